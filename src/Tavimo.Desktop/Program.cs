@@ -1,0 +1,1 @@
+System.Console.WriteLine(typeof(Raylib_cs.Raylib).Assembly.GetName().Version);
