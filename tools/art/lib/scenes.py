@@ -1,0 +1,4 @@
+def build_train():
+    pass
+def build_scenery():
+    pass
