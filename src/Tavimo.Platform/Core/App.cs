@@ -1,0 +1,199 @@
+using Tavimo.Platform.Audio;
+using Tavimo.Platform.Backend;
+using Tavimo.Platform.Config;
+using Tavimo.Platform.Device;
+using Tavimo.Platform.Input;
+using Tavimo.Platform.Localization;
+using Tavimo.Platform.Logging;
+using Tavimo.Platform.Rendering;
+using Tavimo.Platform.Sprites;
+using Tavimo.Platform.Storage;
+using Tavimo.Platform.Time;
+using Tavimo.Platform.UI;
+using Tavimo.Platform.Web;
+
+namespace Tavimo.Platform.Core;
+
+/// <summary>
+/// One running app: its objects, clock, services and class-wide game state. Everything the game would keep
+/// in static fields lives here, so that several apps (test hosts) can run side by side. The host sets
+/// <see cref="Current"/> for the thread that runs the frame.
+/// </summary>
+public sealed class App : IDisposable
+{
+    private static readonly AsyncLocal<App?> Ambient = new();
+    private readonly Dictionary<Type, object> _state = new();
+    private IDisposable? _deferredConstruction;
+
+    public App(AppOptions options)
+    {
+        Options = options;
+        Backend = options.Backend;
+        Paths = new DataPaths(options.DataDirectory);
+        Log = new AppLog(options.LogWriter, Path.Combine(Paths.PersistentDataPath, "tavimo.log"));
+        Time = new Clock();
+        Random = new RandomGenerator(options.RandomSeed);
+        Objects = new ObjectRegistry();
+        Lifecycle = new Lifecycle(this);
+        Sequences = new SequenceScheduler(this);
+        Scenes = new SceneManager(this);
+        Templates = new TemplateRegistry(this);
+        Config = new AppConfig(Path.Combine(options.AssetsPath, "settings.json"), options.SettingOverrides);
+        Settings = new StoredSettings(Paths.ConfigPath, Log);
+        Device = new DeviceInfo(options.TickCount);
+        Resources = new Resources(this, options.AssetsPath);
+        Localization = new Localization.Localization(
+            new TextSheets(Path.Combine(options.AssetsPath, "Text"), Log),
+            Settings,
+            Log,
+            (name, code) => Resources.LoadLocalizedSprite(name, code.ToString()));
+        Web = new WebService(Log);
+        Urls = new UrlOpener(Backend.Shell, Log);
+        Input = new InputState();
+        Events = new EventSystem(this);
+        Audio = new AudioMixer(this);
+        Canvas = new CanvasSpace();
+        Renderer = new SceneRenderer(this);
+    }
+
+    /// <summary>The app whose frame is running on this thread (or flow of work), if any.</summary>
+    public static App? Current
+    {
+        get => Ambient.Value;
+        set => Ambient.Value = value;
+    }
+
+    public AppOptions Options { get; }
+    public PlatformBackend Backend { get; }
+    public DataPaths Paths { get; }
+    public AppLog Log { get; }
+    public Clock Time { get; }
+    public RandomGenerator Random { get; }
+    public ObjectRegistry Objects { get; }
+    public Lifecycle Lifecycle { get; }
+    public SequenceScheduler Sequences { get; }
+    public SceneManager Scenes { get; }
+    public TemplateRegistry Templates { get; }
+    public AppConfig Config { get; }
+    public StoredSettings Settings { get; }
+    public DeviceInfo Device { get; }
+    public Resources Resources { get; }
+    public Localization.Localization Localization { get; }
+    public WebService Web { get; }
+    public UrlOpener Urls { get; }
+    public InputState Input { get; }
+    public EventSystem Events { get; }
+    public AudioMixer Audio { get; }
+    public CanvasSpace Canvas { get; }
+    public SceneRenderer Renderer { get; }
+
+    /// <summary>Set by <see cref="Quit"/>; the host ends its loop when it sees it.</summary>
+    public bool QuitRequested => Device.QuitRequested;
+
+    /// <summary>
+    /// Class-wide state of one type for this app (created on first use), e.g. the game's flags or the single
+    /// instance of a manager. Keeps what the game would hold in static fields inside the running app.
+    /// </summary>
+    public T State<T>()
+        where T : class, new()
+    {
+        if (!_state.TryGetValue(typeof(T), out var s))
+        {
+            s = new T();
+            _state[typeof(T)] = s;
+        }
+
+        return (T)s;
+    }
+
+    /// <summary>Quits the app: quit notifications now, the host stops after this frame.</summary>
+    public void Quit()
+    {
+        if (Device.QuitRequested)
+        {
+            return;
+        }
+
+        NotifyQuit();
+        Device.RequestQuit();
+    }
+
+    internal void DeferConstructionEnd(IDisposable scope) => _deferredConstruction = scope;
+
+    /// <summary>Runs one frame that lasts the given seconds (see <see cref="Component"/> for the phases).</summary>
+    public void RunFrame(double deltaSeconds)
+    {
+        var previous = Current;
+        Current = this;
+        try
+        {
+            Time.Advance(deltaSeconds);
+            Web.Pump();
+
+            // 1. input events
+            Input.BeginFrame();
+            Events.Process();
+
+            // 2. pending Awake/OnEnable of a scene built at the end of the last frame
+            if (_deferredConstruction is { } scope)
+            {
+                _deferredConstruction = null;
+                scope.Dispose();
+            }
+
+            Lifecycle.FlushPendingAwake();
+
+            // 3-6
+            Lifecycle.RunStarts();
+            Lifecycle.RunUpdates();
+            Sequences.ResumeTimed();
+            Lifecycle.RunLateUpdates();
+
+            // 7. deferred destroys
+            Lifecycle.ApplyDestroys();
+
+            // 8. draw (and the audio device follows the audio state)
+            Audio.Sync();
+            Renderer.Draw();
+
+            // 9-10
+            Sequences.ResumeEndOfFrame();
+            Lifecycle.ApplyDestroys();
+            Scenes.ApplyRequestedLoad();
+        }
+        finally
+        {
+            Current = previous;
+        }
+    }
+
+    /// <summary>The app was paused (minimised) or resumed.</summary>
+    public void NotifyPause(bool paused) => WithCurrent(() => Lifecycle.Broadcast(c => c.OnApplicationPause(paused)));
+
+    /// <summary>The window gained or lost focus.</summary>
+    public void NotifyFocus(bool focused) => WithCurrent(() => Lifecycle.Broadcast(c => c.OnApplicationFocus(focused)));
+
+    public void NotifyQuit() => WithCurrent(() => Lifecycle.Broadcast(c => c.OnApplicationQuit()));
+
+    /// <summary>Runs code with this app as <see cref="Current"/> (for hosts and tests acting between frames).</summary>
+    public void WithCurrent(Action action)
+    {
+        var previous = Current;
+        Current = this;
+        try
+        {
+            action();
+        }
+        finally
+        {
+            Current = previous;
+        }
+    }
+
+    public void Dispose()
+    {
+        Audio.StopAll();
+        Web.Dispose();
+        Log.Dispose();
+    }
+}

@@ -1,0 +1,28 @@
+namespace Tavimo.Platform.Input;
+
+/// <summary>Keyboard keys the game reacts to. Escape doubles as the device back key.</summary>
+public enum Key
+{
+    None = 0,
+    Escape,
+    Backspace,
+    Delete,
+    Enter,
+    Tab,
+    Space,
+    Left,
+    Right,
+    Up,
+    Down,
+    F11,
+    Digit0,
+    Digit1,
+    Digit2,
+    Digit3,
+    Digit4,
+    Digit5,
+    Digit6,
+    Digit7,
+    Digit8,
+    Digit9,
+}

@@ -1,0 +1,37 @@
+using System.Numerics;
+using Tavimo.Platform.Sprites;
+
+namespace Tavimo.Platform.Rendering;
+
+/// <summary>What kind of primitive a <see cref="DrawCommand"/> draws.</summary>
+public enum DrawKind
+{
+    /// <summary>A sprite (or a plain coloured quad when <see cref="DrawCommand.Texture"/> is null).</summary>
+    Sprite,
+    /// <summary>One line of text, already laid out.</summary>
+    Text,
+}
+
+/// <summary>
+/// One primitive of a frame, in canvas units (1080 high, origin at the canvas centre, y up).
+/// The renderer maps canvas units to window pixels with <see cref="DrawList.CanvasToScreen"/>.
+/// </summary>
+public struct DrawCommand
+{
+    public DrawKind Kind;
+    /// <summary>Centre of the quad (sprites) or of the text line's box (text), canvas units.</summary>
+    public Vector2 Center;
+    /// <summary>Width and height in canvas units before rotation.</summary>
+    public Vector2 Size;
+    /// <summary>Rotation about the centre, degrees, counter-clockwise.</summary>
+    public float Rotation;
+    public Color Color;
+    public Texture? Texture;
+    /// <summary>Source rectangle inside the texture, pixels (x, y from the top-left, width, height).</summary>
+    public Vector4 Source;
+    /// <summary>Radial fill amount in [0, 1]; 1 draws the whole quad.</summary>
+    public float Fill;
+    public string? Text;
+    public string? Font;
+    public float FontSize;
+}

@@ -1,0 +1,40 @@
+namespace Tavimo.Platform.Time;
+
+/// <summary>
+/// The engine clock. The host advances it once at the start of each frame; within a frame every reading is
+/// the same. Times are seconds as 32-bit floats, kept internally in double precision.
+/// </summary>
+public sealed class Clock
+{
+    private double _now;
+    private double _sceneLoadedAt;
+
+    /// <summary>Seconds since the app started, as of this frame.</summary>
+    public float Now => (float)_now;
+
+    /// <summary>Seconds since the app started, in double precision.</summary>
+    public double NowPrecise => _now;
+
+    /// <summary>Duration of the current frame in seconds.</summary>
+    public float DeltaTime { get; private set; }
+
+    /// <summary>Seconds since the current scene was loaded.</summary>
+    public float TimeSinceSceneLoad => (float)(_now - _sceneLoadedAt);
+
+    /// <summary>Frames run so far; the first frame is 1.</summary>
+    public long FrameCount { get; private set; }
+
+    internal void Advance(double seconds)
+    {
+        if (seconds < 0 || double.IsNaN(seconds))
+        {
+            seconds = 0;
+        }
+
+        _now += seconds;
+        DeltaTime = (float)seconds;
+        FrameCount++;
+    }
+
+    internal void MarkSceneLoaded() => _sceneLoadedAt = _now;
+}

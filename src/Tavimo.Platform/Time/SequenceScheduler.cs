@@ -1,0 +1,152 @@
+using Tavimo.Platform.Core;
+
+namespace Tavimo.Platform.Time;
+
+/// <summary>
+/// Runs timed sequences. A started sequence runs at once up to its first wait; afterwards it is resumed in
+/// frame phase 5 (next frame, seconds, until) or phase 9 (end of frame). A wait registered in a frame is never
+/// satisfied in that same frame. Sequences of an object that is deactivated or destroyed are stopped.
+/// </summary>
+public sealed class SequenceScheduler
+{
+    private readonly App _app;
+    private readonly List<Coroutine> _running = new();
+
+    internal SequenceScheduler(App app) => _app = app;
+
+    public int Count => _running.Count;
+
+    internal Coroutine Start(Component owner, IEnumerator<Wait?> sequence)
+    {
+        var co = new Coroutine(owner, sequence);
+        if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
+        {
+            _app.Log.Warning($"Sequence not started: '{owner.Name}' ({owner.GetType().Name}) is inactive.");
+            co.IsRunning = false;
+            return co;
+        }
+
+        _running.Add(co);
+        Step(co);
+        return co;
+    }
+
+    internal void StopAll(Component owner)
+    {
+        foreach (var co in _running)
+        {
+            if (co.Owner == owner)
+            {
+                co.IsRunning = false;
+            }
+        }
+    }
+
+    /// <summary>Frame phase 5.</summary>
+    internal void ResumeTimed() => Resume(endOfFrame: false);
+
+    /// <summary>Frame phase 9.</summary>
+    internal void ResumeEndOfFrame() => Resume(endOfFrame: true);
+
+    private void Resume(bool endOfFrame)
+    {
+        var frame = _app.Time.FrameCount;
+        var now = _app.Time.NowPrecise;
+        foreach (var co in _running.ToArray())
+        {
+            if (!co.IsRunning || co.WaitingSinceFrame >= frame)
+            {
+                continue;
+            }
+
+            var due = co.State switch
+            {
+                Coroutine.WaitState.EndOfFrame => endOfFrame,
+                Coroutine.WaitState.NextFrame => !endOfFrame,
+                Coroutine.WaitState.Seconds => !endOfFrame && now >= co.ResumeAt,
+                Coroutine.WaitState.Until => !endOfFrame && Check(co),
+                _ => false,
+            };
+            if (due)
+            {
+                Step(co);
+            }
+        }
+
+        _running.RemoveAll(c => !c.IsRunning);
+    }
+
+    private bool Check(Coroutine co)
+    {
+        try
+        {
+            return co.Condition!();
+        }
+        catch (Exception ex)
+        {
+            _app.Log.Exception(ex);
+            co.IsRunning = false;
+            return false;
+        }
+    }
+
+    private void Step(Coroutine co)
+    {
+        while (co.IsRunning)
+        {
+            var top = co.Frames.Peek();
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception ex)
+            {
+                _app.Log.Exception(ex);
+                co.IsRunning = false;
+                return;
+            }
+
+            if (!co.IsRunning)
+            {
+                return;
+            }
+
+            if (!moved)
+            {
+                co.Frames.Pop();
+                if (co.Frames.Count == 0)
+                {
+                    co.IsRunning = false;
+                    return;
+                }
+
+                continue;
+            }
+
+            var wait = top.Current;
+            co.WaitingSinceFrame = _app.Time.FrameCount;
+            switch (wait)
+            {
+                case null:
+                case Wait.NextFrameWait:
+                    co.State = Coroutine.WaitState.NextFrame;
+                    return;
+                case Wait.EndOfFrameWait:
+                    co.State = Coroutine.WaitState.EndOfFrame;
+                    return;
+                case Wait.SecondsWait s:
+                    co.State = Coroutine.WaitState.Seconds;
+                    co.ResumeAt = _app.Time.NowPrecise + s.Duration;
+                    return;
+                case Wait.UntilWait u:
+                    co.State = Coroutine.WaitState.Until;
+                    co.Condition = u.Condition;
+                    return;
+                case Wait.NestedWait n:
+                    co.Frames.Push(n.Nested);
+                    continue;
+            }
+        }
+    }
+}

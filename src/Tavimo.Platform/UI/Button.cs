@@ -1,0 +1,98 @@
+using Tavimo.Platform.Core;
+using Tavimo.Platform.Rendering;
+
+namespace Tavimo.Platform.UI;
+
+/// <summary>
+/// A clickable element: a click (pointer down and up on it without a drag) runs <see cref="OnClick"/> when it is
+/// interactable. Its target graphic is tinted by state: normal, pressed, disabled.
+/// </summary>
+public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+{
+    private bool _pressed;
+    private bool _interactable = true;
+
+    public UIEvent OnClick { get; } = new();
+
+    public bool Interactable
+    {
+        get => _interactable;
+        set
+        {
+            _interactable = value;
+            ApplyTint();
+        }
+    }
+
+    /// <summary>The graphic tinted by state; the object's own image when left empty.</summary>
+    public Graphic? TargetGraphic { get; set; }
+
+    public Color NormalColor { get; set; } = Color.White;
+    public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f, 1f);
+    public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
+
+    /// <summary>Whether the button reacts (interactable and not under a non-interactable group).</summary>
+    public bool IsInteractable()
+    {
+        if (!_interactable)
+        {
+            return false;
+        }
+
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            var g = t.GameObject.GetComponent<CanvasGroup>();
+            if (g is not null && g.Enabled && !g.Interactable)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    protected internal override void Awake()
+    {
+        TargetGraphic ??= GetComponent<Image>();
+        ApplyTint();
+    }
+
+    protected internal override void OnDisable()
+    {
+        _pressed = false;
+        ApplyTint();
+    }
+
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        if (!IsInteractable())
+        {
+            return;
+        }
+
+        _pressed = true;
+        ApplyTint();
+    }
+
+    public void OnPointerUp(PointerEventData eventData)
+    {
+        _pressed = false;
+        ApplyTint();
+    }
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (IsActiveAndEnabled && IsInteractable())
+        {
+            OnClick.Invoke();
+        }
+    }
+
+    private void ApplyTint()
+    {
+        if (TargetGraphic is not null)
+        {
+            TargetGraphic.StateTint = !_interactable ? DisabledColor : _pressed ? PressedColor : NormalColor;
+        }
+    }
+}

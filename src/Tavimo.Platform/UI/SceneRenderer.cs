@@ -1,0 +1,105 @@
+using Tavimo.Platform.Core;
+using Tavimo.Platform.Rendering;
+
+namespace Tavimo.Platform.UI;
+
+/// <summary>
+/// Frame phase 8: fits every root canvas to the window and turns the visible graphics into a draw list in
+/// hierarchy order (canvases by sort order), which the backend's renderer draws. Headless apps without a
+/// renderer skip building the list unless <see cref="AlwaysBuild"/> is set.
+/// </summary>
+public sealed class SceneRenderer
+{
+    private readonly App _app;
+    private readonly List<Canvas> _canvases = new();
+
+    internal SceneRenderer(App app) => _app = app;
+
+    public DrawList List { get; } = new();
+
+    /// <summary>Builds the draw list even when nothing draws it (tests that look at what is shown).</summary>
+    public bool AlwaysBuild { get; set; }
+
+    /// <summary>Root canvases, lowest sort order first, then hierarchy order.</summary>
+    public IReadOnlyList<Canvas> CanvasesInDrawOrder()
+    {
+        _canvases.Clear();
+        foreach (var root in _app.Objects.Roots)
+        {
+            if (!root.ActiveSelf || root.IsDestroyed)
+            {
+                continue;
+            }
+
+            var c = root.GetComponent<Canvas>();
+            if (c is not null && c.Enabled)
+            {
+                _canvases.Add(c);
+            }
+        }
+
+        var ordered = _canvases.OrderBy(c => c.SortOrder).ToList();
+        return ordered;
+    }
+
+    internal void Draw()
+    {
+        var canvases = CanvasesInDrawOrder();
+        foreach (var c in canvases)
+        {
+            c.Fit();
+        }
+
+        if (_app.Backend.Renderer is null && !AlwaysBuild)
+        {
+            return;
+        }
+
+        var list = List;
+        list.Clear();
+        list.CanvasWidth = _app.Canvas.Width;
+        list.CanvasHeight = _app.Canvas.CanvasHeight;
+        list.Scale = _app.Canvas.Scale;
+        list.ScreenCenter = _app.Canvas.WindowSize / 2;
+        foreach (var c in canvases)
+        {
+            Visit(c.GameObject, 1f, list);
+        }
+
+        _app.Backend.Renderer?.Render(list);
+    }
+
+    private static void Visit(GameObject go, float alpha, DrawList list)
+    {
+        if (!go.ActiveSelf || go.IsDestroyed)
+        {
+            return;
+        }
+
+        foreach (var comp in go.Components)
+        {
+            if (comp is CanvasGroup { Enabled: true } g)
+            {
+                alpha *= g.Alpha;
+            }
+        }
+
+        if (alpha <= 0.001f)
+        {
+            return;
+        }
+
+        foreach (var comp in go.Components)
+        {
+            if (comp is Graphic { Enabled: true } graphic && !graphic.IsDestroyed)
+            {
+                graphic.Draw(list, alpha);
+            }
+        }
+
+        foreach (var child in go.Transform.Children)
+        {
+            Visit(child.GameObject, alpha, list);
+        }
+    }
+}

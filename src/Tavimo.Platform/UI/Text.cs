@@ -1,0 +1,106 @@
+using System.Numerics;
+using Tavimo.Platform.Localization;
+using Tavimo.Platform.Rendering;
+
+namespace Tavimo.Platform.UI;
+
+/// <summary>
+/// A text element: the string, font size, colour and alignment, wrapped to the rectangle's width and, with
+/// <see cref="ShrinkToFit"/>, made smaller until it fits the rectangle. It does not catch touches by default.
+/// Japanese and Chinese use their own fonts.
+/// </summary>
+public sealed class Text : Graphic
+{
+    public Text() => RaycastTarget = false;
+
+    public string Value { get; set; } = "";
+    public float FontSize { get; set; } = 48;
+    public bool Bold { get; set; } = true;
+    public TextAlignment Alignment { get; set; } = TextAlignment.MiddleCenter;
+    public bool Wrap { get; set; } = true;
+    public bool ShrinkToFit { get; set; } = true;
+    public float MinFontSize { get; set; } = 14;
+
+    /// <summary>Font file name without extension; null chooses by language and <see cref="Bold"/>.</summary>
+    public string? Font { get; set; }
+
+    /// <summary>The font the text is drawn with.</summary>
+    public string ResolvedFont
+    {
+        get
+        {
+            if (Font is not null)
+            {
+                return Font;
+            }
+
+            var language = App.Localization.CurrentLanguage;
+            return language switch
+            {
+                LanguageCode.JA => "Tavimo-JA",
+                LanguageCode.ZH => "Tavimo-ZH",
+                _ => Bold ? "Andika-Bold" : "Andika-Regular",
+            };
+        }
+    }
+
+    /// <summary>The layout the text is drawn with (font size after shrinking, lines).</summary>
+    public TextLayout.Result Layout()
+    {
+        var size = Transform.Size;
+        return TextLayout.Lay(Value ?? "", ResolvedFont, FontSize, size.X, size.Y, Wrap, ShrinkToFit, MinFontSize, App.Backend.TextMeasurer);
+    }
+
+    internal override void Draw(DrawList list, float alpha)
+    {
+        var color = DrawColor(alpha);
+        if (string.IsNullOrEmpty(Value) || color.A <= 0.001f)
+        {
+            return;
+        }
+
+        var layout = Layout();
+        var font = ResolvedFont;
+        var rect = Transform.Size;
+        var scale = new Vector2(Transform.LossyScale.X, Transform.LossyScale.Y);
+        var m = Transform.LocalToWorld;
+        var total = layout.Lines.Count * layout.LineHeight;
+        var row = (int)Alignment / 3;
+        var col = (int)Alignment % 3;
+        var top = row switch
+        {
+            0 => rect.Y / 2,
+            1 => total / 2,
+            _ => -rect.Y / 2 + total,
+        };
+        for (var i = 0; i < layout.Lines.Count; i++)
+        {
+            var line = layout.Lines[i];
+            if (line.Length == 0)
+            {
+                continue;
+            }
+
+            var w = App.Backend.TextMeasurer.MeasureWidth(line, font, layout.FontSize);
+            var x = col switch
+            {
+                0 => -rect.X / 2 + w / 2,
+                1 => 0,
+                _ => rect.X / 2 - w / 2,
+            };
+            var y = top - layout.LineHeight * (i + 0.5f);
+            list.Add(new DrawCommand
+            {
+                Kind = DrawKind.Text,
+                Center = Vector2.Transform(new Vector2(x, y), m),
+                Size = new Vector2(w, layout.LineHeight) * scale,
+                Rotation = Transform.Rotation,
+                Color = color,
+                Text = line,
+                Font = font,
+                FontSize = layout.FontSize * MathF.Abs(scale.Y),
+                Fill = 1f,
+            });
+        }
+    }
+}

@@ -1,0 +1,122 @@
+using System.Globalization;
+using System.Text;
+using Tavimo.Platform.Backend;
+
+namespace Tavimo.Platform.UI;
+
+/// <summary>
+/// Breaks text into lines that fit a width (at spaces, or between any two characters of Chinese and Japanese)
+/// and, with shrink-to-fit, lowers the font size until the lines fit the rectangle.
+/// </summary>
+public static class TextLayout
+{
+    public readonly record struct Result(float FontSize, IReadOnlyList<string> Lines, float LineHeight);
+
+    public static Result Lay(string text, string font, float size, float width, float height, bool wrap, bool shrink, float minSize, ITextMeasurer measurer)
+    {
+        size = Math.Max(1, size);
+        minSize = Math.Clamp(minSize, 1, size);
+        while (true)
+        {
+            var lines = Break(text, font, size, width, wrap, measurer);
+            var lineHeight = measurer.LineHeight(font, size);
+            if (!shrink || size <= minSize || Fits(lines, font, size, width, height, lineHeight, measurer))
+            {
+                return new Result(size, lines, lineHeight);
+            }
+
+            size = Math.Max(minSize, size - Math.Max(1f, size * 0.06f));
+        }
+    }
+
+    private static bool Fits(List<string> lines, string font, float size, float width, float height, float lineHeight, ITextMeasurer m)
+    {
+        if (lines.Count * lineHeight > height + 0.5f)
+        {
+            return false;
+        }
+
+        foreach (var l in lines)
+        {
+            if (m.MeasureWidth(l, font, size) > width + 0.5f)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static List<string> Break(string text, string font, float size, float width, bool wrap, ITextMeasurer m)
+    {
+        var result = new List<string>();
+        foreach (var paragraph in text.Replace("\r\n", "\n").Split('\n'))
+        {
+            if (!wrap || width <= 0)
+            {
+                result.Add(paragraph);
+                continue;
+            }
+
+            var line = new StringBuilder();
+            foreach (var token in Tokens(paragraph))
+            {
+                var candidate = line.ToString() + token;
+                if (line.Length > 0 && m.MeasureWidth(candidate.TrimEnd(), font, size) > width)
+                {
+                    result.Add(line.ToString().TrimEnd());
+                    line.Clear();
+                    line.Append(token.TrimStart());
+                }
+                else
+                {
+                    line.Append(token);
+                }
+            }
+
+            result.Add(line.ToString().TrimEnd());
+        }
+
+        return result;
+    }
+
+    /// <summary>Words with their trailing space; every CJK character is a token of its own.</summary>
+    private static IEnumerable<string> Tokens(string s)
+    {
+        var current = new StringBuilder();
+        var e = StringInfo.GetTextElementEnumerator(s);
+        while (e.MoveNext())
+        {
+            var el = (string)e.Current;
+            if (IsCjk(el))
+            {
+                if (current.Length > 0)
+                {
+                    yield return current.ToString();
+                    current.Clear();
+                }
+
+                yield return el;
+                continue;
+            }
+
+            current.Append(el);
+            if (el == " ")
+            {
+                yield return current.ToString();
+                current.Clear();
+            }
+        }
+
+        if (current.Length > 0)
+        {
+            yield return current.ToString();
+        }
+    }
+
+    public static bool IsCjk(string element)
+    {
+        var c = char.ConvertToUtf32(element, 0);
+        return c is >= 0x3000 and <= 0x9FFF or >= 0xF900 and <= 0xFAFF or >= 0xFF00 and <= 0xFFEF;
+    }
+}
