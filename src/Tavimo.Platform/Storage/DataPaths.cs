@@ -1,0 +1,74 @@
+namespace Tavimo.Platform.Storage;
+
+/// <summary>
+/// Where the app keeps its files, following the XDG base directories: the config folder (stored settings) is
+/// $XDG_CONFIG_HOME/tavimo (default ~/.config/tavimo) and the data folder (statistics file, log) is
+/// $XDG_DATA_HOME/tavimo (default ~/.local/share/tavimo). A data directory given on the command line
+/// (<c>--data-dir DIR</c>) or in the environment variable TAVIMO_DATA_DIR replaces both, as DIR/config and DIR/data.
+/// XDG variables holding relative paths are ignored, as the XDG rules ask. Folders are created on demand.
+/// </summary>
+public sealed class DataPaths
+{
+    /// <summary>The name of the app's folder inside the XDG base directories.</summary>
+    public const string AppFolderName = "tavimo";
+
+    /// <summary>The environment variable that, like <c>--data-dir</c>, moves both folders under one directory.</summary>
+    public const string DataDirectoryVariable = "TAVIMO_DATA_DIR";
+
+    /// <summary>The XDG folders of the current user, or both under <paramref name="dataDirectory"/> when given.</summary>
+    public DataPaths(string? dataDirectory = null)
+        : this(dataDirectory, Environment.GetEnvironmentVariable)
+    {
+    }
+
+    /// <summary>As <see cref="DataPaths(string?)"/>, reading environment variables through <paramref name="environment"/>.</summary>
+    public DataPaths(string? dataDirectory, Func<string, string?> environment)
+    {
+        ArgumentNullException.ThrowIfNull(environment);
+        var root = !string.IsNullOrWhiteSpace(dataDirectory) ? dataDirectory : environment(DataDirectoryVariable);
+        if (!string.IsNullOrWhiteSpace(root))
+        {
+            root = Path.GetFullPath(root);
+            ConfigPath = Path.Combine(root, "config");
+            DataPath = Path.Combine(root, "data");
+            return;
+        }
+
+        var home = environment("HOME");
+        if (string.IsNullOrEmpty(home) || !Path.IsPathRooted(home))
+        {
+            home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        }
+
+        ConfigPath = Path.Combine(BaseFolder(environment("XDG_CONFIG_HOME"), home, ".config"), AppFolderName);
+        DataPath = Path.Combine(BaseFolder(environment("XDG_DATA_HOME"), home, Path.Combine(".local", "share")), AppFolderName);
+    }
+
+    /// <summary>Explicit folders for config and data (used as given, made absolute).</summary>
+    public DataPaths(string configPath, string dataPath)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(configPath);
+        ArgumentException.ThrowIfNullOrWhiteSpace(dataPath);
+        ConfigPath = Path.GetFullPath(configPath);
+        DataPath = Path.GetFullPath(dataPath);
+    }
+
+    /// <summary>The config folder (stored settings). Not created by reading it.</summary>
+    public string ConfigPath { get; }
+
+    /// <summary>The data folder. Not created by reading it; see <see cref="PersistentDataPath"/>.</summary>
+    public string DataPath { get; }
+
+    /// <summary>The app's persistent data folder (<see cref="DataPath"/>), created when it does not exist yet.</summary>
+    public string PersistentDataPath
+    {
+        get
+        {
+            Directory.CreateDirectory(DataPath);
+            return DataPath;
+        }
+    }
+
+    private static string BaseFolder(string? xdgValue, string home, string fallback) =>
+        !string.IsNullOrEmpty(xdgValue) && Path.IsPathRooted(xdgValue) ? xdgValue : Path.Combine(home, fallback);
+}

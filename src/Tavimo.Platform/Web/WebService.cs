@@ -1,0 +1,232 @@
+using System.Collections.Concurrent;
+using System.Net.Http.Headers;
+using System.Text;
+using Tavimo.Platform.Logging;
+
+namespace Tavimo.Platform.Web;
+
+/// <summary>
+/// Web requests over one HttpClient: GET (text or bytes, e.g. a picture) and POST of a URL-encoded form.
+/// Each request has a timeout (<see cref="Timeout"/>, 15 s by default) and a response size limit
+/// (<see cref="MaxResponseBytes"/>, 10 MB by default). Only http and https addresses are sent; any other (or an
+/// empty one, which is how a switched-off feature looks) fails with an error and nothing is sent.
+/// The work runs off the main thread; outcomes are applied by <see cref="Pump"/>, which the frame loop calls once
+/// per frame on the main thread, so requests are observed to complete there. Failures are not logged above the
+/// plain level (errors are forwarded to the remote log, which itself uses this service).
+/// </summary>
+public sealed class WebService : IDisposable
+{
+    /// <summary>The default timeout of a request.</summary>
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(15);
+
+    /// <summary>The default response size limit: 10 MB.</summary>
+    public const long DefaultMaxResponseBytes = 10L * 1024 * 1024;
+
+    private readonly HttpClient _client;
+    private readonly AppLog _log;
+    private readonly ConcurrentQueue<(WebRequest Request, WebResult Result)> _finished = new();
+    private readonly ConcurrentDictionary<WebRequest, byte> _running = new();
+    private TimeSpan _timeout = DefaultTimeout;
+    private long _maxResponseBytes = DefaultMaxResponseBytes;
+    private bool _disposed;
+
+    /// <summary>A service on its own HttpClient.</summary>
+    public WebService(AppLog log)
+        : this(log, new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5) })
+    {
+    }
+
+    /// <summary>A service sending through <paramref name="handler"/> (owned and disposed by the service).</summary>
+    public WebService(AppLog log, HttpMessageHandler handler)
+    {
+        _log = log ?? throw new ArgumentNullException(nameof(log));
+        ArgumentNullException.ThrowIfNull(handler);
+        _client = new HttpClient(handler, disposeHandler: true) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
+        _client.DefaultRequestHeaders.UserAgent.Add(new ProductInfoHeaderValue("Tavimo", "1.0"));
+    }
+
+    /// <summary>How long a request may take in all (connect, send, receive) before it fails. Applies to later requests.</summary>
+    public TimeSpan Timeout
+    {
+        get => _timeout;
+        set => _timeout = value > TimeSpan.Zero ? value : throw new ArgumentOutOfRangeException(nameof(value), "WebService: the timeout must be positive.");
+    }
+
+    /// <summary>The largest response body accepted, in bytes. Applies to later requests.</summary>
+    public long MaxResponseBytes
+    {
+        get => _maxResponseBytes;
+        set => _maxResponseBytes = value >= 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), "WebService: the size limit must not be negative.");
+    }
+
+    /// <summary>Requests started and not yet delivered by <see cref="Pump"/>.</summary>
+    public int PendingCount => _running.Count;
+
+    /// <summary>Starts a GET request.</summary>
+    public WebRequest Get(string url) => Start("GET", url, null);
+
+    /// <summary>Starts a POST of the fields as an application/x-www-form-urlencoded body, in the given order.</summary>
+    public WebRequest PostForm(string url, IEnumerable<KeyValuePair<string, string>> fields)
+    {
+        ArgumentNullException.ThrowIfNull(fields);
+        return Start("POST", url, fields.ToArray());
+    }
+
+    /// <summary>
+    /// Delivers the outcomes of requests whose network work has finished. Call once per frame on the main thread.
+    /// </summary>
+    public void Pump()
+    {
+        while (_finished.TryDequeue(out var done))
+        {
+            _running.TryRemove(done.Request, out _);
+            done.Request.Complete(done.Result);
+        }
+    }
+
+    /// <summary>Cancels running requests and releases the client. Undelivered outcomes are dropped.</summary>
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        foreach (var request in _running.Keys)
+        {
+            request.Dispose();
+        }
+
+        _client.Dispose();
+    }
+
+    private static bool IsHttpUrl(string? url, out Uri? uri) =>
+        Uri.TryCreate(url, UriKind.Absolute, out uri)
+        && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+        && uri.Host.Length > 0;
+
+    private static Encoding EncodingOf(HttpResponseMessage response)
+    {
+        var charset = response.Content.Headers.ContentType?.CharSet?.Trim('"', ' ');
+        if (string.IsNullOrEmpty(charset))
+        {
+            return Encoding.UTF8;
+        }
+
+        try
+        {
+            return Encoding.GetEncoding(charset);
+        }
+        catch (ArgumentException)
+        {
+            return Encoding.UTF8;
+        }
+    }
+
+    private WebRequest Start(string method, string url, KeyValuePair<string, string>[]? form)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        var request = new WebRequest(method, url ?? string.Empty);
+        _running[request] = 0;
+        if (!IsHttpUrl(url, out var uri))
+        {
+            var shown = string.IsNullOrEmpty(url) ? "an empty address" : $"'{url}'";
+            _log.Log($"WebService: {method} refused for {shown}: only http and https addresses are sent.");
+            _finished.Enqueue((request, WebResult.Failed("Only http and https addresses can be requested.")));
+            return request;
+        }
+
+        var timeout = _timeout;
+        var limit = _maxResponseBytes;
+        request.Background = Task.Run(async () =>
+        {
+            WebResult result;
+            try
+            {
+                result = await SendAsync(method, uri!, form, timeout, limit, request.Cancellation).ConfigureAwait(false);
+            }
+            catch (Exception ex)
+            {
+                result = WebResult.Failed("Request failed: " + ex.Message);
+            }
+
+            _finished.Enqueue((request, result));
+        });
+        return request;
+    }
+
+    private async Task<WebResult> SendAsync(
+        string method,
+        Uri uri,
+        KeyValuePair<string, string>[]? form,
+        TimeSpan timeout,
+        long limit,
+        CancellationToken aborted)
+    {
+        using var timer = CancellationTokenSource.CreateLinkedTokenSource(aborted);
+        timer.CancelAfter(timeout);
+        using var message = new HttpRequestMessage(method == "POST" ? HttpMethod.Post : HttpMethod.Get, uri);
+        if (form is not null)
+        {
+            message.Content = new FormUrlEncodedContent(form);
+        }
+
+        try
+        {
+            using var response = await _client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, timer.Token).ConfigureAwait(false);
+            var code = (long)response.StatusCode;
+            if (response.Content.Headers.ContentLength is long declared && declared > limit)
+            {
+                return WebResult.Failed($"Response too large: {declared} bytes, the limit is {limit}.", code);
+            }
+
+            var body = await ReadLimitedAsync(response.Content, limit, timer.Token).ConfigureAwait(false);
+            if (body is null)
+            {
+                return WebResult.Failed($"Response too large: over the limit of {limit} bytes.", code);
+            }
+
+            var error = response.IsSuccessStatusCode ? null : $"HTTP {code} {response.ReasonPhrase}".TrimEnd();
+            return new WebResult(code, error, body, EncodingOf(response));
+        }
+        catch (OperationCanceledException) when (aborted.IsCancellationRequested)
+        {
+            return WebResult.Failed("Request aborted.");
+        }
+        catch (OperationCanceledException)
+        {
+            return WebResult.Failed($"Request timed out after {timeout.TotalSeconds:0.###} s.");
+        }
+        catch (HttpRequestException ex)
+        {
+            return WebResult.Failed("Network error: " + ex.Message);
+        }
+        catch (IOException ex)
+        {
+            return WebResult.Failed("Network error: " + ex.Message);
+        }
+    }
+
+    private static async Task<byte[]?> ReadLimitedAsync(HttpContent content, long limit, CancellationToken token)
+    {
+        await using var stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
+        using var buffer = new MemoryStream();
+        var chunk = new byte[16 * 1024];
+        while (true)
+        {
+            var read = await stream.ReadAsync(chunk, token).ConfigureAwait(false);
+            if (read == 0)
+            {
+                return buffer.ToArray();
+            }
+
+            if (buffer.Length + read > limit)
+            {
+                return null;
+            }
+
+            buffer.Write(chunk, 0, read);
+        }
+    }
+}
