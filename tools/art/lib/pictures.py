@@ -118,7 +118,7 @@ def memory_card(name, src):
         '<rect x="6" y="10" width="244" height="242" rx="38" fill="#000" opacity=".10"/>'
         '<rect x="6" y="4" width="244" height="242" rx="38" fill="#fff" stroke="#e3e3e3" stroke-width="4"/>'
         + picture(src, 78, 74, 166)
-        + letter_text(letter, 66, 68, 104, 104, 150, main, "#ffffff", 12)
+        + letter_text(letter, 72, 74, 100, 96, 150, main, "#ffffff", 12)
     )
     # a dark rim around the white outline keeps the letter readable where it meets the picture
     body = body.replace('stroke="#ffffff" stroke-width="12"', f'stroke="{dark}" stroke-width="8"')
