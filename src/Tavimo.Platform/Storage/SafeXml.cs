@@ -9,11 +9,16 @@ namespace Tavimo.Platform.Storage;
 /// </summary>
 public static class SafeXml
 {
-    /// <summary>Parses a document. Whitespace-only text nodes are dropped.</summary>
+    /// <summary>Parses a document. A leading byte-order mark is skipped; whitespace-only text nodes are dropped.</summary>
     /// <exception cref="XmlFormatException">The text is not well-formed or contains a DTD.</exception>
     public static XDocument Parse(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
+        if (text.StartsWith('\uFEFF'))
+        {
+            text = text[1..];
+        }
+
         var settings = new XmlReaderSettings
         {
             DtdProcessing = DtdProcessing.Prohibit,

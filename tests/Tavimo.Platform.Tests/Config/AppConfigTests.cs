@@ -1,0 +1,91 @@
+using Tavimo.Platform.Config;
+using Tavimo.Platform.Logging;
+using Tavimo.Platform.Tests.Storage;
+
+namespace Tavimo.Platform.Tests.Config;
+
+/// <summary>Settings sources and their precedence: file, then environment, then command line and overrides.</summary>
+public class AppConfigTests
+{
+    [Fact]
+    public void Missing_keys_and_a_missing_file_give_empty_values()
+    {
+        using var temp = new TempFolder();
+        var config = new AppConfig(temp.Combine("none.json"));
+
+        Assert.Equal(string.Empty, config.Get("ContentServer"));
+        Assert.False(config.IsSet("ContentServer"));
+    }
+
+    [Fact]
+    public void Values_come_from_the_file_ignoring_key_case()
+    {
+        using var temp = new TempFolder();
+        var file = temp.Write("settings.json", "{\"ContentServer\": \"http://127.0.0.1/dynads/\", \"StoreLink\": \"\"}");
+        var config = new AppConfig(file);
+
+        Assert.Equal("http://127.0.0.1/dynads/", config.Get("contentserver"));
+        Assert.True(config.IsSet("ContentServer"));
+        Assert.False(config.IsSet("StoreLink"));
+    }
+
+    [Fact]
+    public void Environment_beats_the_file_and_the_command_line_beats_both()
+    {
+        using var temp = new TempFolder();
+        var key = "TestKey" + Guid.NewGuid().ToString("N");
+        var other = "Other" + Guid.NewGuid().ToString("N");
+        var file = temp.Write("settings.json", $"{{\"{key}\": \"file\", \"{other}\": \"file\"}}");
+        Environment.SetEnvironmentVariable(AppConfig.EnvironmentPrefix + key, "env");
+        Environment.SetEnvironmentVariable(AppConfig.EnvironmentPrefix + other, "env");
+        try
+        {
+            Assert.Equal("env", new AppConfig(file).Get(key));
+            Assert.Equal("cli", new AppConfig(file, commandLine: [$"--{key}=cli"]).Get(key));
+            Assert.Equal("override", new AppConfig(file, new Dictionary<string, string?> { [key] = "override" }).Get(key));
+            Assert.Equal("override", new AppConfig(file, new Dictionary<string, string?> { [key] = "override" }, commandLine: [$"--{key}=cli"]).Get(key));
+            Assert.Equal("env", new AppConfig(file, commandLine: [$"--{key}=cli"]).Get(other));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(AppConfig.EnvironmentPrefix + key, null);
+            Environment.SetEnvironmentVariable(AppConfig.EnvironmentPrefix + other, null);
+        }
+    }
+
+    [Fact]
+    public void An_override_can_switch_a_feature_off_with_an_empty_value()
+    {
+        using var temp = new TempFolder();
+        var file = temp.Write("settings.json", "{\"RemoteLogEndpoint\": \"http://127.0.0.1/zunalog.php\"}");
+
+        var config = new AppConfig(file, new Dictionary<string, string?> { ["RemoteLogEndpoint"] = string.Empty });
+
+        Assert.False(config.IsSet("RemoteLogEndpoint"));
+    }
+
+    [Fact]
+    public void A_malformed_file_is_logged_and_the_other_sources_still_apply()
+    {
+        using var temp = new TempFolder();
+        var file = temp.Write("settings.json", "{ \"ContentServer\": ");
+        var log = new AppLog(null, null);
+
+        var config = new AppConfig(file, new Dictionary<string, string?> { ["StoreLink"] = "market://details?id=x" }, log);
+
+        Assert.Equal(string.Empty, config.Get("ContentServer"));
+        Assert.Equal("market://details?id=x", config.Get("StoreLink"));
+        Assert.Contains(log.Lines, l => l.StartsWith("Warning: AppConfig:", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_shipped_settings_file_lists_every_outside_address_empty()
+    {
+        var file = Path.Combine(Tavimo.Platform.Headless.AssetsLocator.Find(), "settings.json");
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(file));
+        var keys = typeof(ConfigKeys).GetFields().Select(f => (string)f.GetRawConstantValue()!).ToArray();
+
+        Assert.Equal(keys.Order(), doc.RootElement.EnumerateObject().Select(p => p.Name).Order());
+        Assert.All(doc.RootElement.EnumerateObject(), p => Assert.Equal(string.Empty, p.Value.GetString()));
+    }
+}
