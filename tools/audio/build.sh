@@ -20,7 +20,7 @@
 # (ferolin2 -27 dBFS, it plays under the spoken instructions), peaks at most
 # -6 dBFS, well under the voices (normalised to -1 dBFS peak).
 # Effects: synthesised with sox, some mixed with short phrases from sfx.abc;
-# mono, trimmed, peaks at -3 dBFS.
+# mono, trimmed, peaks at -3 dBFS (steady tones held at -13 dBFS RMS).
 # Every step is repeatable: sox runs with -R (fixed noise seeds) and oggenc
 # with fixed stream serial numbers.
 set -euo pipefail
@@ -112,23 +112,41 @@ seq_at() {
   mix "$out" "${specs[@]}"
 }
 
-# finish NAME IN.wav [MAXLEN] : trim trailing silence (below -60 dB), cap the
-# length with a fade-out, 5 ms fade at the end, peak -3 dBFS, 16-bit, OGG
+# finish NAME IN.wav [MAXLEN] : trim leading and trailing silence (below -60 dB),
+# cap the length with a fade-out, 5 ms fade at the end, level, 16-bit, OGG.
+# Level: peak -3 dBFS, but a sound of 0.3 s or more never louder than -13 dBFS
+# RMS (so a steady tone like the whistle does not stand out over the clicks).
+# Vorbis moves a peak a little: if the decoded file peaks more than 0.3 dB above
+# or below the WAV, the WAV is corrected by the difference and encoded again.
 serial=2000
+peak_db() { sox -V1 "$1" -n stats 2>&1 | awk '/^Pk lev dB/ { print $4 }'; }
 finish() {
-  local name=$1 in=$2 maxlen=${3:-}
+  local name=$1 in=$2 maxlen=${3:-} gain over
   local cap=()
   [ -n "$maxlen" ] && cap=(fade t 0 "$maxlen" 0.2)
-  S "$T/$in" "$T/$name.trim.wav" reverse silence 1 0.005 -60d reverse "${cap[@]}"
-  S "$T/$name.trim.wav" -b 16 "$T/$name.wav" fade 0 -0 0.005 gain -n -3
+  S "$T/$in" -e floating-point -b 32 "$T/$name.trim.wav" \
+    silence 1 0.0005 -60d reverse silence 1 0.005 -60d reverse "${cap[@]}"
+  gain=$(sox -V1 "$T/$name.trim.wav" -n stats 2>&1 | awk '
+    /^Pk lev dB/ { pk = $4 } /^RMS lev dB/ { rms = $4 } /^Length s/ { len = $3 }
+    END { a = -3 - pk; b = -13 - rms; print (len >= 0.3 && b < a) ? b : a }')
+  S "$T/$name.trim.wav" -b 16 "$T/$name.wav" fade 0 -0 0.005 gain "$gain"
   serial=$((serial + 1))
   ogg "$T/$name.wav" "$SFX/$name.ogg" 4 "$serial"
+  over=$(calc "$(peak_db "$SFX/$name.ogg") - ($(peak_db "$T/$name.wav"))")
+  if awk "BEGIN { exit !($over > 0.3 || $over < -0.3) }"; then
+    S "$T/$name.trim.wav" -b 16 "$T/$name.wav" fade 0 -0 0.005 gain "$(calc "$gain - $over")"
+    ogg "$T/$name.wav" "$SFX/$name.ogg" 4 "$serial"
+  fi
 }
 
-# noise burst: burst OUT.wav LEN COLOUR FILTER... (attack 1 ms, falling to 0 at LEN)
-burst() { local out=$1 len=$2 colour=$3; shift 3; gen "$out" synth "$len" "$colour" "$@" fade q 0.001 "$len" "$(calc "$len-0.001")" gain -n -6; }
+# noise burst: burst OUT.wav LEN COLOUR FILTER... (1 ms attack, then an
+# exponential decay that reaches -60 dB at 0.6*LEN)
+burst() { local out=$1 len=$2 colour=$3; shift 3; gen "$out" synth "$len" "$colour" "$@" fade l 0.001 "$len" "$(calc "$len-0.001")" gain -n -6; }
 
-# bell partial: ping OUT.wav LEN FREQ : sine with a fast log decay
+# steady sine: sine OUT.wav LEN FREQ
+sine() { gen "$1" synth "$2" sine "$3" gain -n -6; }
+
+# bell partial: ping OUT.wav LEN FREQ : sine with an exponential decay (-60 dB at 0.6*LEN)
 ping() { gen "$1" synth "$2" sine "$3" fade l 0.002 "$2" "$(calc "$2-0.002")" gain -n -6; }
 
 # ---------------------------------------------------------------- effects
@@ -203,7 +221,7 @@ S "$T/fireworks.wav" -e floating-point -b 32 "$T/fireworks.rv.wav" reverb 30 50 
 finish fireworks fireworks.rv.wav 1.6
 
 # key: a short keypad click
-burst keyclick.wav 0.015 whitenoise sinc 1800-6000
+burst keyclick.wav 0.025 whitenoise sinc 1800-6000
 ping keytone.wav 0.07 1900
 mix key.wav keyclick.wav@0@0 keytone.wav@0@-10
 finish key key.wav
@@ -224,25 +242,44 @@ finish coin coin.wav
 
 # wrong: a gentle ocarina "uh-oh", the second note sagging a little
 abc sfx.abc 7 wrong.st.wav; mono wrong.st.wav wrong.oc.wav
-S "$T/wrong.oc.wav" -e floating-point -b 32 "$T/wrong.wav" bend 0.36,-70,0.6
+S "$T/wrong.oc.wav" -e floating-point -b 32 "$T/wrong.wav" bend 0.5,-80,0.4
 finish wrong wrong.wav 1.0
 
-# whistle: a short steam-train whistle (three chime pipes with breath), rising in
-whistle_pipe() { gen "$1" synth 0.95 sine "$2" synth 0.95 sine mix "$(calc "$2*2")" gain -n -6; }
+# whistle: a short steam-train whistle: three chime pipes with breath. Each pipe
+# slides up into its note (a short sweep cross-faded into the steady tone) and
+# sags a little as the steam runs out.
+pipe_tone() {   # pipe_tone OUT.wav LEN F1 F2 : swept tone with two overtones
+  local out=$1 len=$2 f1=$3 f2=$4 k sweep
+  for k in 1 2 3; do
+    if [ "$f1" = "$f2" ]; then sweep=$(calc "$f1*$k"); else sweep="$(calc "$f1*$k")/$(calc "$f2*$k")"; fi
+    gen "p${k}_$out" synth "$len" sine "$sweep" gain -n -6
+  done
+  mix "$out" "p1_$out@0@0" "p2_$out@0@-10" "p3_$out@0@-18"
+}
+whistle_pipe() {   # whistle_pipe OUT.wav FREQ
+  local f=$2
+  pipe_tone "a_$1" 0.14 "$(calc "$f*0.88")" "$f"
+  pipe_tone "s_$1" 0.62 "$f" "$f"
+  pipe_tone "r_$1" 0.3 "$f" "$(calc "$f*0.965")"
+  S "$T/a_$1" -e floating-point -b 32 "$T/a2_$1" fade q 0.02 0.14 0.09
+  S "$T/s_$1" -e floating-point -b 32 "$T/s2_$1" fade h 0.09 0.62 0.12
+  S "$T/r_$1" -e floating-point -b 32 "$T/r2_$1" fade h 0.12 0.3 0.18
+  mix "$1" "a2_$1@0@0" "s2_$1@0.05@0" "r2_$1@0.55@0"
+}
 whistle_pipe wp1.wav 698
 whistle_pipe wp2.wav 880
 whistle_pipe wp3.wav 1047
-gen wbreath.wav synth 0.95 pinknoise sinc 600-2200 gain -n -6
+gen wbreath.wav synth 0.85 pinknoise sinc 600-2200 fade q 0.04 0.85 0.3 gain -n -6
 mix whistle.raw.wav wp1.wav@0@0 wp2.wav@0@-1 wp3.wav@0@-3 wbreath.wav@0@-20
-S "$T/whistle.raw.wav" -e floating-point -b 32 "$T/whistle.wav" \
-  pitch -180 bend 0,180,0.1 0.55,-60,0.25 tremolo 5.5 12 fade q 0.06 0.95 0.3 sinc -5000
+S "$T/whistle.raw.wav" -e floating-point -b 32 "$T/whistle.wav" tremolo 5.5 10 sinc -5000
 finish whistle whistle.wav
 
-# card_flip: a paper flip, two quick papery flaps with a little body
-burst cf1.wav 0.03 pinknoise sinc 1800-6000
-burst cf2.wav 0.05 pinknoise sinc 900-3500
-gen cfbody.wav synth 0.04 sine 140/90 fade l 0.002 0.04 0.038 gain -n -6
-mix card_flip.wav cf1.wav@0@-2 cf2.wav@0.045@0 cfbody.wav@0.045@-14
+# card_flip: a paper flip: a short swish, then the papery flap with a little body
+gen cfswish.wav synth 0.07 pinknoise sinc 1500-6000 fade h 0.045 0.07 0.025 gain -n -6
+burst cf1.wav 0.05 pinknoise sinc 2200-7000
+burst cf2.wav 0.09 pinknoise sinc 900-4000
+gen cfbody.wav synth 0.05 sine 150/90 fade l 0.002 0.05 0.048 gain -n -6
+mix card_flip.wav cfswish.wav@0@-9 cf1.wav@0.05@-4 cf2.wav@0.065@0 cfbody.wav@0.065@-12
 finish card_flip card_flip.wav
 
 # drop: the letter snaps into its slot: a click, a woody knock and a tick
@@ -253,8 +290,13 @@ mix drop.wav dclick.wav@0@-6 dknock.wav@0@0 dtick.wav@0.004@-12
 finish drop drop.wav
 
 # present: paper rustling as the present is unwrapped, then rising sparkles
-burst rs.wav 0.035 whitenoise sinc 2500-8000
-seq_at rustle.wav rs.wav 0 -4 0.04 -1 0.07 -6 0.12 0 0.15 -5 0.2 -2 0.26 -3 0.29 -7 0.34 -1 0.4 -5
+burst rs1.wav 0.05 whitenoise sinc 2500-8000
+burst rs2.wav 0.025 whitenoise sinc 4000-10000
+burst rs3.wav 0.09 pinknoise sinc 1500-6000
+seq_at rustleA.wav rs1.wav 0 -4 0.07 -1 0.15 -5 0.21 0 0.3 -3 0.36 -6
+seq_at rustleB.wav rs2.wav 0.03 -3 0.05 -6 0.11 -2 0.18 -5 0.25 -4 0.27 -8 0.33 -3 0.41 -7
+seq_at rustleC.wav rs3.wav 0.02 -6 0.12 -4 0.24 -7 0.34 -5
+mix rustle.wav rustleA.wav@0@0 rustleB.wav@0@-2 rustleC.wav@0@-3
 ping sp1.wav 0.3 1568; ping sp2.wav 0.3 2093; ping sp3.wav 0.3 2637; ping sp4.wav 0.4 3136; ping sp5.wav 0.5 4186
 mix sparkle.wav sp1.wav@0@0 sp2.wav@0.08@0 sp3.wav@0.16@-1 sp4.wav@0.24@-1 sp5.wav@0.34@-3
 S "$T/sparkle.wav" -e floating-point -b 32 "$T/sparkle.rv.wav" reverb 40 50 70 pad 0 0.3

@@ -36,7 +36,9 @@ SFX/present 0.6 1.6
 
 {
   echo "Tavimo music and effects: measured by tools/audio/levels.sh with 'sox FILE -n stat'"
-  echo "(decoded OGG; peak = largest |sample|, RMS over all channels; dBFS)."
+  echo "(decoded OGG; peak = largest |sample|, RMS over all channels and the whole file; dBFS)."
+  echo "Targets: music RMS -24 dBFS (ferolin2 -27), peaks at most -6; effects peak -3 dBFS,"
+  echo "effects of 0.3 s or more at most -13 dBFS RMS (their peak then lies lower)."
   echo
   printf '%-26s %4s %6s %9s %9s %9s %8s  %s\n' file ch rate length_s peak_dB rms_dB size_KB check
   while read -r name lo hi; do
@@ -58,7 +60,7 @@ SFX/present 0.6 1.6
       else if (rd < -50) v = "SILENT"
       else if (l < lo || l > hi) v = "LENGTH"
       else if (n ~ /^Music/ && pd > -5.5) v = "TOO-LOUD"
-      else if (n ~ /^SFX/ && (pd > -2.4 || pd < -4)) v = "PEAK"
+      else if (n ~ /^SFX/ && (pd > -2.4 || (pd < -4 && rd < -14.5))) v = "PEAK"
       printf "%.1f %.1f %s\n", pd, rd, v }')
     [ "$verdict" = ok ] || fail=1
     printf '%-26s %4s %6s %9.3f %9s %9s %8s  %s\n' "$name.ogg" "$ch" "$rate" "$len" "$peakdb" "$rmsdb" "$kb" "$verdict"

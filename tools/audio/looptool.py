@@ -33,7 +33,7 @@ def read(path):
 
 
 def write16(path, x):
-    subprocess.run(["sox", "-V1", "-t", "f32", "-r", str(RATE), "-c", str(x.shape[1]), "-",
+    subprocess.run(["sox", "-R", "-V1", "-t", "f32", "-r", str(RATE), "-c", str(x.shape[1]), "-",
                     "-b", "16", path], input=x.astype("<f4").tobytes(), check=True)
 
 
