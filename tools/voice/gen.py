@@ -1,0 +1,318 @@
+#!/usr/bin/env python3
+"""Generates the voice clips assets/Audio/<LANG>/<clip>_<LANG>.ogg.
+
+Reads the text sheets (assets/Text/Tavimo/<LANG>.json, made by tools/text/build.py) for the
+picture words and the spelling lists, and tools/voice/src/<LANG>.json for the rest:
+
+  "engine"          how clips are spoken: {"type": "festival", "voice": ..., "encoding": ...,
+                    "sox": [effects]} or {"type": "espeak", "voice": ..., "pitch": ..,
+                    "speed": .., "sox": [effects]}
+  "phonics_engine"  the engine of the letter sounds (EN, FI), espeak phoneme input
+  "clips"           fixed clips: instructions, the shop question, the level introduction
+  "letters"         spoken name of every letter, keyed by the letter's file name
+                    (A..Z, ae oe ao uy eo ea ei bo ua, Russian a1..zg)
+  "phonics"         the letter sounds, keyed by file name ("ph_" + file name clips)
+  "say"             optional spoken form of a word key (Japanese kana, Chinese pinyin
+                    with tone digits), used instead of the sheet's word
+
+Clip names (the asset name without the "_<LANG>" ending):
+  clips of "clips" as named there; letter names under their file name (upper case A..Z,
+  lower case ae.., a1..); letter sounds "ph_" + file name; every word key in lower case; and,
+  where the first character of a which-word picture's word is no letter file name (Russian
+  Cyrillic, a non-ASCII letter), a clip named by that character (and "ph_" + it in phonic
+  languages), because the which-word task asks for the character as it is.
+
+Clips whose text and engine did not change are skipped (tools/voice/engines.tsv keeps a
+fingerprint per clip). Clips no longer needed are removed.
+
+Run:  python3 tools/voice/gen.py [LANG ...] [--force] [--jobs N] [--list]
+"""
+import concurrent.futures
+import hashlib
+import json
+import os
+import shutil
+import subprocess
+import sys
+import tempfile
+
+ROOT = os.path.dirname(os.path.dirname(os.path.dirname(os.path.abspath(__file__))))
+HERE = os.path.join(ROOT, "tools", "voice")
+AUDIO = os.path.join(ROOT, "assets", "Audio")
+ENGINES_TSV = os.path.join(HERE, "engines.tsv")
+
+LANGS = ["EN", "FI", "SV", "SV_FI", "RU", "DA", "NO", "NL", "FR", "ES", "DE", "JA", "ZH"]
+PHONIC_LANGS = {"EN", "FI"}
+PROCESS_VERSION = "4"   # bump when the trimming / encoding chain changes
+
+IMAGES = ("DRESS SKIRT TABLE CARPET MOUSE PANDA HORSE TIGER SHEEP WHALE MONKEY RABBIT TRAIN "
+          "GUITAR VIOLIN RHINO CAMEL JACKET ZEBRA PIANO KOALA CARROT BANANA FLOWER CLOWN TURTLE "
+          "CHAIR CHEESE DONKEY").split()
+WHAT_WORD_IMAGES = ("COW DOG CAMEL IGLOO SHEEP DUCK GOAT WHALE TRAIN ZEBRA MOUSE CAT WOLF OWL "
+                    "LION BEAR BOAT FISH ICE DRUM").split()
+WHICH_WORD_IMAGES = ("DRUM DUCK FISH KOALA GOAT GORILLA GUITAR HIPPO HORSE ICE IGLOO JACKET LION "
+                     "MONKEY OWL PANDA PEACOCK QUEEN RABBIT SHEEP TIGER ANT BEAR BOAT BUFFALO BUS "
+                     "CAMEL CAT COW DOG DOLPHIN TRAIN ZEBRA VIOLIN WHALE WOLF").split()
+WORD_KEYS = sorted(set(IMAGES) | set(WHAT_WORD_IMAGES) | set(WHICH_WORD_IMAGES))
+TASK_TYPES = ["WhichLetterTask", "TouchLetterTask", "MemoryTask", "WhatWordTask",
+              "DragLettersTask", "WhichWordTask", "Shop", "PhonicWhatWordTask"]
+INSTRUCTION_CLIPS = ["TaskDescription_" + n for n in (
+    "WhichLetter", "PhonicWhichLetter", "TouchLetter", "PhonicTouchLetter", "WhatWord",
+    "PhonicWhatWord", "WhichWord", "PhonicWhichWord", "DragLetters", "PhonicDragLetters")]
+MEMORY_CARD_KEYS = ["A_WORD_TEXT", "E_WORD_TEXT", "B_WORD_TEXT", "D_WORD_TEXT", "K_WORD_TEXT",
+                    "L_WORD_TEXT", "S_WORD_TEXT", "T_WORD_TEXT", "P_WORD_TEXT"]
+
+# Letter file names (the game's letter converter).
+RU_TABLE = [("а", "a1"), ("б", "b1"), ("в", "c1"), ("г", "d1"), ("д", "e1"), ("е", "f1"),
+            ("\u00eb", "zg"), ("ж", "g1"), ("з", "h1"), ("и", "i1"), ("й", "j1"), ("к", "k1"),
+            ("л", "l1"), ("м", "m1"), ("н", "n1"), ("о", "o1"), ("п", "p1"), ("р", "q1"),
+            ("с", "r1"), ("т", "s1"), ("у", "t1"), ("ф", "u1"), ("х", "v1"), ("ц", "w1"),
+            ("ч", "x1"), ("ш", "y1"), ("щ", "z1"), ("ъ", "za"), ("ы", "zb"), ("ь", "zc"),
+            ("э", "zd"), ("ю", "ze"), ("я", "zf")]
+LATIN_TABLE = [("Ä", "ae"), ("Ö", "oe"), ("Å", "ao"), ("Ü", "uy"), ("Ø", "eo"), ("Æ", "ea"),
+               ("Í", "ei"), ("Ó", "bo"), ("Ú", "ua")]
+
+
+def letter_to_filename(letter, lang):
+    if lang == "RU":
+        low = letter.lower()
+        for ch, name in RU_TABLE:
+            if low.casefold() == ch.casefold():
+                return name
+        return low
+    for ch, name in LATIN_TABLE:
+        if letter.upper() == ch or letter == ch.lower():
+            return name
+    return letter
+
+
+def load_json(path):
+    with open(path, encoding="utf-8") as f:
+        return json.load(f)
+
+
+def load_source(lang):
+    src = load_json(os.path.join(HERE, "src", lang + ".json"))
+    base = src.get("extends")
+    if base:
+        parent = load_source(base)
+        for part in ("clips", "letters", "phonics", "say"):
+            merged = dict(parent.get(part, {}))
+            merged.update(src.get(part, {}))
+            src[part] = merged
+        for part in ("engine", "phonics_engine"):
+            if part not in src and part in parent:
+                src[part] = parent[part]
+    return src
+
+
+def plan(lang):
+    """Returns {clip name: (engine dict, text)} for one language."""
+    src = load_source(lang)
+    sheet = load_json(os.path.join(ROOT, "assets", "Text", "Tavimo", lang + ".json"))
+    engine = src["engine"]
+    ph_engine = src.get("phonics_engine", engine)
+    letters = src["letters"]
+    say = src.get("say", {})
+    problems = []
+    clips = {}
+
+    def add(name, eng, text):
+        for other in clips:
+            if other.lower() == name.lower() and other != name:
+                problems.append(f"{lang}: clip names {other} and {name} differ only in case")
+        clips[name] = (eng, text)
+
+    # Fixed clips.
+    needed = INSTRUCTION_CLIPS + ["TaskDescription_" + t for t in TASK_TYPES] + ["WhatWantBuy"]
+    needed += ["LevelIntro1", "LevelIntro2", "LevelIntro3"] if lang == "JA" else ["LevelIntro"]
+    for name in needed:
+        if name not in src["clips"]:
+            problems.append(f"{lang}: no text for clip {name}")
+    for name, text in src["clips"].items():
+        add(name, engine, text)
+
+    # Letters: every letter of the source's alphabet; check that every letter the game can
+    # ask for is there.
+    asked = set()
+    if lang == "RU":
+        asked |= {name for _, name in RU_TABLE}
+    else:
+        asked |= {chr(c) for c in range(ord("A"), ord("Z") + 1)}
+    for diff in ("Easy", "Medium", "Hard"):
+        for key in filter(None, sheet.get("DragLetters_%s_Options" % diff, "").split(",")):
+            for ch in sheet.get(key, ""):
+                asked.add(letter_to_filename(ch, lang))
+    for key in MEMORY_CARD_KEYS:
+        card = sheet.get(key, "")
+        asked.add(letter_to_filename(card.split("_", 1)[0], lang))
+    letter_names = {k.lower(): k for k in letters}
+    for a in sorted(asked):
+        if a.lower() not in letter_names:
+            problems.append(f"{lang}: no spoken name for letter file name '{a}'")
+    for name, text in letters.items():
+        add(name, engine, text)
+    if lang in PHONIC_LANGS:
+        phonics = src.get("phonics", {})
+        for name in letters:
+            if name not in phonics:
+                problems.append(f"{lang}: no sound for letter '{name}'")
+        for name, text in phonics.items():
+            add("ph_" + name, ph_engine, text)
+
+    # Which-word first characters that are no letter file name.
+    lower_names = {n.lower() for n in clips}
+    for key in WHICH_WORD_IMAGES:
+        word = sheet.get(key, "")
+        if not word:
+            continue
+        c = word[0]
+        if c.lower() not in lower_names:
+            fname = letter_to_filename(c, lang)
+            src_name = letter_names.get(fname.lower())
+            if src_name is None:
+                problems.append(f"{lang}: which-word {key} starts with '{c}', which has no name")
+                continue
+            add(c, engine, letters[src_name])
+            lower_names.add(c.lower())
+        if lang in PHONIC_LANGS and ("ph_" + c).lower() not in lower_names:
+            fname = letter_to_filename(c, lang)
+            add("ph_" + c, ph_engine, src["phonics"][letter_names[fname.lower()]])
+            lower_names.add(("ph_" + c).lower())
+
+    # Words, in lower case.
+    for key in WORD_KEYS:
+        text = say.get(key) or sheet.get(key, "")
+        if not text:
+            problems.append(f"{lang}: no word for {key}")
+            continue
+        add(key.lower(), engine, text)
+    return clips, problems
+
+
+def fingerprint(eng, text):
+    blob = json.dumps([PROCESS_VERSION, eng, text], ensure_ascii=False, sort_keys=True)
+    return hashlib.sha1(blob.encode("utf-8")).hexdigest()[:16]
+
+
+def engine_label(eng):
+    if eng["type"] == "festival":
+        return "festival " + eng["voice"]
+    return "espeak-ng " + eng["voice"]
+
+
+def synth(eng, text, wav):
+    if eng["type"] == "festival":
+        data = text.encode(eng.get("encoding", "utf-8"))
+        subprocess.run(["text2wave", "-eval", "(%s)" % eng["voice"], "-o", wav],
+                       input=data, check=True, stdout=subprocess.DEVNULL,
+                       stderr=subprocess.DEVNULL)
+    else:
+        cmd = ["espeak-ng", "-v", eng["voice"], "-p", str(eng.get("pitch", 50)),
+               "-s", str(eng.get("speed", 150)), "-g", str(eng.get("gap", 2)), "-w", wav]
+        subprocess.run(cmd + ["--", text], check=True, stdout=subprocess.DEVNULL,
+                       stderr=subprocess.DEVNULL)
+
+
+def render(lang, name, eng, text, out):
+    with tempfile.TemporaryDirectory() as tmp:
+        raw = os.path.join(tmp, "raw.wav")
+        clean = os.path.join(tmp, "clean.wav")
+        synth(eng, text, raw)
+        effects = list(eng.get("sox", []))
+        # Trim leading and trailing silence, pad 30 ms / 40 ms, normalise to -3 dBFS (room for the encoder).
+        effects += ["silence", "1", "0.02", "0.5%", "reverse", "silence", "1", "0.02", "0.5%",
+                    "reverse", "pad", "0.03", "0.04", "gain", "-n", "-3"]
+        subprocess.run(["sox", raw, "-b", "16", "-c", "1", "-r", "22050", clean] + effects,
+                       check=True, stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
+        tmp_ogg = os.path.join(tmp, "out.ogg")
+        subprocess.run(["oggenc", "-Q", "-q", "3", "-o", tmp_ogg, clean], check=True)
+        shutil.move(tmp_ogg, out)
+
+
+def read_engines():
+    rows = {}
+    if os.path.exists(ENGINES_TSV):
+        with open(ENGINES_TSV, encoding="utf-8") as f:
+            f.readline()
+            for line in f:
+                cells = line.rstrip("\n").split("\t")
+                if len(cells) >= 4:
+                    rows[cells[0]] = cells
+    return rows
+
+
+def write_engines(rows):
+    with open(ENGINES_TSV, "w", encoding="utf-8", newline="\n") as f:
+        f.write("file\tengine\tfingerprint\ttext\n")
+        for key in sorted(rows):
+            f.write("\t".join(rows[key]) + "\n")
+
+
+def main(argv):
+    force = "--force" in argv
+    list_only = "--list" in argv
+    jobs = os.cpu_count() or 4
+    if "--jobs" in argv:
+        jobs = int(argv[argv.index("--jobs") + 1])
+    langs = [a for a in argv if a in LANGS] or LANGS
+    rows = read_engines()
+    all_problems = []
+    work = []
+    for lang in langs:
+        clips, problems = plan(lang)
+        all_problems += problems
+        folder = os.path.join(AUDIO, lang)
+        os.makedirs(folder, exist_ok=True)
+        wanted = set()
+        for name, (eng, text) in sorted(clips.items()):
+            fname = f"{name}_{lang}.ogg"
+            rel = f"{lang}/{fname}"
+            wanted.add(fname)
+            fp = fingerprint(eng, text)
+            if list_only:
+                print(f"{rel}\t{engine_label(eng)}\t{text}")
+                continue
+            path = os.path.join(folder, fname)
+            row = rows.get(rel)
+            if not force and os.path.exists(path) and row and row[2] == fp:
+                continue
+            work.append((rel, lang, name, eng, text, path, fp))
+        if not list_only:
+            for fname in os.listdir(folder):
+                if fname.endswith(".ogg") and fname not in wanted:
+                    os.remove(os.path.join(folder, fname))
+                    rows.pop(f"{lang}/{fname}", None)
+                    print("removed", f"{lang}/{fname}")
+            for rel in [r for r in rows if r.startswith(lang + "/")]:
+                if rel.split("/", 1)[1] not in wanted:
+                    rows.pop(rel)
+    for p in all_problems:
+        print("error:", p)
+    if all_problems:
+        return 1
+    if list_only:
+        return 0
+    print(f"{len(work)} clip(s) to make")
+    failed = []
+    with concurrent.futures.ThreadPoolExecutor(max_workers=jobs) as pool:
+        futures = {pool.submit(render, lang, name, eng, text, path): (rel, eng, text, fp)
+                   for rel, lang, name, eng, text, path, fp in work}
+        for n, fut in enumerate(concurrent.futures.as_completed(futures), 1):
+            rel, eng, text, fp = futures[fut]
+            try:
+                fut.result()
+                rows[rel] = [rel, engine_label(eng), fp, text.replace("\t", " ")]
+            except Exception as e:  # noqa: BLE001 - report and go on
+                failed.append(f"{rel}: {e}")
+            if n % 200 == 0:
+                print(f"  {n}/{len(work)}")
+                write_engines(rows)
+    write_engines(rows)
+    for f in failed:
+        print("failed:", f)
+    return 1 if failed else 0
+
+
+if __name__ == "__main__":
+    sys.exit(main(sys.argv[1:]))
