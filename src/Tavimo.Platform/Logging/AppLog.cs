@@ -5,7 +5,8 @@ namespace Tavimo.Platform.Logging;
 
 /// <summary>
 /// The app's log. Every message goes to the listeners of <see cref="MessageReceived"/>, to a text writer
-/// (standard error unless another or none is given), to an optional log file (appended, UTF-8) and to a short
+/// (standard error unless another or none is given), to an optional log file (appended, UTF-8; a file that has
+/// grown past <see cref="MaxFileBytes"/> when first opened is moved aside to "&lt;name&gt;.old") and to a short
 /// in-memory list of recent lines (<see cref="Lines"/>).
 /// <para>
 /// Safe to call from any thread: the sinks are written under a lock, and listeners run on the calling thread
@@ -19,6 +20,9 @@ public sealed class AppLog : IDisposable
 {
     /// <summary>How many recent lines <see cref="Lines"/> keeps when no other number is given.</summary>
     public const int DefaultLineCapacity = 1000;
+
+    /// <summary>A log file larger than this when the log first opens it is moved aside and started anew.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
 
     private readonly object _lock = new();
     private readonly Queue<string> _lines = new();
@@ -250,6 +254,11 @@ public sealed class AppLog : IDisposable
                 if (!string.IsNullOrEmpty(folder))
                 {
                     Directory.CreateDirectory(folder);
+                }
+
+                if (File.Exists(_filePath) && new FileInfo(_filePath).Length > MaxFileBytes)
+                {
+                    File.Move(_filePath, _filePath + ".old", overwrite: true);
                 }
 
                 var stream = new FileStream(_filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);

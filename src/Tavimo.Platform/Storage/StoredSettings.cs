@@ -19,6 +19,7 @@ public sealed class StoredSettings
     public const string FileName = "settings.json";
 
     private readonly object _lock = new();
+    private readonly object _saveLock = new();
     private readonly AppLog _log;
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     private bool _loaded;
@@ -105,21 +106,24 @@ public sealed class StoredSettings
     /// </summary>
     public bool Save()
     {
-        string json;
-        lock (_lock)
+        lock (_saveLock)
         {
-            json = Serialize(Values());
-        }
+            string json;
+            lock (_lock)
+            {
+                json = Serialize(Values());
+            }
 
-        try
-        {
-            AtomicFile.WriteAllText(FilePath, json);
-            return true;
-        }
-        catch (IOException ex)
-        {
-            _log.Warning($"StoredSettings: cannot save '{FilePath}': {ex.Message}");
-            return false;
+            try
+            {
+                AtomicFile.WriteAllText(FilePath, json);
+                return true;
+            }
+            catch (IOException ex)
+            {
+                _log.Warning($"StoredSettings: cannot save '{FilePath}': {ex.Message}");
+                return false;
+            }
         }
     }
 

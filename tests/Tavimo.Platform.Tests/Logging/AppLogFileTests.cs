@@ -32,6 +32,22 @@ public class AppLogFileTests
     }
 
     [Fact]
+    public void An_oversized_file_is_moved_aside_when_the_log_opens_it()
+    {
+        using var temp = new TempFolder();
+        var path = temp.Combine("tavimo.log");
+        File.WriteAllBytes(path, new byte[AppLog.MaxFileBytes + 1]);
+
+        using (var log = new AppLog(null, path))
+        {
+            log.Log("fresh");
+        }
+
+        Assert.EndsWith("Log: fresh\n", File.ReadAllText(path));
+        Assert.Equal(AppLog.MaxFileBytes + 1, new FileInfo(path + ".old").Length);
+    }
+
+    [Fact]
     public void Error_stack_trace_goes_to_the_file()
     {
         using var temp = new TempFolder();
