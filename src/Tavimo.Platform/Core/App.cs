@@ -38,9 +38,9 @@ public sealed class App : IDisposable
         Sequences = new SequenceScheduler(this);
         Scenes = new SceneManager(this);
         Templates = new TemplateRegistry(this);
-        Config = new AppConfig(Path.Combine(options.AssetsPath, "settings.json"), options.SettingOverrides);
+        Config = new AppConfig(Path.Combine(options.AssetsPath, "settings.json"), options.SettingOverrides, Log);
         Settings = new StoredSettings(Paths.ConfigPath, Log);
-        Device = new DeviceInfo(options.TickCount);
+        Device = new DeviceInfo(options.TickCount, Backend.Shell);
         Resources = new Resources(this, options.AssetsPath);
         Localization = new Localization.Localization(
             new TextSheets(Path.Combine(options.AssetsPath, "Text"), Log),
