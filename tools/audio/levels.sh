@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Measures every file in assets/Audio/Music and assets/Audio/SFX with
 # `sox FILE -n stat`, checks that none is clipped or silent and that each
-# length is in its range, checks the loop seams of the music, and writes
+# length is in its range, checks the loop seams of the music (this renders
+# each tune once more, so it needs abc2midi and fluidsynth), and writes
 # the table to tools/audio/levels.txt. Exits 1 if a check fails.
 set -euo pipefail
 HERE="$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)"
@@ -66,8 +67,11 @@ SFX/present 0.6 1.6
     printf '%-26s %4s %6s %9.3f %9s %9s %8s  %s\n' "$name.ogg" "$ch" "$rate" "$len" "$peakdb" "$rmsdb" "$kb" "$verdict"
   done <<<"$ranges"
   echo
-  echo "Loop seams (end of file running into its start; looptool.py check):"
-  if ! /usr/bin/python3 "$HERE/looptool.py" check "$ROOT"/assets/Audio/Music/*.ogg | sed "s|$ROOT/assets/Audio/||"; then fail=1; fi
+  echo "Loop seams (looptool.py verify: the end of each file running into its start, held"
+  echo "against a render of the tune played twice; energy above 3 kHz is where a click shows):"
+  for tune in bgmusic ferolin2 scoreBgMusic zuna-pic-end; do
+    if ! /usr/bin/python3 "$HERE/looptool.py" verify "$HERE/$tune.abc" "$ROOT/assets/Audio/Music/$tune.ogg"; then fail=1; fi
+  done
   echo
   total=$(du -cb "$ROOT"/assets/Audio/Music/*.ogg "$ROOT"/assets/Audio/SFX/*.ogg | tail -1 | cut -f1)
   echo "Total size: $(( (total + 512) / 1024 )) KB"

@@ -11,18 +11,27 @@
       unless that would push the peak above --peak (default -6 dBFS).
       OUT is written as 16-bit WAV (sox adds dither).
 
-  looptool.py check FILE [FILE...]
-      Decodes each file and measures the join where the end runs into the
-      start: the sample step across the seam and the high-frequency energy
-      of a 2 ms window centred on the seam, both compared with the rest of
-      the file. Prints one line per file; exits 1 if a seam looks like a click.
+  looptool.py verify TUNE.abc LOOP.ogg [LOOP.wav ...]
+      Checks the join against a real performance: writes TUNE.abc with every
+      voice played twice, renders it the same way as build.sh, and compares
+      the seam of each loop file (its last 50 ms running into its first 50 ms)
+      with the change from the first pass into the second. A click shows as
+      energy above 3 kHz that playing on does not have; the same comparison
+      inside the loop gives the scale (the synthesiser's timing differs by up
+      to 64 samples between passes). Also reports the plain sample step across
+      the seam and the level of the first sample (the start from silence).
+      Prints one line per file; exits 1 if a seam clicks.
 """
+import os
+import re
 import subprocess
 import sys
+import tempfile
 
 import numpy as np
 
 RATE = 44100
+SOUNDFONT = "/usr/share/sounds/sf3/MuseScore_General_Lite.sf3"
 
 
 def read(path):
@@ -66,30 +75,92 @@ def fold(args):
           f"gain {gain:+.1f} dB, peak {db(np.max(np.abs(loop))):.1f} dBFS, RMS {db(np.sqrt(np.mean(loop ** 2))):.1f} dBFS")
 
 
-def check(paths):
+def double_abc(text):
+    """The tune with each voice's music written twice, then its closing rests.
+    Expects the layout of this folder's tunes: per voice a V: line, %-lines,
+    music lines, and one last line of rests only."""
+    head, voices = [], []
+    for line in text.splitlines():
+        if line.startswith("V:"):
+            voices.append({"head": [line], "music": []})
+        elif not voices:
+            head.append(line)
+        elif line.startswith("%") or not line.strip():
+            voices[-1]["head"].append(line)
+        else:
+            voices[-1]["music"].append(line)
+    out = head[:]
+    for v in voices:
+        if not v["music"] or not re.fullmatch(r"[\sz0-9|\]]*", v["music"][-1]):
+            sys.exit("verify: every voice must end with a line of rests")
+        out += v["head"] + v["music"][:-1] * 2 + v["music"][-1:]
+    return "\n".join(out) + "\n"
+
+
+def render_abc(abc_text, workdir, name):
+    abc_path = os.path.join(workdir, name + ".abc")
+    with open(abc_path, "w") as f:
+        f.write(abc_text)
+    mid, wav = abc_path[:-4] + ".mid", abc_path[:-4] + ".wav"
+    subprocess.run(["abc2midi", abc_path, "1", "-o", mid], capture_output=True, check=True)
+    subprocess.run(["fluidsynth", "-ni", "-q", "-r", str(RATE), "-O", "float", "-T", "wav", "-g", "0.5",
+                    "-F", wav, SOUNDFONT, mid], capture_output=True, check=True)
+    return read(wav)
+
+
+def band_db(sig, lo_hz):
+    """Energy above lo_hz in dB per short frame (512-point FFT, hop 128), channels summed."""
+    mono = sig.sum(axis=1)
+    n, hop = 512, 128
+    win = np.hanning(n)
+    frames = np.array([mono[i:i + n] * win for i in range(0, len(mono) - n, hop)])
+    spec = np.abs(np.fft.rfft(frames, axis=1)) ** 2
+    lo = int(lo_hz * n / RATE)
+    return 10 * np.log10(spec[:, lo:].sum(axis=1) + 1e-12)
+
+
+def compare(a, b):
+    """Largest excess (dB) of a's energy above 3 kHz over b's, frame by frame;
+    each frame of a is held against the loudest of b's frames within 2 hops
+    (256 samples), which covers the synthesiser's timing differences."""
+    ea, eb = band_db(a, 3000), band_db(b, 3000)
+    padded = np.concatenate([np.full(2, -120.0), eb, np.full(2, -120.0)])
+    near = np.max([padded[k:k + len(eb)] for k in range(5)], axis=0)
+    return float(np.max(ea - near))
+
+
+def verify(abc_file, paths):
+    with open(abc_file) as f:
+        text = f.read()
+    with tempfile.TemporaryDirectory() as work:
+        twice = render_abc(double_abc(text), work, "twice")
     bad = 0
     for path in paths:
         x = read(path)
-        d = np.abs(np.diff(np.vstack([x, x[:1]]), axis=0))        # last step = seam (end -> start)
-        step = d[-1].max()
-        step_p999 = np.percentile(d.max(axis=1), 99.9)
-        w = int(0.002 * RATE)
-        hf = np.convolve((np.diff(x, axis=0) ** 2).sum(axis=1), np.ones(w) / w, mode="valid")
-        wrapped = np.vstack([x[-w:], x[:w]])
-        seam_hf = (np.diff(wrapped, axis=0) ** 2).sum(axis=1)[w // 2: w // 2 + w].mean()
-        hf_p99 = np.percentile(hf, 99)
-        ok = step <= max(step_p999, 1e-4) and seam_hf <= hf_p99
+        length = len(x)
+        if len(twice) < 2 * length:
+            sys.exit(f"{path}: the two-pass render is shorter than two loops")
+        ref = twice * (np.sqrt(np.mean(x ** 2)) / np.sqrt(np.mean(twice[length:2 * length] ** 2)))
+        w = int(0.05 * RATE)
+        # the seam: end of the file running into its start, against the real
+        # change from the first pass into the second
+        seam = compare(np.vstack([x[-w:], x[:w]]), ref[length - w:length + w])
+        # for scale: the same comparison a quarter, half and three quarters in
+        inner = max(compare(x[k - w:k + w], ref[length + k - w:length + k + w])
+                    for k in (length // 4, length // 2, 3 * length // 4))
+        step = np.abs(x[0] - x[-1]).max()
+        ok = seam <= max(inner, 0) + 3
         bad += not ok
-        print(f"{path}: seam step {step:.5f} (99.9% of steps {step_p999:.5f}), seam HF energy "
-              f"{seam_hf:.2e} (99% of windows {hf_p99:.2e}), first sample {db(np.abs(x[0]).max()):.0f} dBFS: "
-              f"{'clean' if ok else 'CLICK?'}")
+        print(f"{os.path.basename(path)}: click band at the seam {seam:+.1f} dB against playing on "
+              f"(inside the loop {inner:+.1f} dB); step across the seam {step:.4f}; first sample "
+              f"{db(np.abs(x[0]).max()):.0f} dBFS: {'seamless' if ok else 'SEAM CLICKS'}")
     return 1 if bad else 0
 
 
 if __name__ == "__main__":
     if len(sys.argv) > 1 and sys.argv[1] == "fold":
         fold(sys.argv[2:])
-    elif len(sys.argv) > 1 and sys.argv[1] == "check":
-        sys.exit(check(sys.argv[2:]))
+    elif len(sys.argv) > 3 and sys.argv[1] == "verify":
+        sys.exit(verify(sys.argv[2], sys.argv[3:]))
     else:
         sys.exit(__doc__)
