@@ -11,12 +11,14 @@
 #   vorbis-tools                    oggenc: WAV -> OGG Vorbis
 #   python3 python3-numpy           looptool.py: loop folding, levelling, seam checks
 #
-# Usage: tools/audio/build.sh          (from anywhere; about half a minute)
+# Usage: tools/audio/build.sh          (from anywhere; about half a minute;
+#        KEEP_BUILD=1 keeps the scratch files in tools/audio/build/)
 #
 # Music: each tune is written out once, followed by two bars of rests. fluidsynth
 # renders it with its ringing tail; looptool.py cuts the loop exactly at the bar
 # line after the last bar and mixes the tail back onto the start, so the file
-# loops without a seam (the music players must loop it). Levels: RMS -24 dBFS
+# loops without a seam (the music players must loop it); levels.sh holds each
+# seam against a render of the tune played twice. Levels: RMS -24 dBFS
 # (ferolin2 -27 dBFS, it plays under the spoken instructions), peaks at most
 # -6 dBFS, well under the voices (normalised to -1 dBFS peak).
 # Effects: synthesised with sox, some mixed with short phrases from sfx.abc;
@@ -94,9 +96,9 @@ mono() { S "$T/$1" -e floating-point -b 32 "$T/$2" channels 1; }
 # scaled by GAIN dB (both optional)
 mix() {
   local out=$1; shift
-  local args=() i=0 spec f off g
-  for spec in "$@"; do
-    IFS=@ read -r f off g <<<"$spec"
+  local args=() i=0 item f off g
+  for item in "$@"; do
+    IFS=@ read -r f off g <<<"$item"
     S "$T/$f" -e floating-point -b 32 "$T/_mix$i.wav" pad "${off:-0}" gain "${g:-0}"
     args+=(-v 1 "$T/_mix$i.wav"); i=$((i + 1))
   done
@@ -107,9 +109,9 @@ mix() {
 # seq_at OUT.wav LAYER START GAIN [START GAIN ...] : one layer placed many times
 seq_at() {
   local out=$1 layer=$2; shift 2
-  local specs=()
-  while [ "$#" -ge 2 ]; do specs+=("$layer@$1@$2"); shift 2; done
-  mix "$out" "${specs[@]}"
+  local items=()
+  while [ "$#" -ge 2 ]; do items+=("$layer@$1@$2"); shift 2; done
+  mix "$out" "${items[@]}"
 }
 
 # finish NAME IN.wav [MAXLEN] : trim leading and trailing silence (below -60 dB),
@@ -305,3 +307,4 @@ finish present present.wav 1.4
 
 # ---------------------------------------------------------------- check
 "$HERE/levels.sh"
+[ "${KEEP_BUILD:-0}" = 1 ] || rm -rf "$T"      # KEEP_BUILD=1 keeps the scratch files

@@ -114,9 +114,9 @@ def band_db(sig, lo_hz):
     n, hop = 512, 128
     win = np.hanning(n)
     frames = np.array([mono[i:i + n] * win for i in range(0, len(mono) - n, hop)])
-    spec = np.abs(np.fft.rfft(frames, axis=1)) ** 2
+    power = np.abs(np.fft.rfft(frames, axis=1)) ** 2
     lo = int(lo_hz * n / RATE)
-    return 10 * np.log10(spec[:, lo:].sum(axis=1) + 1e-12)
+    return 10 * np.log10(power[:, lo:].sum(axis=1) + 1e-12)
 
 
 def compare(a, b):
