@@ -6,6 +6,13 @@ namespace Tavimo.Platform.Time;
 /// </summary>
 public sealed class Clock
 {
+    /// <summary>
+    /// Seconds by which a clock reading may fall short of a due time and still count as reaching it: frame steps
+    /// summed in binary (1/60 s sixty times is a hair under 1 s) and float seconds (0.3f) carry rounding errors
+    /// far below any frame step, and a wait of 0.5 s must end in frame 30 at 60 frames a second, not frame 31.
+    /// </summary>
+    internal const double DueTolerance = 1e-5;
+
     private double _now;
     private double _sceneLoadedAt;
 

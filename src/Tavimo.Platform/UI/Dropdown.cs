@@ -1,0 +1,245 @@
+using System.Numerics;
+using Tavimo.Platform.Core;
+using Tavimo.Platform.Rendering;
+
+namespace Tavimo.Platform.UI;
+
+/// <summary>
+/// A drop-down selector: a list of <see cref="Options"/>, the selected index <see cref="Value"/> and a caption
+/// (<see cref="CaptionText"/>, the child text named "Label" unless set) that shows the selected option's text.
+/// Setting <see cref="Value"/>, by a tap or by code, clamps it into the list and, only when the index changes,
+/// refreshes the caption and calls <see cref="OnValueChanged"/>. Code may overwrite the caption; a refresh shows
+/// the selected option again, or nothing while the index lies outside the list (after its option was removed).
+/// Changing <see cref="Options"/> directly leaves the index and caption alone.
+/// <para>
+/// The object needs a touch-catching graphic (its background image). A tap opens the list of options in its own
+/// canvas over everything: rows as wide as the selector and as tall as it (never under
+/// <see cref="MinRowHeight"/>), below it or above it where more of them fit, scrolled by dragging when not all
+/// fit. A full-window blocker behind the rows closes the list when tapped; tapping a row selects its option and
+/// closes the list. Rows are named "Item N" after the index of the option they show.
+/// </para>
+/// </summary>
+public sealed class Dropdown : Component, IPointerClickHandler
+{
+    /// <summary>The smallest row height in canvas units (pixels at 1080p): children need large targets.</summary>
+    public const float MinRowHeight = 48f;
+
+    /// <summary>Sort order of the canvas the open list is drawn in.</summary>
+    public const int ListSortOrder = 30000;
+
+    private Text? _caption;
+    private bool _captionLookedUp;
+    private int _value;
+    private GameObject? _list;
+
+    public List<DropdownOption> Options { get; } = new();
+
+    /// <summary>The text showing the selected option; by default the child named "Label" (or the first text below).</summary>
+    public Text? CaptionText
+    {
+        get
+        {
+            if (_caption is null && !_captionLookedUp)
+            {
+                _captionLookedUp = true;
+                _caption = Transform.FindDeep("Label")?.GameObject.GetComponent<Text>() ?? GameObject.GetComponentInChildren<Text>(includeInactive: true);
+            }
+
+            return _caption;
+        }
+        set
+        {
+            _caption = value;
+            _captionLookedUp = true;
+        }
+    }
+
+    /// <summary>The selected index. Setting it clamps it into the list; only a change refreshes and notifies.</summary>
+    public int Value
+    {
+        get => _value;
+        set => Select(value, notify: true);
+    }
+
+    /// <summary>Called with the new index whenever <see cref="Value"/> changes.</summary>
+    public UIEvent<int> OnValueChanged { get; } = new();
+
+    /// <summary>When false, taps do not open the list.</summary>
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>Row height in canvas units; 0 for the selector's own height. Never below <see cref="MinRowHeight"/>.</summary>
+    public float RowHeight { get; set; }
+
+    /// <summary>Font size of the rows; 0 for the caption's.</summary>
+    public float RowFontSize { get; set; }
+
+    public Color ListColor { get; set; } = Color.White;
+    public Color RowColor { get; set; } = Color.White;
+    public Color SelectedRowColor { get; set; } = new(0.8f, 0.9f, 1f, 1f);
+    public Color RowTextColor { get; set; } = new(0.15f, 0.15f, 0.2f, 1f);
+
+    /// <summary>Whether the list of options is open.</summary>
+    public bool IsExpanded => _list is not null;
+
+    /// <summary>The root of the open list, or null.</summary>
+    public GameObject? ListObject => _list;
+
+    /// <summary>Sets the index (clamped) and refreshes the caption when it changes, without calling <see cref="OnValueChanged"/>.</summary>
+    public void SetValueWithoutNotify(int value) => Select(value, notify: false);
+
+    /// <summary>Shows the selected option's text in the caption (nothing when the index lies outside the list).</summary>
+    public void RefreshShownValue()
+    {
+        if (CaptionText is { } caption)
+        {
+            caption.Value = _value >= 0 && _value < Options.Count ? Options[_value].Text : "";
+        }
+    }
+
+    /// <summary>Removes every option; the index becomes 0 and the caption empty.</summary>
+    public void ClearOptions()
+    {
+        Options.Clear();
+        _value = 0;
+        RefreshShownValue();
+    }
+
+    /// <summary>Appends options with the texts and refreshes the caption.</summary>
+    public void AddOptions(IEnumerable<string> texts) => AddOptions(texts.Select(t => new DropdownOption(t)));
+
+    public void AddOptions(IEnumerable<DropdownOption> options)
+    {
+        Options.AddRange(options);
+        RefreshShownValue();
+    }
+
+    /// <summary>Opens the list of options.</summary>
+    public void Show()
+    {
+        if (_list is not null || Options.Count == 0 || !IsActiveAndEnabled)
+        {
+            return;
+        }
+
+        var root = new GameObject(App, "Dropdown List");
+        root.AddComponent<Canvas>().SortOrder = ListSortOrder;
+        var blocker = new GameObject(App, "Blocker", root.Transform);
+        blocker.Transform.Stretch();
+        blocker.AddComponent<Image>().Color = Color.Clear;
+        blocker.AddComponent<Button>().OnClick.AddListener(Hide);
+
+        var centre = Transform.Position;
+        var size = Vector2.Abs(Transform.Size * new Vector2(Transform.LossyScale.X, Transform.LossyScale.Y));
+        var rowHeight = Math.Max(MinRowHeight, RowHeight > 0 ? RowHeight : size.Y);
+        var width = Math.Max(size.X, 2 * MinRowHeight);
+        var half = App.Canvas.CanvasHeight / 2;
+        var below = centre.Y - size.Y / 2 + half;
+        var above = half - (centre.Y + size.Y / 2);
+        var fitBelow = (int)MathF.Floor(below / rowHeight);
+        var fitAbove = (int)MathF.Floor(above / rowHeight);
+        var placeBelow = fitBelow >= Options.Count || fitBelow >= fitAbove;
+        var visible = Math.Clamp(Options.Count, 1, Math.Max(1, placeBelow ? fitBelow : fitAbove));
+        var panelHeight = visible * rowHeight;
+        var y = placeBelow ? centre.Y - size.Y / 2 - panelHeight / 2 : centre.Y + size.Y / 2 + panelHeight / 2;
+        y = Math.Clamp(y, -half + panelHeight / 2, Math.Max(-half + panelHeight / 2, half - panelHeight / 2));
+
+        var panel = new GameObject(App, "Panel", root.Transform);
+        panel.Transform.Size = new Vector2(width, panelHeight);
+        panel.Transform.LocalPosition = new Vector3(centre.X, y, 0);
+        panel.AddComponent<Image>().Color = ListColor;
+        var list = panel.AddComponent<DropdownList>();
+        var fontSize = RowFontSize > 0 ? RowFontSize : CaptionText?.FontSize ?? rowHeight * 0.5f;
+        for (var i = 0; i < visible; i++)
+        {
+            var row = new GameObject(App, "Item", panel.Transform);
+            row.Transform.Size = new Vector2(width, rowHeight);
+            row.Transform.LocalPosition = new Vector3(0, panelHeight / 2 - rowHeight * (i + 0.5f), 0);
+            row.AddComponent<Image>();
+            var rowIndex = i;
+            row.AddComponent<Button>().OnClick.AddListener(() => Pick(list.First + rowIndex));
+            var label = new GameObject(App, "Label", row.Transform);
+            label.Transform.Stretch();
+            label.Transform.SizeDelta = new Vector2(-2 * Math.Min(24f, width / 10), 0);
+            var text = label.AddComponent<Text>();
+            text.Alignment = TextAlignment.MiddleLeft;
+            text.FontSize = Math.Min(fontSize, rowHeight * 0.8f);
+            text.Color = RowTextColor;
+        }
+
+        _list = root;
+        list.Open(this, rowHeight, Math.Clamp(_value - visible + 1, 0, Options.Count - visible));
+    }
+
+    /// <summary>Closes the list of options (its objects go at the end of the frame).</summary>
+    public void Hide()
+    {
+        if (_list is null)
+        {
+            return;
+        }
+
+        Destroy(_list);
+        _list = null;
+    }
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (!IsInteractable())
+        {
+            return;
+        }
+
+        if (IsExpanded)
+        {
+            Hide();
+        }
+        else
+        {
+            Show();
+        }
+    }
+
+    protected internal override void OnDisable() => Hide();
+
+    protected internal override void OnDestroy() => Hide();
+
+    private void Pick(int index)
+    {
+        Hide();
+        Value = index;
+    }
+
+    private void Select(int value, bool notify)
+    {
+        var clamped = Options.Count == 0 ? 0 : Math.Clamp(value, 0, Options.Count - 1);
+        if (clamped == _value)
+        {
+            return;
+        }
+
+        _value = clamped;
+        RefreshShownValue();
+        if (notify)
+        {
+            OnValueChanged.Invoke(_value);
+        }
+    }
+
+    private bool IsInteractable()
+    {
+        if (!Interactable || !IsActiveAndEnabled)
+        {
+            return false;
+        }
+
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<CanvasGroup>() is { Enabled: true, Interactable: false })
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+}

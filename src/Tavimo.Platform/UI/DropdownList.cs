@@ -1,0 +1,73 @@
+using Tavimo.Platform.Core;
+
+namespace Tavimo.Platform.UI;
+
+/// <summary>The open list of a <see cref="Dropdown"/>: fills its rows from the options and scrolls them by dragging.</summary>
+internal sealed class DropdownList : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
+{
+    private Dropdown? _owner;
+    private float _rowHeight;
+    private float _dragged;
+
+    /// <summary>The index of the option in the first row.</summary>
+    public int First { get; private set; }
+
+    internal void Open(Dropdown owner, float rowHeight, int first)
+    {
+        _owner = owner;
+        _rowHeight = rowHeight;
+        First = Math.Max(0, first);
+        Fill();
+    }
+
+    public void OnBeginDrag(PointerEventData eventData) => _dragged = 0;
+
+    public void OnDrag(PointerEventData eventData)
+    {
+        if (_owner is null)
+        {
+            return;
+        }
+
+        // Dragging up brings later options into view.
+        _dragged += eventData.Delta.Y;
+        var rows = Transform.ChildCount;
+        var last = Math.Max(0, _owner.Options.Count - rows);
+        var steps = (int)(_dragged / _rowHeight);
+        if (steps != 0)
+        {
+            _dragged -= steps * _rowHeight;
+            First = Math.Clamp(First + steps, 0, last);
+            Fill();
+        }
+    }
+
+    public void OnEndDrag(PointerEventData eventData) => _dragged = 0;
+
+    private void Fill()
+    {
+        var owner = _owner!;
+        for (var i = 0; i < Transform.ChildCount; i++)
+        {
+            var row = Transform.GetChild(i)!.GameObject;
+            var index = First + i;
+            var inList = index < owner.Options.Count;
+            row.Name = "Item " + index;
+            row.SetActive(inList);
+            if (!inList)
+            {
+                continue;
+            }
+
+            if (row.GetComponent<Image>() is { } image)
+            {
+                image.Color = index == owner.Value ? owner.SelectedRowColor : owner.RowColor;
+            }
+
+            if (row.GetComponentInChildren<Text>(includeInactive: true) is { } text)
+            {
+                text.Value = owner.Options[index].Text;
+            }
+        }
+    }
+}

@@ -1,0 +1,383 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using Tavimo.Platform.Core;
+using Tavimo.Platform.Input;
+using Tavimo.Platform.Rendering;
+
+namespace Tavimo.Platform.UI;
+
+/// <summary>
+/// A text input field. Its object needs a touch-catching graphic (the field's background); the typed text is
+/// shown by <see cref="TextComponent"/> (the child text named "Text" unless set) and, while the text is empty,
+/// <see cref="Placeholder"/> (the child named "Placeholder") is shown instead.
+/// <para>
+/// A tap focuses the field (it becomes <see cref="EventSystem.Selected"/>): while it is being edited
+/// (<see cref="IsFocused"/>) every character typed in a frame is inserted at the end, up to
+/// <see cref="CharacterLimit"/> characters (counted as the letters a reader sees, so accents and emoji are never
+/// split), Backspace removes the last one, and a thin blinking caret follows the text. Enter or Escape, a tap
+/// outside the field, or another object taking the selection ends editing and calls <see cref="OnEndEdit"/>.
+/// Deactivating the field ends editing without it. Every change of <see cref="Text"/>, typed or set by code,
+/// calls <see cref="OnValueChanged"/>.
+/// </para>
+/// </summary>
+public sealed class InputField : Component, IPointerClickHandler
+{
+    private string _text = "";
+    private Text? _textComponent;
+    private Graphic? _placeholder;
+    private bool _looked;
+    private Image? _caret;
+    private double _blinkFrom;
+
+    /// <summary>The text typed or set. Setting it cuts it to <see cref="CharacterLimit"/> and calls <see cref="OnValueChanged"/> when it changes.</summary>
+    public string Text
+    {
+        get => _text;
+        set => SetText(value, notify: true);
+    }
+
+    /// <summary>The element that shows the text; by default the child named "Text".</summary>
+    public Text? TextComponent
+    {
+        get
+        {
+            LookUpParts();
+            return _textComponent;
+        }
+        set
+        {
+            LookUpParts();
+            _textComponent = value;
+            ShowText();
+        }
+    }
+
+    /// <summary>Shown while the text is empty; by default the child named "Placeholder".</summary>
+    public Graphic? Placeholder
+    {
+        get
+        {
+            LookUpParts();
+            return _placeholder;
+        }
+        set
+        {
+            LookUpParts();
+            _placeholder = value;
+            ShowText();
+        }
+    }
+
+    /// <summary>The most characters the text may have; 0 for no limit.</summary>
+    public int CharacterLimit { get; set; }
+
+    /// <summary>When false, taps do not focus the field.</summary>
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>Whether the field is being edited.</summary>
+    public bool IsFocused { get; private set; }
+
+    /// <summary>Seconds the caret stays shown, then hidden.</summary>
+    public float CaretBlinkRate { get; set; } = 0.53f;
+
+    /// <summary>Width of the caret in canvas units.</summary>
+    public float CaretWidth { get; set; } = 4f;
+
+    /// <summary>The caret (a thin image over the text), made when the field is first focused.</summary>
+    public Image? Caret => _caret;
+
+    /// <summary>Called with the text after every change.</summary>
+    public UIEvent<string> OnValueChanged { get; } = new();
+
+    /// <summary>Called with the text when editing ends.</summary>
+    public UIEvent<string> OnEndEdit { get; } = new();
+
+    /// <summary>Sets the text without calling <see cref="OnValueChanged"/>.</summary>
+    public void SetTextWithoutNotify(string value) => SetText(value, notify: false);
+
+    /// <summary>Empties the text.</summary>
+    public void Clear() => Text = "";
+
+    /// <summary>Starts editing, as a tap does.</summary>
+    public void ActivateInputField()
+    {
+        if (!IsActiveAndEnabled)
+        {
+            return;
+        }
+
+        App.Events.Selected = GameObject;
+        if (IsFocused)
+        {
+            return;
+        }
+
+        IsFocused = true;
+        _blinkFrom = Time.NowPrecise;
+        UpdateCaret();
+    }
+
+    /// <summary>Ends editing and calls <see cref="OnEndEdit"/> (nothing when the field is not being edited).</summary>
+    public void DeactivateInputField()
+    {
+        if (!IsFocused)
+        {
+            return;
+        }
+
+        StopEditing();
+        OnEndEdit.Invoke(_text);
+    }
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (IsInteractable())
+        {
+            ActivateInputField();
+        }
+    }
+
+    protected internal override void Awake() => ShowText();
+
+    protected internal override void Update()
+    {
+        if (!IsFocused)
+        {
+            return;
+        }
+
+        if (App.Events.Selected != GameObject)
+        {
+            DeactivateInputField();
+            return;
+        }
+
+        var end = false;
+        var edited = false;
+        var text = _text;
+        foreach (var e in App.Input.FrameEvents)
+        {
+            switch (e.Kind)
+            {
+                case InputEventKind.Text when e.Text is not null:
+                    text = Append(text, e.Text);
+                    edited = true;
+                    break;
+                case InputEventKind.KeyDown when e.Key == Key.Backspace:
+                    text = RemoveLast(text);
+                    edited = true;
+                    break;
+                case InputEventKind.KeyDown when e.Key is Key.Enter or Key.Escape:
+                    end = true;
+                    break;
+                case InputEventKind.PointerDown when !HitsField(e.Position):
+                    end = true;
+                    break;
+            }
+        }
+
+        if (edited)
+        {
+            _blinkFrom = Time.NowPrecise;
+            SetText(text, notify: true);
+        }
+
+        if (end)
+        {
+            DeactivateInputField();
+        }
+    }
+
+    protected internal override void LateUpdate() => UpdateCaret();
+
+    protected internal override void OnDisable()
+    {
+        if (IsFocused)
+        {
+            StopEditing();
+        }
+    }
+
+    private void StopEditing()
+    {
+        IsFocused = false;
+        if (App.Events.Selected == GameObject)
+        {
+            App.Events.Selected = null;
+        }
+
+        UpdateCaret();
+    }
+
+    private void SetText(string? value, bool notify)
+    {
+        value = Limit(value ?? "");
+        if (value == _text)
+        {
+            return;
+        }
+
+        _text = value;
+        ShowText();
+        if (notify)
+        {
+            OnValueChanged.Invoke(_text);
+        }
+    }
+
+    private string Append(string text, string typed)
+    {
+        var sb = new StringBuilder(text);
+        var count = new StringInfo(text).LengthInTextElements;
+        var e = StringInfo.GetTextElementEnumerator(typed);
+        while (e.MoveNext())
+        {
+            var element = (string)e.Current;
+            if (char.IsControl(element, 0) || (CharacterLimit > 0 && count >= CharacterLimit))
+            {
+                continue;
+            }
+
+            sb.Append(element);
+            count++;
+        }
+
+        return sb.ToString();
+    }
+
+    private static string RemoveLast(string text)
+    {
+        if (text.Length == 0)
+        {
+            return text;
+        }
+
+        var starts = StringInfo.ParseCombiningCharacters(text);
+        return text[..starts[^1]];
+    }
+
+    private string Limit(string value)
+    {
+        if (CharacterLimit <= 0)
+        {
+            return value;
+        }
+
+        var info = new StringInfo(value);
+        return info.LengthInTextElements <= CharacterLimit ? value : info.SubstringByTextElements(0, CharacterLimit);
+    }
+
+    private void LookUpParts()
+    {
+        if (_looked)
+        {
+            return;
+        }
+
+        _looked = true;
+        _textComponent ??= Transform.Find("Text")?.GameObject.GetComponent<Text>();
+        _placeholder ??= Transform.Find("Placeholder")?.GameObject.GetComponent<Graphic>();
+    }
+
+    private void ShowText()
+    {
+        if (TextComponent is { } shown)
+        {
+            shown.Value = _text;
+        }
+
+        if (Placeholder is { } placeholder)
+        {
+            placeholder.Enabled = _text.Length == 0;
+        }
+
+        UpdateCaret();
+    }
+
+    private bool IsInteractable()
+    {
+        if (!Interactable || !IsActiveAndEnabled)
+        {
+            return false;
+        }
+
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<CanvasGroup>() is { Enabled: true, Interactable: false })
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private bool HitsField(Vector2 screen)
+    {
+        for (var t = App.Events.Raycast(App.Canvas.ScreenToCanvas(screen))?.Transform; t is not null; t = t.Parent)
+        {
+            if (t == Transform)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void UpdateCaret()
+    {
+        if (!IsFocused)
+        {
+            if (_caret is not null)
+            {
+                _caret.Enabled = false;
+            }
+
+            return;
+        }
+
+        var shown = TextComponent;
+        if (shown is null || shown.IsDestroyed)
+        {
+            return;
+        }
+
+        if (_caret is null || _caret.IsDestroyed)
+        {
+            var go = new GameObject(App, "Caret", shown.Transform);
+            _caret = go.AddComponent<Image>();
+            _caret.RaycastTarget = false;
+        }
+
+        var layout = shown.Layout();
+        var measurer = App.Backend.TextMeasurer;
+        var font = shown.ResolvedFont;
+        var lastLine = layout.Lines.Count > 0 ? layout.Lines[^1] : "";
+        var trailing = _text.Length - _text.TrimEnd(' ').Length;
+        var width = measurer.MeasureWidth(lastLine + new string(' ', trailing), font, layout.FontSize);
+        var rect = shown.Transform.Size;
+        var lines = Math.Max(1, layout.Lines.Count);
+        var total = lines * layout.LineHeight;
+        var top = ((int)shown.Alignment / 3) switch
+        {
+            0 => rect.Y / 2,
+            1 => total / 2,
+            _ => -rect.Y / 2 + total,
+        };
+        var x = ((int)shown.Alignment % 3) switch
+        {
+            0 => -rect.X / 2 + width,
+            1 => width / 2,
+            _ => rect.X / 2,
+        };
+        var caret = _caret.Transform;
+        caret.Anchor = new Vector2(0.5f, 0.5f);
+        caret.SizeDelta = new Vector2(CaretWidth, layout.LineHeight * 0.9f);
+        caret.LocalPosition = new Vector3(x + CaretWidth / 2, top - layout.LineHeight * (lines - 0.5f), 0);
+        _caret.Color = shown.Color;
+        var rate = Math.Max(0.05, CaretBlinkRate);
+        _caret.Enabled = (Time.NowPrecise - _blinkFrom) % (2 * rate) < rate;
+    }
+}
