@@ -1,0 +1,49 @@
+namespace Tavimo.Screens;
+
+/// <summary>
+/// A curve over a particle's age fraction (0 at birth, 1 at the end of its life): keys of (time, value),
+/// linear in between and flat beyond the first and last key. A curve without keys is 1 everywhere.
+/// </summary>
+public sealed class ParticleCurve
+{
+    private readonly (float Time, float Value)[] _keys;
+
+    /// <summary>Builds a curve from keys; they are sorted by time.</summary>
+    public ParticleCurve(params (float Time, float Value)[] keys)
+    {
+        _keys = keys.OrderBy(k => k.Time).ToArray();
+    }
+
+    /// <summary>A curve with the same value everywhere.</summary>
+    public static ParticleCurve Constant(float value) => new((0f, value));
+
+    /// <summary>A straight line from <paramref name="start"/> at 0 to <paramref name="end"/> at 1.</summary>
+    public static ParticleCurve Line(float start, float end) => new((0f, start), (1f, end));
+
+    /// <summary>The value at a time.</summary>
+    public float Evaluate(float time)
+    {
+        if (_keys.Length == 0)
+        {
+            return 1f;
+        }
+
+        if (time <= _keys[0].Time)
+        {
+            return _keys[0].Value;
+        }
+
+        for (var i = 1; i < _keys.Length; i++)
+        {
+            var (t1, v1) = _keys[i];
+            if (time <= t1)
+            {
+                var (t0, v0) = _keys[i - 1];
+                var span = t1 - t0;
+                return span <= 0 ? v1 : v0 + (v1 - v0) * ((time - t0) / span);
+            }
+        }
+
+        return _keys[^1].Value;
+    }
+}
