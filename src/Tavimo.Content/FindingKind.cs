@@ -1,0 +1,62 @@
+namespace Tavimo.Content;
+
+/// <summary>What is wrong with one asset or text, as reported by <see cref="ContentChecker"/>.</summary>
+public enum FindingKind
+{
+    /// <summary>A text sheet has no file for the language, or its file cannot be read as a flat JSON object.</summary>
+    MissingSheet,
+
+    /// <summary>A text sheet lacks a key the game reads.</summary>
+    MissingText,
+
+    /// <summary>A key the game reads has an empty (or blank) text.</summary>
+    EmptyText,
+
+    /// <summary>A voice clip the game asks for is not in the language's audio folder.</summary>
+    MissingClip,
+
+    /// <summary>A picture the game asks for is not in its atlas.</summary>
+    MissingSprite,
+
+    /// <summary>A music piece the game plays is not in Audio/Music.</summary>
+    MissingMusic,
+
+    /// <summary>A sound effect the game plays is not in Audio/SFX.</summary>
+    MissingEffect,
+
+    /// <summary>The which-word pictures' words start with fewer than four different characters.</summary>
+    TooFewFirstLetters,
+
+    /// <summary>A spelling list is missing, blank, or holds too few different words for one round.</summary>
+    SpellingListTooShort,
+
+    /// <summary>A spelling list holds an empty entry (two commas in a row, or a comma at an end).</summary>
+    SpellingEntryBlank,
+
+    /// <summary>A word of a spelling list is spelled with fewer than 2 or more than 6 characters.</summary>
+    SpellingLength,
+
+    /// <summary>A word of an Easy spelling list has none of the letters the child places in Easy.</summary>
+    SpellingWithoutVowel,
+
+    /// <summary>A memory-card picture name has no "_" between its letter and its word.</summary>
+    MemoryNameWithoutUnderscore,
+
+    /// <summary>A voice clip's peak stays below -40 dBFS.</summary>
+    SilentClip,
+
+    /// <summary>A voice clip reaches full scale over several samples in a row.</summary>
+    ClippedClip,
+
+    /// <summary>A voice clip starts with more than 50 ms of silence.</summary>
+    LeadingSilence,
+
+    /// <summary>A voice clip ends with more than 50 ms of silence.</summary>
+    TrailingSilence,
+
+    /// <summary>A sound file cannot be decoded.</summary>
+    UnreadableClip,
+
+    /// <summary>A text sheet is named after no language the game knows.</summary>
+    UnknownLanguage,
+}
