@@ -1,0 +1,118 @@
+using System.Numerics;
+using Tavimo.Platform.Core;
+
+namespace Tavimo.Core;
+
+/// <summary>
+/// Scrolls the background, the track and the task holder one task distance to the left on an eased curve
+/// (Cubic in, Sine out) while the train's wheels turn, then calls the done action once. Sits on the background.
+/// </summary>
+public sealed class BackgroundMover : Component
+{
+    /// <summary>Seconds of one scroll (a scene setting, greater than 0).</summary>
+    internal float _lerpDuration = 1.0f;
+
+    /// <summary>The track; it moves with the background.</summary>
+    internal GameObject? _trackHolder;
+
+    /// <summary>The parent of all task objects; found by the name "TaskHolder" when the scene leaves it empty.</summary>
+    internal GameObject? _taskHolder;
+
+    private float _eventTime;
+    private bool _move;
+    private float _lerpStartPosition;
+    private float _lerpEndPosition;
+    private float _taskLerpStartPosition;
+    private float _taskLerpEndPosition;
+    private Action? _moveDoneMethod;
+    private Vector3 _originalBackgroundPosition;
+    private Vector3 _originalTrackPosition;
+    private Vector3 _originalTaskPosition;
+
+    /// <summary>Whether a scroll is running.</summary>
+    public bool IsMoving => _move;
+
+    /// <summary>
+    /// Starts a scroll of one task distance to the left and keeps the action to call at its end. Ignored
+    /// (action included) while a scroll runs.
+    /// </summary>
+    public void StartMove(Action? moveDoneMethod)
+    {
+        if (_move)
+        {
+            return;
+        }
+
+        var distance = GameManager.Instance.TaskDistance;
+        _moveDoneMethod = moveDoneMethod;
+        _lerpStartPosition = Transform.LocalPosition.X;
+        _lerpEndPosition = _lerpStartPosition - distance;
+        _taskLerpStartPosition = _taskHolder?.Transform.LocalPosition.X ?? 0;
+        _taskLerpEndPosition = _taskLerpStartPosition - distance;
+        _eventTime = Time.Now;
+        GameManager.Instance.ZunaTrainHolder?.ToggleTrainMove(true);
+        _move = true;
+    }
+
+    /// <summary>Puts background, track and task holder back where they were when the scene started.</summary>
+    public void ResetPositions()
+    {
+        Transform.LocalPosition = _originalBackgroundPosition;
+        if (_trackHolder is not null)
+        {
+            _trackHolder.Transform.LocalPosition = _originalTrackPosition;
+        }
+
+        if (_taskHolder is not null)
+        {
+            _taskHolder.Transform.LocalPosition = _originalTaskPosition;
+        }
+    }
+
+    protected override void Start()
+    {
+        _taskHolder ??= App.Objects.Find("TaskHolder");
+        _originalBackgroundPosition = Transform.LocalPosition;
+        _originalTrackPosition = _trackHolder?.Transform.LocalPosition ?? Vector3.Zero;
+        _originalTaskPosition = _taskHolder?.Transform.LocalPosition ?? Vector3.Zero;
+    }
+
+    protected override void Update()
+    {
+        if (!_move)
+        {
+            return;
+        }
+
+        var t = (Time.Now - _eventTime) / _lerpDuration;
+        var e = Math.Clamp(Easing.EaseInOut(t, EasingType.Cubic, EasingType.Sine), 0f, 1f);
+        var x = _lerpStartPosition + (_lerpEndPosition - _lerpStartPosition) * e;
+        SetX(Transform, x);
+        if (_trackHolder is not null)
+        {
+            SetX(_trackHolder.Transform, x);
+        }
+
+        if (_taskHolder is not null)
+        {
+            SetX(_taskHolder.Transform, _taskLerpStartPosition + (_taskLerpEndPosition - _taskLerpStartPosition) * e);
+        }
+
+        if (t >= 1)
+        {
+            _move = false;
+            if (_moveDoneMethod is { } done)
+            {
+                GameManager.Instance.ZunaTrainHolder?.ToggleTrainMove(false);
+                _moveDoneMethod = null;
+                done();
+            }
+        }
+    }
+
+    private static void SetX(Transform t, float x)
+    {
+        var p = t.LocalPosition;
+        t.LocalPosition = new Vector3(x, p.Y, p.Z);
+    }
+}

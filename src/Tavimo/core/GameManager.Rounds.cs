@@ -1,0 +1,299 @@
+using System.Numerics;
+using Tavimo.Platform.Core;
+using Tavimo.Platform.Localization;
+using Tavimo.Platform.Time;
+using Tavimo.Tasks;
+using Vorn.Enums;
+
+namespace Tavimo.Core;
+
+/// <summary>The round driver: building, placing, starting and handing over the tasks of a round.</summary>
+public sealed partial class GameManager
+{
+    /// <summary>The resource folder of the task templates; a template's name is its task type's name.</summary>
+    public const string TASK_TEMPLATE_FOLDER = "Tasks/";
+
+    /// <summary>The scene of the game.</summary>
+    public const int GAME_SCENE = 2;
+
+    /// <summary>The scene of the main menu.</summary>
+    public const int MENU_SCENE = 1;
+
+    /// <summary>Seconds between placing the gift and the score or success screen.</summary>
+    public const float END_ROUND_DELAY = 0.75f;
+
+    /// <summary>Gifts that end the game.</summary>
+    public const int GIFTS_TO_WIN = 6;
+
+    /// <summary>The stored-settings key written when the game returns to the main menu.</summary>
+    public const string LOGIN_TIMES_KEY = "LoginTimes";
+
+    /// <summary>The music of the game scene.</summary>
+    public const string GAME_MUSIC = "ferolin2";
+
+    /// <summary>The music of the menus.</summary>
+    public const string MENU_MUSIC = "bgmusic";
+
+    /// <summary>Starts a game at the difficulty: chooses the in-game music (not yet played) and loads the game scene.</summary>
+    public void StartGame(GameDifficulty difficulty)
+    {
+        _gameDifficulty = difficulty;
+        AudioManager.ChangeBGM(GAME_MUSIC, false);
+        SwitchPhonicModeOffOutsidePhonicLanguages();
+        App.Scenes.LoadScene(GAME_SCENE);
+    }
+
+    /// <summary>Takes over the game scene's objects, starts the music and builds and starts the first round.</summary>
+    public void GatherReferences(ReferenceHolder referenceHolder)
+    {
+        ArgumentNullException.ThrowIfNull(referenceHolder);
+        AudioManager.ToggleBGM(true);
+        _gameCanvas = referenceHolder.GameCanvas;
+        _taskHolder = referenceHolder.TaskHolder;
+        _wrongAnswerImage = referenceHolder.WrongAnswerImage;
+        _backgroundMover = referenceHolder.BackgroundMover;
+        ZunaTrainHolder = referenceHolder.ZunaTrainHolder;
+        _scoreHolder = referenceHolder.MoneyHolder;
+        _scoreScreen = referenceHolder.ScoreScreen;
+        _successScreen = referenceHolder.SuccessScreen;
+        _repeatButton = referenceHolder.RepeatButton;
+        BuildTaskList(true);
+        _firstTask = true;
+        MoveToNextMinigame();
+    }
+
+    /// <summary>
+    /// Builds the round's task list for the difficulty and phonic mode: ten tasks and the shop, created from their
+    /// templates under the task holder and placed side by side. From the second round on the previous round's
+    /// shop stays as entry 0 and the older tasks are destroyed.
+    /// </summary>
+    public void BuildTaskList(bool isFirstRound)
+    {
+        SwitchPhonicModeOffOutsidePhonicLanguages();
+        if (!isFirstRound && _taskListInUse.Count > 0)
+        {
+            var shop = _taskListInUse[^1];
+            _taskListInUse.RemoveAt(_taskListInUse.Count - 1);
+            foreach (var task in _taskListInUse)
+            {
+                if (task is { IsDestroyed: false })
+                {
+                    Destroy(task.GameObject);
+                }
+            }
+
+            _taskListInUse.Clear();
+            _taskListInUse.Add(shop);
+        }
+        else if (isFirstRound)
+        {
+            // A first round starts from an empty list (its objects went with an earlier game scene).
+            _taskListInUse.Clear();
+            _currentTaskIndex = -1;
+        }
+
+        foreach (var (type, min, max) in RoundTable.Tasks(_gameDifficulty, _phonicMode, Language.CurrentLanguage()))
+        {
+            CreateTask(type, min, max);
+        }
+
+        CreateTask(TaskType.Shop, 1, 1);
+        PlaceTasks();
+    }
+
+    /// <summary>
+    /// Creates one task from its template ("Tasks/" + type name) under the task holder, hands it its option list
+    /// (none for memory, spelling and shop tasks) and appends it to the list. <see cref="TaskType.None"/> creates
+    /// nothing; so does a type without a usable template (logged).
+    /// </summary>
+    public void CreateTask(TaskType type, int min, int max)
+    {
+        if (type == TaskType.None)
+        {
+            return;
+        }
+
+        OptionList? optionList = null;
+        if (type is not (TaskType.MemoryTask or TaskType.DragLettersTask or TaskType.Shop))
+        {
+            optionList = new OptionList();
+            optionList.Create(min, max, type, _gameDifficulty);
+        }
+
+        var go = App.Templates.Instantiate(TASK_TEMPLATE_FOLDER + type, TaskHolder?.Transform);
+        if (go is null)
+        {
+            return;
+        }
+
+        var task = go.GetComponent<BaseTask>();
+        if (task is null)
+        {
+            Log.WarnOnce("task-template:" + type, $"GameManager: the template '{TASK_TEMPLATE_FOLDER}{type}' has no task.");
+            Destroy(go);
+            return;
+        }
+
+        task.InitializeTask(optionList);
+        _taskListInUse.Add(task);
+    }
+
+    /// <summary>Activates the next task of the list (and starts it when it is the first task of the game scene).</summary>
+    public void MoveToNextMinigame()
+    {
+        var next = Math.Max(_currentTaskIndex + 1, 0);
+        if (next > _taskListInUse.Count - 1)
+        {
+            _currentTask = null;
+        }
+        else
+        {
+            _currentTaskIndex = next;
+            _currentTask = _taskListInUse[next];
+            _currentTask.Activate();
+        }
+
+        if (_firstTask)
+        {
+            _firstTask = false;
+            CurrentTask?.StartTask();
+        }
+    }
+
+    /// <summary>
+    /// Hands over to the next task after a solved one: the repeat button is switched off, the next task becomes
+    /// current and visible, and the scenery scrolls one step; the next task starts when the scroll ends.
+    /// </summary>
+    public void StartMinigameMove()
+    {
+        if (CurrentTask is { } current)
+        {
+            _previousTask = current;
+        }
+
+        RepeatButton?.ChangeButtonState(false);
+        MoveToNextMinigame();
+        if (BackgroundMover is { } mover)
+        {
+            mover.StartMove(StartNextMinigame);
+        }
+        else
+        {
+            // Without a scroller there is nothing to wait for.
+            StartNextMinigame();
+        }
+    }
+
+    /// <summary>The end of a scroll: hides the previous task and starts the current one.</summary>
+    public void StartNextMinigame()
+    {
+        if (_previousTask is not null)
+        {
+            if (!_previousTask.IsDestroyed)
+            {
+                _previousTask.Deactivate();
+            }
+
+            _previousTask = null;
+        }
+
+        if (CurrentTask is { } current)
+        {
+            RepeatButton?.ChangeButtonState(true);
+            current.StartTask();
+        }
+    }
+
+    /// <summary>
+    /// Ends the round once a gift has been placed (a timed sequence the gift car runs): after 0.75 s the success
+    /// screen after the sixth gift, otherwise the score screen, with the scenery back at its start and the round's
+    /// score and mistakes cleared.
+    /// </summary>
+    public IEnumerator<Wait?> EndRound()
+    {
+        _heldGifts++;
+
+        // The shop ends any drag still in progress and hides its ghost pictures.
+        CurrentTask?.SendMessage("ShopEnd");
+        yield return Wait.Seconds(END_ROUND_DELAY);
+        if (ZunaTrainHolder is { } train)
+        {
+            train._canSetGift = true;
+        }
+
+        if (_heldGifts >= GIFTS_TO_WIN)
+        {
+            SuccessScreen?.ChangeActiveState(true);
+            yield break;
+        }
+
+        ScoreScreen?.ChangeActiveState(true);
+        BackgroundMover?.ResetPositions();
+        if (CurrentTask is { } shop)
+        {
+            shop.Transform.LocalPosition = Vector3.Zero;
+        }
+
+        RoundScore = 0;
+        MistakeCount = 0;
+    }
+
+    /// <summary>
+    /// The score screen's continue: builds the next round (always at Easy, the finished round's shop first) and
+    /// scrolls to its first task.
+    /// </summary>
+    public void StartNextRound()
+    {
+        _mistakesForDifficultyChange = 0;
+        _gameDifficulty = GameDifficulty.Easy;
+        _currentTaskIndex = 0;
+        UsedDragLetterWords.Clear();
+        BuildTaskList(false);
+        ScoreScreen?.ChangeActiveState(false);
+        ZunaTrainHolder?.PlayRandomZunaCorrectAnswerAnimation();
+        StartMinigameMove();
+    }
+
+    /// <summary>Leaves the game: forgets the game scene, clears the game's counters and loads the main menu.</summary>
+    public void RestartGame()
+    {
+        _gameCanvas = null;
+        _taskHolder = null;
+        _wrongAnswerImage = null;
+        _repeatButton = null;
+        ZunaTrainHolder = null;
+        _scoreHolder = null;
+        _backgroundMover = null;
+        _scoreScreen = null;
+        _successScreen = null;
+        _currentTask = null;
+        _previousTask = null;
+        _heldGifts = 0;
+        RoundScore = 0;
+        MistakeCount = 0;
+        _mistakesForDifficultyChange = 0;
+        _taskListInUse.Clear();
+        _currentTaskIndex = -1;
+        AudioManager.ChangeBGM(MENU_MUSIC, false);
+        App.Settings.SetInt(LOGIN_TIMES_KEY, 2);
+        App.Settings.Save();
+        App.Scenes.LoadScene(MENU_SCENE);
+    }
+
+    private void PlaceTasks()
+    {
+        var holderX = TaskHolder?.Transform.LocalPosition.X ?? 0f;
+        for (var i = 0; i < _taskListInUse.Count; i++)
+        {
+            _taskListInUse[i].Transform.LocalPosition = new Vector3(holderX + i * (float)TaskDistance, 0, 0);
+        }
+    }
+
+    private void SwitchPhonicModeOffOutsidePhonicLanguages()
+    {
+        if (_phonicMode && !PhonicLanguage(Language.CurrentLanguage()))
+        {
+            _phonicMode = false;
+        }
+    }
+}

@@ -1,0 +1,155 @@
+using Tavimo.Platform.Config;
+using Tavimo.Platform.Localization;
+using Tavimo.Promotion;
+using Tavimo.Screens;
+using Vorn.Enums;
+
+namespace Tavimo.Core;
+
+/// <summary>What the tasks report and the screens ask: scores, statistics counters, coins and feedback.</summary>
+public sealed partial class GameManager
+{
+    /// <summary>The analytics event of a passed gate in front of the promotion link.</summary>
+    public const string PROMOTION_GATE_EVENT = "midgame_calc_passed";
+
+    /// <summary>The resource path of the fireworks effect's template.</summary>
+    public const string FIREWORKS_TEMPLATE = "Effects/Fireworks";
+
+    /// <summary>The statistics category of a task type.</summary>
+    public static StatisticsCategory CategoryOf(TaskType type) => type switch
+    {
+        TaskType.WhichLetterTask or TaskType.TouchLetterTask => StatisticsCategory.LetterRecognition,
+        TaskType.WhatWordTask or TaskType.DragLettersTask or TaskType.WhichWordTask or TaskType.PhonicWhatWordTask => StatisticsCategory.Spelling,
+        TaskType.MemoryTask => StatisticsCategory.Memory,
+        _ => StatisticsCategory.None,
+    };
+
+    /// <summary>Adds points to the round, the total and the task's category.</summary>
+    public void ChangeRoundScore(int amount, TaskType currentTaskType)
+    {
+        RoundScore += amount;
+        TotalScore += amount;
+        switch (CategoryOf(currentTaskType))
+        {
+            case StatisticsCategory.LetterRecognition:
+                LetterRecognitionScore += amount;
+                break;
+            case StatisticsCategory.Spelling:
+                SpellingScore += amount;
+                break;
+            case StatisticsCategory.Memory:
+                MemoryGameScore += amount;
+                break;
+        }
+    }
+
+    /// <summary>Adds to the correct-answer count of the task's category.</summary>
+    public void AddCorrectAnswer(TaskType currentTaskType, int amount)
+    {
+        switch (CategoryOf(currentTaskType))
+        {
+            case StatisticsCategory.LetterRecognition:
+                LetterRecognitionCorrectAnswerCount += amount;
+                break;
+            case StatisticsCategory.Spelling:
+                SpellingCorrectAnswerCount += amount;
+                break;
+            case StatisticsCategory.Memory:
+                MemoryGameCorrectAnswerCount += amount;
+                break;
+        }
+    }
+
+    /// <summary>Counts one mistake in the round, the total and the task's category.</summary>
+    public void IncreaseRoundMistakeCount(TaskType currentTaskType)
+    {
+        MistakeCount++;
+        TotalMistakeCount++;
+        switch (CategoryOf(currentTaskType))
+        {
+            case StatisticsCategory.LetterRecognition:
+                LetterRecognitionMistakeCount++;
+                break;
+            case StatisticsCategory.Spelling:
+                SpellingMistakeCount++;
+                break;
+            case StatisticsCategory.Memory:
+                MemoryGameMistakeCount++;
+                break;
+        }
+    }
+
+    /// <summary>Counts one wrong answer of the round, also beyond a task's cap (nothing reads it to change the difficulty).</summary>
+    public void AddMistakeToDifficultyCounter() => _mistakesForDifficultyChange++;
+
+    /// <summary>Passes a coin change to the coin counter, looking the counter up in the scene when none is known.</summary>
+    public void ChangeMoneyAmount(int amountToChange)
+    {
+        _scoreHolder = ScoreHolder ?? App.Objects.FindObjectOfType<MoneyHolder>(includeInactive: true);
+        _scoreHolder?.ChangeMoneyAmount(amountToChange);
+    }
+
+    /// <summary>Adds one solved task.</summary>
+    public void IncreaseCompletedTaskAmount() => CompletedTaskAmount++;
+
+    /// <summary>Shows the full-screen wrong-answer picture.</summary>
+    public void ActivateWrongAnswerImage() => WrongAnswerImage?.SetActive(true);
+
+    /// <summary>Hides the wrong-answer picture.</summary>
+    public void DeactivateWrongAnswerImage() => WrongAnswerImage?.SetActive(false);
+
+    /// <summary>
+    /// Plays the fireworks over the game scene. The first call in a game scene creates the effect from its
+    /// template under the object tagged "Canvas", at that object's position; later calls reuse it.
+    /// </summary>
+    public void IgniteFireworks()
+    {
+        if (Live(_fireworks) is null)
+        {
+            _fireworks = null;
+            _fireworksScript = null;
+            _fireworksPrefab ??= App.Templates.Exists(FIREWORKS_TEMPLATE) ? App.Templates.Load(FIREWORKS_TEMPLATE) : null;
+            var canvas = App.Objects.FindWithTag("Canvas");
+            if (_fireworksPrefab is null || canvas is null)
+            {
+                return;
+            }
+
+            _fireworks = App.Templates.Instantiate(_fireworksPrefab, canvas.Transform);
+            _fireworks.Transform.Position = canvas.Transform.Position;
+            _fireworksScript = _fireworks.GetComponent<ParticleEffectActivator>();
+        }
+
+        Live(_fireworksScript)?.ActivateParticleEffects();
+    }
+
+    /// <summary>The repeat button: the current task speaks its instruction again when it may.</summary>
+    public void RepeatCurrentTaskDescriptionAudio() => CurrentTask?.RepeatTaskDescriptionAudio();
+
+    /// <summary>Flips the phonic mode in English and Finnish; in any other language it goes off.</summary>
+    public void TogglePhonicMode() => _phonicMode = PhonicLanguage(Language.CurrentLanguage()) && !_phonicMode;
+
+    /// <summary>Whether the current language is a promotion language (Danish, Finnish, French, Dutch, Swedish).</summary>
+    public static bool ShowQuibBanner() =>
+        Language.CurrentLanguage() is LanguageCode.DA or LanguageCode.FI or LanguageCode.FR or LanguageCode.NL or LanguageCode.SV;
+
+    /// <summary>
+    /// The success action of the parental gate in front of a promotion button (<paramref name="value"/> is not
+    /// used): logs the analytics event and, in a promotion language, opens the promotion link (a setting; nothing
+    /// is opened while it is empty).
+    /// </summary>
+    public void OpenLink(bool value)
+    {
+        FirebaseHandler.LogCustomEvent(PROMOTION_GATE_EVENT);
+        if (!ShowQuibBanner())
+        {
+            return;
+        }
+
+        var link = App.Config.Get(ConfigKeys.PromotionLink);
+        if (link.Length > 0)
+        {
+            App.Urls.Open(link);
+        }
+    }
+}

@@ -1,0 +1,35 @@
+namespace Vorn.Enums;
+
+/// <summary>The word pictures of the spelling tasks; a name is a text key of the sheet "Tavimo", a sprite name and a clip name.</summary>
+public enum Images
+{
+    DRESS = 1,
+    SKIRT = 2,
+    TABLE = 3,
+    CARPET = 4,
+    MOUSE = 5,
+    PANDA = 6,
+    HORSE = 7,
+    TIGER = 8,
+    SHEEP = 9,
+    WHALE = 10,
+    MONKEY = 11,
+    RABBIT = 12,
+    TRAIN = 13,
+    GUITAR = 14,
+    VIOLIN = 15,
+    RHINO = 16,
+    CAMEL = 17,
+    JACKET = 18,
+    ZEBRA = 19,
+    PIANO = 20,
+    KOALA = 21,
+    CARROT = 22,
+    BANANA = 23,
+    FLOWER = 24,
+    CLOWN = 25,
+    TURTLE = 26,
+    CHAIR = 27,
+    CHEESE = 28,
+    DONKEY = 29,
+}

@@ -1,0 +1,68 @@
+using System.Globalization;
+using Tavimo.Platform.Core;
+using Tavimo.Platform.UI;
+
+namespace Tavimo.Core;
+
+/// <summary>
+/// The coin counter: shows the coins and counts up or down to each new amount over a short time. A change that
+/// arrives during a count starts from the value shown at that moment.
+/// </summary>
+public sealed class MoneyHolder : Component
+{
+    /// <summary>Shows the count; the first text on the counter or among its children when the scene leaves it empty.</summary>
+    internal Text? _moneyLabel;
+
+    /// <summary>Seconds of one count (a scene setting, greater than 0).</summary>
+    internal float _lerpDuration = 0.5f;
+
+    private int _money;
+    private int _moneyBeforeLerp;
+    private int _moneyAfterLerp;
+    private bool _lerpScore;
+    private float _eventTime;
+
+    /// <summary>The coins as shown now; the game's coin balance (it can go below 0).</summary>
+    public int Money => _money;
+
+    /// <summary>Starts counting from the value shown now to that value plus the change.</summary>
+    public void ChangeMoneyAmount(int amountToChange)
+    {
+        _eventTime = Time.Now;
+        _moneyBeforeLerp = _money;
+        _moneyAfterLerp = _money + amountToChange;
+        _lerpScore = true;
+    }
+
+    protected override void Awake()
+    {
+        _moneyLabel ??= GetComponentInChildren<Text>(includeInactive: true);
+        ShowMoney();
+    }
+
+    protected override void Update()
+    {
+        if (!_lerpScore)
+        {
+            return;
+        }
+
+        var t = (Time.Now - _eventTime) / _lerpDuration;
+        _money = (int)(_moneyBeforeLerp + (_moneyAfterLerp - _moneyBeforeLerp) * Math.Clamp(t, 0f, 1f));
+        ShowMoney();
+        if (t >= 1)
+        {
+            _lerpScore = false;
+            _moneyBeforeLerp = 0;
+            _moneyAfterLerp = 0;
+        }
+    }
+
+    private void ShowMoney()
+    {
+        if (_moneyLabel is not null)
+        {
+            _moneyLabel.Value = _money.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+}

@@ -1,0 +1,144 @@
+using System.Globalization;
+using Tavimo.Platform.Core;
+using Tavimo.Platform.Localization;
+using Vorn.Enums;
+
+namespace Tavimo.Core;
+
+/// <summary>
+/// The letters or words one task asks about, in the order the task shows them, and the one the child must find.
+/// The round driver fills a new list with <see cref="Create"/> before the task exists and hands it to the task.
+/// A member is the name of an enumeration value: a letter ("A", "a1") or a word key ("ZEBRA").
+/// </summary>
+public sealed class OptionList
+{
+    /// <summary>The text sheet whose words decide the first letters of a which-word list.</summary>
+    public const string SHEET = "Tavimo";
+
+    private string _correctAnswer = "";
+    private readonly List<string> _memberList = new();
+    private bool _created;
+
+    /// <summary>The member the child must find ("" before <see cref="Create"/>).</summary>
+    public string CorrectAnswer => _correctAnswer;
+
+    /// <summary>The members, in the order the task shows them.</summary>
+    public List<string> MemberList => _memberList;
+
+    /// <summary>The difficulty given to <see cref="Create"/>.</summary>
+    public GameDifficulty ListDifficulty { get; private set; }
+
+    /// <summary>The task kind given to <see cref="Create"/>.</summary>
+    public TaskType ListType { get; private set; }
+
+    /// <summary>How many members a list of this kind holds at this difficulty.</summary>
+    public static int MemberCount(TaskType listType, GameDifficulty listDifficulty) => listType switch
+    {
+        TaskType.WhichLetterTask => listDifficulty switch
+        {
+            GameDifficulty.Easy => 3,
+            GameDifficulty.Medium => 4,
+            GameDifficulty.Hard => 5,
+            _ => 3,
+        },
+        TaskType.TouchLetterTask => 4,
+        TaskType.WhatWordTask => listDifficulty == GameDifficulty.Hard ? 4 : 3,
+        TaskType.WhichWordTask => 4,
+        _ => 3,
+    };
+
+    /// <summary>
+    /// Fills the list with distinct random members whose numbers lie in [<paramref name="min"/>, <paramref name="max"/>]
+    /// of the enumeration that the task kind and the current language select, shuffles them and picks the right
+    /// answer. In a which-word list every member after the first is redrawn while its word starts with the same
+    /// character as an earlier member's word (in the current language).
+    /// </summary>
+    /// <exception cref="ArgumentException">The range holds fewer numbers than the list needs.</exception>
+    /// <exception cref="InvalidOperationException">The list was filled before.</exception>
+    public void Create(int min, int max, TaskType listType, GameDifficulty listDifficulty)
+    {
+        if (_created)
+        {
+            throw new InvalidOperationException("OptionList: Create was already called on this list.");
+        }
+
+        ListDifficulty = listDifficulty;
+        ListType = listType;
+        var count = MemberCount(listType, listDifficulty);
+        if ((long)max - min + 1 < count)
+        {
+            // Drawing distinct numbers from a smaller range would never end.
+            throw new ArgumentException($"OptionList: the range {min}-{max} holds fewer than {count} numbers.", nameof(max));
+        }
+
+        _created = true;
+        var app = App.Current ?? throw new InvalidOperationException("OptionList: no running app.");
+        var language = Language.CurrentLanguage();
+        var numbers = new List<int>(count);
+        for (var i = 0; i < count; i++)
+        {
+            var n = Draw(app, min, max);
+            while (numbers.Contains(n))
+            {
+                n = Draw(app, min, max);
+            }
+
+            if (listType == TaskType.WhichWordTask && i >= 1)
+            {
+                var c = FirstCharacter(n);
+                for (var j = 0; j < i; j++)
+                {
+                    var other = FirstCharacter(numbers[j]);
+                    while (c is not null && c == other)
+                    {
+                        n = Draw(app, min, max);
+                        c = FirstCharacter(n);
+                    }
+                }
+            }
+
+            numbers.Add(n);
+        }
+
+        var names = NameTable(listType, language);
+        foreach (var n in numbers)
+        {
+            _memberList.Add(names(n));
+        }
+
+        _memberList.Shuffle();
+        _correctAnswer = _memberList.GetRandomItem();
+    }
+
+    private static int Draw(App app, int min, int max) => app.Random.Range(min, max + 1);
+
+    // The first character of a which-word's word; none for a word the sheet does not have, so that a missing
+    // text cannot make the redraw loop run for ever.
+    private static char? FirstCharacter(int n)
+    {
+        var word = Language.Get(Name<WhichWordImages>(n), SHEET);
+        return word.Length > 0 ? word[0] : null;
+    }
+
+    private static Func<int, string> NameTable(TaskType listType, LanguageCode language)
+    {
+        switch (listType)
+        {
+            case TaskType.WhatWordTask:
+            case TaskType.PhonicWhatWordTask:
+                return Name<WhatWordImages>;
+            case TaskType.DragLettersTask:
+                return Name<Images>;
+            case TaskType.WhichWordTask:
+                return Name<WhichWordImages>;
+            case TaskType.TouchLetterTask when language == LanguageCode.FI && GameManager.Instance.PhonicMode:
+                return Name<PhoneticFinnishLetters>;
+            default:
+                return language == LanguageCode.RU ? Name<RussianLetters> : Name<Letters>;
+        }
+    }
+
+    private static string Name<TEnum>(int value)
+        where TEnum : struct, Enum =>
+        Enum.GetName(typeof(TEnum), value) ?? value.ToString(CultureInfo.InvariantCulture);
+}
