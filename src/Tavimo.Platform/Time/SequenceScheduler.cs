@@ -4,8 +4,9 @@ namespace Tavimo.Platform.Time;
 
 /// <summary>
 /// Runs timed sequences. A started sequence runs at once up to its first wait; afterwards it is resumed in
-/// frame phase 5 (next frame, seconds, until) or phase 9 (end of frame). A wait registered in a frame is never
-/// satisfied in that same frame. Sequences of an object that is deactivated or destroyed are stopped.
+/// frame phase 5 (next frame, seconds, until) or phase 9 (end of frame). A wait for the end of the frame ends in
+/// the frame it was made in (a sequence resumed at the end of a frame that waits for it again goes on at the end
+/// of the next one); every other wait is never satisfied in the frame it was made in. Sequences of an object that is deactivated or destroyed are stopped.
 /// </summary>
 public sealed class SequenceScheduler
 {
@@ -54,7 +55,9 @@ public sealed class SequenceScheduler
         var now = _app.Time.NowPrecise;
         foreach (var co in _running.ToArray())
         {
-            if (!co.IsRunning || co.WaitingSinceFrame >= frame)
+            // A wait for the end of the frame is met in the frame it was made in; every other wait only later.
+            var sameFrameAllowed = endOfFrame && co.State == Coroutine.WaitState.EndOfFrame;
+            if (!co.IsRunning || (co.WaitingSinceFrame >= frame && !sameFrameAllowed))
             {
                 continue;
             }
@@ -63,7 +66,7 @@ public sealed class SequenceScheduler
             {
                 Coroutine.WaitState.EndOfFrame => endOfFrame,
                 Coroutine.WaitState.NextFrame => !endOfFrame,
-                Coroutine.WaitState.Seconds => !endOfFrame && now >= co.ResumeAt,
+                Coroutine.WaitState.Seconds => !endOfFrame && now >= co.ResumeAt - Clock.DueTolerance,
                 Coroutine.WaitState.Until => !endOfFrame && Check(co),
                 _ => false,
             };
