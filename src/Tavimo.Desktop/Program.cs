@@ -1,1 +1,34 @@
-System.Console.WriteLine(typeof(Raylib_cs.Raylib).Assembly.GetName().Version);
+using Tavimo.Desktop.Cli;
+using Tavimo.Desktop.Host;
+
+namespace Tavimo.Desktop;
+
+/// <summary>The entry point: reads the command line and runs the game in a window.</summary>
+internal static class Program
+{
+    public static int Main(string[] args)
+    {
+        var options = CommandLine.Parse(args, out var error);
+        if (options is null)
+        {
+            Console.Error.WriteLine($"Tavimo: {error}");
+            Console.Error.WriteLine();
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+
+        if (options.CheckContent)
+        {
+            Console.WriteLine("--check-content: the content checker is not available yet.");
+            return 0;
+        }
+
+        return new DesktopHost(options, Console.Out, Console.Error).Run();
+    }
+}

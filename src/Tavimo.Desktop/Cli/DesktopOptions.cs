@@ -1,0 +1,31 @@
+using Tavimo.Platform.Localization;
+
+namespace Tavimo.Desktop.Cli;
+
+/// <summary>What the command line asked for.</summary>
+internal sealed class DesktopOptions
+{
+    public bool Help { get; set; }
+    public LanguageCode? Language { get; set; }
+
+    /// <summary>True for --fullscreen, false for --windowed, null to use the remembered choice.</summary>
+    public bool? Fullscreen { get; set; }
+
+    public bool Mute { get; set; }
+    public string? DataDirectory { get; set; }
+    public int Scene { get; set; }
+    public bool Showcase { get; set; }
+    public string? ScreenshotPath { get; set; }
+
+    /// <summary>Frames to run before the screenshot is taken or the app exits; null to run until closed.</summary>
+    public int? Frames { get; set; }
+
+    public int? BenchFrames { get; set; }
+    public bool CheckContent { get; set; }
+    public int WindowWidth { get; set; } = 1280;
+    public int WindowHeight { get; set; } = 720;
+    public Dictionary<string, string?> Settings { get; } = new(StringComparer.OrdinalIgnoreCase);
+
+    /// <summary>Whether the run ends by itself after a number of frames (screenshot, benchmark, --frames).</summary>
+    public bool IsScripted => ScreenshotPath is not null || BenchFrames is not null || Frames is not null;
+}

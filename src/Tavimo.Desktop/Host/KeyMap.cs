@@ -1,0 +1,32 @@
+using Raylib_cs;
+using Tavimo.Platform.Input;
+
+namespace Tavimo.Desktop.Host;
+
+/// <summary>Raylib keys to the engine's keys (digits from both the number row and the keypad).</summary>
+internal static class KeyMap
+{
+    public static Key ToKey(KeyboardKey key) => key switch
+    {
+        KeyboardKey.Escape => Key.Escape,
+        KeyboardKey.Backspace => Key.Backspace,
+        KeyboardKey.Delete => Key.Delete,
+        KeyboardKey.Enter or KeyboardKey.KpEnter => Key.Enter,
+        KeyboardKey.Tab => Key.Tab,
+        KeyboardKey.Space => Key.Space,
+        KeyboardKey.Left => Key.Left,
+        KeyboardKey.Right => Key.Right,
+        KeyboardKey.Up => Key.Up,
+        KeyboardKey.Down => Key.Down,
+        KeyboardKey.F11 => Key.F11,
+        >= KeyboardKey.Zero and <= KeyboardKey.Nine => Key.Digit0 + (key - KeyboardKey.Zero),
+        >= KeyboardKey.Kp0 and <= KeyboardKey.Kp9 => Key.Digit0 + (key - KeyboardKey.Kp0),
+        _ => Key.None,
+    };
+
+    /// <summary>Keys that repeat while held (for editing text).</summary>
+    public static readonly KeyboardKey[] Repeating =
+    {
+        KeyboardKey.Backspace, KeyboardKey.Delete, KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Up, KeyboardKey.Down,
+    };
+}

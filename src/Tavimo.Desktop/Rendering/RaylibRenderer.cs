@@ -1,0 +1,157 @@
+using System.Numerics;
+using Raylib_cs;
+using Tavimo.Platform.Backend;
+using Tavimo.Platform.Rendering;
+using PColor = Tavimo.Platform.Rendering.Color;
+using RColor = Raylib_cs.Color;
+
+namespace Tavimo.Desktop.Rendering;
+
+/// <summary>
+/// Draws a frame's <see cref="DrawList"/> in the window: canvas units (y up, origin at the canvas centre) become
+/// window pixels (y down) by the list's scale and screen centre. Sprites are textured quads rotated about their
+/// centre and tinted (negative sizes mirror them); a missing texture draws a plain coloured quad; a radial fill draws
+/// only the swept part as a triangle fan; text lines come from <see cref="FontLibrary"/>. Blending is premultiplied
+/// alpha throughout. Outside the canvas rectangle the window is black (letterbox bars), and nothing is drawn there.
+/// Called by the frame's draw phase, between the host's BeginDrawing and EndDrawing.
+/// </summary>
+internal sealed class RaylibRenderer : IRenderer, IDisposable
+{
+    private readonly TextureStore _textures;
+    private readonly FontLibrary _fonts;
+    private readonly Vector2[] _fan = new Vector2[7];
+
+    public RaylibRenderer(TextureStore textures, FontLibrary fonts)
+    {
+        _textures = textures;
+        _fonts = fonts;
+    }
+
+    /// <summary>Commands drawn in the last frame.</summary>
+    public int LastCommandCount { get; private set; }
+
+    public void Render(DrawList list)
+    {
+        var scale = list.Scale;
+        var half = new Vector2(list.CanvasWidth, list.CanvasHeight) * scale / 2;
+        var x0 = (int)MathF.Round(list.ScreenCenter.X - half.X);
+        var y0 = (int)MathF.Round(list.ScreenCenter.Y - half.Y);
+        var x1 = (int)MathF.Round(list.ScreenCenter.X + half.X);
+        var y1 = (int)MathF.Round(list.ScreenCenter.Y + half.Y);
+        var clip = x0 > 0 || y0 > 0 || x1 < Raylib.GetScreenWidth() || y1 < Raylib.GetScreenHeight();
+        var clear = Premultiply(list.ClearColor with { A = 1f });
+        if (clip)
+        {
+            Raylib.ClearBackground(RColor.Black);
+            Raylib.BeginScissorMode(x0, y0, x1 - x0, y1 - y0);
+        }
+
+        Raylib.ClearBackground(clear); // only the canvas rectangle while the scissor is on
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        var commands = list.Commands;
+        for (var i = 0; i < commands.Count; i++)
+        {
+            var c = commands[i];
+            if (c.Kind == DrawKind.Text)
+            {
+                DrawText(list, c);
+            }
+            else
+            {
+                DrawSprite(list, c);
+            }
+        }
+
+        Raylib.EndBlendMode();
+        if (clip)
+        {
+            Raylib.EndScissorMode();
+        }
+
+        LastCommandCount = commands.Count;
+    }
+
+    private void DrawSprite(DrawList list, in DrawCommand c)
+    {
+        var tint = Premultiply(c.Color);
+        if (tint.A == 0 || c.Size.X == 0 || c.Size.Y == 0 || c.Fill <= 0f)
+        {
+            return;
+        }
+
+        uint id;
+        Vector4 uv;
+        if (c.Texture is null)
+        {
+            id = Primitives.WhiteTexture;
+            uv = new Vector4(0, 0, 1, 1);
+        }
+        else
+        {
+            if (_textures.Get(c.Texture) is not { } tex)
+            {
+                return;
+            }
+
+            id = tex.Id;
+            var src = c.Source.Z > 0 && c.Source.W > 0 ? c.Source : new Vector4(0, 0, tex.Width, tex.Height);
+            uv = new Vector4(src.X / tex.Width, src.Y / tex.Height, (src.X + src.Z) / tex.Width, (src.Y + src.W) / tex.Height);
+        }
+
+        var (sin, cos) = MathF.SinCos(c.Rotation * MathF.PI / 180f);
+        var size = c.Size;
+        var center = c.Center;
+
+        // a point of the unit square (x right, y up) -> window pixel, and its texture coordinate
+        Vector2 Screen(Vector2 p)
+        {
+            var local = p * size;
+            var rotated = new Vector2((local.X * cos) - (local.Y * sin), (local.X * sin) + (local.Y * cos));
+            return list.CanvasToScreen(center + rotated);
+        }
+
+        Vector2 Uv(Vector2 p) => new(uv.X + ((p.X + 0.5f) * (uv.Z - uv.X)), uv.Y + ((0.5f - p.Y) * (uv.W - uv.Y)));
+
+        if (c.Fill >= 1f)
+        {
+            var tl = new Vector2(-0.5f, 0.5f);
+            var bl = new Vector2(-0.5f, -0.5f);
+            var br = new Vector2(0.5f, -0.5f);
+            var tr = new Vector2(0.5f, 0.5f);
+            Primitives.Quad(id, Screen(tl), Uv(tl), Screen(bl), Uv(bl), Screen(br), Uv(br), Screen(tr), Uv(tr), tint);
+            return;
+        }
+
+        var n = RadialFill.Fan(c.Fill, _fan);
+        for (var i = 1; i + 1 < n; i++)
+        {
+            Primitives.Triangle(id, Screen(_fan[0]), Uv(_fan[0]), Screen(_fan[i]), Uv(_fan[i]), Screen(_fan[i + 1]), Uv(_fan[i + 1]), tint);
+        }
+    }
+
+    private void DrawText(DrawList list, in DrawCommand c)
+    {
+        var tint = Premultiply(c.Color);
+        if (tint.A == 0 || string.IsNullOrEmpty(c.Text))
+        {
+            return;
+        }
+
+        var center = list.CanvasToScreen(c.Center);
+        _fonts.DrawLine(c.Text, c.Font, c.FontSize * list.Scale, center, -c.Rotation, tint);
+    }
+
+    /// <summary>A colour as premultiplied bytes.</summary>
+    public static RColor Premultiply(PColor c)
+    {
+        var a = Math.Clamp(c.A, 0f, 1f);
+        static byte B(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
+        return new RColor(B(c.R * a), B(c.G * a), B(c.B * a), B(a));
+    }
+
+    public void Dispose()
+    {
+        _textures.Dispose();
+        _fonts.Dispose();
+    }
+}

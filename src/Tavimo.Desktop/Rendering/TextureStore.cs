@@ -1,0 +1,97 @@
+using Raylib_cs;
+using PlatformTexture = Tavimo.Platform.Sprites.Texture;
+
+namespace Tavimo.Desktop.Rendering;
+
+/// <summary>
+/// Uploads the engine's textures on first use and keeps the GPU handle in <see cref="PlatformTexture.BackendHandle"/>.
+/// Pictures come from their file or, for downloaded ones, from their encoded bytes (PNG or JPG). They are stored with
+/// premultiplied alpha (so filtering never darkens edges), with mipmaps and trilinear filtering (so shrunken pictures
+/// stay smooth) and clamped at the border. A missing or corrupt picture draws nothing, with a warning once.
+/// </summary>
+internal sealed unsafe class TextureStore : IDisposable
+{
+    private readonly Action<string, string> _warnOnce;
+    private readonly List<Texture2D> _loaded = new();
+
+    public TextureStore(Action<string, string> warnOnce) => _warnOnce = warnOnce;
+
+    /// <summary>Bytes of picture data uploaded so far (with mipmaps).</summary>
+    public long UploadedBytes { get; private set; }
+
+    public int Count => _loaded.Count;
+
+    /// <summary>The uploaded texture, or null when the picture could not be loaded.</summary>
+    public Texture2D? Get(PlatformTexture texture)
+    {
+        if (texture.BackendHandle is Handle h)
+        {
+            return h.Valid ? h.Texture : null;
+        }
+
+        var loaded = Load(texture);
+        texture.BackendHandle = loaded is { } t ? new Handle(t, true) : new Handle(default, false);
+        return loaded;
+    }
+
+    private Texture2D? Load(PlatformTexture texture)
+    {
+        Image image;
+        if (texture.EncodedBytes is { Length: > 0 } bytes)
+        {
+            var ext = bytes.Length >= 3 && bytes[0] == 0xFF && bytes[1] == 0xD8 && bytes[2] == 0xFF ? ".jpg" : ".png";
+            image = Raylib.LoadImageFromMemory(ext, bytes);
+        }
+        else if (File.Exists(texture.Path))
+        {
+            image = Raylib.LoadImage(texture.Path);
+        }
+        else
+        {
+            _warnOnce("texture:" + texture.Path, $"Picture '{texture.Path}' is missing; it draws as nothing.");
+            return null;
+        }
+
+        if (!Raylib.IsImageValid(image))
+        {
+            _warnOnce("texture:" + texture.Path, $"Picture '{texture.Path}' cannot be decoded; it draws as nothing.");
+            Raylib.UnloadImage(image);
+            return null;
+        }
+
+        if (image.Format != PixelFormat.UncompressedR8G8B8A8)
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        }
+
+        Raylib.ImageAlphaPremultiply(ref image);
+
+        // mipmaps on the CPU: the GPU's mipmap generation costs a shader compile on software renderers (150 ms)
+        Raylib.ImageMipmaps(ref image);
+        var tex = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        if (!Raylib.IsTextureValid(tex))
+        {
+            _warnOnce("texture:" + texture.Path, $"Picture '{texture.Path}' could not be uploaded; it draws as nothing.");
+            return null;
+        }
+
+        Raylib.SetTextureFilter(tex, tex.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+        _loaded.Add(tex);
+        UploadedBytes += (long)tex.Width * tex.Height * 4 * (tex.Mipmaps > 1 ? 4 : 3) / 3;
+        return tex;
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in _loaded)
+        {
+            Raylib.UnloadTexture(t);
+        }
+
+        _loaded.Clear();
+    }
+
+    private sealed record Handle(Texture2D Texture, bool Valid);
+}
