@@ -1,40 +1,86 @@
+using Tavimo.Core;
+using Tavimo.Platform.Animation;
 using Tavimo.Platform.Core;
+using Tavimo.Platform.Sprites;
+using Tavimo.Platform.UI;
 
 namespace Tavimo.Screens;
 
 /// <summary>
-/// The pause overlay of the game scene with continue, home and music buttons. It stops nothing: the game
-/// goes on underneath while its backdrop catches the touches.
+/// The pause overlay of the game scene with continue, home and music buttons. It stops nothing: the game clock
+/// and every sequence go on underneath, while the overlay's backdrop catches the touches so the child cannot
+/// play through it. The animator's boolean "Appear" drives the appear and disappear animations; the disappear
+/// animation ends with <see cref="DisappearAnimationEvent"/>, which hides the overlay.
 /// </summary>
 public sealed class PauseMenu : Component
 {
+    internal Animator? _pauseMenuAnimator;
+    internal GameObject? _background;
+    internal GameObject? _pauseImage;
+    internal Image? _musicButtonGraphic;
+    internal Sprite? _musicButtonOnSprite;
+    internal Sprite? _musicButtonOffSprite;
+
+    /// <summary>Whether the backdrop and the panel are shown.</summary>
+    public bool IsShown => _pauseImage is { ActiveSelf: true };
+
+    protected override void Awake()
+    {
+        _pauseMenuAnimator ??= GetComponent<Animator>();
+        _background ??= Transform.Find("BG")?.GameObject;
+        _pauseImage ??= Transform.Find("PauseImage")?.GameObject;
+        _musicButtonGraphic ??= Transform.FindDeep("MusicButton")?.GameObject.GetComponent<Image>();
+    }
+
+    protected override void Start() => ShowMusicFace(muted: GameManager.Instance.AudioManager.BGMMuted);
+
     /// <summary>Shows the backdrop and the panel and starts the appear animation.</summary>
     public void MakePauseMenuAppear()
     {
+        _background?.SetActive(true);
+        _pauseImage?.SetActive(true);
+        _pauseMenuAnimator?.SetBool("Appear", true);
     }
 
-    /// <summary>Starts the disappear animation; the overlay hides when it ends.</summary>
+    /// <summary>Starts the disappear animation; without an animator the overlay hides at once.</summary>
     public void MakePauseMenuDisappear()
     {
+        if (_pauseMenuAnimator is null)
+        {
+            DisappearAnimationEvent();
+            return;
+        }
+
+        _pauseMenuAnimator.SetBool("Appear", false);
     }
 
     /// <summary>Continue button.</summary>
-    public void ContinueButtonBehavior()
-    {
-    }
+    public void ContinueButtonBehavior() => MakePauseMenuDisappear();
 
     /// <summary>Home button: abandons the game and returns to the main menu.</summary>
-    public void HomeButtonBehavior()
-    {
-    }
+    public void HomeButtonBehavior() => GameManager.Instance.RestartGame();
 
-    /// <summary>Music button: mutes or unmutes the background music.</summary>
+    /// <summary>Music button: mutes or unmutes the background music (the same switch as the main menu's).</summary>
     public void MusicButtonBehavior()
     {
+        var audio = GameManager.Instance.AudioManager;
+        var wasMuted = audio.BGMMuted;
+        audio.MuteBGM(!wasMuted);
+        ShowMusicFace(muted: !wasMuted);
     }
 
     /// <summary>Called at the end of the disappear animation: hides the backdrop and the panel.</summary>
     public void DisappearAnimationEvent()
     {
+        _background?.SetActive(false);
+        _pauseImage?.SetActive(false);
+    }
+
+    private void ShowMusicFace(bool muted)
+    {
+        if (_musicButtonGraphic is not null)
+        {
+            _musicButtonGraphic.Sprite = muted ? _musicButtonOffSprite : _musicButtonOnSprite;
+        }
     }
 }

@@ -1,25 +1,180 @@
+using System.Globalization;
+using Tavimo.Core;
+using Tavimo.Parents;
+using Tavimo.Platform.Animation;
+using Tavimo.Platform.Config;
 using Tavimo.Platform.Core;
+using Tavimo.Platform.Localization;
+using Tavimo.Platform.Time;
+using Tavimo.Platform.UI;
+using Tavimo.Promotion;
 
 namespace Tavimo.Screens;
 
 /// <summary>
-/// The screen that closes every round that does not end the game: percentage, praise word, up to three
-/// medals and the continue button (or, in the promotion languages, the promotion panel).
+/// The screen that closes every round that does not end the game: the round's percentage, a praise word and
+/// zero to three medals shown half a second apart, the score music and the mascot's thumbs-up; its continue
+/// button starts the next round. In the promotion languages the promotion panel shows instead of the result
+/// panel (whose values are still filled). Closing the screen stops a medal sequence still running, so no
+/// medal appears on a hidden panel.
 /// </summary>
 public sealed class ScoreScreen : Component
 {
+    /// <summary>Seconds between two medals.</summary>
+    public const float MEDAL_INTERVAL = 0.5f;
+
+    internal List<GameObject> _medals = new();
+    internal Text? _medalLabel;
+    internal Text? _scorePercent;
+    internal Animator? _zunaAnimator;
+    internal GameObject? _objects;
+    internal GameObject? _PROObjects;
+    internal Text? _PROHeader;
+    internal Image? _PROImage;
+    internal Text? _PROSubheader;
+    internal List<GameObject> _PROMedals = new();
+    internal ParentalCalculator? _adButtonCalculator;
+
+    private Coroutine? _medalSequence;
+
+    protected override void Awake()
+    {
+        _objects ??= Transform.GetChild(0)?.GameObject;
+        _objects?.SetActive(false);
+        _PROObjects?.SetActive(false);
+        if (_PROSubheader is not null)
+        {
+            _PROSubheader.Value = Language.Get("WELCOME_HEADER_TEXT");
+        }
+
+        _adButtonCalculator?.SetSuccessMethod(_ => PROBannerButton(false));
+    }
+
     /// <summary>Shows (end of a round) or hides (next round starts) the screen.</summary>
     public void ChangeActiveState(bool activate)
     {
+        if (!activate)
+        {
+            _objects?.SetActive(false);
+            _PROObjects?.SetActive(false);
+            ScoreScreenBehavior(false);
+            return;
+        }
+
+        var promotion = GameManager.ShowQuibBanner();
+        _objects?.SetActive(!promotion);
+        _PROObjects?.SetActive(promotion);
+        ScoreScreenBehavior(true);
     }
 
     /// <summary>Continue button: builds and starts the next round.</summary>
-    public void OnContinueButtonPressed()
-    {
-    }
+    public void OnContinueButtonPressed() => GameManager.Instance.StartNextRound();
 
     /// <summary>Success action of the promotion panel's parental gate; <paramref name="value"/> is not used.</summary>
     public void PROBannerButton(bool value)
     {
+        FirebaseHandler.LogCustomEvent("midgame_calc_passed");
+        if (GameManager.ShowQuibBanner())
+        {
+            var link = App.Config.Get(ConfigKeys.PromotionLink);
+            if (link.Length > 0)
+            {
+                App.Urls.Open(link);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The round's percentage: (points − mistakes) × 100 / points in 32-bit integers, truncating; 0 without
+    /// points; limited to 0 … 100.
+    /// </summary>
+    public static int Percentage(int roundScore, int mistakeCount)
+    {
+        var scaled = unchecked((roundScore - mistakeCount) * 100);
+        var p = roundScore switch
+        {
+            0 => 0,
+            -1 => unchecked(-scaled),
+            _ => scaled / roundScore,
+        };
+        return Math.Max(Math.Min(p, 100), 0);
+    }
+
+    /// <summary>The praise key and the number of medals for a percentage.</summary>
+    public static (string Key, int Medals) Praise(int percent) => percent switch
+    {
+        <= 50 => ("WAYTOGO", 0),
+        <= 75 => ("CLEVER", 1),
+        <= 89 => ("FANTASTIC", 2),
+        _ => ("AMAZING", 3),
+    };
+
+    internal void ScoreScreenBehavior(bool activate)
+    {
+        var gm = GameManager.Instance;
+        if (!activate)
+        {
+            StopMedals();
+            gm.AudioManager.ChangeBGM("ferolin2", true);
+            foreach (var medal in _medals)
+            {
+                medal.SetActive(false);
+            }
+
+            foreach (var medal in _PROMedals)
+            {
+                medal.SetActive(false);
+            }
+
+            return;
+        }
+
+        gm.AudioManager.ChangeBGM("scoreBgMusic", true);
+        var p = Percentage(gm.RoundScore, gm.MistakeCount);
+        if (_scorePercent is not null)
+        {
+            _scorePercent.Value = p.ToString(CultureInfo.InvariantCulture) + "%";
+        }
+
+        var (key, medals) = Praise(p);
+        if (_medalLabel is not null)
+        {
+            _medalLabel.Value = Language.Get(key, "Tavimo");
+        }
+
+        if (medals >= 1)
+        {
+            StopMedals();
+            _medalSequence = StartCoroutine(ActivateMedals(medals));
+        }
+
+        _zunaAnimator?.SetTrigger("ThumbsUpTrigger");
+        gm.RoundScore = 0;
+        gm.MistakeCount = 0;
+    }
+
+    /// <summary>Shows the first medal at once and each further one half a second after the previous.</summary>
+    internal IEnumerator<Wait?> ActivateMedals(int amount)
+    {
+        if (amount is < 1 or > 3)
+        {
+            yield break;
+        }
+
+        for (var i = 0; i < amount && i < _medals.Count; i++)
+        {
+            if (i > 0)
+            {
+                yield return Wait.Seconds(MEDAL_INTERVAL);
+            }
+
+            _medals[i].SetActive(true);
+        }
+    }
+
+    private void StopMedals()
+    {
+        _medalSequence?.Stop();
+        _medalSequence = null;
     }
 }

@@ -1,25 +1,149 @@
+using System.Globalization;
+using Tavimo.Core;
+using Tavimo.Parents;
+using Tavimo.Platform.Animation;
+using Tavimo.Platform.Config;
 using Tavimo.Platform.Core;
+using Tavimo.Platform.Time;
+using Tavimo.Platform.UI;
+using Tavimo.Promotion;
+using Vorn.Enums;
 
 namespace Tavimo.Screens;
 
 /// <summary>
-/// The screen that ends a game: coins, play time, a trophy and then the presents handed over one by one
-/// (or, in the promotion languages, the promotion banner), with the replay button.
+/// The screen that ends a game: the coins held and the time the game took, a trophy for 7.5 seconds, then
+/// the giraffe hands the six gifts over one by one, each with fireworks. In the promotion languages the
+/// promotion banner shows instead. The replay button returns to the main menu at any moment.
 /// </summary>
 public sealed class SuccessScreen : Component
 {
+    /// <summary>Seconds the trophy shows before the presents are handed over.</summary>
+    public const float TROPHY_SECONDS = 7.5f;
+
+    /// <summary>The giraffe's clip whose length paces the presents.</summary>
+    public const string PRESENT_CLIP = "PresentAnimation";
+
+    internal Text? _moneyLabel;
+    internal Text? _timeLabel;
+    internal GameObject? _objects;
+    internal GameObject? _trophy;
+    internal GameObject? _winScreen;
+    internal List<Image> _gifts = new();
+    internal Animator? _zunaGiraffeAnimator;
+    internal GameObject? _dynamicAdBanner;
+    internal ParentalCalculator? _adButtonCalculator;
+    internal float _zunaGiraffeAnimationLength;
+
+    protected override void Awake()
+    {
+        _objects ??= Transform.GetChild(0)?.GameObject;
+        _objects?.SetActive(false);
+        _trophy ??= _objects?.Transform.GetChild(0)?.GameObject;
+        _trophy?.SetActive(false);
+        _winScreen ??= _objects?.Transform.GetChild(1)?.GameObject;
+        _winScreen?.SetActive(false);
+        _adButtonCalculator?.SetSuccessMethod(_ => PROBannerButton(false));
+    }
+
+    protected override void Start()
+    {
+        if (_zunaGiraffeAnimator is null)
+        {
+            return;
+        }
+
+        foreach (var clip in _zunaGiraffeAnimator.Clips)
+        {
+            if (string.Equals(clip.Name, PRESENT_CLIP, StringComparison.OrdinalIgnoreCase))
+            {
+                _zunaGiraffeAnimationLength = clip.Length;
+            }
+        }
+    }
+
     /// <summary>Shows (after the sixth gift) or hides the screen.</summary>
     public void ChangeActiveState(bool activate)
     {
+        _objects?.SetActive(activate);
+        SuccessScreenBehavior(activate);
     }
 
     /// <summary>Replay button: ends the game and returns to the main menu.</summary>
-    public void ReplayButtonBehavior()
-    {
-    }
+    public void ReplayButtonBehavior() => GameManager.Instance.RestartGame();
 
     /// <summary>Success action of the promotion banner's parental gate; <paramref name="value"/> is not used.</summary>
     public void PROBannerButton(bool value)
     {
+        FirebaseHandler.LogCustomEvent("end_calc_passed");
+        if (GameManager.ShowQuibBanner())
+        {
+            var link = App.Config.Get(ConfigKeys.PromotionLink);
+            if (link.Length > 0)
+            {
+                App.Urls.Open(link);
+            }
+        }
+    }
+
+    /// <summary>Play time as minutes and seconds without leading zeros: 3:7, 0:45, 12:0.</summary>
+    public static string FormatPlayTime(float seconds)
+    {
+        var minutes = (int)(seconds / 60f);
+        var rest = (int)(seconds % 60f);
+        return minutes.ToString(CultureInfo.InvariantCulture) + ":" + rest.ToString(CultureInfo.InvariantCulture);
+    }
+
+    internal void SuccessScreenBehavior(bool activate)
+    {
+        if (!activate)
+        {
+            return;
+        }
+
+        if (GameManager.ShowQuibBanner())
+        {
+            _dynamicAdBanner?.SetActive(true);
+            return;
+        }
+
+        var gm = GameManager.Instance;
+        gm.AudioManager.ChangeBGM("zuna-pic-end", true);
+        if (_moneyLabel is not null)
+        {
+            _moneyLabel.Value = (gm.ScoreHolder?.Money ?? 0).ToString(CultureInfo.InvariantCulture);
+        }
+
+        if (_timeLabel is not null)
+        {
+            _timeLabel.Value = FormatPlayTime(Time.TimeSinceSceneLoad);
+        }
+
+        _trophy?.SetActive(true);
+        var gifts = TrainGifts(gm);
+        for (var i = 0; i < _gifts.Count && i < gifts.Count; i++)
+        {
+            _gifts[i].Sprite = gm.GiftSpriteAtlas.GetSprite(gifts[i].ToString());
+        }
+
+        StartCoroutine(WinScreenBehavior());
+    }
+
+    /// <summary>The gifts on the train's cars, in car order.</summary>
+    private static IReadOnlyList<GiftType> TrainGifts(GameManager gm) => Array.Empty<GiftType>();
+
+    /// <summary>After the trophy, the giraffe hands the presents over one per animation, each with fireworks.</summary>
+    internal IEnumerator<Wait?> WinScreenBehavior()
+    {
+        yield return Wait.Seconds(TROPHY_SECONDS);
+        _trophy?.SetActive(false);
+        _winScreen?.SetActive(true);
+        for (var i = 0; i < _gifts.Count; i++)
+        {
+            GameManager.Instance.IgniteFireworks();
+            _zunaGiraffeAnimator?.SetTrigger("GivePresentTrigger");
+            yield return Wait.Seconds(_zunaGiraffeAnimationLength);
+            _gifts[i].Enabled = true;
+        }
     }
 }

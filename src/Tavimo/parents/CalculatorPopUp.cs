@@ -1,0 +1,83 @@
+using Tavimo.Platform.Core;
+using Tavimo.Platform.UI;
+
+namespace Tavimo.Parents;
+
+/// <summary>
+/// The unlock gate of the parents' area. Opening it remembers, for all unlock gates together, whether this one
+/// is the unlock button; after a correct answer an unlock button unlocks the parents' area and tells the lock
+/// screen. It shows its own full-screen dimming layer while open.
+/// </summary>
+public sealed class CalculatorPopUp : ParentalGate
+{
+    /// <summary>The pop-up panel; the gate's own object when left empty.</summary>
+    internal GameObject? calculatorCanvas;
+
+    /// <summary>The keypad: each button's object name is the digit it types.</summary>
+    internal List<Button> _buttons = new();
+
+    internal Text? _questionText;
+    internal Text? _answerText;
+    internal Image? _anseredImage;
+
+    /// <summary>The full-screen dimming layer shown while the gate is open.</summary>
+    public GameObject? BgDarkener;
+
+    /// <summary>Whether this gate is the unlock button of the parents' area.</summary>
+    public bool isUnlockButton;
+
+    /// <summary>Called after a passed unlock question: the lock screen's unlock.</summary>
+    internal Action? _unlockParental;
+
+    /// <summary>Whether the last opened unlock gate of the running app was an unlock button (shared by all).</summary>
+    public static bool savedIfUnlock
+    {
+        get => Shared.SavedIfUnlock;
+        set => Shared.SavedIfUnlock = value;
+    }
+
+    private static SharedState Shared =>
+        (App.Current ?? throw new InvalidOperationException("CalculatorPopUp: no running app.")).State<SharedState>();
+
+    protected override GameObject? PopupPanel => calculatorCanvas ?? GameObject;
+
+    protected override IReadOnlyList<Button> Keypad => _buttons;
+
+    protected override Text? QuestionLabel => _questionText;
+
+    protected override Text? AnswerLabel => _answerText;
+
+    protected override Image? ConfirmationImage => _anseredImage;
+
+    /// <summary>Opens the gate with a new question; while it is asking, only shows a new question.</summary>
+    public void createQuestion() => OpenQuestion();
+
+    protected override void Start() => GameData.isPopup = true;
+
+    protected override void OnDisable()
+    {
+        BgDarkener?.SetActive(false);
+        base.OnDisable();
+    }
+
+    protected override void OnOpening()
+    {
+        savedIfUnlock = isUnlockButton;
+        GameData.isPopup = true;
+        BgDarkener?.SetActive(true);
+    }
+
+    protected override void OnPassed()
+    {
+        if (savedIfUnlock)
+        {
+            GameData.IsParentUnlocked = true;
+            _unlockParental?.Invoke();
+        }
+    }
+
+    private sealed class SharedState
+    {
+        public bool SavedIfUnlock { get; set; }
+    }
+}

@@ -1,0 +1,160 @@
+using System.Numerics;
+using Tavimo.Platform.Core;
+using Tavimo.Platform.Localization;
+using Tavimo.Platform.Rendering;
+using Tavimo.Platform.UI;
+using Tavimo.Scenes;
+
+namespace Tavimo.Parents;
+
+/// <summary>
+/// Builds the parental gate's pop-up for a screen: a dimming backdrop that catches every touch, a rounded panel
+/// with the description line, the question, the typed answer with its confirmation star, a keypad 1-9 and 0
+/// (buttons named by their digit), a delete key and a close button. The pop-up starts hidden; its root carries
+/// the gate component, so hiding the pop-up ends the gate's asking sequence.
+/// </summary>
+public static class GatePopup
+{
+    /// <summary>Side of one keypad key.</summary>
+    public const float KEY_SIZE = 132f;
+
+    private const float KeyGap = 20f;
+
+    /// <summary>The parts of one built pop-up.</summary>
+    public sealed record Parts(
+        GameObject Root,
+        List<Button> Keys,
+        Text Question,
+        Text Answer,
+        Image Confirmation,
+        Button Delete,
+        Button Close);
+
+    /// <summary>A general gate of the given analytics type (-1 for none) under a canvas.</summary>
+    public static ParentalCalculator BuildParental(Transform canvas, string name, int type = -1, Action<bool>? onSuccess = null)
+    {
+        var parts = Build(canvas, name);
+        var gate = parts.Root.AddComponent<ParentalCalculator>();
+        gate.Calculator = parts.Root;
+        gate.Buttons = parts.Keys;
+        gate.QuestionText = parts.Question;
+        gate.AnswerText = parts.Answer;
+        gate.AnsweredImage = parts.Confirmation;
+        gate.Type = type;
+        gate.SetSuccessMethod(onSuccess);
+        Wire(parts, gate);
+        return gate;
+    }
+
+    /// <summary>The unlock gate of the parents' area, with its own dimming layer.</summary>
+    public static CalculatorPopUp BuildUnlock(Transform canvas, string name, bool isUnlockButton, Action? unlockParental = null)
+    {
+        var darkener = UiKit.Backdrop(canvas, name + "Darkener").GameObject;
+        darkener.SetActive(false);
+        var parts = Build(canvas, name);
+        var gate = parts.Root.AddComponent<CalculatorPopUp>();
+        gate.calculatorCanvas = parts.Root;
+        gate._buttons = parts.Keys;
+        gate._questionText = parts.Question;
+        gate._answerText = parts.Answer;
+        gate._anseredImage = parts.Confirmation;
+        gate.BgDarkener = darkener;
+        gate.isUnlockButton = isUnlockButton;
+        gate._unlockParental = unlockParental;
+        Wire(parts, gate);
+        return gate;
+    }
+
+    /// <summary>The gate in front of deleting a player group.</summary>
+    public static GroupRemoveCalculator BuildGroupRemove(Transform canvas, string name, Action? removeGroup = null)
+    {
+        var parts = Build(canvas, name);
+        var gate = parts.Root.AddComponent<GroupRemoveCalculator>();
+        gate.calculatorCanvas = parts.Root;
+        gate._buttons = parts.Keys;
+        gate._questionText = parts.Question;
+        gate._answerText = parts.Answer;
+        gate._anseredImage = parts.Confirmation;
+        gate._removeGroup = removeGroup;
+        Wire(parts, gate);
+        return gate;
+    }
+
+    /// <summary>The gate in front of the newsletter sign-up.</summary>
+    public static MailchimpCalculator BuildNewsletter(Transform canvas, string name, Action? activateEmailInput = null)
+    {
+        var parts = Build(canvas, name);
+        var gate = parts.Root.AddComponent<MailchimpCalculator>();
+        gate.calculatorCanvas = parts.Root;
+        gate._buttons = parts.Keys;
+        gate._questionText = parts.Question;
+        gate._answerText = parts.Answer;
+        gate._anseredImage = parts.Confirmation;
+        gate._activateEmailInputPopup = activateEmailInput;
+        Wire(parts, gate);
+        return gate;
+    }
+
+    /// <summary>The pop-up's objects without a gate component (hidden).</summary>
+    public static Parts Build(Transform canvas, string name)
+    {
+        var root = UiKit.FullScreen(canvas, name);
+        UiKit.Backdrop(root.Transform, "BG");
+
+        var panelSize = new Vector2(3 * KEY_SIZE + 2 * KeyGap + 300, 960);
+        var panel = UiKit.Panel(root.Transform, "Panel", panelSize);
+        var p = panel.Transform;
+        var top = panelSize.Y / 2;
+
+        var description = UiKit.Label(p, "Description", "", new Vector2(panelSize.X - 220, 96), 38, new Vector2(0, top - 78));
+        description.GameObject.AddComponent<CalculatorLocalizer>()._descriptionText = description;
+
+        var close = UiKit.IconButton(p, "Close", "UI/btn_close", 92, new Vector2(panelSize.X / 2 - 62, top - 62));
+
+        var rowY = top - 214;
+        var question = UiKit.Label(p, "Question", "?", new Vector2(330, 130), 92, new Vector2(-120, rowY), UiKit.Ink, TextAlignment.MiddleRight);
+        var answerBox = UiKit.Panel(p, "AnswerBox", new Vector2(220, 136), new Vector2(175, rowY), dark: false);
+        answerBox.GetComponent<Image>()!.RaycastTarget = false;
+        var confirmation = UiKit.Image(answerBox.Transform, "Confirmation", "UI/star", new Vector2(250, 250));
+        confirmation.Color = UiKit.Sunny.WithAlpha(0);
+        var answer = UiKit.Label(answerBox.Transform, "Answer", "?", new Vector2(200, 120), 92, default, UiKit.Tangerine);
+
+        var keys = new List<Button>();
+        var keypadTop = rowY - 100 - KEY_SIZE / 2;
+        string[] layout = ["1", "2", "3", "4", "5", "6", "7", "8", "9", "", "0", "Delete"];
+        Button? delete = null;
+        for (var i = 0; i < layout.Length; i++)
+        {
+            var col = i % 3;
+            var row = i / 3;
+            var pos = new Vector2((col - 1) * (KEY_SIZE + KeyGap), keypadTop - row * (KEY_SIZE + KeyGap));
+            var label = layout[i];
+            if (label.Length == 0)
+            {
+                continue;
+            }
+
+            if (label == "Delete")
+            {
+                delete = UiKit.IconButton(p, "Delete", "UI/key_delete", KEY_SIZE, pos);
+                continue;
+            }
+
+            var key = UiKit.IconButton(p, label, "UI/key", KEY_SIZE, pos);
+            UiKit.Label(key.Transform, "Digit", label, new Vector2(KEY_SIZE * 0.8f, KEY_SIZE * 0.7f), 68,
+                new Vector2(0, KEY_SIZE * 0.03f), UiKit.Ink);
+            keys.Add(key);
+        }
+
+        // Keys in digit order, so the list reads 0 to 9.
+        keys.Sort((a, b) => string.CompareOrdinal(a.GameObject.Name, b.GameObject.Name));
+        root.SetActive(false);
+        return new Parts(root, keys, question, answer, confirmation, delete!, close);
+    }
+
+    private static void Wire(Parts parts, ParentalGate gate)
+    {
+        parts.Delete.OnClick.AddPersistentListener(gate.RemoveLetter);
+        parts.Close.OnClick.AddPersistentListener(gate.Close);
+    }
+}

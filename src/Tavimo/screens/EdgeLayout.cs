@@ -1,0 +1,34 @@
+using Tavimo.Platform.Core;
+using Tavimo.Platform.UI;
+
+namespace Tavimo.Screens;
+
+/// <summary>
+/// Placement rules for very wide screens (aspect 2.15 and more), shared by the main menu and the intro screen:
+/// an element moves to a twentieth of the screen width from the left edge. The offset is worked out in whole
+/// screen pixels (both halvings truncate) and turned into canvas units.
+/// </summary>
+internal static class EdgeLayout
+{
+    /// <summary>Aspect ratio from which the edge rules apply.</summary>
+    public const float WIDE_ASPECT = 2.15f;
+
+    /// <summary>Aspect ratio up to which the main menu fits narrow screens.</summary>
+    public const float NARROW_ASPECT = 1.5f;
+
+    /// <summary>The offset −(S / 2) + (S / 20) of a screen S pixels wide, in whole pixels.</summary>
+    public static int LeftEdgeOffsetPixels(int screenWidth) => -(screenWidth / 2) + screenWidth / 20;
+
+    /// <summary>
+    /// The canvas x a twentieth of the screen width from the left edge, for a canvas centred at
+    /// <paramref name="canvasX"/>.
+    /// </summary>
+    public static float LeftEdgeX(App app, float canvasX)
+    {
+        var scale = app.Canvas.Scale > 0 ? app.Canvas.Scale : 1f;
+        return canvasX + LeftEdgeOffsetPixels(app.Device.ScreenWidth) / scale;
+    }
+
+    /// <summary>The x of a canvas's centre (0 when there is none).</summary>
+    public static float CanvasX(Canvas? canvas) => canvas?.Transform.Position.X ?? 0f;
+}

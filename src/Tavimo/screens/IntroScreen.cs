@@ -1,0 +1,160 @@
+using System.Numerics;
+using Tavimo.Core;
+using Tavimo.Platform.Audio;
+using Tavimo.Platform.Core;
+using Tavimo.Platform.Localization;
+using Tavimo.Platform.Time;
+using Tavimo.Platform.UI;
+using Vorn.Enums;
+
+namespace Tavimo.Screens;
+
+/// <summary>
+/// The screen between the main menu and the game: the introduction text and the Easy, Medium and Hard
+/// buttons; half a second after it opens the mascot speaks the level introduction (in Japanese three clips
+/// back to back). A difficulty button starts the game; the home button returns to the menu.
+/// </summary>
+public sealed class IntroScreen : Component
+{
+    /// <summary>Delay of the introduction voice after the screen opens.</summary>
+    public const float VOICE_DELAY = 0.5f;
+
+    internal MainMenu? _mainMenu;
+    internal GameObject? _objects;
+    internal Button? _homeButton;
+    internal Text? _easyButtonLabel;
+    internal Text? _MediumButtonLabel;
+    internal Text? _HardButtonLabel;
+    internal Text? _introText;
+    internal AudioSource? _zunaAudioSource;
+    internal Canvas? _introCanvas;
+    internal List<AudioClip?> _zunaIntroVoicesJA = new();
+
+    private Coroutine? _voice;
+
+    /// <summary>Whether the screen's content is shown.</summary>
+    public bool IsShown => _objects is { ActiveSelf: true };
+
+    protected override void Awake()
+    {
+        _mainMenu ??= App.Objects.FindObjectOfType<MainMenu>();
+        _objects ??= Transform.GetChild(0)?.GameObject;
+        _objects?.SetActive(false);
+        _zunaAudioSource ??= GetComponentInChildren<AudioSource>(includeInactive: true);
+    }
+
+    protected override void Start() => FetchLocalizations();
+
+    /// <summary>Easy button.</summary>
+    public void StartGameEasy() => GameManager.Instance.StartGame(GameDifficulty.Easy);
+
+    /// <summary>Medium button.</summary>
+    public void StartGameMedium() => GameManager.Instance.StartGame(GameDifficulty.Medium);
+
+    /// <summary>Hard button.</summary>
+    public void StartGameHard() => GameManager.Instance.StartGame(GameDifficulty.Hard);
+
+    /// <summary>Home button: the main menu again.</summary>
+    public void BackToMainMenu()
+    {
+        _mainMenu?.ChangeActiveState(true);
+        ChangeActiveState(false);
+    }
+
+    /// <summary>
+    /// Shows the screen (the voice follows after half a second) or hides it (the voice stops, also one still
+    /// waiting for its delay).
+    /// </summary>
+    public void ChangeActiveState(bool activate)
+    {
+        StopVoice();
+        if (activate)
+        {
+            _voice = StartCoroutine(PlayAudioAfterDelay(VOICE_DELAY));
+            IntroScaler();
+            _objects?.SetActive(true);
+        }
+        else
+        {
+            _zunaAudioSource?.Stop();
+            _objects?.SetActive(false);
+        }
+    }
+
+    /// <summary>Refills the captions and the introduction voice for the current language.</summary>
+    public void FetchLocalizations()
+    {
+        SetCaption(_introText, "Introduction");
+        SetCaption(_easyButtonLabel, "Easy");
+        SetCaption(_MediumButtonLabel, "Medium");
+        SetCaption(_HardButtonLabel, "Hard");
+        var audio = GameManager.Instance.AudioManager;
+        if (Language.CurrentLanguage() != LanguageCode.JA)
+        {
+            if (_zunaAudioSource is not null)
+            {
+                _zunaAudioSource.Clip = audio.GetLanguageDependantAudioClip("LevelIntro");
+            }
+        }
+        else
+        {
+            _zunaIntroVoicesJA.Add(audio.GetLanguageDependantAudioClip("LevelIntro1"));
+            _zunaIntroVoicesJA.Add(audio.GetLanguageDependantAudioClip("LevelIntro2"));
+            _zunaIntroVoicesJA.Add(audio.GetLanguageDependantAudioClip("LevelIntro3"));
+        }
+    }
+
+    /// <summary>The introduction voice after a delay: one clip, or in Japanese three clips one after another.</summary>
+    internal IEnumerator<Wait?> PlayAudioAfterDelay(float delay)
+    {
+        yield return Wait.Seconds(delay);
+        if (_zunaAudioSource is null)
+        {
+            yield break;
+        }
+
+        if (Language.CurrentLanguage() != LanguageCode.JA)
+        {
+            _zunaAudioSource.Play();
+            yield break;
+        }
+
+        for (var i = 0; i < 3 && i < _zunaIntroVoicesJA.Count; i++)
+        {
+            var clip = _zunaIntroVoicesJA[i];
+            _zunaAudioSource.PlayOneShot(clip);
+            if (i < 2)
+            {
+                yield return Wait.Seconds(clip?.Length ?? 0f);
+            }
+        }
+    }
+
+    /// <summary>On very wide screens the home button moves to a twentieth of the screen width from the left edge.</summary>
+    internal void IntroScaler()
+    {
+        _introCanvas ??= GetComponentInParent<Canvas>();
+        if (App.Device.AspectRatio < EdgeLayout.WIDE_ASPECT || _homeButton is null)
+        {
+            return;
+        }
+
+        var t = _homeButton.Transform;
+        var x = EdgeLayout.LeftEdgeX(App, EdgeLayout.CanvasX(_introCanvas));
+        t.Position = new Vector3(x, t.Position.Y, 0);
+    }
+
+    private void StopVoice()
+    {
+        _voice?.Stop();
+        _voice = null;
+    }
+
+    private static void SetCaption(Text? text, string key)
+    {
+        if (text is not null)
+        {
+            text.Value = Language.Get(key, "Tavimo");
+        }
+    }
+}

@@ -1,0 +1,83 @@
+using Tavimo.Core;
+using Tavimo.Platform.Audio;
+using Tavimo.Platform.Core;
+using Tavimo.Platform.Localization;
+using Tavimo.Platform.UI;
+
+namespace Tavimo.Screens;
+
+/// <summary>
+/// The panel of flag buttons behind the main menu's flag gate. A flag switches the game's language (it is
+/// remembered across launches), reloads the voices of the new language, refreshes the captions already on
+/// screen without reloading the scene, and closes the panel.
+/// </summary>
+public sealed class LanguageMenu : Component
+{
+    /// <summary>The intro screen whose captions and voice follow a switch; may be empty.</summary>
+    internal IntroScreen? _introScreen;
+
+    /// <summary>Plays the click of a flag button.</summary>
+    internal AudioSource? _languageMenuAudio;
+
+    /// <summary>The click.</summary>
+    internal AudioClip? _buttonAudio;
+
+    internal Text? _parentsButtonLabel;
+    internal Text? _moreGamesButtonLabel;
+
+    /// <summary>Bound to a flag button: switches to the language with that code value.</summary>
+    public void ChangeLanguage(int language)
+    {
+        if (!Enum.IsDefined((LanguageCode)language))
+        {
+            Log.Warning($"LanguageMenu: {language} is not a language code.");
+            return;
+        }
+
+        playAudio();
+        Language.SwitchLanguage((LanguageCode)language);
+        OnLanguageChanged();
+        ChangeActiveState(false);
+    }
+
+    /// <summary>Switches to English.</summary>
+    public void ChangeLanguageToEN() => ChangeLanguage((int)LanguageCode.EN);
+
+    /// <summary>Switches to Finnish.</summary>
+    public void ChangeLanguageToFI() => ChangeLanguage((int)LanguageCode.FI);
+
+    /// <summary>Shows or hides the panel.</summary>
+    public void ChangeActiveState(bool activate) => GameObject.SetActive(activate);
+
+    /// <summary>Plays the click of a flag button.</summary>
+    public void playAudio()
+    {
+        if (_languageMenuAudio is not null && _buttonAudio is not null)
+        {
+            _languageMenuAudio.Volume = 1f;
+            _languageMenuAudio.PlayOneShot(_buttonAudio);
+        }
+    }
+
+    /// <summary>Fills the click's source and clip when they are empty (not run by itself).</summary>
+    public void start()
+    {
+        _languageMenuAudio ??= App.Objects.Find("MainMenu")?.GetComponent<AudioSource>();
+        _buttonAudio ??= GameManager.Instance.AudioManager.GetSFX("kaskuus");
+    }
+
+    internal void OnLanguageChanged()
+    {
+        GameManager.Instance.AudioManager.ChangeLanguage();
+        _introScreen?.FetchLocalizations();
+        if (_parentsButtonLabel is not null)
+        {
+            _parentsButtonLabel.Value = Language.Get("PARENTS", "Tavimo");
+        }
+
+        if (_moreGamesButtonLabel is not null)
+        {
+            _moreGamesButtonLabel.Value = Language.Get("MOREGAMES", "Tavimo");
+        }
+    }
+}

@@ -1,0 +1,132 @@
+using System.Globalization;
+using Tavimo.Core;
+using Tavimo.Platform.Core;
+using Tavimo.Platform.Localization;
+using Tavimo.Platform.UI;
+
+namespace Tavimo.Screens;
+
+/// <summary>
+/// The grown-ups' view of the child's learning statistics: the overall success percentage (the average of the
+/// categories that have correct answers), the total play time ticking while the screen is open, the completed
+/// tasks and one ring per category. Reset clears the statistics; back returns to the main menu.
+/// </summary>
+public sealed class ProgressTracker : Component
+{
+    internal Text? _header;
+    internal Text? _total;
+    internal Text? _successPercentLabel;
+    internal Text? _successPercent;
+    internal Text? _playTimeLabel;
+    internal Text? _playTime;
+    internal Text? _tasksClearedLabel;
+    internal Text? _tasksCleared;
+    internal Text? _letterRecognitionLabel;
+    internal RadialProgressBar? _letterRecognitionBar;
+    internal Text? _spellingLabel;
+    internal RadialProgressBar? _spellingBar;
+    internal Text? _memoryGamesLabel;
+    internal RadialProgressBar? _memoryGamesBar;
+    internal Text? _resetButtonLabel;
+
+    protected override void Start()
+    {
+        SetCaption(_header, "PROGRESS_TRACKER_TITLE");
+        SetCaption(_total, "PROGRESS_TRACKER_TOTAL");
+        SetCaption(_successPercentLabel, "PROGRESS_TRACKER_SUCCESS_PERCENT");
+        SetCaption(_playTimeLabel, "PROGRESS_TRACKER_PLAY_TIME");
+        SetCaption(_tasksClearedLabel, "PROGRESS_TRACKER_TASKS_COMPLETED");
+        SetCaption(_letterRecognitionLabel, "PROGRESS_TRACKER_LETTER_RECOGNITION");
+        SetCaption(_spellingLabel, "PROGRESS_TRACKER_SPELLING");
+        SetCaption(_memoryGamesLabel, "PROGRESS_TRACKER_MEMORY_GAME");
+        SetCaption(_resetButtonLabel, "PROGRESS_TRACKER_RESET_PROGRESS");
+        SetValues();
+    }
+
+    protected override void Update() => ShowPlayTime(GameManager.Instance);
+
+    /// <summary>Back button: the main menu.</summary>
+    public void ReturnToMainMenu() => App.Scenes.LoadScene(1);
+
+    /// <summary>Reset button: clears the statistics and shows the cleared values at once.</summary>
+    public void ResetSaveData()
+    {
+        GameManager.Instance.RestartSave();
+        SetValues();
+    }
+
+    /// <summary>A category's percentage: correct answers of all answers, 0 without a correct answer.</summary>
+    public static float CategoryPercent(int correct, int mistakes)
+    {
+        if (correct <= 0)
+        {
+            return 0f;
+        }
+
+        var q = (float)correct / (correct + mistakes) * 100f;
+        return Math.Max(Math.Min(q, 100f), 0f);
+    }
+
+    /// <summary>The average of the category percentages above 0, truncated; 0 when all are 0.</summary>
+    public static int OverallPercent(params float[] categories)
+    {
+        var sum = 0f;
+        var count = 0;
+        foreach (var q in categories)
+        {
+            if (q > 0)
+            {
+                sum += q;
+                count++;
+            }
+        }
+
+        return sum > 0 && count != 0 ? (int)(sum / count) : 0;
+    }
+
+    /// <summary>Play time as minutes and seconds, each at least two digits: 05:07, 125:00.</summary>
+    public static string FormatPlayTime(float seconds)
+    {
+        var minutes = (int)(seconds / 60f);
+        var rest = (int)(seconds % 60f);
+        return minutes.ToString("00", CultureInfo.InvariantCulture) + ":" + rest.ToString("00", CultureInfo.InvariantCulture);
+    }
+
+    internal void SetValues()
+    {
+        var gm = GameManager.Instance;
+        var letters = CategoryPercent(gm.LetterRecognitionCorrectAnswerCount, gm.LetterRecognitionMistakeCount);
+        var spelling = CategoryPercent(gm.SpellingCorrectAnswerCount, gm.SpellingMistakeCount);
+        var memory = CategoryPercent(gm.MemoryGameCorrectAnswerCount, gm.MemoryGameMistakeCount);
+        _letterRecognitionBar?.SetValue(letters);
+        _spellingBar?.SetValue(spelling);
+        _memoryGamesBar?.SetValue(memory);
+        if (_successPercent is not null)
+        {
+            _successPercent.Value = OverallPercent(letters, spelling, memory).ToString(CultureInfo.InvariantCulture) + "%";
+        }
+
+        if (_tasksCleared is not null)
+        {
+            _tasksCleared.Value = gm.CompletedTaskAmount.ToString(CultureInfo.InvariantCulture);
+        }
+
+        ShowPlayTime(gm);
+    }
+
+    private void ShowPlayTime(GameManager gm)
+    {
+        if (_playTime is not null)
+        {
+            _playTime.Value = FormatPlayTime(Time.Now - gm.TimeAtStart + gm.AdditionalPlaytime);
+        }
+    }
+
+    private static void SetCaption(Text? text, string key)
+    {
+        if (text is not null)
+        {
+            text.Value = Language.Get(key, "Tavimo");
+        }
+    }
+}
