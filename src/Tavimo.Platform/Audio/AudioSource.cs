@@ -7,15 +7,29 @@ namespace Tavimo.Platform.Audio;
 /// clip to end behaves the same with and without a sound device. <see cref="Play"/> restarts the main clip;
 /// <see cref="PlayOneShot"/> plays a clip over it without touching the main clip; <see cref="PlayDelayed"/>
 /// starts the main clip after a delay (it counts as playing during the delay). A disabled source or an inactive
-/// object stops playing.
+/// object stops playing and cannot be started.
 /// </summary>
 public sealed class AudioSource : Component
 {
     private readonly List<(AudioClip Clip, double Start, int Voice)> _oneShots = new();
     private double _start;
     private bool _playing;
+    private AudioClip? _clip;
 
-    public AudioClip? Clip { get; set; }
+    /// <summary>The main clip. Changing it stops the main clip (the device never keeps sounding the old one).</summary>
+    public AudioClip? Clip
+    {
+        get => _clip;
+        set
+        {
+            if (value != _clip)
+            {
+                _playing = false;
+                _clip = value;
+            }
+        }
+    }
+
     public bool Loop { get; set; }
     public bool Mute { get; set; }
     public float Volume { get; set; } = 1f;
@@ -76,11 +90,18 @@ public sealed class AudioSource : Component
 
     public void Play() => PlayDelayed(0);
 
+    /// <summary>Starts the main clip after a delay; ignored (with a warning) on a disabled source or an inactive object.</summary>
     public void PlayDelayed(float delaySeconds)
     {
         if (Clip is null)
         {
             _playing = false;
+            return;
+        }
+
+        if (!IsActiveAndEnabled)
+        {
+            Log.WarnOnce("audio-inactive:" + Name, $"AudioSource on '{Name}' cannot play while it is disabled or its object inactive.");
             return;
         }
 
