@@ -64,10 +64,10 @@ internal sealed unsafe class TextureStore : IDisposable
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         }
 
-        Raylib.ImageAlphaPremultiply(ref image);
-
-        // mipmaps on the CPU: the GPU's mipmap generation costs a shader compile on software renderers (150 ms)
+        // mipmaps on the CPU (the GPU's mipmap generation costs a shader compile, 150 ms, on software renderers),
+        // made from straight alpha (the resizer weights by alpha), then every level is premultiplied
         Raylib.ImageMipmaps(ref image);
+        PremultiplyAllLevels(image);
         var tex = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         if (!Raylib.IsTextureValid(tex))
@@ -81,6 +81,30 @@ internal sealed unsafe class TextureStore : IDisposable
         _loaded.Add(tex);
         UploadedBytes += (long)tex.Width * tex.Height * 4 * (tex.Mipmaps > 1 ? 4 : 3) / 3;
         return tex;
+    }
+
+    private static void PremultiplyAllLevels(Image image)
+    {
+        long pixels = 0;
+        int w = image.Width, h = image.Height;
+        for (var level = 0; level < image.Mipmaps; level++)
+        {
+            pixels += (long)w * h;
+            w = Math.Max(1, w / 2);
+            h = Math.Max(1, h / 2);
+        }
+
+        var p = (byte*)image.Data;
+        for (long i = 0; i < pixels; i++, p += 4)
+        {
+            var a = p[3];
+            if (a != 255)
+            {
+                p[0] = (byte)(((p[0] * a) + 127) / 255);
+                p[1] = (byte)(((p[1] * a) + 127) / 255);
+                p[2] = (byte)(((p[2] * a) + 127) / 255);
+            }
+        }
     }
 
     public void Dispose()
