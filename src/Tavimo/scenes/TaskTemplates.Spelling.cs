@@ -1,0 +1,62 @@
+using System.Numerics;
+using Tavimo.Platform.Core;
+using Tavimo.Tasks;
+
+namespace Tavimo.Scenes;
+
+/// <summary>The spelling template: the word's picture, a main row of seven slots, a row of four, seven letters.</summary>
+public static partial class TaskTemplates
+{
+    /// <summary>Slots in the spelling task's main row; a word of this many letters uses the whole row.</summary>
+    public const int MAIN_ROW_SLOTS = 7;
+
+    /// <summary>
+    /// Where the spelling task's letters lie: letter i (the word's i-th letter) sits in column
+    /// <c>SpellingLetterColumns[i]</c> of the letter row, so the letters are not in word order under the slots.
+    /// </summary>
+    public static readonly int[] SpellingLetterColumns = { 4, 1, 6, 2, 0, 5, 3 };
+
+    private static readonly float[] SpellingLetterLift = { 8, -6, 4, -8, 6, -4, 0 };
+
+    private static GameObject BuildDragLettersTask(Transform? parent)
+    {
+        var (root, task) = TaskRoot<DragLettersTask>(parent, "DragLettersTask");
+        task._askedWord = AnimatedPicture(root.Transform, "AskedWord", 220, new Vector2(0, 250));
+
+        const float slotSize = 140;
+        const float slotSpacing = 160;
+        var slots = Group(root.Transform, "LetterSlots", new Vector2(0, 45));
+        var holder = slots.AddComponent<LetterSlotHolder>();
+        for (var i = 0; i < MAIN_ROW_SLOTS; i++)
+        {
+            holder._letterSlots.Add(Slot(slots.Transform, "LetterSlot_" + i, slotSize, new Vector2((i - 3) * slotSpacing, 0)));
+        }
+
+        for (var i = 0; i < 4; i++)
+        {
+            var slot = Slot(slots.Transform, "LetterSlot4_" + i, slotSize, new Vector2((i - 1.5f) * slotSpacing, 0));
+            slot.GameObject.SetActive(false);
+            holder._letterSlots4LetterMode.Add(slot);
+        }
+
+        task._letterSlots = holder;
+
+        const float letterSize = 120;
+        var letters = Group(root.Transform, "Letters", new Vector2(0, -90));
+        var letterHolder = letters.AddComponent<LetterButtonHolder>();
+        for (var i = 0; i < MAIN_ROW_SLOTS; i++)
+        {
+            var x = (SpellingLetterColumns[i] - 3) * 175f;
+            letterHolder._letterButtons.Add(DraggableLetter(letters.Transform, "SpellingLetter_" + i, letterSize, new Vector2(x, SpellingLetterLift[i])));
+        }
+
+        task._letters = letterHolder;
+        for (var i = 0; i < MAIN_ROW_SLOTS; i++)
+        {
+            Ghost(root.Transform, "SpellingLetter_" + i, letterSize);
+        }
+
+        TouchBlocker(root);
+        return root;
+    }
+}

@@ -1,0 +1,65 @@
+using Tavimo.Platform.Animation;
+using Tavimo.Platform.Core;
+using Tavimo.Platform.UI;
+
+namespace Tavimo.Tasks;
+
+/// <summary>
+/// A word picture that cannot be tapped. It can pulse ("PulseTrigger") or turn ("RotateTrigger"); both
+/// animations end with <see cref="PulseAnimationEvent"/>, which calls the task's stored callback.
+/// </summary>
+public sealed class AnimatedImage : Component
+{
+    /// <summary>The animator trigger of the pulse.</summary>
+    public const string PULSE_TRIGGER = "PulseTrigger";
+
+    /// <summary>The animator trigger of the turn.</summary>
+    public const string ROTATE_TRIGGER = "RotateTrigger";
+
+    internal Image? _image;
+    internal Animator? _animator;
+    internal Action? _animationEvent;
+    private string _identity = "";
+
+    /// <summary>The word key the picture shows.</summary>
+    public string Identity => _identity;
+
+    /// <summary>The word picture.</summary>
+    public Image? Image => _image;
+
+    /// <summary>Shows the word's picture.</summary>
+    public void InitializeImage(string identity)
+    {
+        _identity = identity;
+        _image ??= GetComponent<Image>();
+        _animator ??= GetComponent<Animator>();
+        if (_image is not null)
+        {
+            TaskAssets.ShowPicture(_image, TaskAssets.WordSprite(identity), TaskAssets.Text(identity.ToUpperInvariant()).ToLowerInvariant());
+        }
+    }
+
+    /// <summary>Starts the pulse. Without an animator the callback runs at once.</summary>
+    public void PlayPulseAnimation() => Fire(PULSE_TRIGGER);
+
+    /// <summary>Starts the turn. Without an animator the callback runs at once.</summary>
+    public void PlayRotateAnimation() => Fire(ROTATE_TRIGGER);
+
+    /// <summary>Stores the callback that the end of either animation calls.</summary>
+    public void SetPulseAnimationEvent(Action? animationEvent) => _animationEvent = animationEvent;
+
+    /// <summary>The closing event of the pulse and of the turn: calls the stored callback, if any.</summary>
+    public void PulseAnimationEvent() => _animationEvent?.Invoke();
+
+    private void Fire(string trigger)
+    {
+        _animator ??= GetComponent<Animator>();
+        if (_animator is null)
+        {
+            PulseAnimationEvent();
+            return;
+        }
+
+        _animator.SetTrigger(trigger);
+    }
+}

@@ -1,0 +1,11 @@
+using Tavimo.Platform.Core;
+
+namespace Tavimo.Tasks;
+
+/// <summary>The ordered word pictures of a layout, filled in the template; a task uses the first n for its n options.</summary>
+public sealed class AnimatedImageHolder : Component
+{
+    internal readonly List<AnimatedImage> _animatedImages = new();
+
+    public IReadOnlyList<AnimatedImage> AnimatedImages => _animatedImages;
+}

@@ -1,0 +1,126 @@
+using Tavimo.Core;
+using Tavimo.Platform.Audio;
+using Tavimo.Platform.Core;
+using Tavimo.Platform.UI;
+
+namespace Tavimo.Tasks;
+
+/// <summary>
+/// A button that shows a letter or a word as text and speaks it when tapped. Only the first set-up call of its
+/// life has an effect.
+/// </summary>
+public sealed class AnswerButton : Component
+{
+    internal Button? _button;
+    internal Text? _label;
+    internal AudioSource? _audioSource;
+    private bool _initialized;
+
+    /// <summary>The clickable part; tasks switch it off after the right answer.</summary>
+    public Button? Button => _button;
+
+    /// <summary>The text shown on the button.</summary>
+    public string LabelText => _label?.Value ?? "";
+
+    /// <summary>The clip spoken on a tap.</summary>
+    public AudioClip? Clip => _audioSource?.Clip;
+
+    /// <summary>Shows a letter (lower case) and takes its name, or its sound in phonic mode, as the clip.</summary>
+    public void InitializeButtonWithLetter(string letterToAssign)
+    {
+        if (!BeginSetUp())
+        {
+            return;
+        }
+
+        var filename = Converters.LetterToFilename(letterToAssign);
+        if (_audioSource is not null)
+        {
+            _audioSource.Clip = TaskAssets.Voice(TaskAssets.LetterVoiceName(filename));
+        }
+
+        if (_label is not null)
+        {
+            _label.Value = Converters.FilenameToLetter(letterToAssign).ToLowerInvariant();
+        }
+
+        EndSetUp();
+    }
+
+    /// <summary>Shows a word key's localized word (lower case) and takes the word's clip.</summary>
+    public void InitializeButtonWithWord(string wordToAssign)
+    {
+        if (!BeginSetUp())
+        {
+            return;
+        }
+
+        if (_label is not null)
+        {
+            _label.Value = TaskAssets.Text(wordToAssign.ToUpperInvariant()).ToLowerInvariant();
+        }
+
+        if (_audioSource is not null)
+        {
+            _audioSource.Clip = TaskAssets.Voice(wordToAssign);
+        }
+
+        EndSetUp();
+    }
+
+    /// <summary>Adds the tap's handlers: first the button speaks, then <paramref name="onClickListener"/> runs.</summary>
+    public void AssignOnClickListener(Action onClickListener, bool removeListenersFirst)
+    {
+        TakeOwnParts();
+        if (_button is null)
+        {
+            return;
+        }
+
+        if (removeListenersFirst)
+        {
+            _button.OnClick.RemoveAllListeners();
+        }
+
+        _button.OnClick.AddListener(PlayAudio);
+        _button.OnClick.AddListener(onClickListener);
+    }
+
+    /// <summary>Plays the clip unless there is none or it is already playing.</summary>
+    public void PlayAudio()
+    {
+        if (_audioSource is { Clip: not null, IsPlaying: false })
+        {
+            _audioSource.Play();
+        }
+    }
+
+    private bool BeginSetUp()
+    {
+        if (_initialized)
+        {
+            return false;
+        }
+
+        _initialized = true;
+        TakeOwnParts();
+        return true;
+    }
+
+    private void EndSetUp()
+    {
+        if (_button is not null)
+        {
+            _button.Interactable = true;
+        }
+
+        GameObject.SetActive(true);
+    }
+
+    private void TakeOwnParts()
+    {
+        _button ??= GetComponent<Button>();
+        _label ??= GetComponentInChildren<Text>(includeInactive: true);
+        _audioSource ??= GetComponent<AudioSource>();
+    }
+}

@@ -1,0 +1,104 @@
+using Tavimo.Platform.Animation;
+using Tavimo.Platform.Audio;
+using Tavimo.Platform.Core;
+using Tavimo.Platform.UI;
+
+namespace Tavimo.Tasks;
+
+/// <summary>
+/// A tappable word picture that speaks its word. As the right answer it turns ("RotateTrigger"), and the
+/// turn's closing event (<see cref="RotateAnimationEvent"/>) reports the answer to the task.
+/// </summary>
+public sealed class ImageButton : Component
+{
+    /// <summary>The animator trigger of the turn.</summary>
+    public const string ROTATE_TRIGGER = "RotateTrigger";
+
+    internal Image? _image;
+    internal Animator? _animator;
+    internal Button? _button;
+    internal AudioSource? _audioSource;
+    private Action? _correctAnswerMethod;
+    private string _identity = "";
+
+    /// <summary>The word key the button shows.</summary>
+    public string Identity => _identity;
+
+    /// <summary>The clickable part; tasks switch it off after the right answer.</summary>
+    public Button? Button => _button;
+
+    /// <summary>The word picture.</summary>
+    public Image? Image => _image;
+
+    /// <summary>Shows the word's picture and takes the word's clip.</summary>
+    public void InitializeButton(string identity)
+    {
+        _identity = identity;
+        _image ??= GetComponent<Image>();
+        _animator ??= GetComponent<Animator>();
+        _button ??= GetComponent<Button>();
+        _audioSource ??= GetComponent<AudioSource>();
+        if (_image is not null)
+        {
+            TaskAssets.ShowPicture(_image, TaskAssets.WordSprite(identity), TaskAssets.Text(identity.ToUpperInvariant()).ToLowerInvariant());
+        }
+
+        if (_audioSource is not null)
+        {
+            _audioSource.Clip = TaskAssets.Voice(identity);
+        }
+
+        if (_button is not null)
+        {
+            _button.Interactable = true;
+        }
+
+        GameObject.SetActive(true);
+    }
+
+    /// <summary>Adds the tap's handlers: first the word is spoken, then <paramref name="onClickListener"/> runs.</summary>
+    public void AssignOnClickListener(Action onClickListener, bool removeListenersFirst)
+    {
+        _button ??= GetComponent<Button>();
+        if (_button is null)
+        {
+            return;
+        }
+
+        if (removeListenersFirst)
+        {
+            _button.OnClick.RemoveAllListeners();
+        }
+
+        _button.OnClick.AddListener(PlayAudio);
+        _button.OnClick.AddListener(onClickListener);
+    }
+
+    /// <summary>Plays the word unless there is none or it is already playing.</summary>
+    public void PlayAudio()
+    {
+        if (_audioSource is { Clip: not null, IsPlaying: false })
+        {
+            _audioSource.Play();
+        }
+    }
+
+    /// <summary>Starts the turn. Without an animator the answer is reported at once.</summary>
+    public void PlayRotateAnimation()
+    {
+        _animator ??= GetComponent<Animator>();
+        if (_animator is null)
+        {
+            RotateAnimationEvent();
+            return;
+        }
+
+        _animator.SetTrigger(ROTATE_TRIGGER);
+    }
+
+    /// <summary>Stores the callback that the end of the turn calls.</summary>
+    public void SetCorrectAnswerMethod(Action? correctAnswerMethod) => _correctAnswerMethod = correctAnswerMethod;
+
+    /// <summary>The turn's closing event: reports the right answer, if a callback is stored.</summary>
+    public void RotateAnimationEvent() => _correctAnswerMethod?.Invoke();
+}

@@ -1,0 +1,11 @@
+using Tavimo.Platform.Core;
+
+namespace Tavimo.Tasks;
+
+/// <summary>The ordered picture buttons of a layout, filled in the template; a task uses the first n for its n options.</summary>
+public sealed class ImageButtonHolder : Component
+{
+    internal readonly List<ImageButton> _imageButtons = new();
+
+    public IReadOnlyList<ImageButton> ImageButtons => _imageButtons;
+}

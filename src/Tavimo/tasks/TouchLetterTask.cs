@@ -1,0 +1,191 @@
+using System.Numerics;
+using Tavimo.Core;
+using Vorn.Enums;
+
+namespace Tavimo.Tasks;
+
+/// <summary>
+/// A letter picture falls down the screen again and again, each time from a randomly chosen start position,
+/// while the child taps the answer button that carries the same letter; the falling letter then stops,
+/// explodes and reports at the end of the explosion. In phonic mode no letter falls: the child hears the sound
+/// and taps its letter, the other buttons disappear and the task reports at once. Counts in the
+/// letter-recognition category.
+/// </summary>
+public sealed class TouchLetterTask : BaseTask
+{
+    internal LetterButton? _questionButton;
+    internal AnswerButtonHolder? _answerButtons;
+    private List<string> _answers = new();
+    private string _correctAnswer = "";
+    private OptionList? _optionListInUse;
+    internal List<int> _questionButtonXStartPositions = new();
+    internal int _questionButtonStartYPosition;
+    internal int _questionButtonEndYPosition;
+    internal float _questionButtonFallSpeed = 1f;
+    private bool _questionButtonIsMoving;
+    private bool _phonicMode;
+    private readonly List<AnswerButton> _wrongAnswerButtons = new();
+    private AnswerButton? _correctAnswerButton;
+    private bool _reported;
+
+    /// <summary>The asked letter as the option list names it.</summary>
+    public string CorrectAnswer => _correctAnswer;
+
+    /// <summary>The options, in the order of the buttons.</summary>
+    public IReadOnlyList<string> Answers => _answers;
+
+    /// <summary>The answer button with the asked letter.</summary>
+    public AnswerButton? CorrectAnswerButton => _correctAnswerButton;
+
+    /// <summary>The answer buttons with a wrong letter.</summary>
+    public IReadOnlyList<AnswerButton> WrongAnswerButtons => _wrongAnswerButtons;
+
+    /// <summary>The falling letter picture.</summary>
+    public LetterButton? QuestionButton => _questionButton;
+
+    /// <summary>Whether the letter is falling.</summary>
+    public bool QuestionButtonIsMoving => _questionButtonIsMoving;
+
+    public override TaskType GetTaskType() => TaskType.TouchLetterTask;
+
+    public override void InitializeTask(OptionList? optionList)
+    {
+        _phonicMode = TaskAssets.PhonicMode;
+        base.InitializeTask(optionList);
+        _optionListInUse = optionList;
+        _correctAnswer = optionList?.CorrectAnswer ?? "";
+        _answers = optionList is null ? new List<string>() : new List<string>(optionList.MemberList);
+        if (_taskDescription is not null)
+        {
+            _taskDescription.Value = TaskAssets.Text(_phonicMode ? "TouchLetter_Phonic_TaskDescription" : "TouchLetter_TaskDescription");
+        }
+
+        if (_questionButton is not null)
+        {
+            if (_phonicMode)
+            {
+                _questionButton.GameObject.SetActive(false);
+            }
+            else
+            {
+                _questionButton.InitializeButton(_correctAnswer);
+                if (_questionButton.Button is not null)
+                {
+                    _questionButton.Button.Enabled = false;
+                }
+
+                _questionButton.GameObject.SetActive(true);
+                _questionButton.SetCorrectAnswerMethod(HandleCorrectAnswerPress);
+            }
+        }
+
+        _answerButtons?.GameObject.SetActive(true);
+        _wrongAnswerButtons.Clear();
+        _correctAnswerButton = null;
+        var buttons = _answerButtons?.AnswerButtons ?? Array.Empty<AnswerButton>();
+        for (var i = 0; i < _answers.Count && i < buttons.Count; i++)
+        {
+            var button = buttons[i];
+            button.InitializeButtonWithLetter(_answers[i]);
+            if (string.Equals(_answers[i], _correctAnswer, StringComparison.OrdinalIgnoreCase))
+            {
+                if (_phonicMode)
+                {
+                    button.AssignOnClickListener(PhoneticModeCorrectAnswerAnimation, removeListenersFirst: true);
+                }
+                else
+                {
+                    button.AssignOnClickListener(() => StopAndExplode(button), removeListenersFirst: true);
+                }
+
+                _correctAnswerButton = button;
+            }
+            else
+            {
+                button.AssignOnClickListener(HandleWrongAnswerPress, removeListenersFirst: true);
+                _wrongAnswerButtons.Add(button);
+            }
+        }
+
+        if (_phonicMode)
+        {
+            _taskDescriptionAudio = TaskAssets.Voice("TaskDescription_PhonicTouchLetter");
+            _correctAnswerAudio = TaskAssets.Voice("ph_" + Converters.LetterToFilename(_correctAnswer));
+        }
+        else
+        {
+            _taskDescriptionAudio = TaskAssets.Voice("TaskDescription_TouchLetter");
+        }
+    }
+
+    public override void StartTask()
+    {
+        base.StartTask();
+        _questionButtonIsMoving = !_phonicMode;
+    }
+
+    /// <summary>Lets the letter fall or holds it still; never starts a fall in phonic mode.</summary>
+    public void ControlQuestionButtonMove(bool moveButton) => _questionButtonIsMoving = moveButton && !_phonicMode;
+
+    protected override void Update()
+    {
+        if (_phonicMode || !_questionButtonIsMoving || _questionButton is null)
+        {
+            return;
+        }
+
+        var t = _questionButton.Transform;
+        var p = t.LocalPosition;
+        if (p.Y > _questionButtonEndYPosition)
+        {
+            t.LocalPosition = new Vector3(p.X, p.Y - _questionButtonFallSpeed * Time.DeltaTime, p.Z);
+        }
+        else
+        {
+            var x = _questionButtonXStartPositions.Count > 0 ? ListExtensions.GetRandomItem(_questionButtonXStartPositions) : (int)p.X;
+            t.LocalPosition = new Vector3(x, _questionButtonStartYPosition, 0);
+        }
+    }
+
+    private void StopAndExplode(AnswerButton button)
+    {
+        _questionButtonIsMoving = false;
+        button.PlayAudio();
+        _questionButton?.PlayExplosionAnimation();
+    }
+
+    /// <summary>Phonic mode only: the right button is switched off, the others disappear, and the task reports.</summary>
+    private void PhoneticModeCorrectAnswerAnimation()
+    {
+        if (!_phonicMode)
+        {
+            return;
+        }
+
+        if (_correctAnswerButton?.Button is { } b)
+        {
+            b.Interactable = false;
+        }
+
+        foreach (var wrong in _wrongAnswerButtons)
+        {
+            wrong.GameObject.SetActive(false);
+        }
+
+        HandleCorrectAnswerPress();
+    }
+
+    private void HandleCorrectAnswerPress()
+    {
+        if (_reported)
+        {
+            return;
+        }
+
+        _reported = true;
+        TaskAssets.Game.AddCorrectAnswer(GetTaskType(), 1);
+        OnCorrectAnswer();
+    }
+
+    private void HandleWrongAnswerPress() => OnWrongAnswer();
+}

@@ -1,0 +1,116 @@
+using Tavimo.Core;
+using Vorn.Enums;
+
+namespace Tavimo.Tasks;
+
+/// <summary>
+/// The child sees a picture and taps the button with its word. After the right tap the other words disappear,
+/// the picture pulses, and the end of the pulse reports the answer. Counts in the spelling category.
+/// </summary>
+public sealed class WhatWordTask : BaseTask
+{
+    internal AnimatedImage? _askedWord;
+    internal AnswerButtonHolder? _answerButtonsMedium;
+    internal AnswerButtonHolder? _answerButtonsHard;
+    private AnswerButtonHolder? _answerButtons;
+    private List<string> _answers = new();
+    private string _correctAnswer = "";
+    private OptionList? _optionListInUse;
+    private readonly List<AnswerButton> _wrongAnswerButtons = new();
+    private AnswerButton? _correctAnswerButton;
+    private bool _reported;
+
+    /// <summary>The localized text of the right word.</summary>
+    public string CorrectAnswer => _correctAnswer;
+
+    /// <summary>The word keys, in the order of the buttons.</summary>
+    public IReadOnlyList<string> Answers => _answers;
+
+    /// <summary>The button with the right word.</summary>
+    public AnswerButton? CorrectAnswerButton => _correctAnswerButton;
+
+    /// <summary>The buttons with a wrong word.</summary>
+    public IReadOnlyList<AnswerButton> WrongAnswerButtons => _wrongAnswerButtons;
+
+    /// <summary>The layout in use.</summary>
+    public AnswerButtonHolder? AnswerButtons => _answerButtons;
+
+    public override TaskType GetTaskType() => TaskType.WhatWordTask;
+
+    public override void InitializeTask(OptionList? optionList)
+    {
+        base.InitializeTask(optionList);
+        _optionListInUse = optionList;
+        var key = optionList?.CorrectAnswer ?? "";
+        _correctAnswer = TaskAssets.Text(key.ToUpperInvariant());
+        if (_taskDescription is not null)
+        {
+            _taskDescription.Value = TaskAssets.Text("WhatWord_TaskDescription");
+        }
+
+        if (_askedWord is not null)
+        {
+            _askedWord.InitializeImage(key);
+            _askedWord.SetPulseAnimationEvent(HandleCorrectAnswerPress);
+        }
+
+        _answers = optionList is null ? new List<string>() : new List<string>(optionList.MemberList);
+        _answerButtons = TaskAssets.Game.GameDifficulty == GameDifficulty.Hard ? _answerButtonsHard : _answerButtonsMedium;
+        _answerButtons?.GameObject.SetActive(true);
+        _wrongAnswerButtons.Clear();
+        _correctAnswerButton = null;
+        var buttons = _answerButtons?.AnswerButtons ?? Array.Empty<AnswerButton>();
+        for (var i = 0; i < _answers.Count && i < buttons.Count; i++)
+        {
+            buttons[i].InitializeButtonWithWord(_answers[i]);
+            if (string.Equals(_answers[i], key, StringComparison.OrdinalIgnoreCase))
+            {
+                buttons[i].AssignOnClickListener(CorrectAnswerAnimation, removeListenersFirst: true);
+                _correctAnswerButton = buttons[i];
+            }
+            else
+            {
+                buttons[i].AssignOnClickListener(HandleWrongAnswerPress, removeListenersFirst: true);
+                _wrongAnswerButtons.Add(buttons[i]);
+            }
+        }
+
+        _taskDescriptionAudio = TaskAssets.Voice("TaskDescription_WhatWord");
+    }
+
+    /// <summary>After the right word has been spoken: the other words go and the picture pulses.</summary>
+    private void CorrectAnswerAnimation()
+    {
+        if (_correctAnswerButton?.Button is { } b)
+        {
+            b.Interactable = false;
+        }
+
+        foreach (var wrong in _wrongAnswerButtons)
+        {
+            wrong.GameObject.SetActive(false);
+        }
+
+        if (_askedWord is null)
+        {
+            HandleCorrectAnswerPress();
+            return;
+        }
+
+        _askedWord.PlayPulseAnimation();
+    }
+
+    private void HandleCorrectAnswerPress()
+    {
+        if (_reported)
+        {
+            return;
+        }
+
+        _reported = true;
+        TaskAssets.Game.AddCorrectAnswer(GetTaskType(), 1);
+        OnCorrectAnswer();
+    }
+
+    private void HandleWrongAnswerPress() => OnWrongAnswer();
+}

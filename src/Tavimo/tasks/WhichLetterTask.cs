@@ -1,0 +1,95 @@
+using Tavimo.Core;
+using Vorn.Enums;
+
+namespace Tavimo.Tasks;
+
+/// <summary>
+/// The child hears a letter's name (or, in phonic mode, its sound) and taps its picture among three, four or
+/// five letters, laid out by the difficulty. The right letter explodes and reports at the end of its explosion;
+/// a wrong letter reports at once. Counts in the letter-recognition category.
+/// </summary>
+public sealed class WhichLetterTask : BaseTask
+{
+    internal LetterButtonHolder? _letterButtonsEasy;
+    internal LetterButtonHolder? _letterButtonsMedium;
+    internal LetterButtonHolder? _letterButtonsHard;
+    private LetterButtonHolder? _letterButtons;
+    private List<string> _answers = new();
+    private string _correctAnswer = "";
+    private OptionList? _optionListInUse;
+    private bool _phonicMode;
+    private bool _reported;
+
+    /// <summary>The asked letter as the option list names it ("B", "b1").</summary>
+    public string CorrectAnswer => _correctAnswer;
+
+    /// <summary>The options, in the order of the buttons.</summary>
+    public IReadOnlyList<string> Answers => _answers;
+
+    /// <summary>The layout in use.</summary>
+    public LetterButtonHolder? LetterButtons => _letterButtons;
+
+    /// <summary>The button that carries the asked letter.</summary>
+    public LetterButton? CorrectAnswerButton
+    {
+        get
+        {
+            var index = _answers.FindIndex(a => string.Equals(a, _correctAnswer, StringComparison.OrdinalIgnoreCase));
+            return index >= 0 && _letterButtons is not null && index < _letterButtons.LetterButtons.Count ? _letterButtons.LetterButtons[index] : null;
+        }
+    }
+
+    public override TaskType GetTaskType() => TaskType.WhichLetterTask;
+
+    public override void InitializeTask(OptionList? optionList)
+    {
+        _phonicMode = TaskAssets.PhonicMode;
+        base.InitializeTask(optionList);
+        _optionListInUse = optionList;
+        _correctAnswer = optionList?.CorrectAnswer ?? "";
+        _answers = optionList is null ? new List<string>() : new List<string>(optionList.MemberList);
+        _letterButtons = TaskAssets.Game.GameDifficulty switch
+        {
+            GameDifficulty.Hard => _letterButtonsHard,
+            GameDifficulty.Medium => _letterButtonsMedium,
+            _ => _letterButtonsEasy,
+        };
+
+        if (_taskDescription is not null)
+        {
+            var format = TaskAssets.Text(_phonicMode ? "WhichLetter_Phonic_TaskDescription" : "WhichLetter_TaskDescription");
+            _taskDescription.Value = TaskText.Format(format, Converters.FilenameToLetter(_correctAnswer).ToLowerInvariant());
+        }
+
+        if (_letterButtons is not null)
+        {
+            _letterButtons.GameObject.SetActive(true);
+            var buttons = _letterButtons.LetterButtons;
+            for (var i = 0; i < _answers.Count && i < buttons.Count; i++)
+            {
+                var isRight = string.Equals(_answers[i], _correctAnswer, StringComparison.OrdinalIgnoreCase);
+                buttons[i].InitializeButton(_answers[i]);
+                buttons[i].AssignOnClickListener(isRight ? HandleCorrectAnswerPress : HandleWrongAnswerPress, isRight, removeListenersFirst: true);
+            }
+        }
+
+        var filename = Converters.LetterToFilename(_correctAnswer);
+        _taskDescriptionAudio = TaskAssets.Voice(_phonicMode ? "TaskDescription_PhonicWhichLetter" : "TaskDescription_WhichLetter");
+        _correctAnswerAudio = TaskAssets.Voice(_phonicMode ? "ph_" + filename : filename);
+    }
+
+    private void HandleCorrectAnswerPress()
+    {
+        // A second explosion (a second tap while the first one runs) must not hand over twice.
+        if (_reported)
+        {
+            return;
+        }
+
+        _reported = true;
+        TaskAssets.Game.AddCorrectAnswer(GetTaskType(), 1);
+        OnCorrectAnswer();
+    }
+
+    private void HandleWrongAnswerPress() => OnWrongAnswer();
+}

@@ -1,0 +1,121 @@
+using Tavimo.Core;
+using Vorn.Enums;
+
+namespace Tavimo.Tasks;
+
+/// <summary>
+/// The child hears and reads a letter and taps the picture whose word begins with it. The letter is the first
+/// character of the right word in the current language. After the right tap the other pictures disappear, the
+/// right one turns, and the end of the turn reports the answer. Counts in the spelling category.
+/// </summary>
+public sealed class WhichWordTask : BaseTask
+{
+    private List<string> _answers = new();
+    private string _correctAnswer = "";
+    internal ImageButtonHolder? _imageButtons;
+    private OptionList? _optionListInUse;
+    private readonly List<ImageButton> _wrongImageButtons = new();
+    private ImageButton? _correctImageButton;
+    private bool _phonicMode;
+    private bool _reported;
+
+    /// <summary>The localized text of the right word.</summary>
+    public string CorrectAnswer => _correctAnswer;
+
+    /// <summary>The word keys, in the order of the pictures.</summary>
+    public IReadOnlyList<string> Answers => _answers;
+
+    /// <summary>The asked letter: the first character of the right word, lower-cased ("" without a word).</summary>
+    public string AskedLetter => _correctAnswer.Length > 0 ? _correctAnswer[..1].ToLowerInvariant() : "";
+
+    /// <summary>The picture of the right word.</summary>
+    public ImageButton? CorrectImageButton => _correctImageButton;
+
+    /// <summary>The pictures of the wrong words.</summary>
+    public IReadOnlyList<ImageButton> WrongImageButtons => _wrongImageButtons;
+
+    public override TaskType GetTaskType() => TaskType.WhichWordTask;
+
+    public override void InitializeTask(OptionList? optionList)
+    {
+        _phonicMode = TaskAssets.PhonicMode;
+        base.InitializeTask(optionList);
+        _optionListInUse = optionList;
+        var key = optionList?.CorrectAnswer ?? "";
+        _correctAnswer = TaskAssets.Text(key.ToUpperInvariant());
+        var c = _correctAnswer.Length > 0 ? _correctAnswer[..1] : "";
+        if (_taskDescription is not null)
+        {
+            var format = TaskAssets.Text(_phonicMode ? "WhichWord_Phonic_TaskDescription" : "WhichWord_TaskDescription");
+            _taskDescription.Value = TaskText.Format(format, c.ToLowerInvariant());
+        }
+
+        _answers = optionList is null ? new List<string>() : new List<string>(optionList.MemberList);
+        _imageButtons?.GameObject.SetActive(true);
+        _wrongImageButtons.Clear();
+        _correctImageButton = null;
+        var buttons = _imageButtons?.ImageButtons ?? Array.Empty<ImageButton>();
+        for (var i = 0; i < _answers.Count && i < buttons.Count; i++)
+        {
+            var button = buttons[i];
+            button.InitializeButton(_answers[i]);
+            if (string.Equals(_answers[i], key, StringComparison.OrdinalIgnoreCase))
+            {
+                // A list may hold the right word twice: either picture is right, and the tapped one turns.
+                button.SetCorrectAnswerMethod(HandleCorrectAnswerPress);
+                button.AssignOnClickListener(() => CorrectAnswerAnimation(button), removeListenersFirst: true);
+                _correctImageButton ??= button;
+            }
+            else
+            {
+                buttons[i].AssignOnClickListener(HandleWrongAnswerPress, removeListenersFirst: true);
+                _wrongImageButtons.Add(buttons[i]);
+            }
+        }
+
+        if (_phonicMode)
+        {
+            _taskDescriptionAudio = TaskAssets.Voice("TaskDescription_PhonicWhichWord");
+            _correctAnswerAudio = c.Length > 0 ? TaskAssets.Voice("ph_" + c) : null;
+        }
+        else
+        {
+            _taskDescriptionAudio = TaskAssets.Voice("TaskDescription_WhichWord");
+            _correctAnswerAudio = c.Length > 0 ? TaskAssets.Voice(c) : null;
+        }
+    }
+
+    /// <summary>After the right picture has spoken its word: the other pictures go and it turns.</summary>
+    private void CorrectAnswerAnimation(ImageButton tapped)
+    {
+        if (tapped.Button is { } b)
+        {
+            b.Interactable = false;
+        }
+
+        var buttons = _imageButtons?.ImageButtons ?? Array.Empty<ImageButton>();
+        for (var i = 0; i < _answers.Count && i < buttons.Count; i++)
+        {
+            if (buttons[i] != tapped)
+            {
+                buttons[i].GameObject.SetActive(false);
+            }
+        }
+
+        tapped.PlayRotateAnimation();
+    }
+
+    private void HandleCorrectAnswerPress()
+    {
+        if (_reported)
+        {
+            return;
+        }
+
+        _reported = true;
+        TaskAssets.Game.AddCorrectAnswer(GetTaskType(), 1);
+        OnCorrectAnswer();
+    }
+
+    private void HandleWrongAnswerPress() => OnWrongAnswer();
+}
