@@ -6,6 +6,9 @@ namespace Tavimo.Core;
 /// <summary>
 /// Scrolls the background, the track and the task holder one task distance to the left on an eased curve
 /// (Cubic in, Sine out) while the train's wheels turn, then calls the done action once. Sits on the background.
+/// The track keeps the background's x. The last frame of a scroll places everything at that frame's point of the
+/// curve, which may lie a little short of the end when the frame comes late: there is no final snap, and the
+/// next scroll starts from wherever this one stopped.
 /// </summary>
 public sealed class BackgroundMover : Component
 {
@@ -84,7 +87,8 @@ public sealed class BackgroundMover : Component
             return;
         }
 
-        var t = (Time.Now - _eventTime) / _lerpDuration;
+        // A duration of zero (or less) is a jump: the scroll ends in the frame it started.
+        var t = _lerpDuration > 0 ? (Time.Now - _eventTime) / _lerpDuration : 1f;
         var e = Math.Clamp(Easing.EaseInOut(t, EasingType.Cubic, EasingType.Sine), 0f, 1f);
         var x = _lerpStartPosition + (_lerpEndPosition - _lerpStartPosition) * e;
         SetX(Transform, x);

@@ -47,7 +47,8 @@ public sealed class MoneyHolder : Component
             return;
         }
 
-        var t = (Time.Now - _eventTime) / _lerpDuration;
+        // A duration of zero (or less) shows the new amount at once.
+        var t = _lerpDuration > 0 ? (Time.Now - _eventTime) / _lerpDuration : 1f;
         _money = (int)(_moneyBeforeLerp + (_moneyAfterLerp - _moneyBeforeLerp) * Math.Clamp(t, 0f, 1f));
         ShowMoney();
         if (t >= 1)

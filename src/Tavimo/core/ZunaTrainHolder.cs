@@ -1,14 +1,38 @@
+using Tavimo.Platform.Animation;
 using Tavimo.Platform.Audio;
 using Tavimo.Platform.Core;
+using Tavimo.Tasks;
+using Vorn.Enums;
 
 namespace Tavimo.Core;
 
 /// <summary>
-/// The train pulled by the mascot, with the gift cars. The mascot cheers after a solved task and fails after a
-/// wrong answer; the wheels turn while the scenery scrolls; at most one bought gift can be placed per round.
+/// The train pulled by the mascot, with the gift cars. The mascot cheers after a solved task (one of three
+/// cheers, each with its sound) and fails after a wrong answer; the wheels turn while the scenery scrolls
+/// (the boolean "MoveTrain" of the train's animator); at most one bought gift can be placed per round.
 /// </summary>
 public sealed class ZunaTrainHolder : Component
 {
+    /// <summary>The train animator's boolean that turns the wheels.</summary>
+    public const string MOVE_TRAIN = "MoveTrain";
+
+    /// <summary>The mascot animator's trigger of a wrong answer.</summary>
+    public const string FAIL_TRIGGER = nameof(ZunaAnimationTriggers.FailTrigger);
+
+    /// <summary>The three cheers: the effect played first, then the trigger fired on the mascot.</summary>
+    private static readonly (string Sound, string Trigger)[] Cheers =
+    {
+        ("happyWin1", nameof(ZunaAnimationTriggers.HappyTrigger)),
+        ("happyWin2", nameof(ZunaAnimationTriggers.PartyTrigger)),
+        ("happyWin3", nameof(ZunaAnimationTriggers.CheerTrigger)),
+    };
+
+    /// <summary>The mascot figure.</summary>
+    internal Animator? _zunaAnimator;
+
+    /// <summary>The train (its wheels).</summary>
+    internal Animator? _trainAnimator;
+
     /// <summary>The gift cars, front to back (the scene has six).</summary>
     internal List<GiftHolder> _giftHolders = new();
 
@@ -21,22 +45,35 @@ public sealed class ZunaTrainHolder : Component
     /// <summary>Whether a bought gift may be placed on a car.</summary>
     public bool CanSetGift => _canSetGift;
 
-    /// <summary>A random one of the mascot's three cheers, each with its sound.</summary>
+    /// <summary>The gift cars, front to back.</summary>
+    public IReadOnlyList<GiftHolder> GiftHolders => _giftHolders;
+
+    /// <summary>The mascot's animator.</summary>
+    public Animator? ZunaAnimator => _zunaAnimator;
+
+    /// <summary>The train's animator.</summary>
+    public Animator? TrainAnimator => _trainAnimator;
+
+    /// <summary>A random one of the mascot's three cheers: its sound starts first, then its animation.</summary>
     public void PlayRandomZunaCorrectAnswerAnimation()
     {
-        var draw = App.Random.Range(1, 4);
-        _audioSource?.PlayOneShot(GameManager.Instance.AudioManager?.GetSFX("happyWin" + draw));
+        var (sound, trigger) = Cheers[App.Random.Range(1, 4) - 1];
+        _audioSource?.PlayOneShot(GameManager.Instance.AudioManager.GetSFX(sound));
+        _zunaAnimator?.SetTrigger(trigger);
     }
 
     /// <summary>The mascot's fail animation (no sound).</summary>
-    public void PlayZunaWrongAnswerAnimation()
-    {
-    }
+    public void PlayZunaWrongAnswerAnimation() => _zunaAnimator?.SetTrigger(FAIL_TRIGGER);
 
     /// <summary>Starts or stops the wheels.</summary>
-    public void ToggleTrainMove(bool moveTrain)
-    {
-    }
+    public void ToggleTrainMove(bool moveTrain) => _trainAnimator?.SetBool(MOVE_TRAIN, moveTrain);
+
+    /// <summary>The gift on each car, front to back; none for a free car.</summary>
+    public List<ShopItem?> GetGifts() => _giftHolders.Select(car => car.HeldGift).ToList();
+
+    /// <summary>The gift type value of each car's gift, front to back; −1 for a free car.</summary>
+    public List<int> GetGiftNumbers() =>
+        _giftHolders.Select(car => car.HeldGift is { } gift ? (int)gift.GiftType : (int)GiftType.None).ToList();
 
     protected override void Awake()
     {
