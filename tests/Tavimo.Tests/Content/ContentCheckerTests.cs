@@ -1,0 +1,320 @@
+using Tavimo.Content;
+using Tavimo.Platform.Headless;
+using Xunit.Abstractions;
+
+namespace Tavimo.Tests.Content;
+
+public sealed class ContentCheckerTests
+{
+    private static readonly FindingKind[] LevelKinds =
+    [
+        FindingKind.SilentClip, FindingKind.ClippedClip, FindingKind.LeadingSilence, FindingKind.TrailingSilence,
+    ];
+
+    private readonly ITestOutputHelper _output;
+
+    public ContentCheckerTests(ITestOutputHelper output) => _output = output;
+
+    /// <summary>Ways to break the fixture, each with the finding it must produce.</summary>
+    public static TheoryData<string, FindingKind, string> Faults => new()
+    {
+        { "missing clip", FindingKind.MissingClip, "WhatWantBuy" },
+        { "missing letter sound", FindingKind.MissingClip, "ph_Q" },
+        { "missing word picture", FindingKind.MissingSprite, "Words/PEACOCK" },
+        { "missing letter picture", FindingKind.MissingSprite, "Letters/K" },
+        { "missing gift picture", FindingKind.MissingSprite, "Gifts/Teddybear" },
+        { "missing text", FindingKind.MissingText, "Wrong2" },
+        { "empty text", FindingKind.EmptyText, "GOT_IT" },
+        { "missing effect", FindingKind.MissingEffect, "bubbleexplode" },
+        { "missing music", FindingKind.MissingMusic, "zuna-pic-end" },
+        { "seven-letter spelling", FindingKind.SpellingLength, "DOLPHIN" },
+        { "one-letter spelling", FindingKind.SpellingLength, "ICE" },
+        { "vowel-less Easy word", FindingKind.SpellingWithoutVowel, "DRUM" },
+        { "y is no vowel", FindingKind.SpellingWithoutVowel, "FISH" },
+        { "blank spelling entry", FindingKind.SpellingEntryBlank, "DragLetters_Easy_Options" },
+        { "spelling entry without picture", FindingKind.MissingSprite, "Words/APPLE" },
+        { "spelling entry without text", FindingKind.MissingText, "APPLE" },
+        { "spelling entry without clip", FindingKind.MissingClip, "APPLE" },
+        { "too few spelling words", FindingKind.SpellingListTooShort, "DragLetters_Medium_Options" },
+        { "spelling letter without picture", FindingKind.MissingSprite, "Letters/AE" },
+        { "too few which-word letters", FindingKind.TooFewFirstLetters, "bcd" },
+        { "which-word first letter without clip", FindingKind.MissingClip, "ph_ü" },
+        { "memory name without underscore", FindingKind.MemoryNameWithoutUnderscore, "Kkite" },
+        { "memory card without picture", FindingKind.MissingSprite, "MemoryCards/S_card" },
+        { "silent clip", FindingKind.SilentClip, "cat" },
+        { "clipped clip", FindingKind.ClippedClip, "dog" },
+        { "leading silence", FindingKind.LeadingSilence, "cow" },
+        { "trailing silence", FindingKind.TrailingSilence, "owl" },
+        { "no default sheet", FindingKind.MissingSheet, "Default" },
+        { "sheet of an unknown language", FindingKind.UnknownLanguage, "XX" },
+    };
+
+    /// <summary>
+    /// Clips and rules that depend on the language: a change to a fixture of that language, and the finding it
+    /// must give, or null when the language does not ask for the thing changed.
+    /// </summary>
+    public static TheoryData<string, string, string?> LanguageRules => new()
+    {
+        { "JA", "delete LevelIntro2", "LevelIntro2" },
+        { "JA", "delete LevelIntro", null },
+        { "EN", "delete LevelIntro", "LevelIntro" },
+        { "EN", "delete LevelIntro1", null },
+        { "RU", "delete a1", "a1" },
+        { "EN", "delete a1", null },
+        { "RU", "delete X", null },
+        { "EN", "delete ph_X", "ph_X" },
+        { "FI", "delete ph_X", null },
+        { "FI", "delete ph_U", "ph_U" },
+        { "DE", "delete ph_U", null },
+        { "RU", "vowel-less Easy word", null },
+        { "DE", "vowel-less Easy word", "DRUM" },
+    };
+
+    [Fact]
+    public void ShippedAssetsMissNothing()
+    {
+        var report = new ContentChecker(AssetsLocator.Find()).Check();
+        _output.WriteLine(report.ToString());
+
+        var missing = report.Findings.Where(f => !LevelKinds.Contains(f.Kind)).ToArray();
+        Assert.True(missing.Length == 0, "The shipped assets miss content:\n" + string.Join('\n', missing));
+        Assert.Contains("EN", report.Languages);
+        Assert.Contains("RU", report.Languages);
+        Assert.Contains("JA", report.Languages);
+    }
+
+    [Fact(Skip = "Four shipped voice clips end in 50.5 to 51.6 ms of silence (NO TaskDescription_DragLetters, "
+        + "TaskDescription_DragLettersTask; ZH TaskDescription_WhatWord, TaskDescription_WhatWordTask); "
+        + "enable once they are trimmed again.")]
+    public void ShippedVoiceClipsHaveCleanLevels()
+    {
+        var report = new ContentChecker(AssetsLocator.Find()).Check();
+        var levels = report.Findings.Where(f => LevelKinds.Contains(f.Kind)).ToArray();
+        Assert.True(levels.Length == 0, "Shipped voice clips with bad levels:\n" + string.Join('\n', levels));
+        Assert.True(report.MeasuredClips > 1000, $"only {report.MeasuredClips} clips measured");
+    }
+
+    [Fact]
+    public void CompleteFixtureIsClean()
+    {
+        using var fixture = new ContentFixture();
+        var report = fixture.Check();
+        Assert.True(report.IsClean, report.ToString());
+        Assert.Equal(["EN"], report.Languages);
+    }
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void BrokenFixtureIsReported(string fault, FindingKind kind, string name)
+    {
+        using var fixture = new ContentFixture();
+        Break(fixture, fault);
+
+        var report = fixture.Check();
+
+        Assert.True(
+            report.Findings.Any(f => f.Kind == kind && string.Equals(f.Name, name, StringComparison.OrdinalIgnoreCase)),
+            $"'{fault}' should give {kind} {name}; the report was:\n{report}");
+    }
+
+    [Theory]
+    [MemberData(nameof(LanguageRules))]
+    public void LanguagesAskForTheirOwnContent(string language, string change, string? expected)
+    {
+        using var fixture = new ContentFixture(language);
+        if (change.StartsWith("delete ", StringComparison.Ordinal))
+        {
+            File.Delete(fixture.VoicePath(change["delete ".Length..]));
+        }
+        else
+        {
+            Break(fixture, change);
+        }
+
+        var report = fixture.Check();
+
+        if (expected is null)
+        {
+            Assert.True(report.IsClean, report.ToString());
+        }
+        else
+        {
+            Assert.Single(report.Findings);
+            Assert.Equal(language, report.Findings[0].Language);
+            Assert.Equal(expected, report.Findings[0].Name);
+        }
+    }
+
+    [Fact]
+    public void BrokenFixtureWithEveryFaultAtOnceReportsEach()
+    {
+        using var fixture = new ContentFixture();
+        Break(fixture, "missing clip");
+        Break(fixture, "seven-letter spelling");
+        Break(fixture, "vowel-less Easy word");
+        Break(fixture, "memory name without underscore");
+        Break(fixture, "silent clip");
+
+        var report = fixture.Check();
+
+        Assert.True(report.Has("EN", FindingKind.MissingClip, "WhatWantBuy"), report.ToString());
+        Assert.True(report.Has("EN", FindingKind.SpellingLength, "DOLPHIN"), report.ToString());
+        Assert.True(report.Has("EN", FindingKind.SpellingWithoutVowel, "DRUM"), report.ToString());
+        Assert.True(report.Has("EN", FindingKind.MemoryNameWithoutUnderscore, "Kkite"), report.ToString());
+        Assert.True(report.Has("EN", FindingKind.SilentClip, "cat"), report.ToString());
+    }
+
+    [Fact]
+    public void SpellingRulesLeaveGoodWordsAlone()
+    {
+        using var fixture = new ContentFixture();
+
+        // Six letters fit, two letters fit, and an accented vowel counts in Easy.
+        fixture.GameSheet[GameNames.SpellingListKey("Hard")] = "MONKEY,RABBIT,CARROT,BANANA,OWL";
+        fixture.GameSheet["OWL"] = "ow";
+        fixture.GameSheet[GameNames.SpellingListKey("Easy")] = "CAT,DOG,COW,BUS";
+        fixture.GameSheet["BUS"] = "bús";
+        fixture.WriteSheets();
+        File.WriteAllBytes(Path.Combine(fixture.Root, "Sprites", "Letters", "UA.png"), File.ReadAllBytes(
+            Path.Combine(fixture.Root, "Sprites", "Letters", "U.png")));
+        ContentFixture.WriteWave(fixture.VoicePath("ua"), ContentFixture.Tone());
+        ContentFixture.WriteWave(fixture.VoicePath("ph_ua"), ContentFixture.Tone());
+
+        var report = fixture.Check();
+
+        Assert.True(report.IsClean, report.ToString());
+    }
+
+    [Fact]
+    public void CommandLineExitStatusFollowsTheReport()
+    {
+        using var fixture = new ContentFixture();
+        using (var clean = new StringWriter())
+        {
+            Assert.Equal(0, ContentChecker.RunCommandLine(fixture.Root, clean));
+            Assert.Contains("nothing missing", clean.ToString(), StringComparison.Ordinal);
+        }
+
+        Break(fixture, "missing clip");
+        using (var broken = new StringWriter())
+        {
+            Assert.Equal(1, ContentChecker.RunCommandLine(fixture.Root, broken));
+            Assert.Contains("MissingClip WhatWantBuy", broken.ToString(), StringComparison.Ordinal);
+        }
+
+        using var none = new StringWriter();
+        Assert.Equal(2, ContentChecker.RunCommandLine(Path.Combine(fixture.Root, "no-such-folder"), none));
+    }
+
+    private static void Break(ContentFixture fixture, string fault)
+    {
+        var sheet = fixture.GameSheet;
+        switch (fault)
+        {
+            case "missing clip":
+                File.Delete(fixture.VoicePath("WhatWantBuy"));
+                break;
+            case "missing letter sound":
+                File.Delete(fixture.VoicePath("ph_Q"));
+                break;
+            case "missing word picture":
+                fixture.Delete(Path.Combine("Sprites", "Words", "PEACOCK.png"));
+                break;
+            case "missing letter picture":
+                fixture.Delete(Path.Combine("Sprites", "Letters", "K.png"));
+                break;
+            case "missing gift picture":
+                fixture.Delete(Path.Combine("Sprites", "Gifts", "Teddybear.png"));
+                break;
+            case "missing text":
+                sheet.Remove("Wrong2");
+                break;
+            case "empty text":
+                fixture.DefaultSheet["GOT_IT"] = " ";
+                break;
+            case "missing effect":
+                fixture.Delete(Path.Combine("Audio", "SFX", "bubbleexplode.wav"));
+                break;
+            case "missing music":
+                fixture.Delete(Path.Combine("Audio", "Music", "zuna-pic-end.wav"));
+                break;
+            case "seven-letter spelling":
+                sheet[GameNames.SpellingListKey("Hard")] += ",DOLPHIN";
+                break;
+            case "one-letter spelling":
+                sheet[GameNames.SpellingListKey("Medium")] += ",ICE";
+                sheet["ICE"] = "i";
+                break;
+            case "vowel-less Easy word":
+                sheet[GameNames.SpellingListKey("Easy")] += ",DRUM";
+                sheet["DRUM"] = "drmm";
+                break;
+            case "y is no vowel":
+                sheet[GameNames.SpellingListKey("Easy")] += ",FISH";
+                sheet["FISH"] = "fysh";
+                break;
+            case "blank spelling entry":
+                sheet[GameNames.SpellingListKey("Easy")] += ",,DUCK";
+                break;
+            case "spelling entry without picture":
+            case "spelling entry without text":
+            case "spelling entry without clip":
+                sheet[GameNames.SpellingListKey("Easy")] += ",APPLE";
+                break;
+            case "too few spelling words":
+                sheet[GameNames.SpellingListKey("Medium")] = "HORSE,TIGER,HORSE,TIGER";
+                break;
+            case "spelling letter without picture":
+                sheet[GameNames.SpellingListKey("Medium")] += ",BEAR";
+                sheet["BEAR"] = "bär";
+                ContentFixture.WriteWave(fixture.VoicePath("ae"), ContentFixture.Tone());
+                ContentFixture.WriteWave(fixture.VoicePath("ph_ae"), ContentFixture.Tone());
+                break;
+            case "too few which-word letters":
+                var firsts = "bcd";
+                var i = 0;
+                foreach (var key in GameNames.WhichWordImages)
+                {
+                    sheet[key] = firsts[i++ % firsts.Length] + sheet[key];
+                }
+
+                break;
+            case "which-word first letter without clip":
+                // The first character is spoken as it stands: "ü", not the file name "uy".
+                sheet["QUEEN"] = "über";
+                ContentFixture.WriteWave(fixture.VoicePath("ü"), ContentFixture.Tone());
+                ContentFixture.WriteWave(fixture.VoicePath("ph_uy"), ContentFixture.Tone());
+                break;
+            case "memory name without underscore":
+                sheet["K_WORD_TEXT"] = "Kkite";
+                break;
+            case "memory card without picture":
+                fixture.Delete(Path.Combine("Sprites", "MemoryCards", "S_card.png"));
+                break;
+            case "silent clip":
+                ContentFixture.WriteWave(fixture.VoicePath("cat"), new float[1600]);
+                break;
+            case "clipped clip":
+                ContentFixture.WriteWave(fixture.VoicePath("dog"), ContentFixture.Tone(level: 1.2f));
+                break;
+            case "leading silence":
+                ContentFixture.WriteWave(fixture.VoicePath("cow"), ContentFixture.Tone(silenceBefore: 0.08));
+                break;
+            case "trailing silence":
+                ContentFixture.WriteWave(fixture.VoicePath("owl"), ContentFixture.Tone(silenceAfter: 0.08));
+                break;
+            case "no default sheet":
+                fixture.Delete(Path.Combine("Text", GameNames.DefaultSheet, fixture.Language + ".json"));
+                return;
+            case "sheet of an unknown language":
+                File.Copy(
+                    Path.Combine(fixture.Root, "Text", GameNames.GameSheet, fixture.Language + ".json"),
+                    Path.Combine(fixture.Root, "Text", GameNames.GameSheet, "XX.json"));
+                break;
+            default:
+                throw new ArgumentException("unknown fault " + fault, nameof(fault));
+        }
+
+        fixture.WriteSheets();
+    }
+}

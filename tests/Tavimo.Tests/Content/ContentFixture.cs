@@ -1,0 +1,202 @@
+using System.Buffers.Binary;
+using System.Text.Json;
+using Tavimo.Content;
+
+namespace Tavimo.Tests.Content;
+
+/// <summary>
+/// A small, complete assets folder for one language in a temporary directory: both text sheets (with the English
+/// words), a one-pixel picture for every letter, word, memory card and gift, and a short tone without silence at
+/// its ends for every clip, music and effect, including the clips only some languages ask for (letter sounds,
+/// Russian letters, the Japanese level introductions). Tests break one thing and check what the content checker
+/// reports.
+/// </summary>
+internal sealed class ContentFixture : IDisposable
+{
+    private const int SampleRate = 8000;
+
+    // A valid 1 x 1 PNG (signature, IHDR with CRC, one IDAT, IEND).
+    private static readonly byte[] Pixel = Convert.FromBase64String(
+        "iVBORw0KGgoAAAANSUhEUgAAAAEAAAABCAQAAAC1HAwCAAAAC0lEQVR42mNkYAAAAAYAAjCB0C8AAAAASUVORK5CYII=");
+
+    public ContentFixture(string language = "EN")
+    {
+        Language = language;
+        Root = Path.Combine(Path.GetTempPath(), "tavimo-content-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Root);
+        GameSheet = new Dictionary<string, string>(StringComparer.Ordinal);
+        DefaultSheet = new Dictionary<string, string>(StringComparer.Ordinal);
+        FillSheets();
+        WriteSheets();
+        WritePictures();
+        WriteClips();
+    }
+
+    /// <summary>The language of the sheets and voice clips.</summary>
+    public string Language { get; }
+
+    /// <summary>The assets folder.</summary>
+    public string Root { get; }
+
+    /// <summary>The sheet "Tavimo" as written; change it and call <see cref="WriteSheets"/>.</summary>
+    public Dictionary<string, string> GameSheet { get; }
+
+    /// <summary>The default sheet as written.</summary>
+    public Dictionary<string, string> DefaultSheet { get; }
+
+    public ContentReport Check() => new ContentChecker(Root).Check();
+
+    public void WriteSheets()
+    {
+        Write(Path.Combine("Text", GameNames.GameSheet, Language + ".json"), GameSheet);
+        Write(Path.Combine("Text", GameNames.DefaultSheet, Language + ".json"), DefaultSheet);
+    }
+
+    public string VoicePath(string clip) => Path.Combine(Root, "Audio", Language, clip + "_" + Language + ".wav");
+
+    public void Delete(string relativePath) => File.Delete(Path.Combine(Root, relativePath));
+
+    /// <summary>Writes a mono 16-bit WAV file of the given samples (-1 to 1).</summary>
+    public static void WriteWave(string path, float[] samples)
+    {
+        var data = new byte[samples.Length * 2];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var value = (short)Math.Clamp(MathF.Round(samples[i] * 32767f), short.MinValue, short.MaxValue);
+            BinaryPrimitives.WriteInt16LittleEndian(data.AsSpan(i * 2), value);
+        }
+
+        var header = new byte[44];
+        "RIFF"u8.CopyTo(header);
+        BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(4), 36 + data.Length);
+        "WAVEfmt "u8.CopyTo(header.AsSpan(8));
+        BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(16), 16);
+        BinaryPrimitives.WriteInt16LittleEndian(header.AsSpan(20), 1);
+        BinaryPrimitives.WriteInt16LittleEndian(header.AsSpan(22), 1);
+        BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(24), SampleRate);
+        BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(28), SampleRate * 2);
+        BinaryPrimitives.WriteInt16LittleEndian(header.AsSpan(32), 2);
+        BinaryPrimitives.WriteInt16LittleEndian(header.AsSpan(34), 16);
+        "data"u8.CopyTo(header.AsSpan(36));
+        BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(40), data.Length);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, [.. header, .. data]);
+    }
+
+    /// <summary>A tone at half scale, with the given silence before and after it.</summary>
+    public static float[] Tone(double seconds = 0.2, double silenceBefore = 0, double silenceAfter = 0, float level = 0.5f)
+    {
+        var before = (int)(silenceBefore * SampleRate);
+        var tone = (int)(seconds * SampleRate);
+        var samples = new float[before + tone + (int)(silenceAfter * SampleRate)];
+        for (var i = 0; i < tone; i++)
+        {
+            // A square-ish wave never passes near zero for long, so the tone has no silent stretch of its own.
+            samples[before + i] = (i / 8 % 2 == 0 ? 1 : -1) * level;
+        }
+
+        return samples;
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(Root, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private void FillSheets()
+    {
+        foreach (var key in GameNames.GameTextKeys)
+        {
+            GameSheet[key] = "Text of " + key;
+        }
+
+        foreach (var key in GameNames.WordKeys)
+        {
+            GameSheet[key] = key.ToLowerInvariant();
+        }
+
+        foreach (var key in GameNames.MemoryCards)
+        {
+            GameSheet[key] = key[..1] + "_card";
+        }
+
+        GameSheet[GameNames.SpellingListKey("Easy")] = "CAT,DOG,COW,OWL";
+        GameSheet[GameNames.SpellingListKey("Medium")] = "HORSE,TIGER,SHEEP,ZEBRA";
+        GameSheet[GameNames.SpellingListKey("Hard")] = "MONKEY,RABBIT,CARROT,BANANA";
+        foreach (var key in GameNames.DefaultTextKeys)
+        {
+            DefaultSheet[key] = "Text of " + key;
+        }
+    }
+
+    private void WritePictures()
+    {
+        foreach (var letter in GameNames.Letters.Concat(GameNames.RussianLetters))
+        {
+            Picture("Letters", letter);
+        }
+
+        foreach (var word in GameNames.WordKeys)
+        {
+            Picture("Words", word);
+        }
+
+        foreach (var key in GameNames.MemoryCards)
+        {
+            Picture("MemoryCards", GameSheet[key]);
+        }
+
+        foreach (var gift in GameNames.Gifts)
+        {
+            Picture("Gifts", gift);
+        }
+    }
+
+    private void WriteClips()
+    {
+        var clips = GameNames.TaskTypes.Select(t => "TaskDescription_" + t)
+            .Concat(GameNames.InstructionClips)
+            .Append(GameNames.ShopQuestionClip)
+            .Append(GameNames.LevelIntroClip)
+            .Concat(GameNames.JapaneseLevelIntroClips)
+            .Concat(GameNames.Letters)
+            .Concat(GameNames.RussianLetters)
+            .Concat(GameNames.Letters.Select(l => GameNames.PhonicPrefix + l))
+            .Concat(GameNames.WordKeys.Select(w => w.ToLowerInvariant()));
+        var tone = Tone();
+        foreach (var clip in clips)
+        {
+            WriteWave(VoicePath(clip), tone);
+        }
+
+        foreach (var music in GameNames.Music)
+        {
+            WriteWave(Path.Combine(Root, "Audio", "Music", music + ".wav"), tone);
+        }
+
+        foreach (var effect in GameNames.Effects)
+        {
+            WriteWave(Path.Combine(Root, "Audio", "SFX", effect + ".wav"), tone);
+        }
+    }
+
+    private void Picture(string atlas, string name)
+    {
+        var path = Path.Combine(Root, "Sprites", atlas, name + ".png");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, Pixel);
+    }
+
+    private void Write(string relativePath, Dictionary<string, string> sheet)
+    {
+        var path = Path.Combine(Root, relativePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, JsonSerializer.Serialize(sheet));
+    }
+}
