@@ -13,7 +13,7 @@ ROOT = os.path.dirname(os.path.dirname(os.path.dirname(os.path.abspath(__file__)
 AUDIO = os.path.join(ROOT, "assets", "Audio")
 LANGS = ["EN", "FI", "SV", "SV_FI", "RU", "DA", "NO", "NL", "FR", "ES", "DE", "JA", "ZH"]
 RATE = 22050
-MAX_EDGE_SILENCE = 0.05 + 0.012     # 50 ms, plus one analysis window of slack
+MAX_EDGE_SILENCE = 0.05                # 50 ms
 MAX_TOTAL_BYTES = 20 * 1024 * 1024
 
 

@@ -220,9 +220,9 @@ def render(lang, name, eng, text, out):
         clean = os.path.join(tmp, "clean.wav")
         synth(eng, text, raw)
         effects = list(eng.get("sox", []))
-        # Trim leading and trailing silence, pad 30 ms / 40 ms, normalise to -3 dBFS (room for the encoder).
+        # Trim leading and trailing silence, pad 30 ms at each end, normalise to -3 dBFS (room for the encoder).
         effects += ["silence", "1", "0.02", "0.5%", "reverse", "silence", "1", "0.02", "0.5%",
-                    "reverse", "pad", "0.03", "0.04", "gain", "-n", "-3"]
+                    "reverse", "pad", "0.03", "0.03", "gain", "-n", "-3"]
         subprocess.run(["sox", raw, "-b", "16", "-c", "1", "-r", "22050", clean] + effects,
                        check=True, stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
         tmp_ogg = os.path.join(tmp, "out.ogg")

@@ -83,9 +83,7 @@ public sealed class ContentCheckerTests
         Assert.Contains("JA", report.Languages);
     }
 
-    [Fact(Skip = "Four shipped voice clips end in 50.5 to 51.6 ms of silence (NO TaskDescription_DragLetters, "
-        + "TaskDescription_DragLettersTask; ZH TaskDescription_WhatWord, TaskDescription_WhatWordTask); "
-        + "enable once they are trimmed again.")]
+    [Fact]
     public void ShippedVoiceClipsHaveCleanLevels()
     {
         var report = new ContentChecker(AssetsLocator.Find()).Check();
