@@ -19,8 +19,9 @@ namespace Tavimo.Desktop.Host;
 /// Runs the app in a raylib window: opens the window and the audio device, builds the app on the desktop backend,
 /// then per frame feeds the window size, mouse (touch screens arrive as the primary button), keys and typed text,
 /// focus and minimise changes to the app, runs the frame with the real elapsed time (at most
-/// <see cref="MaxFrameSeconds"/>) and shows it. F11 toggles full screen. Closing the window quits the app; the app
-/// asking to quit ends the loop. Scripted runs (--screenshot, --frames, --bench-frames) advance the game clock by a
+/// <see cref="MaxFrameSeconds"/>) and shows it. F11 toggles full screen. Closing the window quits the app, and so
+/// does Escape (the back key) while <c>App.Device.BackKeyExits</c> is on after the frame; the app asking to quit ends
+/// the loop. Scripted runs (--screenshot, --frames, --bench-frames) advance the game clock by a
 /// fixed 1/60 s per frame and run as fast as they can.
 /// </summary>
 internal sealed class DesktopHost
@@ -40,6 +41,7 @@ internal sealed class DesktopHost
     private bool _focused;
     private bool _minimized;
     private int _frameRate = -1;
+    private bool _escapePressed;
 
     public DesktopHost(DesktopOptions options, TextWriter output, TextWriter error)
     {
@@ -228,6 +230,11 @@ internal sealed class DesktopHost
                 ProcessMemory.TrimFreed();
             }
 
+            if (_escapePressed && app.Device.BackKeyExits && !app.QuitRequested)
+            {
+                app.Quit(); // the back key leaves the app unless a screen has taken it over
+            }
+
             if (app.QuitRequested || lastFrame)
             {
                 break;
@@ -292,6 +299,7 @@ internal sealed class DesktopHost
             input.PointerUp(mouse);
         }
 
+        _escapePressed = false;
         int code;
         while ((code = Raylib.GetKeyPressed()) != 0)
         {
@@ -304,6 +312,7 @@ internal sealed class DesktopHost
             if (key != Key.None)
             {
                 input.KeyDown(key);
+                _escapePressed |= key == Key.Escape;
             }
         }
 

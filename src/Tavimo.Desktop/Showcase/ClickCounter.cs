@@ -20,6 +20,7 @@ internal sealed class ClickCounter : Component
     {
         Clicks++;
         Show();
+        App.Log.Log($"Showcase: button clicked {Clicks} time(s).");
     }
 
     private void Show()

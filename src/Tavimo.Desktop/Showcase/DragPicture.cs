@@ -25,5 +25,6 @@ internal sealed class DragPicture : Component, IBeginDragHandler, IDragHandler, 
     {
         Dragging = false;
         Transform.LocalScale = Vector3.One;
+        App.Log.Log($"Showcase: '{Name}' dragged to ({Transform.LocalPosition.X:0}, {Transform.LocalPosition.Y:0}).");
     }
 }

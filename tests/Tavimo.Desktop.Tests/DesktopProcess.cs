@@ -1,0 +1,98 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Tavimo.Desktop.Tests;
+
+/// <summary>Runs the real desktop build (Tavimo.Desktop.dll next to the tests) as a separate process.</summary>
+public static class DesktopProcess
+{
+    public static bool HasDisplay =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    public sealed record Result(int ExitCode, string Output, string Error)
+    {
+        public string All => Output + Error;
+    }
+
+    /// <summary>Starts the game with arguments and extra environment variables (a null value removes one).</summary>
+    public static Process Start(IEnumerable<string> args, IDictionary<string, string?>? environment, StringBuilder output, StringBuilder error)
+    {
+        var dll = Path.Combine(AppContext.BaseDirectory, "Tavimo.Desktop.dll");
+        Assert.True(File.Exists(dll), $"the desktop build is missing: {dll}");
+        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (string.IsNullOrEmpty(host) || !File.Exists(host))
+        {
+            host = "dotnet";
+        }
+
+        var info = new ProcessStartInfo(host)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(dll);
+        foreach (var a in args)
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        foreach (var (k, v) in environment ?? new Dictionary<string, string?>())
+        {
+            if (v is null)
+            {
+                info.Environment.Remove(k);
+            }
+            else
+            {
+                info.Environment[k] = v;
+            }
+        }
+
+        var p = Process.Start(info) ?? throw new InvalidOperationException("the desktop build did not start");
+        p.OutputDataReceived += (_, e) =>
+        {
+            lock (output)
+            {
+                output.AppendLine(e.Data);
+            }
+        };
+        p.ErrorDataReceived += (_, e) =>
+        {
+            lock (error)
+            {
+                error.AppendLine(e.Data);
+            }
+        };
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        p.StandardInput.Close();
+        return p;
+    }
+
+    /// <summary>Runs the game to its end (killed after the time-out, which fails the test).</summary>
+    public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null, int timeoutSeconds = 90)
+    {
+        var output = new StringBuilder();
+        var error = new StringBuilder();
+        using var p = Start(args, environment, output, error);
+        if (!p.WaitForExit(TimeSpan.FromSeconds(timeoutSeconds)))
+        {
+            p.Kill(entireProcessTree: true);
+            Assert.Fail($"the desktop build did not end within {timeoutSeconds} s.\n{output}\n{error}");
+        }
+
+        p.WaitForExit(); // drains the output
+        return new Result(p.ExitCode, output.ToString(), error.ToString());
+    }
+
+    /// <summary>A fresh folder for one test's data and pictures.</summary>
+    public static string TempFolder()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "tavimo-desktop-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+}
