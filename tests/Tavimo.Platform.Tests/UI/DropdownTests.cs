@@ -1,0 +1,169 @@
+using System.Numerics;
+using Tavimo.Platform.Core;
+using Tavimo.Platform.Headless;
+using Tavimo.Platform.UI;
+
+namespace Tavimo.Platform.Tests.UI;
+
+/// <summary>The drop-down selector: index, caption, change handler and the list it opens.</summary>
+public class DropdownTests
+{
+    private static (Dropdown Dropdown, Text Caption, List<int> Changes) Build(HeadlessHost host, int options = 3, float y = 200, float height = 80)
+    {
+        var box = UiScene.Box(host, "Groups", UiScene.Canvas(host), y: y, width: 400, height: height);
+        var label = new GameObject(host.App, "Label", box.Transform);
+        label.Transform.Stretch();
+        var caption = label.AddComponent<Text>();
+        var dropdown = box.AddComponent<Dropdown>();
+        dropdown.AddOptions(Enumerable.Range(0, options).Select(i => "Group " + i));
+        var changes = new List<int>();
+        dropdown.OnValueChanged.AddListener(changes.Add);
+        return (dropdown, caption, changes);
+    }
+
+    [Theory]
+    [InlineData(0, 2, 2, true)]
+    [InlineData(0, 7, 2, true)]
+    [InlineData(1, -3, 0, true)]
+    [InlineData(2, 2, 2, false)]
+    [InlineData(2, 9, 2, false)]
+    [InlineData(0, -1, 0, false)]
+    public void Setting_the_index_clamps_it_and_only_a_change_notifies(int start, int set, int value, bool notified)
+    {
+        using var host = new HeadlessHost();
+        var (dropdown, caption, changes) = Build(host);
+        dropdown.SetValueWithoutNotify(start);
+
+        dropdown.Value = set;
+
+        Assert.Equal(value, dropdown.Value);
+        Assert.Equal(notified ? new[] { value } : Array.Empty<int>(), changes);
+        Assert.Equal("Group " + value, caption.Value);
+    }
+
+    [Fact]
+    public void Code_may_overwrite_the_caption_until_a_refresh_or_a_change()
+    {
+        using var host = new HeadlessHost();
+        var (dropdown, caption, _) = Build(host);
+        dropdown.Value = 1;
+
+        caption.Value = "Who is playing?";
+        dropdown.Value = 1;
+        var afterSameIndex = caption.Value;
+        dropdown.Options[1].Text = "Renamed";
+        dropdown.RefreshShownValue();
+
+        Assert.Equal("Who is playing?", afterSameIndex);
+        Assert.Equal("Renamed", caption.Value);
+        Assert.Same(caption, dropdown.CaptionText);
+    }
+
+    [Fact]
+    public void Selecting_a_removed_extra_option_leaves_no_selection_so_that_any_pick_changes_the_index()
+    {
+        using var host = new HeadlessHost();
+        var (dropdown, caption, changes) = Build(host);
+
+        dropdown.Options.Add(new DropdownOption(""));
+        dropdown.Value = dropdown.Options.Count - 1;
+        dropdown.Options.RemoveAt(dropdown.Options.Count - 1);
+        dropdown.RefreshShownValue();
+        var cleared = (dropdown.Value, caption.Value);
+        dropdown.Value = 2;
+
+        Assert.Equal((3, ""), cleared);
+        Assert.Equal(new[] { 3, 2 }, changes);
+    }
+
+    [Fact]
+    public void Clearing_and_adding_options_refresh_the_caption_and_an_empty_list_keeps_index_zero()
+    {
+        using var host = new HeadlessHost();
+        var (dropdown, caption, changes) = Build(host);
+        dropdown.Value = 2;
+
+        dropdown.ClearOptions();
+        var cleared = (dropdown.Value, caption.Value);
+        dropdown.Value = 4;
+        dropdown.AddOptions(new[] { "Add a group" });
+
+        Assert.Equal((0, ""), cleared);
+        Assert.Equal(0, dropdown.Value);
+        Assert.Equal("Add a group", caption.Value);
+        Assert.Equal(new[] { 2 }, changes);
+    }
+
+    [Fact]
+    public void A_tap_opens_large_rows_over_everything_and_tapping_a_row_picks_it_and_closes_the_list()
+    {
+        using var host = new HeadlessHost();
+        var (dropdown, caption, changes) = Build(host, height: 30);
+        var cover = UiScene.Canvas(host, "Cover", sortOrder: 100);
+        UiScene.Box(host, "Overlay", cover, width: 1920, height: 1080).GetComponent<Image>()!.RaycastTarget = true;
+        cover.GetComponent<Canvas>()!.Enabled = false;
+        host.Click("Groups");
+        cover.GetComponent<Canvas>()!.Enabled = true;
+
+        var rows = Enumerable.Range(0, 3).Select(i => host.Find("Item " + i)).ToList();
+        var hits = rows.Select(r => host.App.Events.Raycast(new Vector2(r.Transform.Position.X, r.Transform.Position.Y))).ToList();
+        Assert.True(dropdown.IsExpanded);
+        Assert.All(rows, r => Assert.True(r.Transform.Size.Y >= Dropdown.MinRowHeight));
+        Assert.Equal(rows.Cast<GameObject?>(), hits);
+        Assert.All(rows, r => Assert.True(r.Transform.Position.Y < dropdown.Transform.Position.Y));
+
+        host.Click("Item 2");
+
+        Assert.False(dropdown.IsExpanded);
+        Assert.Null(host.TryFind("Dropdown List"));
+        Assert.Equal(new[] { 2 }, changes);
+        Assert.Equal("Group 2", caption.Value);
+    }
+
+    [Fact]
+    public void Tapping_beside_the_list_or_the_selected_row_closes_it_without_a_change()
+    {
+        using var host = new HeadlessHost();
+        var (dropdown, _, changes) = Build(host);
+        dropdown.Value = 1;
+        changes.Clear();
+
+        host.Click("Groups");
+        host.ClickAt(new Vector2(800, -400));
+        var closedByBlocker = !dropdown.IsExpanded;
+        host.Click("Groups");
+        host.Click("Item 1");
+
+        Assert.True(closedByBlocker);
+        Assert.False(dropdown.IsExpanded);
+        Assert.Empty(changes);
+    }
+
+    [Fact]
+    public void A_long_list_shows_what_fits_and_scrolls_by_dragging()
+    {
+        using var host = new HeadlessHost();
+        var (dropdown, _, changes) = Build(host, options: 30);
+
+        host.Click("Groups");
+        var shown = host.App.Objects.All().Count(g => g.Name.StartsWith("Item "));
+        host.DragToPoint(host.Find("Item 7"), new Vector2(0, 2000));
+        host.Click("Item 29");
+
+        Assert.Equal(8, shown);
+        Assert.Equal(new[] { 29 }, changes);
+    }
+
+    [Fact]
+    public void A_selector_that_is_not_interactable_does_not_open()
+    {
+        using var host = new HeadlessHost();
+        var (dropdown, _, _) = Build(host);
+        dropdown.Interactable = false;
+
+        host.Click("Groups");
+
+        Assert.False(dropdown.IsExpanded);
+        Assert.Null(host.TryFind("Item 0"));
+    }
+}
