@@ -21,11 +21,11 @@ public static partial class TaskTemplates
     private static GameObject BuildDragLettersTask(Transform? parent)
     {
         var (root, task) = TaskRoot<DragLettersTask>(parent, "DragLettersTask");
-        task._askedWord = AnimatedPicture(root.Transform, "AskedWord", 220, new Vector2(0, 250));
+        task._askedWord = AnimatedPicture(root.Transform, "AskedWord", 240, new Vector2(0, 260));
 
-        const float slotSize = 140;
-        const float slotSpacing = 160;
-        var slots = Group(root.Transform, "LetterSlots", new Vector2(0, 45));
+        const float slotSize = 150;
+        const float slotSpacing = 170;
+        var slots = Group(root.Transform, "LetterSlots", new Vector2(0, 50));
         var holder = slots.AddComponent<LetterSlotHolder>();
         for (var i = 0; i < MAIN_ROW_SLOTS; i++)
         {
@@ -41,12 +41,12 @@ public static partial class TaskTemplates
 
         task._letterSlots = holder;
 
-        const float letterSize = 120;
-        var letters = Group(root.Transform, "Letters", new Vector2(0, -90));
+        const float letterSize = 130;
+        var letters = Group(root.Transform, "Letters", new Vector2(40, -95));
         var letterHolder = letters.AddComponent<LetterButtonHolder>();
         for (var i = 0; i < MAIN_ROW_SLOTS; i++)
         {
-            var x = (SpellingLetterColumns[i] - 3) * 175f;
+            var x = (SpellingLetterColumns[i] - 3) * 165f;
             letterHolder._letterButtons.Add(DraggableLetter(letters.Transform, "SpellingLetter_" + i, letterSize, new Vector2(x, SpellingLetterLift[i])));
         }
 

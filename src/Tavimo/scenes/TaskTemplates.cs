@@ -25,9 +25,12 @@ public static partial class TaskTemplates
     /// <summary>The centre of the instruction text, and its box.</summary>
     private static readonly Vector2 DescriptionPosition = new(0, 445);
 
-    private static readonly Vector2 DescriptionSize = new(900, 100);
+    private static readonly Vector2 DescriptionSize = new(910, 120);
 
     private static readonly Color WordInk = Color.Rgb(38, 52, 84);
+
+    /// <summary>The tint of an answer that was tapped right and is switched off: a soft green, not a faded grey.</summary>
+    private static readonly Color RightAnswerTint = Color.Rgb(196, 255, 196);
 
     /// <summary>Registers the templates of the letter, word and spelling tasks.</summary>
     public static void Register(App app)
@@ -105,7 +108,7 @@ public static partial class TaskTemplates
     {
         var face = UiKit.Image(parent, name, "UI/bubble", new Vector2(size, size), position, catchTouches: true);
         var go = face.GameObject;
-        go.AddComponent<Button>();
+        go.AddComponent<Button>().DisabledColor = RightAnswerTint;
         var label = UiKit.Label(go.Transform, "Label", "", new Vector2(size * 0.8f, size * 0.8f), size * 0.55f, Vector2.Zero, WordInk);
         var source = UiKit.Sound(go);
         var answer = go.AddComponent<AnswerButton>();
@@ -123,6 +126,7 @@ public static partial class TaskTemplates
         var catcher = go.GetComponent<Image>()!;
         var button = go.AddComponent<Button>();
         button.TargetGraphic = catcher;
+        button.DisabledColor = RightAnswerTint;
         var follower = go.AddComponent<TintFollower>();
         follower._source = catcher;
         foreach (var part in go.Transform.Find("Frame")!.GameObject.GetComponentsInChildren<Image>(includeInactive: true))
@@ -158,6 +162,9 @@ public static partial class TaskTemplates
         var card = PictureCard(parent, name, size, position, catchTouches: true);
         var button = card.Root.AddComponent<Button>();
         button.TargetGraphic = card.Face;
+
+        // The right picture is switched off while it turns; it keeps its colours.
+        button.DisabledColor = Color.White;
         var source = UiKit.Sound(card.Root);
         AddAnimator(card.Root, (ImageButton.ROTATE_TRIGGER, TurnClip(nameof(ImageButton.RotateAnimationEvent)), false));
         var imageButton = card.Root.AddComponent<ImageButton>();
