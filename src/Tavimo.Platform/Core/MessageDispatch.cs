@@ -3,10 +3,15 @@ using System.Reflection;
 
 namespace Tavimo.Platform.Core;
 
-/// <summary>Calls a method by name on the components of an object, as animation events do.</summary>
+/// <summary>
+/// Calls a method by name on the components of an object, as animation events do. A method with one parameter
+/// gets the argument (converted when needed, the default value when there is none); with an argument a
+/// one-parameter overload is preferred, without one a parameterless one. An argument that cannot be converted and
+/// an exception thrown by the method are written to the log; the other components are still called.
+/// </summary>
 internal static class MessageDispatch
 {
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Cache = new();
+    private static readonly ConcurrentDictionary<(Type, string, bool), MethodInfo?> Cache = new();
 
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
@@ -20,17 +25,31 @@ internal static class MessageDispatch
                 continue;
             }
 
-            var m = Cache.GetOrAdd((c.GetType(), method), static key => Lookup(key.Item1, key.Item2));
+            var m = Cache.GetOrAdd((c.GetType(), method, argument is not null), static key => Lookup(key.Item1, key.Item2, key.Item3));
             if (m is null)
             {
                 continue;
             }
 
             calls++;
+            var ps = m.GetParameters();
+            object?[]? args = null;
+            if (ps.Length == 1)
+            {
+                try
+                {
+                    args = new[] { Convert(argument, ps[0].ParameterType) };
+                }
+                catch (Exception ex) when (ex is FormatException or InvalidCastException or OverflowException)
+                {
+                    target.App.Log.Error($"SendMessage: {c.GetType().Name}.{method} cannot take the argument '{argument}' ({ex.Message}).");
+                    continue;
+                }
+            }
+
             try
             {
-                var ps = m.GetParameters();
-                m.Invoke(c, ps.Length == 0 ? null : new[] { Convert(argument, ps[0].ParameterType) });
+                m.Invoke(c, args);
             }
             catch (TargetInvocationException ex) when (ex.InnerException is not null)
             {
@@ -41,20 +60,29 @@ internal static class MessageDispatch
         return calls;
     }
 
-    private static MethodInfo? Lookup(Type type, string name)
+    private static MethodInfo? Lookup(Type type, string name, bool withArgument)
     {
+        MethodInfo? fallback = null;
         for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
         {
             foreach (var m in t.GetMethods(Flags | BindingFlags.DeclaredOnly))
             {
-                if (m.Name == name && m.GetParameters().Length <= 1)
+                var count = m.GetParameters().Length;
+                if (m.Name != name || count > 1 || m.ContainsGenericParameters)
+                {
+                    continue;
+                }
+
+                if (count == (withArgument ? 1 : 0))
                 {
                     return m;
                 }
+
+                fallback ??= m;
             }
         }
 
-        return null;
+        return fallback;
     }
 
     private static object? Convert(object? value, Type type)

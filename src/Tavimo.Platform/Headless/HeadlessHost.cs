@@ -71,10 +71,10 @@ public sealed class HeadlessHost : IDisposable
         }
     }
 
-    /// <summary>Runs frames until at least the given seconds of engine time have passed.</summary>
+    /// <summary>Runs frames until at least the given seconds of engine time have passed (as a wait of those seconds counts them).</summary>
     public void Seconds(double seconds)
     {
-        var end = App.Time.NowPrecise + seconds - 1e-9;
+        var end = App.Time.NowPrecise + seconds - Time.Clock.DueTolerance;
         while (App.Time.NowPrecise < end)
         {
             Frames();
