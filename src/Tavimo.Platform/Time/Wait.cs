@@ -17,7 +17,10 @@ public abstract class Wait
     /// <summary>Goes on after this frame has been drawn.</summary>
     public static Wait EndOfFrame { get; } = new EndOfFrameWait();
 
-    /// <summary>Goes on in the first later frame whose clock is at least the given seconds after the wait began.</summary>
+    /// <summary>
+    /// Goes on in the first later frame whose clock is at least the given seconds after the wait began (a clock short
+    /// of that by mere rounding, see <see cref="Clock.DueTolerance"/>, counts as reaching it).
+    /// </summary>
     public static Wait Seconds(float seconds) => new SecondsWait(seconds);
 
     /// <summary>Goes on in the first later frame (after Update) in which the condition holds.</summary>

@@ -79,10 +79,10 @@ public sealed class Dropdown : Component, IPointerClickHandler
     public Color RowTextColor { get; set; } = new(0.15f, 0.15f, 0.2f, 1f);
 
     /// <summary>Whether the list of options is open.</summary>
-    public bool IsExpanded => _list is not null;
+    public bool IsExpanded => ListObject is not null;
 
-    /// <summary>The root of the open list, or null.</summary>
-    public GameObject? ListObject => _list;
+    /// <summary>The root of the open list, or null (also once a scene load has removed it).</summary>
+    public GameObject? ListObject => _list is { IsDestroyed: false } ? _list : _list = null;
 
     /// <summary>Sets the index (clamped) and refreshes the caption when it changes, without calling <see cref="OnValueChanged"/>.</summary>
     public void SetValueWithoutNotify(int value) => Select(value, notify: false);
@@ -116,7 +116,7 @@ public sealed class Dropdown : Component, IPointerClickHandler
     /// <summary>Opens the list of options.</summary>
     public void Show()
     {
-        if (_list is not null || Options.Count == 0 || !IsActiveAndEnabled)
+        if (IsExpanded || Options.Count == 0 || !IsActiveAndEnabled)
         {
             return;
         }
@@ -173,7 +173,7 @@ public sealed class Dropdown : Component, IPointerClickHandler
     /// <summary>Closes the list of options (its objects go at the end of the frame).</summary>
     public void Hide()
     {
-        if (_list is null)
+        if (ListObject is null)
         {
             return;
         }
