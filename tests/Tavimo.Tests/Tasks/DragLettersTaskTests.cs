@@ -32,7 +32,7 @@ public sealed class DragLettersTaskTests
         Assert.Equal(spelling, task.CorrectAnswer);
         var shown = task.LetterButtons.Take(spelling.Length).Where(TaskFixture.Shown).Select(b => b.Letter);
         var expected = new List<string>();
-        f.Run(() => expected.AddRange(open.Select(c => Core.Converters.LetterToFilename(c.ToString()))));
+        f.Run(() => expected.AddRange(open.Select(c => global::Tavimo.Core.Converters.LetterToFilename(c.ToString()))));
         Assert.Equal(expected, shown);
         for (var i = 0; i < spelling.Length; i++)
         {
