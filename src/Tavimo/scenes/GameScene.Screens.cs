@@ -61,7 +61,7 @@ public static partial class GameScene
         var percent = UiKit.Label(p, "ScorePercent", "", new Vector2(560, 200), 190, new Vector2(140, 250), UiKit.Tangerine);
         var praise = UiKit.Label(p, "MedalLabel", "", new Vector2(620, 110), 84, new Vector2(140, 95), UiKit.Ink);
 
-        var figure = UiKit.Node(p, "Zuna", new Vector2(330, 330), new Vector2(-330, 180));
+        var figure = UiKit.Node(p, "ScoreZuna", new Vector2(330, 330), new Vector2(-330, 180));
         UiKit.Image(figure.Transform, "Mascot", "Train/mascot_happy", new Vector2(300, 300));
         var thumb = UiKit.Image(figure.Transform, "ThumbsUp", "UI/thumbs_up", new Vector2(170, 170), new Vector2(130, -110));
         _ = thumb;

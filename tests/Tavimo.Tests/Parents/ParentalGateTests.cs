@@ -1,0 +1,289 @@
+using System.Text.RegularExpressions;
+using Tavimo.Parents;
+using Tavimo.Platform.Input;
+using Tavimo.Platform.Localization;
+
+namespace Tavimo.Tests.Parents;
+
+public sealed class ParentalGateTests
+{
+    /// <summary>Longer than the confirmation flash, so a sequence that was going to succeed has done so.</summary>
+    private const double AfterFlash = 2.0;
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(977)]
+    [InlineData(123456)]
+    [InlineData(-5000)]
+    public void OpeningShowsAProductOfThreeToEightAndFourToEight(int ticks)
+    {
+        using var g = new GateHost();
+        g.Host.Ticks = ticks;
+        g.Host.Click("Guarded");
+
+        Assert.True(g.Gate.IsOpen);
+        Assert.Equal("?", g.Typed);
+        var m = Regex.Match(g.Gate.QuestionText!.Value, @"^(\d) x (\d) =$");
+        Assert.True(m.Success, g.Gate.QuestionText.Value);
+        var a = int.Parse(m.Groups[1].Value);
+        var b = int.Parse(m.Groups[2].Value);
+        Assert.InRange(a, 3, 8);
+        Assert.InRange(b, 4, 8);
+        Assert.Equal((a * b).ToString(), g.Gate.ExpectedAnswer);
+        Assert.True(g.Run(() => GameData.isPopup));
+    }
+
+    [Fact]
+    public void TheRightAnswerClosesTheGateAfterTheFlashAndRunsTheActionOnce()
+    {
+        using var g = new GateHost();
+        g.Host.Click("Guarded");
+        g.ClickDigits(g.Gate.ExpectedAnswer);
+
+        g.Host.Seconds(1.0);
+        Assert.True(g.Gate.IsOpen);
+        Assert.Empty(g.Successes);
+
+        g.Host.Seconds(1.0);
+        Assert.False(g.Gate.IsOpen);
+        Assert.Equal([true], g.Successes);
+        Assert.Equal(0f, g.Gate.AnsweredImage!.Color.A);
+
+        g.Host.Seconds(3);
+        Assert.Single(g.Successes);
+    }
+
+    [Fact]
+    public void TheConfirmationPictureFlashesWhileConfirming()
+    {
+        using var g = new GateHost();
+        g.Host.Click("Guarded");
+        g.ClickDigits(g.Gate.ExpectedAnswer);
+        var alphas = new List<float>();
+        for (var i = 0; i < 100; i++)
+        {
+            g.Host.Frames();
+            alphas.Add(g.Gate.AnsweredImage!.Color.A);
+        }
+
+        Assert.Contains(alphas, a => a > 0.9f);
+        Assert.True(alphas.Count(a => a > 0.9f) < alphas.Count / 2, "the picture fades in and out, not on all the time");
+    }
+
+    [Fact]
+    public void TheFirstDigitReplacesThePlaceholder()
+    {
+        using var g = new GateHost();
+        g.Host.Click("Guarded");
+        g.Host.Click("0");
+        Assert.Equal("0", g.Typed);
+        g.Host.Click("7");
+        Assert.Equal("07", g.Typed);
+    }
+
+    [Fact]
+    public void AnExtraDigitNeverMatchesUntilItIsDeleted()
+    {
+        using var g = new GateHost();
+        g.Host.Click("Guarded");
+        var answer = g.Gate.ExpectedAnswer;
+        g.Host.Type(answer + "1");
+        Assert.Equal(answer + "1", g.Typed);
+
+        g.Host.Seconds(5);
+        Assert.True(g.Gate.IsOpen);
+        Assert.Empty(g.Successes);
+
+        g.Host.Click("Delete");
+        Assert.Equal(answer, g.Typed);
+        g.Host.Seconds(AfterFlash);
+        Assert.Equal([true], g.Successes);
+    }
+
+    [Fact]
+    public void ALeadingZeroNeverMatches()
+    {
+        using var g = new GateHost();
+        g.Host.Click("Guarded");
+        g.ClickDigits("0" + g.Gate.ExpectedAnswer);
+        g.Host.Seconds(5);
+        Assert.True(g.Gate.IsOpen);
+        Assert.Empty(g.Successes);
+    }
+
+    [Fact]
+    public void TypingPastTheAnswerDigitByDigitStillClosesTheGateWithoutTheAction()
+    {
+        // The answer matched for a moment, so the confirmation started; the extra digit cancels the success.
+        using var g = new GateHost();
+        g.Host.Click("Guarded");
+        g.ClickDigits(g.Gate.ExpectedAnswer + "1");
+        g.Host.Seconds(AfterFlash);
+        Assert.False(g.Gate.IsOpen);
+        Assert.Empty(g.Successes);
+    }
+
+    [Fact]
+    public void DeletingThePlaceholderLeavesAnEmptyTextThatTheNextDigitReplaces()
+    {
+        using var g = new GateHost();
+        g.Host.Click("Guarded");
+        g.Host.Click("Delete");
+        Assert.Equal("", g.Typed);
+        g.Host.Click("Delete");
+        Assert.Equal("", g.Typed);
+        g.Host.Click("4");
+        Assert.Equal("4", g.Typed);
+    }
+
+    [Fact]
+    public void AKeyPressedDuringTheFlashCancelsTheSuccessButTheGateStillCloses()
+    {
+        using var g = new GateHost();
+        g.Host.Click("Guarded");
+        g.ClickDigits(g.Gate.ExpectedAnswer);
+        g.Host.Seconds(0.5);
+        g.Host.Click("5");
+
+        g.Host.Seconds(AfterFlash);
+        Assert.False(g.Gate.IsOpen);
+        Assert.Empty(g.Successes);
+    }
+
+    [Fact]
+    public void ReopeningStartsAfreshAndLogsTheEventAgain()
+    {
+        using var g = new GateHost(type: 1);
+        g.Host.Click("Guarded");
+        Assert.Equal(["midgame_dynAd_press"], g.Events);
+        g.Host.Click("3");
+        g.Host.Click("Close");
+        Assert.False(g.Gate.IsOpen);
+        Assert.Equal("3", g.Typed);
+
+        g.Host.Click("Guarded");
+        Assert.Equal("?", g.Typed);
+        Assert.Equal(["midgame_dynAd_press", "midgame_dynAd_press"], g.Events);
+        g.ClickDigits(g.Gate.ExpectedAnswer);
+        g.Host.Seconds(AfterFlash);
+        Assert.Equal([true], g.Successes);
+    }
+
+    [Theory]
+    [InlineData(0, "start_dynAd_press")]
+    [InlineData(1, "midgame_dynAd_press")]
+    [InlineData(2, "end_dynAd_press")]
+    [InlineData(-1, null)]
+    [InlineData(3, null)]
+    public void OneEventPerOpeningChosenByTheType(int type, string? expected)
+    {
+        using var g = new GateHost(type);
+        g.Host.Click("Guarded");
+        g.Host.Frames(3);
+        Assert.Equal(expected is null ? [] : [expected], g.Events);
+    }
+
+    [Fact]
+    public void OpeningAgainWhileAskingShowsANewQuestionWithoutASecondSequence()
+    {
+        using var g = new GateHost(type: 2);
+        g.Host.Click("Guarded");
+        g.Host.Click("6");
+        g.Host.Frames(5);
+        g.Run(g.Gate.CreateQuestion);
+
+        Assert.Equal("?", g.Typed);
+        Assert.Single(g.Events);
+        g.ClickDigits(g.Gate.ExpectedAnswer);
+        g.Host.Seconds(AfterFlash);
+        Assert.Equal([true], g.Successes);
+    }
+
+    [Fact]
+    public void TheBackKeyClosesTheGateWithoutTheActionAndWithoutLeaving()
+    {
+        using var g = new GateHost();
+        g.Host.Click("Guarded");
+        g.Host.PressKey(Key.Escape);
+
+        Assert.False(g.Gate.IsOpen);
+        Assert.False(g.App.QuitRequested);
+        Assert.True(g.Run(() => GameData.isPopup), "the screen's back-key handler clears the flag, not the gate");
+        g.Run(() => g.Gate.AddLetter(g.Gate.ExpectedAnswer));
+        g.Host.Seconds(AfterFlash);
+        Assert.Empty(g.Successes);
+    }
+
+    [Fact]
+    public void TheBackKeyDuringTheFlashCancelsTheSuccess()
+    {
+        using var g = new GateHost();
+        g.Host.Click("Guarded");
+        g.ClickDigits(g.Gate.ExpectedAnswer);
+        g.Host.Seconds(0.6);
+        g.Host.PressKey(Key.Escape);
+        g.Host.Seconds(AfterFlash);
+
+        Assert.False(g.Gate.IsOpen);
+        Assert.Empty(g.Successes);
+    }
+
+    [Fact]
+    public void TheNumberKeysAndBackspaceTypeOnTheKeyboard()
+    {
+        using var g = new GateHost();
+        g.Host.Click("Guarded");
+        g.Host.PressKey(Key.Digit9);
+        g.Host.PressKey(Key.Backspace);
+        Assert.Equal("", g.Typed);
+        foreach (var d in g.Gate.ExpectedAnswer)
+        {
+            g.Host.PressKey(Key.Digit0 + (d - '0'));
+        }
+
+        Assert.Equal(g.Gate.ExpectedAnswer, g.Typed);
+        g.Host.Seconds(AfterFlash);
+        Assert.Equal([true], g.Successes);
+    }
+
+    [Fact]
+    public void DigitsTypedAsTextCountOnceEvenWhenTheKeyIsReportedToo()
+    {
+        using var g = new GateHost();
+        g.Host.Click("Guarded");
+        g.Host.Type("4");
+        Assert.Equal("4", g.Typed);
+        g.App.Input.KeyDown(Key.Digit5);
+        g.App.Input.Type("5");
+        g.Host.Frames();
+        Assert.Equal("45", g.Typed);
+    }
+
+    [Fact]
+    public void TheBackdropCatchesTouchesMeantForTheGuardedButton()
+    {
+        using var g = new GateHost(type: 0);
+        g.Host.Click("Guarded");
+        g.Host.Click(g.Guarded.GameObject);
+        Assert.Single(g.Events);
+        var hit = g.App.Events.Raycast(new System.Numerics.Vector2(-400, 0));
+        Assert.Equal("BG", hit?.Name);
+    }
+
+    [Fact]
+    public void TheDescriptionLineFollowsTheLanguageEachTimeTheGateOpens()
+    {
+        using var g = new GateHost();
+        g.Host.Click("Guarded");
+        var description = g.Host.Find("Description").GetComponent<Platform.UI.Text>()!;
+        var english = description.Value;
+        Assert.NotEmpty(english);
+        g.Host.Click("Close");
+
+        g.Run(() => Language.SwitchLanguage(LanguageCode.FI));
+        g.Host.Click("Guarded");
+        Assert.NotEqual(english, description.Value);
+        Assert.Equal(g.Run(() => Language.Get("CALCULATOR_DESCRIPTION")), description.Value);
+    }
+}

@@ -1,0 +1,96 @@
+using Tavimo.Platform.Localization;
+using Tavimo.Screens;
+using Tavimo.Tests.TestSupport;
+using Vorn.Enums;
+
+namespace Tavimo.Tests.Screens;
+
+public sealed class IntroScreenTests
+{
+    private static double OpenIntro(GameHost g)
+    {
+        g.Host.Click("StartButton");
+        var intro = g.Get<IntroScreen>();
+        Assert.True(g.Host.Until(() => intro.IsShown, 2));
+        return g.Now();
+    }
+
+    private static double StartOf(GameHost g, string clip) =>
+        g.Host.Audio.Started.Where(p => p.Clip == clip).Select(p => p.Time).DefaultIfEmpty(double.NaN).First();
+
+    [Fact]
+    public void TheIntroductionVoiceFollowsHalfASecondAfterTheScreenOpens()
+    {
+        using var g = ScreenHost.Create();
+        g.Host.LoadScene(1);
+        var opened = OpenIntro(g);
+        g.Host.Seconds(0.4);
+        Assert.DoesNotContain("LevelIntro_EN", g.Host.PlayedClips);
+        g.Host.Seconds(0.3);
+        Assert.InRange(StartOf(g, "LevelIntro_EN") - opened, 0.5 - 1e-6, 0.5 + 1.5 / 60);
+        Assert.Equal(g.Run(() => Language.Get("Introduction", "Tavimo")), g.TextOf("IntroText"));
+        Assert.Equal(g.Run(() => Language.Get("Hard", "Tavimo")), g.TextOf("HardButtonLabel"));
+    }
+
+    [Fact]
+    public void InJapaneseTheThreeClipsPlayBackToBack()
+    {
+        using var g = ScreenHost.Create();
+        g.SwitchLanguage(LanguageCode.JA);
+        g.Host.LoadScene(1);
+        var opened = OpenIntro(g);
+        var audio = g.Game.AudioManager;
+        var lengths = g.Run(() => new[] { "LevelIntro1", "LevelIntro2" }.Select(n => audio.GetLanguageDependantAudioClip(n)!.Length).ToArray());
+        g.Host.Seconds(0.6 + lengths.Sum() + 0.2);
+
+        var one = StartOf(g, "LevelIntro1_JA");
+        var two = StartOf(g, "LevelIntro2_JA");
+        var three = StartOf(g, "LevelIntro3_JA");
+        const double frame = 1.5 / 60;
+        Assert.InRange(one - opened, 0.5 - 1e-4, 0.5 + frame);
+        Assert.InRange(two - one, lengths[0] - 1e-4, lengths[0] + frame);
+        Assert.InRange(three - two, lengths[1] - 1e-4, lengths[1] + frame);
+        Assert.DoesNotContain("LevelIntro_JA", g.Host.PlayedClips);
+    }
+
+    [Fact]
+    public void HomeBeforeTheVoiceKeepsItSilentAndShowsTheMenu()
+    {
+        using var g = ScreenHost.Create();
+        g.Host.LoadScene(1);
+        OpenIntro(g);
+        g.Host.Click("HomeButton");
+        g.Host.Seconds(1);
+        Assert.DoesNotContain("LevelIntro_EN", g.Host.PlayedClips);
+        Assert.True(g.Shows("MainMenuObjects"));
+        Assert.False(g.Get<IntroScreen>().IsShown);
+    }
+
+    [Theory]
+    [InlineData("EasyButton", GameDifficulty.Easy)]
+    [InlineData("MediumButton", GameDifficulty.Medium)]
+    [InlineData("HardButton", GameDifficulty.Hard)]
+    public void ADifficultyButtonStartsTheGameAtThatDifficulty(string button, GameDifficulty difficulty)
+    {
+        using var g = ScreenHost.Create();
+        g.Host.LoadScene(1);
+        OpenIntro(g);
+        g.Host.Click(button);
+        g.Host.Frames(3);
+        Assert.Equal(2, g.App.Scenes.ActiveScene);
+        Assert.Equal(difficulty, g.Game.GameDifficulty);
+    }
+
+    [Theory]
+    [InlineData(2340, 1080, true)]
+    [InlineData(1920, 1080, false)]
+    public void OnVeryWideScreensTheHomeButtonMovesToATwentiethFromTheLeft(int width, int height, bool moves)
+    {
+        using var g = ScreenHost.Create(width, height);
+        g.Host.LoadScene(1);
+        OpenIntro(g);
+        var x = g.Host.Find("HomeButton").Transform.Position.X;
+        var fromLeft = x + g.App.Canvas.Width / 2;
+        Assert.Equal(moves, MathF.Abs(fromLeft - width / 20) < 0.01f);
+    }
+}

@@ -1,0 +1,159 @@
+using System.Numerics;
+using Tavimo.Parents;
+using Tavimo.Platform.Storage;
+using Tavimo.Screens;
+using Tavimo.Tests.TestSupport;
+using Vorn.Enums;
+
+namespace Tavimo.Tests.Screens;
+
+public sealed class MainMenuTests
+{
+    [Fact]
+    public void EveryStartCountsOneOpeningAndSavesItAtOnce()
+    {
+        using var g = ScreenHost.Create();
+        g.Host.LoadScene(1);
+        Assert.Equal(1, g.App.Settings.GetInt(MainMenu.OPEN_TIMES_KEY));
+        Assert.Equal(1, new StoredSettings(g.App.Paths.ConfigPath, g.App.Log).GetInt(MainMenu.OPEN_TIMES_KEY));
+
+        g.Host.LoadScene(1);
+        Assert.Equal(2, g.App.Settings.GetInt(MainMenu.OPEN_TIMES_KEY));
+
+        g.StartGame(GameDifficulty.Easy);
+        g.Run(() => g.Game.RestartGame());
+        g.Host.Frames(2);
+        Assert.Equal(3, new StoredSettings(g.App.Paths.ConfigPath, g.App.Log).GetInt(MainMenu.OPEN_TIMES_KEY));
+    }
+
+    [Fact]
+    public void TheStartButtonShowsTheIntroScreenAfterItsSoundAndHidesTheMenuInTheSameFrame()
+    {
+        using var g = ScreenHost.Create();
+        g.Host.LoadScene(1);
+        var intro = g.Get<IntroScreen>();
+        g.Host.Click("StartButton");
+        var pressed = g.Now();
+        Assert.Contains("start", g.Host.PlayedClips);
+
+        g.Host.Seconds(0.6);
+        Assert.True(g.Shows("MainMenuObjects"));
+        Assert.False(intro.IsShown);
+
+        Assert.True(g.Host.Until(() => intro.IsShown, 1));
+        Assert.False(g.Shows("MainMenuObjects"));
+        Assert.InRange(g.Now() - pressed, 0.7, 0.8);
+    }
+
+    [Fact]
+    public void TheMusicToggleShowsTheOtherFaceAndTheMuteSurvivesAGame()
+    {
+        using var g = ScreenHost.Create();
+        g.Host.LoadScene(1);
+        Assert.True(g.Shows("MuteMusicButton"));
+        Assert.False(g.Shows("UnmuteMusicButton"));
+
+        g.Host.Click("MuteMusicButton");
+        Assert.True(g.Game.AudioManager.BGMMuted);
+        Assert.False(g.Shows("MuteMusicButton"));
+        Assert.True(g.Shows("UnmuteMusicButton"));
+
+        g.StartGame(GameDifficulty.Easy);
+        g.Run(() => g.Game.RestartGame());
+        g.Host.Frames(3);
+        Assert.True(g.Game.AudioManager.BGMMuted);
+        Assert.True(g.Shows("UnmuteMusicButton"));
+        Assert.False(g.Shows("MuteMusicButton"));
+
+        g.Host.Click("UnmuteMusicButton");
+        Assert.False(g.Game.AudioManager.BGMMuted);
+        Assert.True(g.Shows("MuteMusicButton"));
+    }
+
+    [Theory]
+    [InlineData(1440, 1080, true, false)]
+    [InlineData(1920, 1080, false, false)]
+    [InlineData(2340, 1080, false, true)]
+    [InlineData(2322, 1080, false, true)]
+    public void TheLayoutFitsNarrowAndWideScreens(int width, int height, bool lightMoves, bool buttonsMove)
+    {
+        using var g = ScreenHost.Create(width, height);
+        g.Host.LoadScene(1);
+        var light = g.Host.Find("Light").Transform;
+        var background = g.Host.Find("Background").Transform.Size;
+        var expectedLight = new Vector2(background.X / -6f * 2.1f, background.Y / -10f * 2f);
+        var lightAt = new Vector2(light.LocalPosition.X, light.LocalPosition.Y);
+        Assert.Equal(lightMoves, Vector2.Distance(expectedLight, lightAt) < 0.01f);
+
+        var canvasLeft = -g.App.Canvas.Width / 2;
+        foreach (var name in new[] { "FlagButton", "MuteMusicButton" })
+        {
+            var button = g.Host.Find(name).Transform;
+            var expectedX = canvasLeft + width / 20 - button.Size.X * 0.5f;
+            Assert.Equal(buttonsMove, MathF.Abs(button.Position.X - expectedX) < 0.01f);
+        }
+    }
+
+    [Theory]
+    [InlineData(1001, -450)]
+    [InlineData(2340, -1053)]
+    [InlineData(1919, -864)]
+    public void TheWideScreenOffsetHalvesOnWholePixels(int screenWidth, int offset)
+    {
+        Assert.Equal(offset, EdgeLayout.LeftEdgeOffsetPixels(screenWidth));
+    }
+
+    [Fact]
+    public void WithoutAPromotionPictureNothingIsRequestedAndTheSpinnerStaysHidden()
+    {
+        using var g = ScreenHost.Create();
+        g.Host.LoadScene(1);
+        g.Host.Frames(10);
+        Assert.Equal(0, g.App.Web.PendingCount);
+        Assert.False(g.Shows("Spinner"));
+    }
+
+    [Fact]
+    public void TheProgressTrackerButtonLeadsThroughItsGateToScene4()
+    {
+        using var g = ScreenHost.Create();
+        g.Host.LoadScene(1);
+        g.Host.Click("ProgressTrackerButton");
+        var gate = g.Host.Get<ParentalCalculator>("ProgressTrackerGate");
+        Assert.True(gate.IsOpen);
+        g.Answer(gate);
+        g.Host.Seconds(2);
+        Assert.Equal(4, g.App.Scenes.ActiveScene);
+    }
+
+    [Fact]
+    public void TheFlagButtonsGateOpensTheLanguageMenu()
+    {
+        using var g = ScreenHost.Create();
+        g.Host.LoadScene(1);
+        Assert.False(g.Shows("LanguageMenu"));
+        g.Host.Click("FlagButton");
+        var gate = g.Host.Get<ParentalCalculator>("FlagGate");
+        g.Host.Click("Close");
+        Assert.False(g.Shows("LanguageMenu"));
+
+        g.Host.Click("FlagButton");
+        g.Answer(gate);
+        g.Host.Seconds(2);
+        Assert.True(g.Shows("LanguageMenu"));
+        Assert.Equal(1, g.App.Scenes.ActiveScene);
+    }
+
+    [Fact]
+    public void TheGrownUpButtonsAreSmallAndTheStartButtonIsBig()
+    {
+        using var g = ScreenHost.Create();
+        g.Host.LoadScene(1);
+        var start = g.Host.Find("StartButton").Transform.Size.X;
+        foreach (var name in new[] { "FlagButton", "ParentsButton", "MoreGamesButton", "ProgressTrackerButton" })
+        {
+            var size = g.Host.Find(name).Transform.Size.X;
+            Assert.InRange(size, 48, start / 2);
+        }
+    }
+}

@@ -1,0 +1,108 @@
+using Tavimo.Platform.UI;
+using Tavimo.Screens;
+using Tavimo.Tests.TestSupport;
+using Vorn.Enums;
+
+namespace Tavimo.Tests.Screens;
+
+public sealed class PauseAndRepeatTests
+{
+    private static GameHost InGame()
+    {
+        var g = ScreenHost.Create();
+        g.StartGame(GameDifficulty.Easy);
+        return g;
+    }
+
+    [Fact]
+    public void ThePauseButtonClicksAndShowsTheOverlayWhoseBackdropCatchesTouches()
+    {
+        using var g = InGame();
+        var repeat = g.Host.Find("RepeatButton");
+        g.Host.Click("PauseButton");
+
+        Assert.Contains("kaskuus", g.Host.PlayedClips);
+        Assert.True(g.Get<PauseMenu>().IsShown);
+        Assert.Equal("BG", g.App.Events.Raycast(ScreenHost.CanvasPosition(repeat))?.Name);
+
+        g.Run(() => g.Get<PauseButtonBehavior>().OnButtonPress());
+        g.Host.Frames(20);
+        Assert.Equal(2, g.Host.PlayedClips.Count(c => c == "kaskuus"));
+        Assert.True(g.Get<PauseMenu>().IsShown);
+    }
+
+    [Fact]
+    public void ContinueHidesTheOverlayOnlyWhenTheDisappearAnimationEnds()
+    {
+        using var g = InGame();
+        var menu = g.Get<PauseMenu>();
+        g.Host.Click("PauseButton");
+        g.Host.Click("ContinueButton");
+        var pressed = g.Now();
+
+        Assert.False(g.Run(() => menu._pauseMenuAnimator!.GetBool("Appear")));
+        Assert.True(menu.IsShown);
+        Assert.True(g.Host.Until(() => !menu.IsShown, 2));
+        Assert.True(g.Now() - pressed >= 0.2 - 1.5 / 60);
+        Assert.False(g.Run(() => menu._background!.ActiveSelf));
+        Assert.NotEqual("BG", g.App.Events.Raycast(ScreenHost.CanvasPosition(g.Host.Find("RepeatButton")))?.Name);
+    }
+
+    [Fact]
+    public void TheGameGoesOnUnderneathThePauseMenu()
+    {
+        using var g = InGame();
+        var first = g.Game.CurrentTaskIndex;
+        g.Run(() => g.Current.Solve());
+        g.Host.Click("PauseButton");
+        g.Host.Seconds(1.2);
+
+        Assert.True(g.Get<PauseMenu>().IsShown);
+        Assert.Equal(first + 1, g.Game.CurrentTaskIndex);
+        Assert.Equal(1, g.Current.StartCount);
+    }
+
+    [Fact]
+    public void TheMusicFaceAgreesWithTheMainMenus()
+    {
+        using var g = ScreenHost.Create();
+        g.Host.LoadScene(1);
+        g.Host.Click("MuteMusicButton");
+        g.StartGame(GameDifficulty.Easy);
+        var face = g.Get<PauseMenu>()._musicButtonGraphic!;
+        Assert.Equal("btn_music_off", face.Sprite?.Name);
+
+        g.Host.Click("PauseButton");
+        g.Host.Click("MusicButton");
+        Assert.False(g.Game.AudioManager.BGMMuted);
+        Assert.Equal("btn_music_on", face.Sprite?.Name);
+        g.Host.Click("MusicButton");
+        Assert.True(g.Game.AudioManager.BGMMuted);
+        Assert.Equal("btn_music_off", face.Sprite?.Name);
+
+        g.Host.Click("HomeButton");
+        g.Host.Frames(3);
+        Assert.Equal(1, g.App.Scenes.ActiveScene);
+        Assert.True(g.Shows("UnmuteMusicButton"));
+        Assert.False(g.Shows("MuteMusicButton"));
+    }
+
+    [Fact]
+    public void TheRepeatButtonIsSwitchedOffWhileTheSceneryMoves()
+    {
+        using var g = InGame();
+        var repeat = g.Get<RepeatButtonBehavior>();
+        var image = g.Host.Get<Image>("RepeatButton");
+        Assert.Same(repeat, g.Game.RepeatButton);
+
+        g.Run(() => g.Current.Solve());
+        g.Host.Frames(5);
+        Assert.False(repeat.IsUsable);
+        Assert.Equal(128 / 255f, image.Color.A, 3);
+        Assert.Equal(1f, image.Color.R);
+
+        g.Host.Seconds(1.2);
+        Assert.True(repeat.IsUsable);
+        Assert.Equal(1f, image.Color.A);
+    }
+}

@@ -1,0 +1,114 @@
+using Tavimo.Screens;
+using Tavimo.Tests.TestSupport;
+
+namespace Tavimo.Tests.Screens;
+
+public sealed class ProgressTrackerTests
+{
+    /// <summary>A frame step that adds up exactly, so eased values at given times are exact too.</summary>
+    private const double Step = 0.125;
+
+    private static GameHost Tracker(int[] counts, float additional = 0, float countedSinceStart = 0)
+    {
+        var g = ScreenHost.Create(step: Step);
+        g.Host.Frames(1);
+        g.Run(() =>
+        {
+            var gm = g.Game;
+            gm.LetterRecognitionCorrectAnswerCount = counts[0];
+            gm.LetterRecognitionMistakeCount = counts[1];
+            gm.SpellingCorrectAnswerCount = counts[2];
+            gm.SpellingMistakeCount = counts[3];
+            gm.MemoryGameCorrectAnswerCount = counts[4];
+            gm.MemoryGameMistakeCount = counts[5];
+            gm.CompletedTaskAmount = counts[6];
+            gm.AdditionalPlaytime = additional;
+        });
+        g.Host.Seconds(countedSinceStart);
+        g.Run(() => g.Game.TimeAtStart = 0);
+        g.Host.LoadScene(4);
+        return g;
+    }
+
+    private static string[] Bars(GameHost g) =>
+        new[] { "LetterRecognitionBar", "SpellingBar", "MemoryGamesBar" }.Select(n => Percent(g, n)).ToArray();
+
+    private static string Percent(GameHost g, string bar) =>
+        g.Host.Find(bar).Transform.Find("Percent")!.GameObject.GetComponent<Platform.UI.Text>()!.Value;
+
+    [Theory]
+    [InlineData(new[] { 8, 2, 0, 5, 3, 1, 12 }, "80%", "0%", "75%", "77%")]
+    [InlineData(new[] { 1, 2, 0, 0, 0, 0, 3 }, "33%", "0%", "0%", "33%")]
+    [InlineData(new[] { 0, 0, 0, 0, 0, 0, 0 }, "0%", "0%", "0%", "0%")]
+    [InlineData(new[] { 5, 0, 5, 5, 0, 9, 40 }, "100%", "50%", "0%", "75%")]
+    [InlineData(new[] { 0, 7, 3, 0, 2, 2, 7 }, "0%", "100%", "50%", "75%")]
+    public void TheBarsShowTheCategoriesAndTheAverageSkipsEmptyOnes(int[] counts, string letters, string spelling, string memory, string overall)
+    {
+        using var g = Tracker(counts);
+        g.Host.Seconds(1.25);
+        Assert.Equal([letters, spelling, memory], Bars(g));
+        Assert.Equal(overall, g.TextOf("SuccessPercent"));
+        Assert.Equal(counts[6].ToString(), g.TextOf("TasksCleared"));
+    }
+
+    [Fact]
+    public void PlayTimeAddsTheCarriedTimeAndTicksEveryFrame()
+    {
+        using var g = Tracker(new int[7], additional: 3600, countedSinceStart: 65);
+        var shown = g.TextOf("PlayTime");
+        Assert.StartsWith("61:0", shown);
+        var now = g.Run(() => g.App.Time.Now);
+        Assert.Equal(ProgressTracker.FormatPlayTime(now + 3600), shown);
+        g.Host.Seconds(10);
+        Assert.Equal(ProgressTracker.FormatPlayTime(g.Run(() => g.App.Time.Now) + 3600), g.TextOf("PlayTime"));
+    }
+
+    [Theory]
+    [InlineData(307f, "05:07")]
+    [InlineData(7500f, "125:00")]
+    [InlineData(3665f, "61:05")]
+    [InlineData(59.9f, "00:59")]
+    public void PlayTimeHasAtLeastTwoDigitsOnEachSide(float seconds, string shown)
+    {
+        Assert.Equal(shown, ProgressTracker.FormatPlayTime(seconds));
+    }
+
+    [Fact]
+    public void ABarTargetingAllShowsHalfAtHalfTimeAndAllAtTheEnd()
+    {
+        using var g = Tracker([4, 0, 0, 0, 0, 0, 1]);
+        var bar = g.Host.Get<RadialProgressBar>("LetterRecognitionBar");
+        g.Host.Seconds(0.5);
+        Assert.True(bar.IsAnimating);
+        Assert.Equal("50%", Percent(g, "LetterRecognitionBar"));
+        g.Host.Seconds(0.5);
+        Assert.Equal("100%", Percent(g, "LetterRecognitionBar"));
+        Assert.False(bar.IsAnimating);
+        Assert.Equal(1f, g.Run(() => bar._barImage!.FillAmount));
+    }
+
+    [Fact]
+    public void ResetDuringTheAnimationShowsClearedTotalsWhileTheBarsFinish()
+    {
+        using var g = Tracker([8, 2, 0, 5, 3, 1, 12], additional: 500);
+        g.Host.Seconds(0.25);
+        g.Host.Click("ResetButton");
+
+        Assert.Equal("0%", g.TextOf("SuccessPercent"));
+        Assert.Equal("0", g.TextOf("TasksCleared"));
+        Assert.Equal("00:00", g.TextOf("PlayTime"));
+        Assert.Equal(0, g.Game.LetterRecognitionCorrectAnswerCount);
+
+        g.Host.Seconds(1.25);
+        Assert.Equal(["80%", "0%", "75%"], Bars(g));
+    }
+
+    [Fact]
+    public void BackReturnsToTheMainMenu()
+    {
+        using var g = Tracker(new int[7]);
+        g.Host.Click("BackButton");
+        g.Host.Frames(2);
+        Assert.Equal(1, g.App.Scenes.ActiveScene);
+    }
+}

@@ -1,0 +1,160 @@
+using Tavimo.Platform.Animation;
+using Tavimo.Platform.Localization;
+using Tavimo.Screens;
+using Tavimo.Tests.TestSupport;
+using Vorn.Enums;
+
+namespace Tavimo.Tests.Screens;
+
+public sealed class ScoreScreenTests
+{
+    private const string PromotionLink = "https://promotion.example/product";
+
+    private static (GameHost Game, ScoreScreen Screen) InGame(LanguageCode language = LanguageCode.EN)
+    {
+        var g = ScreenHost.Create(settings: new Dictionary<string, string?> { ["PromotionLink"] = PromotionLink });
+        g.SwitchLanguage(language);
+        g.StartGame(GameDifficulty.Easy);
+        return (g, g.Get<ScoreScreen>());
+    }
+
+    private static void Show(GameHost g, ScoreScreen screen, int roundScore, int mistakes)
+    {
+        g.Run(() =>
+        {
+            g.Game.RoundScore = roundScore;
+            g.Game.MistakeCount = mistakes;
+            screen.ChangeActiveState(true);
+        });
+    }
+
+    private static int MedalsShown(GameHost g) =>
+        new[] { "Medal1", "Medal2", "Medal3" }.Count(g.Shows);
+
+    [Theory]
+    [InlineData(40, 0, "100%", "AMAZING", 3)]
+    [InlineData(10, 3, "70%", "CLEVER", 1)]
+    [InlineData(3, 1, "66%", "CLEVER", 1)]
+    [InlineData(4, 9, "0%", "WAYTOGO", 0)]
+    [InlineData(0, 0, "0%", "WAYTOGO", 0)]
+    [InlineData(0, 2, "0%", "WAYTOGO", 0)]
+    [InlineData(100, 50, "50%", "WAYTOGO", 0)]
+    [InlineData(100, 49, "51%", "CLEVER", 1)]
+    [InlineData(100, 25, "75%", "CLEVER", 1)]
+    [InlineData(100, 24, "76%", "FANTASTIC", 2)]
+    [InlineData(100, 11, "89%", "FANTASTIC", 2)]
+    [InlineData(100, 10, "90%", "AMAZING", 3)]
+    [InlineData(40, -8, "100%", "AMAZING", 3)]
+    public void TheRoundIsRatedByItsPercentage(int roundScore, int mistakes, string percent, string praiseKey, int medals)
+    {
+        var (g, screen) = InGame();
+        using var _ = g;
+        Show(g, screen, roundScore, mistakes);
+        g.Host.Seconds(1.1);
+
+        Assert.True(g.Shows("ScoreObjects"));
+        Assert.Equal(percent, g.TextOf("ScorePercent"));
+        Assert.Equal(g.Run(() => Language.Get(praiseKey, "Tavimo")), g.TextOf("MedalLabel"));
+        Assert.Equal(medals, MedalsShown(g));
+        Assert.Equal(0, g.Game.RoundScore);
+        Assert.Equal(0, g.Game.MistakeCount);
+    }
+
+    [Fact]
+    public void ThePercentageOverflowsAsThirtyTwoBitIntegersDo()
+    {
+        Assert.Equal(0, ScoreScreen.Percentage(int.MaxValue, 0));
+        Assert.Equal(100, ScoreScreen.Percentage(-1, 0));
+        Assert.Equal(66, ScoreScreen.Percentage(3, 1));
+    }
+
+    [Fact]
+    public void MedalsFollowHalfASecondApart()
+    {
+        var (g, screen) = InGame();
+        using var _ = g;
+        Show(g, screen, 10, 0);
+        var opened = g.Now();
+        var shownAt = new double[3];
+        Assert.Equal(1, MedalsShown(g));
+        shownAt[0] = opened;
+        while (g.Now() - opened < 1.5)
+        {
+            var before = MedalsShown(g);
+            g.Host.Frames();
+            var after = MedalsShown(g);
+            for (var i = before; i < after; i++)
+            {
+                shownAt[i] = g.Now();
+            }
+        }
+
+        const double frame = 1.5 / 60;
+        Assert.InRange(shownAt[1] - opened, 0.5, 0.5 + frame);
+        Assert.InRange(shownAt[2] - opened, 1.0, 1.0 + frame);
+    }
+
+    [Fact]
+    public void ClosingStopsTheMedalsStillDueAndTheNextScreenOpensWithoutMedals()
+    {
+        var (g, screen) = InGame();
+        using var _ = g;
+        Show(g, screen, 10, 0);
+        g.Host.Seconds(0.2);
+        g.Run(() => screen.ChangeActiveState(false));
+        g.Host.Seconds(2);
+        Assert.Equal(0, g.Run(() => screen._medals.Count(m => m.ActiveSelf)));
+        Assert.Equal("ferolin2", g.Game.AudioManager.MusicSource!.Clip!.Name);
+
+        Show(g, screen, 10, 4);
+        Assert.Equal(1, MedalsShown(g));
+        g.Host.Seconds(1.1);
+        Assert.Equal(1, MedalsShown(g));
+    }
+
+    [Fact]
+    public void TheScoreMusicPlaysWhileShownAndTheMascotGivesAThumbsUp()
+    {
+        var (g, screen) = InGame();
+        using var _ = g;
+        Show(g, screen, 8, 8);
+        Assert.Equal("scoreBgMusic", g.Game.AudioManager.MusicSource!.Clip!.Name);
+        g.Host.Frames(2);
+        Assert.Equal("ThumbsUp", g.Run(() => screen._zunaAnimator!.CurrentStateName));
+    }
+
+    [Fact]
+    public void InAPromotionLanguageThePromotionPanelShowsAndTheRoundIsStillRated()
+    {
+        var (g, screen) = InGame(LanguageCode.DA);
+        using var _ = g;
+        Show(g, screen, 10, 3);
+        g.Host.Frames();
+
+        Assert.False(g.Shows("ScoreObjects"));
+        Assert.True(g.Shows("PROObjects"));
+        Assert.True(g.Shows("PROContinueButton"));
+        Assert.Equal("scoreBgMusic", g.Game.AudioManager.MusicSource!.Clip!.Name);
+        Assert.Equal(0, g.Game.RoundScore);
+        Assert.Equal("70%", g.Run(() => screen._scorePercent!.Value));
+        Assert.True(g.Run(() => screen._zunaAnimator!.IsTriggerSet("ThumbsUpTrigger")));
+        Assert.Equal(g.Run(() => Language.Get("WELCOME_HEADER_TEXT")), g.TextOf("PROSubheader"));
+    }
+
+    [Fact]
+    public void ThePromotionGateHasTypeOneAndOpensThePromotionLinkWhenPassed()
+    {
+        var (g, screen) = InGame(LanguageCode.FI);
+        using var __ = g;
+        Show(g, screen, 10, 3);
+        g.Host.Frames();
+        Assert.Equal(1, screen._adButtonCalculator!.Type);
+        g.Host.Click("PROButton");
+        Assert.True(screen._adButtonCalculator.IsOpen);
+        g.Answer(screen._adButtonCalculator);
+        g.Host.Seconds(2);
+        Assert.False(screen._adButtonCalculator.IsOpen);
+        Assert.Equal([PromotionLink], g.Host.Shell.OpenedUrls);
+        Assert.True(g.Shows("PROObjects"));
+    }
+}

@@ -1,0 +1,163 @@
+using Tavimo.Core;
+using Tavimo.Platform.Animation;
+using Tavimo.Platform.Core;
+using Tavimo.Platform.Localization;
+using Tavimo.Screens;
+using Tavimo.Tests.TestSupport;
+using Vorn.Enums;
+
+namespace Tavimo.Tests.Screens;
+
+public sealed class SuccessScreenTests
+{
+    private const double Frame = 1.5 / 60;
+
+    private static (GameHost Game, SuccessScreen Screen) InGame(LanguageCode language = LanguageCode.EN, double step = 1.0 / 60)
+    {
+        var g = ScreenHost.Create(step: step, configure: RegisterCountingFireworks);
+        g.SwitchLanguage(language);
+        g.StartGame(GameDifficulty.Hard);
+        return (g, g.Get<SuccessScreen>());
+    }
+
+    /// <summary>Fireworks whose every start plays the "fireworks" sound, so the starts can be counted.</summary>
+    private static void RegisterCountingFireworks(App app) =>
+        app.Templates.Register(GameManager.FIREWORKS_TEMPLATE, (a, parent) =>
+        {
+            var root = new GameObject(a, "Fireworks", parent);
+            root.AddComponent<AudioSourceWithClip>();
+            root.AddComponent<ParticleEffectActivator>();
+            return root;
+        });
+
+    private static int FireworksStarted(GameHost g) => g.Host.PlayedClips.Count(c => c == "fireworks");
+
+    [Theory]
+    [InlineData(59.9f, "0:59")]
+    [InlineData(60f, "1:0")]
+    [InlineData(125.5f, "2:5")]
+    [InlineData(187f, "3:7")]
+    [InlineData(45f, "0:45")]
+    [InlineData(720f, "12:0")]
+    public void PlayTimeShowsMinutesAndSecondsWithoutLeadingZeros(float seconds, string shown)
+    {
+        Assert.Equal(shown, SuccessScreen.FormatPlayTime(seconds));
+    }
+
+    [Fact]
+    public void TheLabelsShowTheCoinsHeldAndTheTimeSinceTheGameSceneLoaded()
+    {
+        var (g, screen) = InGame(step: 0.125);
+        using var _ = g;
+        g.Run(() => g.Game.ScoreHolder!.ChangeMoneyAmount(1250));
+        var loaded = g.Run(() => g.App.Time.TimeSinceSceneLoad);
+        g.Host.Seconds(125.5 - loaded);
+        g.Run(() => screen.ChangeActiveState(true));
+
+        Assert.Equal("2:5", g.TextOf("TimeLabel"));
+        Assert.Equal(g.Game.ScoreHolder!.Money.ToString(), g.TextOf("MoneyLabel"));
+        Assert.Equal("zuna-pic-end", g.Game.AudioManager.MusicSource!.Clip!.Name);
+    }
+
+    [Fact]
+    public void TheTrophyShowsForSevenAndAHalfSecondsThenThePresentsFollowOnePerAnimation()
+    {
+        var (g, screen) = InGame();
+        using var _ = g;
+        var clip = g.Run(() => screen._zunaGiraffeAnimator!.GetClipLength(SuccessScreen.PRESENT_CLIP));
+        Assert.True(clip > 0);
+        g.Run(() => screen.ChangeActiveState(true));
+        var opened = g.Now();
+        Assert.True(g.Shows("Trophy"));
+        Assert.False(g.Shows("WinScreen"));
+
+        var enabledAt = new List<double>();
+        while (g.Now() - opened < 7.5 + 6 * clip + 1)
+        {
+            g.Host.Frames();
+            var count = g.Run(() => screen._gifts.Count(i => i.Enabled));
+            while (enabledAt.Count < count)
+            {
+                enabledAt.Add(g.Now() - opened);
+            }
+
+            if (g.Now() - opened < 7.5 - Frame)
+            {
+                Assert.True(g.Shows("Trophy"));
+            }
+        }
+
+        Assert.False(g.Shows("Trophy"));
+        Assert.True(g.Shows("WinScreen"));
+        Assert.Equal(6, enabledAt.Count);
+        for (var i = 0; i < 6; i++)
+        {
+            Assert.InRange(enabledAt[i], 7.5 + (i + 1) * clip - 1e-4, 7.5 + (i + 1) * clip + (i + 2) * Frame);
+        }
+
+        Assert.Equal(6, FireworksStarted(g));
+    }
+
+    [Fact]
+    public void ThePresentClipIsFoundWhateverItsLetterCase()
+    {
+        var (g, _) = InGame();
+        using var __ = g;
+        var figure = g.Run(() =>
+        {
+            var go = new GameObject("OtherGiraffe");
+            return go.AddComponent<Animator>().State("Give", new AnimationClip("presentANIMATION", 2f));
+        });
+
+        // The lookup runs before the screen's first frame; a fresh screen does it again with the new figure.
+        var fresh = g.Run(() =>
+        {
+            var go = new GameObject("FreshSuccess");
+            var s = go.AddComponent<SuccessScreen>();
+            s._zunaGiraffeAnimator = figure;
+            return s;
+        });
+        g.Host.Frames(2);
+        Assert.Equal(2f, fresh._zunaGiraffeAnimationLength);
+    }
+
+    [Fact]
+    public void InAPromotionLanguageOnlyTheBannerShowsAndTheMusicStays()
+    {
+        var (g, screen) = InGame(LanguageCode.NL);
+        using var _ = g;
+        var music = g.Game.AudioManager.MusicSource!.Clip!.Name;
+        g.Run(() => screen.ChangeActiveState(true));
+        g.Host.Seconds(9);
+
+        Assert.True(g.Shows("DynamicAdBanner"));
+        Assert.True(g.Shows("ReplayButton"));
+        Assert.False(g.Shows("Trophy"));
+        Assert.False(g.Shows("WinScreen"));
+        Assert.Equal(music, g.Game.AudioManager.MusicSource!.Clip!.Name);
+        Assert.Equal(2, screen._adButtonCalculator!.Type);
+    }
+
+    [Fact]
+    public void ReplayWorksDuringTheTrophy()
+    {
+        var (g, screen) = InGame();
+        using var _ = g;
+        g.Run(() => screen.ChangeActiveState(true));
+        g.Host.Seconds(2);
+        g.Host.Click("ReplayButton");
+        g.Host.Frames(2);
+        Assert.Equal(1, g.App.Scenes.ActiveScene);
+        Assert.Equal(0, g.Game.HeldGifts);
+    }
+
+    /// <summary>A sound source that carries the fireworks sound.</summary>
+    private sealed class AudioSourceWithClip : Component
+    {
+        protected override void Awake()
+        {
+            var source = GameObject.AddComponent<Platform.Audio.AudioSource>();
+            source.Clip = App.Resources.LoadAudio("Audio/SFX/fireworks");
+        }
+    }
+}
