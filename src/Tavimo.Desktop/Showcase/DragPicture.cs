@@ -1,13 +1,19 @@
 using System.Numerics;
+using Tavimo.Platform.Audio;
 using Tavimo.Platform.Core;
 using Tavimo.Platform.UI;
 
 namespace Tavimo.Desktop.Showcase;
 
-/// <summary>Follows the pointer while dragged and draws above its siblings meanwhile.</summary>
+/// <summary>Follows the pointer while dragged, draws above its siblings meanwhile and plays a sound when let go.</summary>
 internal sealed class DragPicture : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     public bool Dragging { get; private set; }
+
+    /// <summary>Plays <see cref="Clip"/> when the picture is let go.</summary>
+    public AudioSource? Sound { get; set; }
+
+    public AudioClip? Clip { get; set; }
 
     public void OnBeginDrag(PointerEventData eventData)
     {
@@ -25,6 +31,7 @@ internal sealed class DragPicture : Component, IBeginDragHandler, IDragHandler, 
     {
         Dragging = false;
         Transform.LocalScale = Vector3.One;
+        Sound?.PlayOneShot(Clip);
         App.Log.Log($"Showcase: '{Name}' dragged to ({Transform.LocalPosition.X:0}, {Transform.LocalPosition.Y:0}).");
     }
 }

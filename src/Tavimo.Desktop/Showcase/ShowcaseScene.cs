@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tavimo.Platform.Audio;
 using Tavimo.Platform.Core;
 using Tavimo.Platform.Localization;
 using Tavimo.Platform.Rendering;
@@ -10,7 +11,7 @@ namespace Tavimo.Desktop.Showcase;
 /// A scene that shows the engine's widgets on the desktop backend until the game's scenes exist: a sky-blue canvas,
 /// letter, word, gift and button pictures, texts in Latin (Ä Ö Å and the other letters with marks), Cyrillic,
 /// Japanese and Chinese at several sizes, a button that counts clicks, radial fills (one fixed, one sweeping), a
-/// mirrored and a turning picture, and a picture that can be dragged.
+/// mirrored and a turning picture, a picture that can be dragged, looping music and sound effects.
 /// </summary>
 internal static class ShowcaseScene
 {
@@ -29,6 +30,13 @@ internal static class ShowcaseScene
         var sky = background.AddComponent<Image>();
         sky.Color = Sky;
         sky.RaycastTarget = false;
+
+        // quiet music on a loop (a stream) and effects on clicks and drops (sounds)
+        var music = root.AddComponent<AudioSource>();
+        music.Clip = app.Resources.LoadAudio("Audio/Music/bgmusic");
+        music.Loop = true;
+        music.Volume = 0.3f;
+        music.PlayOnAwake = true;
 
         Label(root, "Title", "Tavimo — widget showcase", new Vector2(0, 480), new Vector2(1400, 90), 64, Ink);
 
@@ -67,7 +75,10 @@ internal static class ShowcaseScene
         face.PreserveAspect = true;
         button.AddComponent<Button>();
         var caption = Label(button, "ClickLabel", "", new Vector2(0, -110), new Vector2(360, 60), 40, Ink);
-        button.AddComponent<ClickCounter>().Label = caption;
+        var counter = button.AddComponent<ClickCounter>();
+        counter.Label = caption;
+        counter.Sound = root.AddComponent<AudioSource>();
+        counter.Clip = app.Resources.LoadAudio("Audio/SFX/coin");
 
         Picture(root, "Button_Start", "UI/btn_start", new Vector2(-240, -370), new Vector2(150, 150));
         Picture(root, "Button_Home", "UI/btn_home", new Vector2(-70, -370), new Vector2(120, 120));
@@ -85,7 +96,9 @@ internal static class ShowcaseScene
         // a picture to drag around
         var gift = Picture(root, "DragMe", "Gifts/Teddybear", new Vector2(560, -330), new Vector2(190, 190));
         gift.RaycastTarget = true;
-        gift.GameObject.AddComponent<DragPicture>();
+        var drag = gift.GameObject.AddComponent<DragPicture>();
+        drag.Sound = counter.Sound;
+        drag.Clip = app.Resources.LoadAudio("Audio/SFX/drop");
         Label(gift.GameObject, "DragLabel", "Drag me", new Vector2(0, -120), new Vector2(260, 50), 34, Ink);
     }
 
