@@ -85,7 +85,7 @@ public static partial class GameScene
             sky.Color = UiKit.Sky;
         }
 
-        UiKit.Image(background, "Sun", "Scenery/sun", new Vector2(210, 210), new Vector2(width / 2 - 190, 400));
+        UiKit.Image(background, "Sun", "Scenery/sun", new Vector2(200, 200), new Vector2(width / 2 - 150, 290));
         UiKit.Image(background, "Cloud1", "Scenery/cloud", new Vector2(260, 260), new Vector2(-width / 2 + 260, 410));
         UiKit.Image(background, "Cloud2", "Scenery/cloud", new Vector2(200, 200), new Vector2(width * 0.12f, 450));
     }
@@ -120,13 +120,20 @@ public static partial class GameScene
 
     private static GameObject AddWrongAnswerImage(Transform overlay)
     {
-        // It lets touches through: the task stays open while the picture is shown.
+        // A faint tint over everything and a small banner below the task's controls, so that every option stays
+        // visible: the picture lets touches through and the task stays open while it is shown.
         var root = UiKit.FullScreen(overlay, "WrongAnswerImage");
         var tint = root.AddComponent<Image>();
-        tint.Color = Color.Rgb(255, 236, 236, 90);
+        tint.Color = Color.Rgb(255, 228, 228, 80);
         tint.RaycastTarget = false;
-        UiKit.Image(root.Transform, "Cross", "UI/wrong", new Vector2(440, 440), new Vector2(0, 90));
-        UiKit.Label(root.Transform, "Text", "", new Vector2(1100, 130), 80, new Vector2(0, -170), Color.Rgb(214, 56, 56));
+        var banner = UiKit.Panel(root.Transform, "WrongBanner", new Vector2(860, 160), new Vector2(120, -205));
+        foreach (var graphic in banner.GetComponentsInChildren<Graphic>(includeInactive: true))
+        {
+            graphic.RaycastTarget = false;
+        }
+
+        UiKit.Image(banner.Transform, "Cross", "UI/wrong", new Vector2(150, 150), new Vector2(-330, 0));
+        UiKit.Label(banner.Transform, "Text", "", new Vector2(600, 120), 72, new Vector2(80, 0), Color.Rgb(214, 56, 56));
         root.SetActive(false);
         return root;
     }
@@ -147,8 +154,17 @@ public static partial class GameScene
 
     private static void AddStandInTrain(Transform layer, float width)
     {
-        var size = new Vector2(512, 384) * 0.62f;
-        var train = UiKit.Node(layer, "Train", size, new Vector2(-width / 2 + 420, GameSceneContext.RAIL_TOP + size.Y / 2 - 20));
+        // The locomotive picture is 512 x 384 with its wheels drawn separately, centred 120 below its middle.
+        const float scale = 0.62f;
+        var size = new Vector2(512, 384) * scale;
+        var wheelY = -120 * scale;
+        var wheelSize = 90 * scale;
+        var train = UiKit.Node(layer, "Train", size, new Vector2(-width / 2 + 420, GameSceneContext.RAIL_TOP - wheelY + wheelSize / 2));
+        foreach (var x in new[] { -141f, 9f, 159f })
+        {
+            UiKit.Image(train.Transform, "Wheel", "Train/wheel", new Vector2(wheelSize, wheelSize), new Vector2(x * scale, wheelY));
+        }
+
         UiKit.Image(train.Transform, "Locomotive", "Train/locomotive", size);
         UiKit.Image(train.Transform, "Zuna", "Train/mascot", new Vector2(150, 150), new Vector2(-size.X * 0.28f, size.Y * 0.42f));
         train.AddComponent<ZunaTrainHolder>();
@@ -157,7 +173,7 @@ public static partial class GameScene
     private static void AddStandInCoinCounter(Transform layer, float width)
     {
         var counter = UiKit.Node(layer, "CoinCounter", new Vector2(300, 110));
-        UiKit.PinInside(counter.Transform, new Vector2(0, 1));
+        UiKit.PinInside(counter.Transform, new Vector2(1, 1));
         UiKit.Image(counter.Transform, "Coin", "UI/coin", new Vector2(96, 96), new Vector2(-95, 0));
         UiKit.Label(counter.Transform, "Amount", "0", new Vector2(180, 96), 72, new Vector2(50, 0), UiKit.Ink);
         counter.AddComponent<MoneyHolder>();
