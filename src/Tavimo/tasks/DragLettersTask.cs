@@ -147,6 +147,9 @@ public sealed class DragLettersTask : BaseTask
         }
 
         _solved = true;
+
+        // The solved task stays on screen while the scenery scrolls on: it takes no more drags.
+        _touchBlocker?.SetActive(true);
         TaskAssets.Game.AddCorrectAnswer(TaskType.DragLettersTask, filled);
         if (_askedWord is null)
         {

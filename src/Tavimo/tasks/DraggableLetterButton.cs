@@ -24,6 +24,9 @@ public sealed class DraggableLetterButton : Component
     /// <summary>The letter as it was given.</summary>
     public string Letter => _letter;
 
+    /// <summary>The letter's name, spoken on every tap.</summary>
+    public AudioClip? LetterSound => _letterSound;
+
     protected override void Awake() => TakeOwnParts();
 
     protected override void OnEnable()

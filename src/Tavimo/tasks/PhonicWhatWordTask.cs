@@ -93,6 +93,9 @@ public sealed class PhonicWhatWordTask : BaseTask
         if (filled == _optionContainerLetterSlots.Count && !_reported)
         {
             _reported = true;
+
+            // The solved task stays on screen while the scenery scrolls on: it takes no more drags.
+            _touchBlocker?.SetActive(true);
             TaskAssets.Game.AddCorrectAnswer(GetTaskType(), filled);
             OnCorrectAnswer();
         }

@@ -87,6 +87,9 @@ public sealed class WhichLetterTask : BaseTask
         }
 
         _reported = true;
+
+        // The solved task stays on screen while the scenery scrolls on: it takes no more taps.
+        _touchBlocker?.SetActive(true);
         TaskAssets.Game.AddCorrectAnswer(GetTaskType(), 1);
         OnCorrectAnswer();
     }

@@ -64,7 +64,7 @@ public sealed class TouchLetterTaskTests
         Assert.False(task.QuestionButtonIsMoving);
         y = letter.LocalPosition.Y;
         Assert.Equal(correct, f.Game.LetterRecognitionCorrectAnswerCount);
-        Assert.Contains("O_EN", f.ClipsSince(mark));
+        Assert.Single(f.ClipsSince(mark), "O_EN");
         Assert.Contains("bubbleexplode", f.ClipsSince(mark));
 
         f.Host.Seconds(TaskTemplates.EXPLOSION_SECONDS + 0.1);

@@ -61,11 +61,28 @@ public sealed class WhichLetterTaskTests
         Assert.Equal(before + 1, f.Game.LetterRecognitionCorrectAnswerCount);
         Assert.Equal(completed + 1, f.Game.CompletedTaskAmount);
 
-        // Tapping the burst letter again does not report a second time.
+        // The solved task takes no more taps while it scrolls away: no second report, no mistake.
+        var mistakes = f.Game.LetterRecognitionMistakeCount;
         f.Click(task.CorrectAnswerButton!);
+        f.Click(task.LetterButtons!.LetterButtons[0]);
         f.Host.Seconds(TaskTemplates.EXPLOSION_SECONDS + 0.1);
         Assert.Equal(before + 1, f.Game.LetterRecognitionCorrectAnswerCount);
         Assert.Equal(completed + 1, f.Game.CompletedTaskAmount);
+        Assert.Equal(mistakes, f.Game.LetterRecognitionMistakeCount);
+    }
+
+    [Fact]
+    public void A_second_tap_on_the_right_letter_during_its_explosion_reports_once()
+    {
+        using var f = new TaskFixture(GameDifficulty.Easy);
+        var task = f.Start<WhichLetterTask>(TaskFixture.Options("I", "A", "I", "E"));
+        var before = f.Game.LetterRecognitionCorrectAnswerCount;
+
+        f.Click(task.CorrectAnswerButton!);
+        f.Click(task.CorrectAnswerButton!);
+        f.Host.Seconds(2 * TaskTemplates.EXPLOSION_SECONDS);
+
+        Assert.Equal(before + 1, f.Game.LetterRecognitionCorrectAnswerCount);
     }
 
     [Fact]
