@@ -20,8 +20,8 @@ public sealed class InputTests
         {
             var window = XDoTool.WaitForWindow("Tavimo", () => !game.HasExited, TimeSpan.FromSeconds(30));
             Thread.Sleep(500);
-            XDoTool.Click(window, 480 - 280, 270 + 185); // the counting button at (-560, -370)
-            XDoTool.Click(window, 480 - 280, 270 + 185);
+            XDoTool.Click(window, 480 - 270, 270 + 185); // the counting button at (-540, -370)
+            XDoTool.Click(window, 480 - 270, 270 + 185);
             XDoTool.Drag(window, (480 + 280, 270 + 165), (480 + 100, 270 - 100)); // the teddy at (560, -330)
             XDoTool.Run("key", "--window", window, "Escape"); // the back key leaves the app
             Assert.True(game.WaitForExit(TimeSpan.FromSeconds(20)), "Escape did not end the app");

@@ -68,13 +68,13 @@ internal static class ShowcaseScene
 
         // a button that counts its clicks
         var button = Child(root, "ClickButton");
-        button.Transform.LocalPosition = new Vector3(-560, -370, 0);
-        button.Transform.SizeDelta = new Vector2(360, 150);
+        button.Transform.LocalPosition = new Vector3(-540, -370, 0);
+        button.Transform.SizeDelta = new Vector2(320, 140);
         var face = button.AddComponent<Image>();
         face.Sprite = app.Resources.LoadSprite("UI/btn_easy");
         face.PreserveAspect = true;
         button.AddComponent<Button>();
-        var caption = Label(button, "ClickLabel", "", new Vector2(0, -110), new Vector2(360, 60), 40, Ink);
+        var caption = Label(button, "ClickLabel", "", new Vector2(0, -105), new Vector2(320, 60), 40, Ink);
         var counter = button.AddComponent<ClickCounter>();
         counter.Label = caption;
         counter.Sound = root.AddComponent<AudioSource>();
