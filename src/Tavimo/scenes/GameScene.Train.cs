@@ -1,0 +1,253 @@
+using System.Numerics;
+using Tavimo.Core;
+using Tavimo.Platform.Animation;
+using Tavimo.Platform.Core;
+using Tavimo.Platform.Rendering;
+using Tavimo.Platform.UI;
+
+namespace Tavimo.Scenes;
+
+/// <summary>
+/// The game scene's train: the locomotive with Zuna the fox in its cab, pulling six open gift cars that catch the
+/// gifts dropped on them, all on turning wheels; the coin counter at the upper right; the ghosts of the shop's
+/// gifts, over the train, so that a dragged gift is drawn over the cars; and the hills and trees lagging behind
+/// the scrolling ground for depth. The train stands centred on the rails and keeps below
+/// <see cref="TRAIN_TOP"/>, so task controls above that height are never covered.
+/// </summary>
+public static partial class GameScene
+{
+    /// <summary>Height of the train's highest point (gifts on the cars, the fox's ears); tasks keep their controls above.</summary>
+    public const float TRAIN_TOP = -150f;
+
+    /// <summary>Number of gift cars.</summary>
+    public const int GIFT_CARS = 6;
+
+    // Sprite sizes and the placement points of the train pictures, in their own pixels (y down from the top).
+    private static readonly Vector2 LocomotiveSprite = new(512, 384);
+    private static readonly Vector2 CarSprite = new(384, 256);
+    private const float LOCOMOTIVE_WHEEL_BOTTOM = 357;
+    private const float CAR_WHEEL_BOTTOM = 276;
+    private static readonly float[] LocomotiveWheelXs = { 115, 265, 415 };
+    private const float LOCOMOTIVE_WHEEL_Y = 312;
+    private const float LOCOMOTIVE_WHEEL_SIZE = 96;
+    private static readonly float[] CarWheelXs = { 90, 294 };
+    private const float CAR_WHEEL_Y = 238;
+    private const float CAR_WHEEL_SIZE = 82;
+    private const float CAR_DECK_Y = 128;
+    private static readonly Vector2 CabWindow = new(111, 168);
+
+    /// <summary>The train's largest scale, and the margin it keeps from the canvas sides on narrow screens.</summary>
+    private const float TRAIN_SCALE = 0.55f;
+
+    private const float TRAIN_MARGIN = 30f;
+
+    /// <summary>Seconds of one turn of the drive loop (a quarter turn of the wheels).</summary>
+    private const float DRIVE_SECONDS = 0.6f;
+
+    static partial void AddTrainAndScenery(App app, GameSceneContext ctx)
+    {
+        // The memory task's, the shop's and the fireworks' templates must exist before the first round is built.
+        if (!app.Templates.Exists(GameManager.TASK_TEMPLATE_FOLDER + Vorn.Enums.TaskType.Shop))
+        {
+            MemoryShopTemplates.Register(app);
+        }
+
+        var train = AddTrain(app, ctx.TrainLayer, ctx.Width);
+        ctx.ReferenceHolder._zunaTrainHolder = train;
+        AddShopGhosts(ctx.UiLayer);
+        ctx.ReferenceHolder._moneyHolder = AddCoinCounter(ctx.UiLayer);
+        AddParallax(ctx.ScrollingBackground);
+    }
+
+    private static ZunaTrainHolder AddTrain(App app, Transform layer, float width)
+    {
+        var s = Math.Min(TRAIN_SCALE, (width - 2 * TRAIN_MARGIN) / (LocomotiveSprite.X + GIFT_CARS * CarSprite.X));
+        var length = (LocomotiveSprite.X + GIFT_CARS * CarSprite.X) * s;
+        var root = UiKit.Node(layer, "Train", new Vector2(length, LocomotiveSprite.Y * s), new Vector2(0, GameSceneContext.RAIL_TOP));
+        var left = -length / 2;
+
+        // Cars from the back (left) to the front, the locomotive at the right end; the couplers just touch.
+        var cars = new GiftHolder[GIFT_CARS];
+        for (var k = GIFT_CARS - 1; k >= 0; k--)
+        {
+            var x = left + (GIFT_CARS - 1 - k) * CarSprite.X * s + CarSprite.X * s / 2;
+            cars[k] = GiftCar(root.Transform, "Car" + k, s, new Vector2(x, (CAR_WHEEL_BOTTOM - CarSprite.Y / 2) * s));
+        }
+
+        var locomotiveX = left + GIFT_CARS * CarSprite.X * s + LocomotiveSprite.X * s / 2 - 10 * s;
+        var zuna = Locomotive(app, root.Transform, s, new Vector2(locomotiveX, (LOCOMOTIVE_WHEEL_BOTTOM - LocomotiveSprite.Y / 2) * s));
+
+        var holder = root.AddComponent<ZunaTrainHolder>();
+        holder._zunaAnimator = zuna;
+        holder._trainAnimator = root.AddComponent<Animator>()
+            .State("Stopped")
+            .State("Driving", DriveClip())
+            .OnBool(ZunaTrainHolder.MOVE_TRAIN, true, "Driving")
+            .OnBool(ZunaTrainHolder.MOVE_TRAIN, false, "Stopped");
+        holder._giftHolders.AddRange(cars);
+        holder._audioSource = UiKit.Sound(root);
+        return holder;
+    }
+
+    /// <summary>A gift car: wheels behind the wagon, the gift on its deck, and a drop area over wagon and gift.</summary>
+    private static GiftHolder GiftCar(Transform train, string name, float s, Vector2 position)
+    {
+        var size = CarSprite * s;
+        var car = UiKit.Node(train, name, size, position);
+        for (var i = 0; i < CarWheelXs.Length; i++)
+        {
+            Wheel(car.Transform, "Wheel" + i, CAR_WHEEL_SIZE * s, SpritePoint(new Vector2(CarWheelXs[i], CAR_WHEEL_Y), CarSprite, s));
+        }
+
+        var body = UiKit.Image(car.Transform, "Body", "Train/car", size);
+        body.PreserveAspect = false;
+
+        var giftSize = 240 * s;
+        var deck = SpritePoint(new Vector2(CarSprite.X / 2, CAR_DECK_Y), CarSprite, s);
+        var gift = UiKit.Image(car.Transform, "Gift", null, new Vector2(giftSize, giftSize), deck + new Vector2(0, giftSize * 0.46f));
+        gift.Enabled = false;
+
+        // Catches the drop anywhere over the wagon or the place its gift will stand.
+        var top = deck.Y + giftSize * 0.95f;
+        var bottom = -size.Y / 2;
+        var area = UiKit.Image(car.Transform, "DropArea", null, new Vector2(size.X, top - bottom), new Vector2(0, (top + bottom) / 2), catchTouches: true);
+        area.Color = Color.Clear;
+
+        var holder = car.AddComponent<GiftHolder>();
+        holder._image = gift;
+        return holder;
+    }
+
+    /// <summary>The locomotive with its wheels and the fox in the cab window; returns the fox's animator.</summary>
+    private static Animator Locomotive(App app, Transform train, float s, Vector2 position)
+    {
+        var size = LocomotiveSprite * s;
+        var locomotive = UiKit.Node(train, "Locomotive", size, position);
+        for (var i = 0; i < LocomotiveWheelXs.Length; i++)
+        {
+            Wheel(locomotive.Transform, "Wheel" + i, LOCOMOTIVE_WHEEL_SIZE * s,
+                SpritePoint(new Vector2(LocomotiveWheelXs[i], LOCOMOTIVE_WHEEL_Y), LocomotiveSprite, s));
+        }
+
+        var body = UiKit.Image(locomotive.Transform, "Body", "Train/locomotive", size);
+        body.PreserveAspect = false;
+
+        // The fox looks out of the cab window, its ears above the roof.
+        var window = SpritePoint(CabWindow, LocomotiveSprite, s);
+        var zuna = UiKit.Image(locomotive.Transform, "Zuna", "Train/mascot", new Vector2(200, 200) * s, window + new Vector2(0, 22 * s));
+        return zuna.GameObject.AddComponent<Animator>()
+            .State("Idle", ZunaIdleClip())
+            .State("Happy", ZunaHappyClip(app), next: "Idle")
+            .State("Party", ZunaPartyClip(app), next: "Idle")
+            .State("Cheer", ZunaCheerClip(app), next: "Idle")
+            .State("Fail", ZunaFailClip(app), next: "Idle")
+            .OnTrigger(nameof(Vorn.Enums.ZunaAnimationTriggers.HappyTrigger), "Happy")
+            .OnTrigger(nameof(Vorn.Enums.ZunaAnimationTriggers.PartyTrigger), "Party")
+            .OnTrigger(nameof(Vorn.Enums.ZunaAnimationTriggers.CheerTrigger), "Cheer")
+            .OnTrigger(ZunaTrainHolder.FAIL_TRIGGER, "Fail");
+    }
+
+    private static void Wheel(Transform parent, string name, float size, Vector2 position) =>
+        UiKit.Image(parent, name, "Train/wheel", new Vector2(size, size), position);
+
+    /// <summary>A point of a train picture (pixels from its top left) relative to the picture's centre, scaled.</summary>
+    private static Vector2 SpritePoint(Vector2 pixel, Vector2 spriteSize, float s) =>
+        new((pixel.X - spriteSize.X / 2) * s, (spriteSize.Y / 2 - pixel.Y) * s);
+
+    /// <summary>The wheels turn a quarter turn per loop (they have eight spokes) and the wagons rock a little.</summary>
+    private static AnimationClip DriveClip()
+    {
+        var clip = new AnimationClip("Drive", DRIVE_SECONDS, loop: true);
+        for (var i = 0; i < LocomotiveWheelXs.Length; i++)
+        {
+            clip.Rotation("Locomotive/Wheel" + i, (0f, 0f), (DRIVE_SECONDS, -90f));
+        }
+
+        clip.OffsetY("Locomotive/Body", (0f, 0f), (DRIVE_SECONDS / 4, 2.5f), (DRIVE_SECONDS / 2, 0f), (DRIVE_SECONDS * 3 / 4, 2.5f), (DRIVE_SECONDS, 0f));
+        for (var k = 0; k < GIFT_CARS; k++)
+        {
+            for (var i = 0; i < CarWheelXs.Length; i++)
+            {
+                clip.Rotation($"Car{k}/Wheel{i}", (0f, 0f), (DRIVE_SECONDS, -90f));
+            }
+
+            var phase = k % 2 == 0 ? 0f : DRIVE_SECONDS / 4;
+            clip.OffsetY($"Car{k}/Body", (0f, 0f), (phase, 0f), (phase + DRIVE_SECONDS / 4, 2f), (phase + DRIVE_SECONDS / 2, 0f), (DRIVE_SECONDS, 0f));
+        }
+
+        return clip;
+    }
+
+    private static AnimationClip ZunaIdleClip() =>
+        new AnimationClip("ZunaIdle", 2.4f, loop: true)
+            .OffsetY("", (0f, 0f), (1.2f, 4f), (2.4f, 0f)).Eased(Ease.InOutSine)
+            .Rotation("", (0f, -2f), (1.2f, 2f), (2.4f, -2f)).Eased(Ease.InOutSine);
+
+    /// <summary>Two happy hops.</summary>
+    private static AnimationClip ZunaHappyClip(App app) =>
+        new AnimationClip("ZunaHappy", 1.0f)
+            .Sprite("", (0f, app.Resources.LoadSprite("Train/mascot_happy")))
+            .OffsetY("", (0f, 0f), (0.2f, 34f), (0.4f, 0f), (0.6f, 22f), (0.8f, 0f), (1.0f, 0f)).Eased(Ease.InOutSine)
+            .Scale("", (0f, 1f), (0.2f, 1.08f), (0.4f, 0.96f), (0.6f, 1.05f), (0.8f, 1f));
+
+    /// <summary>A party wiggle.</summary>
+    private static AnimationClip ZunaPartyClip(App app) =>
+        new AnimationClip("ZunaParty", 1.1f)
+            .Sprite("", (0f, app.Resources.LoadSprite("Train/mascot_party")))
+            .Rotation("", (0f, 0f), (0.15f, -14f), (0.35f, 14f), (0.55f, -11f), (0.75f, 9f), (1.1f, 0f)).Eased(Ease.InOutSine)
+            .Scale("", (0f, 1f), (0.3f, 1.14f), (0.8f, 1.1f), (1.1f, 1f));
+
+    /// <summary>A big cheer: the fox grows and jumps up.</summary>
+    private static AnimationClip ZunaCheerClip(App app) =>
+        new AnimationClip("ZunaCheer", 1.0f)
+            .Sprite("", (0f, app.Resources.LoadSprite("Train/mascot_cheer")))
+            .Scale("", (0f, 1f), (0.3f, 1.3f), (0.75f, 1.22f), (1.0f, 1f)).Eased(Ease.OutBack)
+            .OffsetY("", (0f, 0f), (0.3f, 26f), (0.75f, 20f), (1.0f, 0f));
+
+    /// <summary>A sad shake and droop.</summary>
+    private static AnimationClip ZunaFailClip(App app) =>
+        new AnimationClip("ZunaFail", 1.2f)
+            .Sprite("", (0f, app.Resources.LoadSprite("Train/mascot_fail")))
+            .OffsetX("", (0f, 0f), (0.1f, -8f), (0.2f, 8f), (0.3f, -7f), (0.4f, 7f), (0.5f, -4f), (0.6f, 0f))
+            .OffsetY("", (0f, 0f), (0.5f, -12f), (1.0f, -12f), (1.2f, 0f)).Eased(Ease.InOutSine);
+
+    /// <summary>The ghosts of the shop's gifts, hidden until a gift is dragged.</summary>
+    private static void AddShopGhosts(Transform layer)
+    {
+        var ghosts = UiKit.FullScreen(layer, "ShopGhosts");
+        for (var i = 0; i < MemoryShopTemplates.SHOP_ITEMS; i++)
+        {
+            var ghost = UiKit.Image(ghosts.Transform, MemoryShopTemplates.ShopItemName(i) + "Ghost", null,
+                new Vector2(MemoryShopTemplates.GIFT_SIZE, MemoryShopTemplates.GIFT_SIZE));
+            ghost.GameObject.SetActive(false);
+        }
+    }
+
+    /// <summary>The coin counter at the upper right: a coin and the amount on a light panel.</summary>
+    private static MoneyHolder AddCoinCounter(Transform layer)
+    {
+        var counter = UiKit.Panel(layer, "CoinCounter", new Vector2(300, 120));
+        counter.GetComponent<Image>()!.RaycastTarget = false;
+        UiKit.PinInside(counter.Transform, new Vector2(1, 1), 28);
+        UiKit.Image(counter.Transform, "Coin", "UI/coin", new Vector2(96, 96), new Vector2(-88, 0));
+        var amount = UiKit.Label(counter.Transform, "Amount", "0", new Vector2(170, 96), 70, new Vector2(44, 0), UiKit.Ink);
+        var money = counter.AddComponent<MoneyHolder>();
+        money._moneyLabel = amount;
+        money._lerpDuration = 0.6f;
+        return money;
+    }
+
+    /// <summary>Far hills follow a third of the scroll, the trees two thirds; ground and track move fully.</summary>
+    private static void AddParallax(Transform scrollingBackground)
+    {
+        if (scrollingBackground.Find("Hills") is { } hills)
+        {
+            hills.GameObject.AddComponent<ParallaxLayer>().Factor = 0.35f;
+        }
+
+        if (scrollingBackground.Find("Trees") is { } trees)
+        {
+            trees.GameObject.AddComponent<ParallaxLayer>().Factor = 0.65f;
+        }
+    }
+}

@@ -1,0 +1,34 @@
+using Tavimo.Platform.Audio;
+using Tavimo.Platform.Core;
+using Tavimo.Platform.UI;
+
+namespace Tavimo.Tasks;
+
+/// <summary>
+/// The memory card template's own touches, called by the card's animation events: the flip sound of a card
+/// turning over, and the lock that keeps the two cards of a found pair from being tapped again.
+/// </summary>
+public sealed class MemoryCardFeedback : Component
+{
+    internal AudioSource? _flipSound;
+    internal Button? _button;
+
+    /// <summary>Plays the flip sound over whatever else sounds.</summary>
+    public void PlayFlipSound()
+    {
+        if (_flipSound is { Clip: { } clip })
+        {
+            _flipSound.PlayOneShot(clip);
+        }
+    }
+
+    /// <summary>The card takes no more taps.</summary>
+    public void LockCard()
+    {
+        _button ??= GetComponent<Button>();
+        if (_button is not null)
+        {
+            _button.Interactable = false;
+        }
+    }
+}
