@@ -25,8 +25,7 @@ internal static class Program
 
         if (options.CheckContent)
         {
-            Console.WriteLine("--check-content: the content checker is not available yet.");
-            return 0;
+            return Tavimo.Content.ContentChecker.RunCommandLine(Tavimo.Platform.Headless.AssetsLocator.Find(), Console.Out);
         }
 
         return new DesktopHost(options, Console.Out, Console.Error).Run();

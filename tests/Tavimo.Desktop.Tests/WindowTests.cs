@@ -15,7 +15,7 @@ public sealed class WindowTests
     {
         var dir = DesktopProcess.TempFolder();
         var shot = Path.Combine(dir, "pictures", "showcase.png"); // a folder that does not exist yet
-        var args = new List<string> { "--screenshot", shot, "--frames", "20", "--size", $"{width}x{height}", "--data-dir", Path.Combine(dir, "data") };
+        var args = new List<string> { "--showcase", "--screenshot", shot, "--frames", "20", "--size", $"{width}x{height}", "--data-dir", Path.Combine(dir, "data") };
         if (mute)
         {
             args.Add("--mute");

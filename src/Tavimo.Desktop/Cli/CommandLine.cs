@@ -30,7 +30,7 @@ internal static class CommandLine
           --frames N            run N frames, then exit (with --screenshot: frames before the picture)
           --bench-frames N      run N frames as fast as possible, print frame-time percentiles and
                                 the peak working set, exit
-          --check-content       check the game's content (not available yet)
+          --check-content       check every language's texts, voices and pictures; exit 1 when something is missing
 
         Exit codes: 0 done, 1 cannot start (no display, no window), 2 bad command line.
         """;

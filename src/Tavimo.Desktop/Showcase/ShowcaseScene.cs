@@ -22,6 +22,8 @@ internal static class ShowcaseScene
 
     private static void Build(App app)
     {
+        // the showcase is a tool window: Escape closes it
+        app.Device.BackKeyExits = true;
         var root = new GameObject(app, "Canvas") { Tag = "Canvas" };
         root.AddComponent<Canvas>();
 

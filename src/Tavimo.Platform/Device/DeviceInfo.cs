@@ -49,8 +49,11 @@ public sealed class DeviceInfo
     /// <summary>True once <see cref="RequestQuit"/> was called; the host ends its loop after the frame.</summary>
     public bool QuitRequested { get; private set; }
 
-    /// <summary>Whether the back key (Escape) leaves the app by itself. True until a screen takes the key over.</summary>
-    public bool BackKeyExits { get; set; } = true;
+    /// <summary>
+    /// Whether the back key (Escape) leaves the app by itself. Off by default: the screens decide what the key does
+    /// (close a pop-up, go back), so a child pressing Escape never quits by accident; a screen may switch it on.
+    /// </summary>
+    public bool BackKeyExits { get; set; }
 
     /// <summary>
     /// Seconds of inactivity before the screen may sleep: <see cref="NeverSleep"/> (-1) keeps it on,

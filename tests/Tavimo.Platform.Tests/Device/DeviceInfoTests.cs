@@ -11,7 +11,7 @@ public class DeviceInfoTests
         var device = new DeviceInfo();
 
         Assert.Equal(60, device.TargetFrameRate);
-        Assert.True(device.BackKeyExits);
+        Assert.False(device.BackKeyExits);
         Assert.Equal(DeviceInfo.SystemSetting, device.SleepTimeout);
         Assert.False(device.QuitRequested);
     }
