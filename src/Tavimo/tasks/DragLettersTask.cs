@@ -86,7 +86,14 @@ public sealed class DragLettersTask : BaseTask
             _activeSlots = _letterSlots.GetActiveSlotList();
         }
 
-        var prefill = difficulty == GameDifficulty.Easy && !TaskAssets.IsRussian && HasVowel(_correctAnswer);
+        var prefill = difficulty == GameDifficulty.Easy && !TaskAssets.IsRussian;
+        if (prefill && n > 0 && !HasVowel(_correctAnswer))
+        {
+            // Placing every consonant would fill the whole word before the child has done anything.
+            Log.WarnOnce("dragvowel:" + _wordKey, $"DragLettersTask: the Easy word '{_wordKey}' has no vowel; every letter is left to drag.");
+            prefill = false;
+        }
+
         for (var i = 0; i < n && i < buttons.Count && i < _activeSlots.Count; i++)
         {
             var c = _correctAnswer[i];
@@ -168,7 +175,7 @@ public sealed class DragLettersTask : BaseTask
     {
         if (_audioSource is not null)
         {
-            if (_audioSource.IsPlaying)
+            if (VoiceIsPlaying)
             {
                 _audioSource.Stop();
             }
