@@ -5,6 +5,7 @@ using Tavimo.Platform.Localization;
 using Tavimo.Scenes;
 using Tavimo.Tasks;
 using Vorn.Enums;
+using ShopTask = Tavimo.Tasks.Shop;
 
 namespace Tavimo.Tests.Train;
 
@@ -78,9 +79,9 @@ internal sealed class GameSceneHost : IDisposable
     }
 
     /// <summary>Waits for the shop to open (the window gone and the first demonstration over).</summary>
-    public Shop OpenShop()
+    public ShopTask OpenShop()
     {
-        var shop = SkipTo<Shop>();
+        var shop = SkipTo<ShopTask>();
         Assert.True(Host.Until(() => shop._touchBlocker is { ActiveSelf: false } && shop.TutorialCountdown, 10));
         return shop;
     }

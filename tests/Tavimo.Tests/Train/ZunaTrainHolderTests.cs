@@ -1,6 +1,7 @@
 using Tavimo.Core;
 using Tavimo.Tasks;
 using Vorn.Enums;
+using ShopTask = Tavimo.Tasks.Shop;
 
 namespace Tavimo.Tests.Train;
 
@@ -96,13 +97,13 @@ public sealed class ZunaTrainHolderTests
     }
 
     /// <summary>A shop item set up as the given gift.</summary>
-    internal static ShopItem ItemOf(GameSceneHost g, Shop shop, GiftType type)
+    internal static ShopItem ItemOf(GameSceneHost g, ShopTask shop, GiftType type)
     {
         ShopItem? item = null;
         g.Run(() =>
         {
             var go = g.App.Templates.Instantiate("Tasks/Shop", shop.Transform.Parent)!;
-            item = go.GetComponent<Shop>()!.ShopItems[0];
+            item = go.GetComponent<ShopTask>()!.ShopItems[0];
             item.Initialize(type, shop);
             go.SetActive(false);
         });

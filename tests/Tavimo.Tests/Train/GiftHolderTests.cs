@@ -1,0 +1,86 @@
+using System.Numerics;
+using Tavimo.Core;
+using Tavimo.Platform.Core;
+using Tavimo.Platform.UI;
+using Tavimo.Tasks;
+using Vorn.Enums;
+using ShopTask = Tavimo.Tasks.Shop;
+
+namespace Tavimo.Tests.Train;
+
+public sealed class GiftHolderTests
+{
+    [Theory]
+    [InlineData(true, true, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    [InlineData(false, false, false)]
+    public void A_car_takes_a_gift_only_when_it_is_free_and_the_train_takes_one(bool free, bool trainTakes, bool taken)
+    {
+        using var g = new GameSceneHost();
+        var shop = g.SkipTo<ShopTask>();
+        var car = g.Train.GiftHolders[2];
+        if (!free)
+        {
+            g.Run(() => car.TrySetGift(ZunaTrainHolderTests.ItemOf(g, shop, GiftType.Dog)));
+        }
+
+        g.Run(() => g.Train._canSetGift = trainTakes);
+        var before = car.HeldGift;
+        var gift = ZunaTrainHolderTests.ItemOf(g, shop, GiftType.Phone);
+        var result = g.Get(() => car.TrySetGift(gift));
+
+        Assert.Equal(taken, result);
+        Assert.Equal(taken ? gift : before, car.HeldGift);
+        Assert.Equal(taken ? false : trainTakes, g.Train.CanSetGift);
+        g.Host.Seconds(0.7);
+        Assert.Equal(-(free ? 0 : 15) - (taken ? 15 : 0), g.Coins.Money);
+    }
+
+    [Fact]
+    public void A_price_above_the_coins_held_is_paid_and_the_counter_goes_below_zero()
+    {
+        using var g = new GameSceneHost();
+        var shop = g.SkipTo<ShopTask>();
+        g.Run(() => g.Game.ChangeMoneyAmount(25));
+        g.Host.Seconds(0.7);
+        var gift = ZunaTrainHolderTests.ItemOf(g, shop, GiftType.Teddybear);
+        gift._price = 30;
+
+        Assert.True(g.Get(() => g.Train.GiftHolders[0].TrySetGift(gift)));
+        g.Host.Seconds(0.7);
+
+        Assert.Equal(-5, g.Coins.Money);
+        Assert.Equal("-5", g.Coins._moneyLabel!.Value);
+    }
+
+    [Fact]
+    public void Dropping_something_that_is_not_a_gift_changes_nothing()
+    {
+        using var g = new GameSceneHost();
+        var shop = g.OpenShop();
+        GameObject? stray = null;
+        g.Run(() =>
+        {
+            var layer = shop.Transform;
+            var ghost = new GameObject("StrayGhost", layer).AddComponent<Image>();
+            ghost.GameObject.SetActive(false);
+            stray = new GameObject("Stray", layer);
+            stray.Transform.SizeDelta = new Vector2(150, 150);
+            stray.Transform.LocalPosition = new Vector3(0, 350, 0);
+            stray.AddComponent<Image>();
+            var draggable = stray.AddComponent<Draggable>();
+            draggable.Initialize();
+            draggable.AlignGhost();
+        });
+
+        g.Host.Drag(stray!, g.Train.GiftHolders[0].GameObject);
+        g.Host.Seconds(1);
+
+        Assert.All(g.Train.GiftHolders, car => Assert.True(car.Free));
+        Assert.True(g.Train.CanSetGift);
+        Assert.Equal(0, g.Coins.Money);
+        Assert.Equal(0, g.Game.HeldGifts);
+        Assert.True(shop.ShowTutorial);
+    }
+}
