@@ -74,10 +74,10 @@ public static partial class GameScene
         string[] medalSprites = ["UI/medal_bronze", "UI/medal_silver", "UI/medal_gold"];
         for (var i = 0; i < 3; i++)
         {
-            medals.Add(MedalObject(p, "Medal" + (i + 1), medalSprites[i], new Vector2((i - 1) * 250, -130)));
+            medals.Add(MedalObject(p, "Medal" + (i + 1), medalSprites[i], new Vector2((i - 1) * 250, -105)));
         }
 
-        var next = UiKit.IconButton(p, "ContinueButton", "UI/btn_continue", UiKit.BigButton * 0.85f, new Vector2(0, -330), screen.OnContinueButtonPressed);
+        var next = UiKit.IconButton(p, "ContinueButton", "UI/btn_continue", UiKit.BigButton * 0.85f, new Vector2(0, -305), screen.OnContinueButtonPressed);
         next.GameObject.AddComponent<Animator>().State("Pulse", PulseClip(""));
 
         var pro = UiKit.FullScreen(root.Transform, "PROObjects");
@@ -141,10 +141,9 @@ public static partial class GameScene
         bg.Transform.SetAsFirstSibling();
         var info = UiKit.Panel(o, "InfoPanel", new Vector2(760, 130), new Vector2(0, 430));
         info.Transform.SetSiblingIndex(1);
-        UiKit.Image(info.Transform, "Coin", "UI/coin", new Vector2(96, 96), new Vector2(-300, 0));
-        var money = UiKit.Label(info.Transform, "MoneyLabel", "", new Vector2(220, 96), 64, new Vector2(-140, 0), UiKit.Ink, TextAlignment.MiddleLeft);
-        UiKit.Image(info.Transform, "Clock", "UI/star", new Vector2(90, 90), new Vector2(120, 0));
-        var time = UiKit.Label(info.Transform, "TimeLabel", "", new Vector2(220, 96), 64, new Vector2(270, 0), UiKit.Ink, TextAlignment.MiddleLeft);
+        UiKit.Image(info.Transform, "Coin", "UI/coin", new Vector2(96, 96), new Vector2(-290, 0));
+        var money = UiKit.Label(info.Transform, "MoneyLabel", "", new Vector2(240, 96), 64, new Vector2(-110, 0), UiKit.Ink, TextAlignment.MiddleLeft);
+        var time = UiKit.Label(info.Transform, "TimeLabel", "", new Vector2(240, 96), 64, new Vector2(220, 0), UiKit.Tangerine, TextAlignment.MiddleCenter);
 
         var cup = UiKit.Image(trophy.Transform, "TrophyImage", "UI/trophy", new Vector2(520, 520), new Vector2(0, 20));
         cup.GameObject.AddComponent<Animator>().State("Shine", PulseClip(""));
@@ -163,7 +162,7 @@ public static partial class GameScene
         {
             var col = i % 3;
             var row = i / 3;
-            var gift = UiKit.Image(winScreen.Transform, "Gift" + (i + 1), null, new Vector2(200, 200),
+            var gift = UiKit.Image(winScreen.Transform, "Gift" + (i + 1), "UI/present", new Vector2(200, 200),
                 new Vector2(-40 + col * 260, 150 - row * 250));
             gift.Enabled = false;
             gifts.Add(gift);
@@ -173,7 +172,8 @@ public static partial class GameScene
         var banner = UiKit.FullScreen(o, "DynamicAdBanner");
         UiKit.Fill(banner.Transform, "Ground", UiKit.Sky).RaycastTarget = true;
         var bannerPanel = UiKit.Panel(banner.Transform, "BannerPanel", new Vector2(1000, 560), new Vector2(0, 60));
-        UiKit.Label(bannerPanel.Transform, "Header", "", new Vector2(860, 100), 56, new Vector2(0, 180), UiKit.Tangerine);
+        UiKit.Label(bannerPanel.Transform, "Header", Platform.Localization.Language.Get("WELCOME_HEADER_TEXT"), new Vector2(860, 100), 52,
+            new Vector2(0, 180), UiKit.Tangerine);
         UiKit.Image(bannerPanel.Transform, "Picture", "UI/logo", new Vector2(640, 200), new Vector2(0, 10));
         var gate = GatePopup.BuildParental(root.Transform, "SuccessAdGate", type: 2);
         UiKit.IconButton(bannerPanel.Transform, "PROButton", "UI/btn_more_games", UiKit.GrownUpButton, new Vector2(0, -190), gate.CreateQuestion);
@@ -202,11 +202,11 @@ public static partial class GameScene
         var root = UiKit.FullScreen(layer, "PauseScreen");
         var menu = root.AddComponent<PauseMenu>();
         var bg = UiKit.Backdrop(root.Transform, "BG");
-        var panel = UiKit.Panel(root.Transform, "PauseImage", new Vector2(900, 420));
+        var panel = UiKit.Panel(root.Transform, "PauseImage", new Vector2(860, 360));
         var p = panel.Transform;
-        UiKit.IconButton(p, "ContinueButton", "UI/btn_continue", UiKit.BigButton, new Vector2(0, 10), menu.ContinueButtonBehavior);
-        UiKit.IconButton(p, "HomeButton", "UI/btn_home", UiKit.GameButton, new Vector2(-300, 10), menu.HomeButtonBehavior);
-        var music = UiKit.IconButton(p, "MusicButton", "UI/btn_music_on", UiKit.GameButton, new Vector2(300, 10), menu.MusicButtonBehavior);
+        UiKit.IconButton(p, "ContinueButton", "UI/btn_continue", UiKit.BigButton, new Vector2(0, 0), menu.ContinueButtonBehavior);
+        UiKit.IconButton(p, "HomeButton", "UI/btn_home", UiKit.GameButton, new Vector2(-290, 0), menu.HomeButtonBehavior);
+        var music = UiKit.IconButton(p, "MusicButton", "UI/btn_music_on", UiKit.GameButton, new Vector2(290, 0), menu.MusicButtonBehavior);
 
         var animator = root.AddComponent<Animator>()
             .State("Hidden")

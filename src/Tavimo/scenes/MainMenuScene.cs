@@ -45,9 +45,9 @@ public static class MainMenuScene
         UiKit.PinInside(corner.Transform, new Vector2(0, 1));
         var flagButton = UiKit.IconButton(corner.Transform, "FlagButton", "UI/btn_language", UiKit.GrownUpButton,
             new Vector2(0, UiKit.GrownUpButton / 2 + 16));
-        var mute = UiKit.IconButton(corner.Transform, "MuteMusicButton", "UI/btn_music_on", UiKit.GrownUpButton + 16,
+        var mute = UiKit.IconButton(corner.Transform, "MuteMusicButton", "UI/btn_music_on", UiKit.GrownUpButton,
             new Vector2(0, -UiKit.GrownUpButton / 2 - 16), menu.ToggleMusic);
-        var unmute = UiKit.IconButton(corner.Transform, "UnmuteMusicButton", "UI/btn_music_off", UiKit.GrownUpButton + 16,
+        var unmute = UiKit.IconButton(corner.Transform, "UnmuteMusicButton", "UI/btn_music_off", UiKit.GrownUpButton,
             new Vector2(0, -UiKit.GrownUpButton / 2 - 16), menu.ToggleMusic);
 
         // The grown-ups' buttons in a row at the upper right, small, with short captions.
@@ -104,10 +104,10 @@ public static class MainMenuScene
         sky.Transform.Stretch();
 
         var sun = UiKit.Image(b, "Sun", "Scenery/sun", new Vector2(300, 300));
-        UiKit.Pin(sun.Transform, new Vector2(0.5f, 1), new Vector2(-560, -150));
-        Cloud(b, new Vector2(0.18f, 1), new Vector2(0, -330), 260);
-        Cloud(b, new Vector2(0.72f, 1), new Vector2(0, -120), 220);
-        Cloud(b, new Vector2(0.9f, 1), new Vector2(0, -420), 180);
+        UiKit.Pin(sun.Transform, new Vector2(0, 1), new Vector2(360, -150));
+        Cloud(b, new Vector2(0.14f, 1), new Vector2(0, -330), 240);
+        Cloud(b, new Vector2(0.84f, 1), new Vector2(0, -460), 200);
+        Cloud(b, new Vector2(0.66f, 1), new Vector2(0, -560), 150);
 
         var hills = UiKit.Image(b, "Hills", "Scenery/hills", default);
         hills.PreserveAspect = false;
@@ -141,9 +141,9 @@ public static class MainMenuScene
         var ground = MenuBackground(o, "IntroBackground");
         _ = ground;
 
-        var bubble = UiKit.Panel(o, "IntroPanel", new Vector2(1180, 240), new Vector2(80, 300));
-        var text = UiKit.Label(bubble.Transform, "IntroText", "", new Vector2(1080, 190), 58);
-        var mascot = UiKit.Image(o, "Mascot", "Train/mascot", new Vector2(280, 280), new Vector2(-640, 300));
+        var bubble = UiKit.Panel(o, "IntroPanel", new Vector2(1000, 240), new Vector2(110, 280));
+        var text = UiKit.Label(bubble.Transform, "IntroText", "", new Vector2(910, 190), 58);
+        var mascot = UiKit.Image(o, "Mascot", "Train/mascot", new Vector2(230, 230), new Vector2(-530, 240));
         _ = mascot;
 
         var buttons = new (string Name, string Sprite, Action Click)[]
@@ -155,9 +155,9 @@ public static class MainMenuScene
         var labels = new Text[3];
         for (var i = 0; i < buttons.Length; i++)
         {
-            var x = (i - 1) * 520f;
-            var button = UiKit.WideButton(o, buttons[i].Name, buttons[i].Sprite, new Vector2(460, 192), new Vector2(x, -40), buttons[i].Click);
-            labels[i] = UiKit.Label(o, buttons[i].Name + "Label", "", new Vector2(440, 90), 60, new Vector2(x, -190), UiKit.Ink);
+            var x = (i - 1) * 460f;
+            var button = UiKit.WideButton(o, buttons[i].Name, buttons[i].Sprite, new Vector2(420, 175), new Vector2(x, -40), buttons[i].Click);
+            labels[i] = UiKit.Label(o, buttons[i].Name + "Label", "", new Vector2(420, 90), 60, new Vector2(x, -180), UiKit.Ink);
             _ = button;
         }
 

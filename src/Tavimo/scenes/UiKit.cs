@@ -251,16 +251,23 @@ public static class UiKit
     {
         var s = sprite.Source;
         var (x0, y0, w, h) = (s.X, s.Y, s.Z, s.W);
+
+        // The stretched parts take a thin slice from the middle of the picture: the edges are the same all
+        // along, and a thin slice is only ever enlarged, so it stays sharp whatever the panel's size.
+        const float slice = 8f;
         float[] xs = [x0, x0 + border, x0 + w - border, x0 + w];
         float[] ys = [y0, y0 + border, y0 + h - border, y0 + h];
+        float[] midX = [x0 + w / 2 - slice / 2, x0 + w / 2 + slice / 2];
+        float[] midY = [y0 + h / 2 - slice / 2, y0 + h / 2 + slice / 2];
 
         // Columns and rows: 0 = left/top, 1 = middle (stretched), 2 = right/bottom.
         for (var row = 0; row < 3; row++)
         {
             for (var col = 0; col < 3; col++)
             {
-                var part = new Sprite(sprite.Name + "_" + row + col, sprite.Texture,
-                    new Vector4(xs[col], ys[row], xs[col + 1] - xs[col], ys[row + 1] - ys[row]));
+                var (sx0, sx1) = col == 1 ? (midX[0], midX[1]) : (xs[col], xs[col + 1]);
+                var (sy0, sy1) = row == 1 ? (midY[0], midY[1]) : (ys[row], ys[row + 1]);
+                var part = new Sprite(sprite.Name + "_" + row + col, sprite.Texture, new Vector4(sx0, sy0, sx1 - sx0, sy1 - sy0));
                 var go = new GameObject("Part" + row + col, frame);
                 var t = go.Transform;
 
