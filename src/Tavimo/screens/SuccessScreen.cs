@@ -120,17 +120,17 @@ public sealed class SuccessScreen : Component
         }
 
         _trophy?.SetActive(true);
-        var gifts = TrainGifts(gm);
+        var gifts = gm.ZunaTrainHolder?.GetGifts() ?? [];
         for (var i = 0; i < _gifts.Count && i < gifts.Count; i++)
         {
-            _gifts[i].Sprite = gm.GiftSpriteAtlas.GetSprite(gifts[i].ToString());
+            if (gifts[i] is { GiftType: not GiftType.None } gift && gm.GiftSpriteAtlas.GetSprite(gift.GiftType.ToString()) is { } sprite)
+            {
+                _gifts[i].Sprite = sprite;
+            }
         }
 
         StartCoroutine(WinScreenBehavior());
     }
-
-    /// <summary>The gifts on the train's cars, in car order.</summary>
-    private static IReadOnlyList<GiftType> TrainGifts(GameManager gm) => Array.Empty<GiftType>();
 
     /// <summary>After the trophy, the giraffe hands the presents over one per animation, each with fireworks.</summary>
     internal IEnumerator<Wait?> WinScreenBehavior()

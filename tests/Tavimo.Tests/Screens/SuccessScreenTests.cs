@@ -99,6 +99,29 @@ public sealed class SuccessScreenTests
     }
 
     [Fact]
+    public void ThePresentsAreTheGiftsOnTheTrainsCarsInCarOrder()
+    {
+        var (g, screen) = InGame();
+        using var _ = g;
+        GiftType[] bought = [GiftType.Teddybear, GiftType.Robot, GiftType.Car, GiftType.Dog, GiftType.Doll, GiftType.Crane];
+        g.Run(() =>
+        {
+            var train = g.Game.ZunaTrainHolder!;
+            for (var i = 0; i < bought.Length; i++)
+            {
+                var item = new GameObject("Bought" + i).AddComponent<Tavimo.Tasks.ShopItem>();
+                item._giftType = bought[i];
+                Assert.True(train.GiftHolders[i].TrySetGift(item));
+                train._canSetGift = true;
+            }
+
+            screen.ChangeActiveState(true);
+        });
+
+        Assert.Equal(bought.Select(b => b.ToString()), g.Run(() => screen._gifts.Select(i => i.Sprite?.Name ?? "")));
+    }
+
+    [Fact]
     public void ThePresentClipIsFoundWhateverItsLetterCase()
     {
         var (g, _) = InGame();
