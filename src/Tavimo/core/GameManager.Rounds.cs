@@ -214,7 +214,7 @@ public sealed partial class GameManager
         _heldGifts++;
 
         // The shop ends any drag still in progress and hides its ghost pictures.
-        CurrentTask?.SendMessage("ShopEnd");
+        (CurrentTask as Shop)?.ShopEnd();
         yield return Wait.Seconds(END_ROUND_DELAY);
         if (ZunaTrainHolder is { } train)
         {
