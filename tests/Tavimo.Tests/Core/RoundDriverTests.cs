@@ -99,6 +99,9 @@ public class RoundDriverTests
         Assert.Equal(0, second.StartCount);
         game.Host.Seconds(0.5);
         Assert.InRange(holder.LocalPosition.X, -1000, -900);
+        var background = game.Host.Find("Canvas/BackgroundLayer/Background").Transform;
+        Assert.Equal(background.LocalPosition.X, game.Host.Find("Canvas/BackgroundLayer/Track").Transform.LocalPosition.X);
+        Assert.Equal(holder.LocalPosition.X, background.LocalPosition.X);
         Assert.True(first.GameObject.ActiveSelf);
         game.Host.Seconds(0.55);
 
@@ -106,6 +109,24 @@ public class RoundDriverTests
         Assert.False(first.GameObject.ActiveSelf);
         Assert.Null(game.Game.PreviousTask);
         Assert.InRange(holder.LocalPosition.X, -1920, -1900);
+    }
+
+    [Fact]
+    public void The_game_scene_hands_its_objects_to_the_game_manager()
+    {
+        using var game = new GameHost();
+        game.StartGame(GameDifficulty.Easy);
+        var g = game.Game;
+        var canvas = game.Run(() => game.App.Objects.FindWithTag("Canvas"));
+        Assert.Same(canvas, g.GameCanvas);
+        Assert.Equal("Canvas", canvas!.Name);
+        Assert.Equal("TaskHolder", g.TaskHolder!.Name);
+        Assert.Same(canvas, g.TaskHolder.GetComponentInParent<Platform.UI.Canvas>()!.GameObject);
+        Assert.NotNull(g.WrongAnswerImage);
+        Assert.NotNull(g.BackgroundMover);
+        Assert.NotNull(g.ZunaTrainHolder);
+        Assert.NotNull(g.ScoreHolder);
+        Assert.True(g.AudioManager.MusicSource!.IsPlaying);
     }
 
     [Fact]

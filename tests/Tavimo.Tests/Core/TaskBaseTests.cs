@@ -184,5 +184,19 @@ public class TaskBaseTests
         Assert.DoesNotContain("Answer", game.Host.PlayedClips);
     }
 
+    [Fact]
+    public void The_virtual_operations_keep_their_slot_order()
+    {
+        var virtuals = typeof(Tavimo.Tasks.BaseTask)
+            .GetMethods(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.DeclaredOnly)
+            .Where(m => m.IsVirtual)
+            .OrderBy(m => m.MetadataToken)
+            .Select(m => m.Name);
+        Assert.Equal(
+            new[] { "GetTaskType", "InitializeTask", "RepeatTaskDescriptionAudio", "OnCorrectAnswer", "OnWrongAnswer", "Activate", "StartTask", "Deactivate" },
+            virtuals);
+        Assert.Equal((4, 5, 4), (Tavimo.Tasks.BaseTask.POINTS, Tavimo.Tasks.BaseTask.MONEY, Tavimo.Tasks.BaseTask.MAX_MISTAKES_PER_TASK));
+    }
+
     private static void Until(GameHost game, double time) => game.Host.Until(() => game.App.Time.NowPrecise >= time);
 }
