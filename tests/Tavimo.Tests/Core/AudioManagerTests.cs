@@ -5,6 +5,7 @@ using Tavimo.Tests.TestSupport;
 
 namespace Tavimo.Tests.Core;
 
+/// <summary>The audio manager's lookups by name and language and its music source, with small WAV fixtures.</summary>
 public sealed class AudioManagerTests : IDisposable
 {
     private readonly TempFolder _assets = new();

@@ -5,6 +5,7 @@ using Vorn.Enums;
 
 namespace Tavimo.Tests.Core;
 
+/// <summary>Option lists over many draws: sizes, ranges, distinct members, the right answer, the enumeration by language.</summary>
 public class OptionListTests
 {
     private const int Draws = 300;

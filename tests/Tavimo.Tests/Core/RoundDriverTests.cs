@@ -7,6 +7,7 @@ using Vorn.Enums;
 
 namespace Tavimo.Tests.Core;
 
+/// <summary>The round table, building and placing a round, handing over between tasks, ending rounds and games.</summary>
 public class RoundDriverTests
 {
     // WL = which-letter, TL = touch-letter, WhatW = what-word, WW = which-word, PWW = phonic what-word,

@@ -6,6 +6,7 @@ using Vorn.Enums;
 
 namespace Tavimo.Tests.Core;
 
+/// <summary>Which counters solved tasks and wrong answers move, coins, fireworks, the phonic switch and the promotion link.</summary>
 public class ScoringTests
 {
     // The counters a solved task and its wrong answers move: category, correct answers the task reports.

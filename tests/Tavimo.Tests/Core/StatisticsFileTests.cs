@@ -7,6 +7,7 @@ using Vorn.Enums;
 
 namespace Tavimo.Tests.Core;
 
+/// <summary>The statistics file: first start, loading good and damaged files, saves on pause, focus loss and quit, the reset.</summary>
 public class StatisticsFileTests
 {
     private const string Declaration = "<?xml version=\"1.0\" encoding=\"UTF-8\"?>";

@@ -4,6 +4,7 @@ using Vorn.Enums;
 
 namespace Tavimo.Tests.Core;
 
+/// <summary>The task base: instruction and answer clips, repeats, the touch blocker, wrong-answer pictures, paying once.</summary>
 public class TaskBaseTests
 {
     private static readonly AudioClip Instruction = new("Instruction", "instruction.ogg", 1.25f);

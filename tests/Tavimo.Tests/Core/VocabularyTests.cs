@@ -4,6 +4,7 @@ using Vorn.Enums;
 
 namespace Tavimo.Tests.Core;
 
+/// <summary>The game's enumerations, the letter file names, the eased curve and the random helpers.</summary>
 public class VocabularyTests
 {
     [Theory]
@@ -19,12 +20,12 @@ public class VocabularyTests
     [InlineData(typeof(GiftType), "None=-1 Camera Car Chocolate Crane Dessert Dinosaur Dog Doll Dolphin Football Gingerbread Helicopter Icecream Octopus Phone Robot Sheep Teddybear")]
     [InlineData(typeof(MemoryCardType), "A_WORD_TEXT=0 E_WORD_TEXT B_WORD_TEXT D_WORD_TEXT K_WORD_TEXT L_WORD_TEXT S_WORD_TEXT T_WORD_TEXT P_WORD_TEXT")]
     [InlineData(typeof(EasingType), "Step=0 Linear Sine Quadratic Cubic Quartic Quintic")]
-    public void Enumerations_have_exactly_these_names_and_values(Type enumType, string spec)
+    public void Enumerations_have_exactly_these_names_and_values(Type enumType, string names)
     {
         // "Name=value" sets the value; a bare name takes the next value (starting at 1).
         var expected = new List<(string, int)>();
         var next = 1;
-        foreach (var item in spec.Split(' '))
+        foreach (var item in names.Split(' '))
         {
             var parts = item.Split('=');
             var value = parts.Length == 2 ? int.Parse(parts[1]) : next;
