@@ -1,6 +1,7 @@
 using Tavimo.Platform.Localization;
 using Tavimo.Screens;
 using Tavimo.Tests.TestSupport;
+using Tavimo.Tests.TestSupport.Bot;
 using Vorn.Enums;
 
 namespace Tavimo.Tests.Screens;
@@ -61,6 +62,37 @@ public sealed class SceneWalkTests
         Assert.Equal(1, g.App.Scenes.ActiveScene);
         Assert.True(g.Shows("MainMenuObjects"));
         Assert.Equal(0, g.Game.HeldGifts);
+    }
+
+    [Fact]
+    public void ARealHardRoundPlayedByTheBotIsRatedFromItsScoreAndMistakes()
+    {
+        using var g = new GameHost(testTasks: false);
+        g.Host.LoadScene(1);
+        g.Host.Click("StartButton");
+        g.Host.Seconds(0.8);
+        g.Host.Click("HardButton");
+        g.Host.Frames(3);
+
+        var bot = new TaskBot(g.Host);
+        var answered = bot.AnswerWhileAble(i => i % 2 == 0);
+        Assert.Equal(10, answered);
+        var score = g.Game.RoundScore;
+        var mistakes = g.Game.MistakeCount;
+        Assert.Equal(40, score);
+        Assert.Equal(bot.Played.Count(p => p.WrongGiven), mistakes);
+
+        g.PlaceGift();
+        g.Host.Seconds(0.8);
+        var percent = ScoreScreen.Percentage(score, mistakes);
+        Assert.Equal(percent + "%", g.TextOf("ScorePercent"));
+        Assert.Equal(g.Run(() => Language.Get(ScoreScreen.Praise(percent).Key, "Tavimo")), g.TextOf("MedalLabel"));
+        Assert.Equal(0, g.Game.RoundScore);
+
+        g.Host.Click("ContinueButton");
+        g.Host.Seconds(1.2);
+        Assert.False(g.Shows("ScoreObjects"));
+        Assert.Equal(GameDifficulty.Easy, g.Game.GameDifficulty);
     }
 
     [Fact]
