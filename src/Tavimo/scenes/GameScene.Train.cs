@@ -102,7 +102,7 @@ public static partial class GameScene
         var body = UiKit.Image(car.Transform, "Body", "Train/car", size);
         body.PreserveAspect = false;
 
-        var giftSize = 240 * s;
+        var giftSize = 280 * s;
         var deck = SpritePoint(new Vector2(CarSprite.X / 2, CAR_DECK_Y), CarSprite, s);
         var gift = UiKit.Image(car.Transform, "Gift", null, new Vector2(giftSize, giftSize), deck + new Vector2(0, giftSize * 0.46f));
         gift.Enabled = false;

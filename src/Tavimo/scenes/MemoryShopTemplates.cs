@@ -51,7 +51,7 @@ public static class MemoryShopTemplates
     private static readonly Vector2 TaskSize = new(1920, 1080);
     private static readonly Vector2 DescriptionPosition = new(0, 430);
     private static readonly Vector2 DescriptionSize = new(1180, 120);
-    private static readonly Vector2 ShelfPosition = new(0, 130);
+    private static readonly Vector2 ShelfPosition = new(0, 112);
     private static readonly float[] ItemXs = { -480, -160, 160, 480 };
 
     // Where the demonstration carries its present: from the first gift down onto the middle of the train.
@@ -318,8 +318,9 @@ public static class MemoryShopTemplates
     // ---------------------------------------------------------------- fireworks
 
     /// <summary>
-    /// The fireworks: four bursts, scattered over the canvas on every activation, each a short spray of stars and
-    /// sparkles in all directions that slows down, droops and fades in one of three colour sets.
+    /// The fireworks: four bursts, scattered over the canvas on every activation, each a ring of stars and
+    /// sparkles sent off in all directions within a few frames, which slows down, droops and fades in one of
+    /// three colour sets.
     /// </summary>
     private static GameObject BuildFireworks(App app, Transform? parent)
     {
@@ -337,7 +338,7 @@ public static class MemoryShopTemplates
         Sprite? dot = ui.GetSprite("particle");
         var gold = new ParticleGradient((0f, Color.Rgb(255, 255, 230)), (0.25f, Color.Rgb(255, 214, 64)), (0.7f, Color.Rgb(255, 128, 40)), (1f, Color.Rgb(255, 90, 40, 0)));
         var rose = new ParticleGradient((0f, Color.Rgb(255, 240, 250)), (0.25f, Color.Rgb(255, 110, 190)), (0.7f, Color.Rgb(170, 90, 255)), (1f, Color.Rgb(130, 70, 255, 0)));
-        var sea = new ParticleGradient((0f, Color.Rgb(240, 255, 255)), (0.25f, Color.Rgb(90, 230, 255)), (0.7f, Color.Rgb(70, 140, 255)), (1f, Color.Rgb(60, 110, 255, 0)));
+        var sea = new ParticleGradient((0f, Color.Rgb(240, 255, 255)), (0.25f, Color.Rgb(120, 235, 255)), (0.7f, Color.Rgb(110, 200, 255)), (1f, Color.Rgb(100, 170, 255, 0)));
         for (var i = 0; i < FIREWORK_BURSTS; i++)
         {
             var burst = new GameObject(app, "Burst" + i, root.Transform);
@@ -345,19 +346,19 @@ public static class MemoryShopTemplates
             var system = burst.AddComponent<UIParticleSystem>();
             system.PlayOnAwake = false;
             system.Looping = false;
-            system.Duration = 0.18f;
-            system.EmissionsPerSecond = 200f;
-            system.Lifetime = 1.3f;
+            system.Duration = 0.07f;
+            system.EmissionsPerSecond = 480f;
+            system.Lifetime = 1.2f;
             system.EmissionAngle = 360f;
             system.EmissionDirection = new Vector2(0, 1);
-            system.Speed = 10f;
-            system.SpeedOverLifetime = new ParticleCurve((0f, 1f), (0.3f, 0.35f), (1f, 0.04f));
-            system.Gravity = -1.1f;
+            system.Speed = 16f;
+            system.SpeedOverLifetime = new ParticleCurve((0f, 1f), (0.2f, 0.25f), (1f, 0.03f));
+            system.Gravity = -1.2f;
             system.Size = 1f;
-            system.SizeOverLifetime = new ParticleCurve((0f, 0.5f), (0.12f, 1.1f), (1f, 0.25f));
+            system.SizeOverLifetime = new ParticleCurve((0f, 1.3f), (0.12f, 1f), (1f, 0.25f));
             system.Rotation = 220f;
             (system.Particle1, system.Particle2, system.Particle3, system.Particle4, system.Particle5, system.Particle6, system.Particle7) =
-                (star, sparkle, dot, star, sparkle, star, dot);
+                (dot, sparkle, dot, star, dot, sparkle, dot);
             (system.ColorOverLifetime1, system.ColorOverLifetime2, system.ColorOverLifetime3) = (gold, rose, sea);
         }
 

@@ -37,6 +37,9 @@ public sealed class Shop : BaseTask
     /// <summary>The shop's spoken question.</summary>
     public const string DESCRIPTION_CLIP = "WhatWantBuy";
 
+    /// <summary>The text key of the written instruction.</summary>
+    public const string DESCRIPTION_KEY = "Shop_TaskDescription";
+
     internal List<ShopItem> _shopItems = new();
     internal Animator? _shopWindowAnimator;
     private float _shopWindowAnimationLength;
@@ -81,6 +84,11 @@ public sealed class Shop : BaseTask
         _audioSource ??= GetComponent<AudioSource>();
         var game = GameManager.Instance;
         _shopDescriptionAudio = game.AudioManager.GetLanguageDependantAudioClip(DESCRIPTION_CLIP);
+        if (_taskDescription is not null)
+        {
+            _taskDescription.Value = TaskAssets.Text(DESCRIPTION_KEY);
+        }
+
         _giftTypeCount = Enum.GetNames<GiftType>().Length;
         var onTrain = game.ZunaTrainHolder?.GetGiftNumbers() ?? new List<int>();
         var drawn = new List<int>();
