@@ -45,9 +45,9 @@ public static class ProgressTrackerScene
 
         var rings = UiKit.Panel(r, "CategoriesPanel", new Vector2(820, 640), new Vector2(270, -40));
         var g = rings.Transform;
-        (tracker._letterRecognitionBar, tracker._letterRecognitionLabel) = Ring(g, "LetterRecognition", -260, Color.Rgb(86, 170, 250));
+        (tracker._letterRecognitionBar, tracker._letterRecognitionLabel) = Ring(g, "LetterRecognition", -255, Color.Rgb(86, 170, 250));
         (tracker._spellingBar, tracker._spellingLabel) = Ring(g, "Spelling", 0, Color.Rgb(246, 128, 40));
-        (tracker._memoryGamesBar, tracker._memoryGamesLabel) = Ring(g, "MemoryGames", 260, Color.Rgb(120, 200, 90));
+        (tracker._memoryGamesBar, tracker._memoryGamesLabel) = Ring(g, "MemoryGames", 255, Color.Rgb(120, 200, 90));
 
         var reset = UiKit.IconButton(g, "ResetButton", "UI/btn_replay", UiKit.GrownUpButton, new Vector2(-150, -230), tracker.ResetSaveData);
         tracker._resetButtonLabel = UiKit.Label(g, "ResetButtonLabel", "", new Vector2(380, 60), 34,
@@ -58,9 +58,9 @@ public static class ProgressTrackerScene
     private static (RadialProgressBar Bar, Text Label) Ring(Transform parent, string name, float x, Color color)
     {
         var holder = UiKit.Node(parent, name, new Vector2(240, 360), new Vector2(x, 60));
-        var track = UiKit.Image(holder.Transform, "Track", "UI/ring", new Vector2(220, 220), new Vector2(0, 40));
+        var track = UiKit.Image(holder.Transform, "Track", "UI/ring", new Vector2(204, 204), new Vector2(0, 40));
         track.Color = new Color(0.2f, 0.25f, 0.35f, 0.15f);
-        var bar = UiKit.Image(holder.Transform, name + "Bar", "UI/ring", new Vector2(220, 220), new Vector2(0, 40));
+        var bar = UiKit.Image(holder.Transform, name + "Bar", "UI/ring", new Vector2(204, 204), new Vector2(0, 40));
         bar.Color = color;
         bar.FillMethod = ImageFill.Radial360;
         bar.FillAmount = 0;
