@@ -170,13 +170,13 @@ public sealed class MemoryTaskTests
         var fireworks = m.Scene.App.Objects.FindObjectOfType<Tavimo.Screens.ParticleEffectActivator>();
         if (mismatchFirst)
         {
-            Assert.True(fireworks is null || fireworks.ParticleEffects.All(e => !e.IsPlaying));
+            Assert.True(fireworks is null || fireworks.ParticleEffects.Count == 0);
         }
         else
         {
             Assert.NotNull(fireworks);
-            Assert.All(fireworks.ParticleEffects, e => Assert.True(e.IsPlaying));
             Assert.NotEmpty(fireworks.ParticleEffects);
+            Assert.All(fireworks.ParticleEffects, e => Assert.Contains(e.ParticlePool!, p => p.GameObject.ActiveSelf));
         }
     }
 
