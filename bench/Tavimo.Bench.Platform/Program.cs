@@ -1,0 +1,20 @@
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Jobs;
+using BenchmarkDotNet.Running;
+using BenchmarkDotNet.Toolchains.InProcess.Emit;
+
+namespace Tavimo.Bench.Platform;
+
+/// <summary>
+/// Runs the engine-layer benchmarks in this process:
+/// <c>dotnet run -c Release --project bench/Tavimo.Bench.Platform -- --filter '*'</c>.
+/// </summary>
+public static class Program
+{
+    public static void Main(string[] args)
+    {
+        // In process: build slots move the build folders, which a generated project would not follow.
+        var config = DefaultConfig.Instance.AddJob(Job.ShortRun.WithToolchain(InProcessEmitToolchain.Instance));
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args, config);
+    }
+}
