@@ -123,6 +123,9 @@ public sealed partial class GameManager : Component
     /// <summary>Gifts bought in this game.</summary>
     public int HeldGifts => _heldGifts;
 
+    /// <summary>The current promotion picture, kept across scene loads; the main menu refreshes it.</summary>
+    public Tavimo.Promotion.DynamicAd? DynamicAd { get; set; }
+
     /// <summary>Words already asked by spelling tasks in the current round.</summary>
     public List<string> UsedDragLetterWords { get; } = new();
 

@@ -7,6 +7,7 @@ using Tavimo.Platform.Core;
 using Tavimo.Platform.Localization;
 using Tavimo.Platform.Time;
 using Tavimo.Platform.UI;
+using Tavimo.Promotion;
 
 namespace Tavimo.Screens;
 
@@ -49,6 +50,16 @@ public sealed class MainMenu : Component
 
     private Coroutine? _start;
 
+    /// <summary>The ad list last read by a promotion-picture refresh, shared by every menu of the running app.</summary>
+    public static Root? AdsByOS
+    {
+        get => Shared.AdsByOS;
+        set => Shared.AdsByOS = value;
+    }
+
+    private static MenuState Shared =>
+        (App.Current ?? throw new InvalidOperationException("MainMenu: no running app.")).State<MenuState>();
+
     protected override void Awake()
     {
         _mainMenuObjects ??= Transform.GetChild(0)?.GameObject;
@@ -80,6 +91,11 @@ public sealed class MainMenu : Component
         _progressTrackerButtonCalculator?.SetSuccessMethod(_ => ToProgressTrackerScene(false));
 
         MenuScaler();
+
+        if (gm.DynamicAd is not null)
+        {
+            StartCoroutine(GetPROPicture(DynamicAdType.A));
+        }
     }
 
     /// <summary>Start button: the button's sound, then the intro screen 0.75 s later. Presses meanwhile are ignored.</summary>
@@ -147,6 +163,59 @@ public sealed class MainMenu : Component
         }
     }
 
+    /// <summary>
+    /// Refreshes the round driver's promotion picture from the content server: the ad list of the type and
+    /// language, then the featured product's picture. Nothing is asked for while the content-server setting is
+    /// empty; a failed request ends the refresh with the old picture kept.
+    /// </summary>
+    internal IEnumerator<Wait?> GetPROPicture(DynamicAdType imgType)
+    {
+        var server = App.Config.Get(ConfigKeys.ContentServer);
+        if (server.Length == 0)
+        {
+            yield break;
+        }
+
+        var fileName = AdsFileName(imgType, Language.CurrentLanguage());
+        _spinner?.SetActive(false);
+        using (var list = App.Web.Get(server + fileName))
+        {
+            _spinner?.SetActive(true);
+            yield return Wait.ForCompletion(list);
+            if (list.Error is not null)
+            {
+                _spinner?.SetActive(false);
+                yield break;
+            }
+
+            AdsByOS = Root.Parse(list.Text);
+        }
+
+        var featuredAddress = server;
+        var featuredId = "";
+        foreach (var entry in AdsByOS.play)
+        {
+            if (entry.id is "plexa_pro" or "pro")
+            {
+                featuredAddress += entry.img;
+                featuredId = entry.id;
+            }
+        }
+
+        using var picture = App.Web.Get(featuredAddress);
+        _spinner?.SetActive(true);
+        yield return Wait.ForCompletion(picture);
+        _spinner?.SetActive(false);
+        if (picture.Error is null && DownloadedTexture.FromBytes(featuredAddress, picture.Bytes) is { } texture)
+        {
+            GameManager.Instance.DynamicAd = new DynamicAd(featuredId, texture);
+        }
+    }
+
+    /// <summary>The ad list's file name: "dynamic", "B" for type B, "_", the language code in lower case, ".ads".</summary>
+    public static string AdsFileName(DynamicAdType type, LanguageCode language) =>
+        "dynamic" + (type == DynamicAdType.B ? "B" : "") + "_" + language.ToString().ToLowerInvariant() + ".ads";
+
     private IEnumerator<Wait?> StartSequence()
     {
         _startButtonAudioSource?.Play();
@@ -167,5 +236,10 @@ public sealed class MainMenu : Component
         {
             text.Value = Language.Get(key, "Tavimo");
         }
+    }
+
+    private sealed class MenuState
+    {
+        public Root? AdsByOS { get; set; }
     }
 }

@@ -1,0 +1,40 @@
+using System.Text.Json;
+
+namespace Tavimo.Promotion;
+
+/// <summary>One record of an ads file: the promoted product's id and its picture's file name.</summary>
+public class AdEntry
+{
+    public string id = "";
+    public string img = "";
+    public bool feature;
+    public uint crc;
+
+    /// <summary>Fills the fields from a JSON object; missing or mistyped keys keep their empty values.</summary>
+    internal void Read(JsonElement e)
+    {
+        if (e.ValueKind != JsonValueKind.Object)
+        {
+            return;
+        }
+
+        foreach (var p in e.EnumerateObject())
+        {
+            switch (p.Name)
+            {
+                case "id" when p.Value.ValueKind == JsonValueKind.String:
+                    id = p.Value.GetString() ?? "";
+                    break;
+                case "img" when p.Value.ValueKind == JsonValueKind.String:
+                    img = p.Value.GetString() ?? "";
+                    break;
+                case "feature" when p.Value.ValueKind is JsonValueKind.True or JsonValueKind.False:
+                    feature = p.Value.GetBoolean();
+                    break;
+                case "crc" when p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetUInt32(out var c):
+                    crc = c;
+                    break;
+            }
+        }
+    }
+}

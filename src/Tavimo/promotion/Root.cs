@@ -1,0 +1,75 @@
+using System.Text.Json;
+
+namespace Tavimo.Promotion;
+
+/// <summary>
+/// A parsed ads file: one list of records per store family. Only <see cref="play"/> is used by the game.
+/// Missing keys give empty lists; text that is not a JSON object gives an empty file.
+/// </summary>
+public sealed class Root
+{
+    public List<Iphone> iphone = new();
+    public List<Ipad> ipad = new();
+    public List<Play> play = new();
+    public List<Amazon> amazon = new();
+
+    /// <summary>Reads an ads file; never throws (malformed text gives empty lists).</summary>
+    public static Root Parse(string? json)
+    {
+        var root = new Root();
+        if (string.IsNullOrWhiteSpace(json))
+        {
+            return root;
+        }
+
+        try
+        {
+            using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { MaxDepth = 16 });
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                return root;
+            }
+
+            foreach (var p in doc.RootElement.EnumerateObject())
+            {
+                switch (p.Name)
+                {
+                    case "iphone":
+                        Fill(p.Value, root.iphone);
+                        break;
+                    case "ipad":
+                        Fill(p.Value, root.ipad);
+                        break;
+                    case "play":
+                        Fill(p.Value, root.play);
+                        break;
+                    case "amazon":
+                        Fill(p.Value, root.amazon);
+                        break;
+                }
+            }
+        }
+        catch (JsonException)
+        {
+            return new Root();
+        }
+
+        return root;
+    }
+
+    private static void Fill<T>(JsonElement array, List<T> into)
+        where T : AdEntry, new()
+    {
+        if (array.ValueKind != JsonValueKind.Array)
+        {
+            return;
+        }
+
+        foreach (var e in array.EnumerateArray())
+        {
+            var entry = new T();
+            entry.Read(e);
+            into.Add(entry);
+        }
+    }
+}

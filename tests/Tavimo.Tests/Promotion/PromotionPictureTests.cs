@@ -1,0 +1,104 @@
+using Tavimo.Platform.Headless;
+using Tavimo.Platform.Sprites;
+using Tavimo.Promotion;
+using Tavimo.Screens;
+using Tavimo.Tests.Screens;
+using Tavimo.Tests.TestSupport;
+
+namespace Tavimo.Tests.Promotion;
+
+/// <summary>The main menu refreshes a held promotion picture from the content server, and asks nothing otherwise.</summary>
+public sealed class PromotionPictureTests
+{
+    private static readonly byte[] Png = File.ReadAllBytes(Path.Combine(AssetsLocator.Find(), "Sprites", "UI", "coin.png"));
+
+    private const string AdsFile = """
+        { "iphone": [ { "id": "pro", "img": "wrong.png" } ],
+          "play": [ { "id": "tavimo_numbers", "img": "numbers.png", "feature": true, "crc": 12 },
+                    { "id": "pro", "img": "pics/pro.png", "extra": 1 } ] }
+        """;
+
+    private static GameHost Menu(StaticHttpServer server, string contentServer, bool holdPicture)
+    {
+        var g = ScreenHost.Create(settings: new Dictionary<string, string?> { ["ContentServer"] = contentServer });
+        if (holdPicture)
+        {
+            g.Run(() => g.Game.DynamicAd = new DynamicAd("old", new Texture("old", 1, 1)));
+        }
+
+        g.Host.LoadScene(1);
+        return g;
+    }
+
+    /// <summary>Runs frames until the condition holds, waiting in wall time: the answers come from a real server.</summary>
+    private static bool UntilAnswered(GameHost g, Func<bool> condition)
+    {
+        var end = DateTime.UtcNow + TimeSpan.FromSeconds(20);
+        while (!g.Run(condition))
+        {
+            if (DateTime.UtcNow > end)
+            {
+                return false;
+            }
+
+            g.Host.Frames();
+            Thread.Sleep(2);
+        }
+
+        return true;
+    }
+
+    [Fact]
+    public void AHeldPictureIsReplacedByTheFeaturedEntryOfThePlayList()
+    {
+        using var server = new StaticHttpServer();
+        server.Serve("/dynads/dynamic_en.ads", AdsFile);
+        server.Serve("/dynads/pics/pro.png", Png);
+        using var g = Menu(server, server.BaseUrl + "dynads/", holdPicture: true);
+
+        Assert.True(UntilAnswered(g, () => g.Game.DynamicAd?.Id == "pro"), "the picture was not replaced");
+        Assert.Equal(new[] { "/dynads/dynamic_en.ads", "/dynads/pics/pro.png" }, server.Requested);
+        Assert.True(g.Game.DynamicAd!.Ready);
+        Assert.True(g.Game.DynamicAd.Texture.Width > 1);
+        Assert.Equal(2, g.Run(() => MainMenu.AdsByOS?.play.Count));
+    }
+
+    [Theory]
+    [InlineData(true, false)] // the feature is off: no address
+    [InlineData(false, true)] // no picture held yet: nothing to refresh
+    public void NothingIsRequestedWhenOffOrWhenNoPictureIsHeld(bool emptyServerSetting, bool serverRunsWithoutPicture)
+    {
+        using var server = new StaticHttpServer();
+        server.Serve("/dynads/dynamic_en.ads", AdsFile);
+        using var g = Menu(server, emptyServerSetting ? "" : server.BaseUrl + "dynads/", holdPicture: !serverRunsWithoutPicture);
+        g.Host.Seconds(1);
+
+        Assert.Empty(server.Requested);
+        Assert.Equal(emptyServerSetting ? "old" : null, g.Game.DynamicAd?.Id);
+    }
+
+    [Fact]
+    public void AFailedPictureDownloadKeepsTheOldPicture()
+    {
+        using var server = new StaticHttpServer();
+        server.Serve("/dynads/dynamic_en.ads", AdsFile);
+        using var g = Menu(server, server.BaseUrl + "dynads/", holdPicture: true);
+
+        Assert.True(UntilAnswered(g, () => server.Requested.Count == 2));
+        Assert.True(UntilAnswered(g, () => g.App.Web.PendingCount == 0));
+        g.Host.Frames(3);
+        Assert.Equal("old", g.Game.DynamicAd?.Id);
+    }
+
+    [Theory]
+    [InlineData("", 0)]
+    [InlineData("not json", 0)]
+    [InlineData("[1,2]", 0)]
+    [InlineData("""{"play": [{"id": 5, "img": "a.png"}, "x", {"crc": -1}]}""", 3)]
+    public void AMalformedAdsFileGivesEmptyRecords(string json, int playEntries)
+    {
+        var root = Root.Parse(json);
+        Assert.Equal(playEntries, root.play.Count);
+        Assert.All(root.play, e => Assert.Equal("", e.id));
+    }
+}
