@@ -35,6 +35,9 @@ public sealed class GameObject
     public Transform Transform { get; }
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>The components, for loops of the engine that must not allocate an enumerator.</summary>
+    internal List<Component> ComponentList => _components;
+
     /// <summary>True from the destroy phase in which the object was destroyed.</summary>
     public bool IsDestroyed { get; internal set; }
     internal bool DestroyPending { get; set; }

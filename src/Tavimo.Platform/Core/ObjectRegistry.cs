@@ -8,6 +8,11 @@ public sealed class ObjectRegistry
 
     public IReadOnlyList<GameObject> Roots => _roots;
 
+    /// <summary>Goes up whenever a transform of the app is moved, resized, turned, scaled or re-parented.</summary>
+    internal long TransformVersion { get; private set; }
+
+    internal void TransformChanged() => TransformVersion++;
+
     internal long NextId() => ++_nextId;
 
     internal void AddRoot(GameObject go) => _roots.Add(go);

@@ -14,20 +14,116 @@ public sealed class Transform
     private readonly List<Transform> _children = new();
     private Transform? _parent;
 
-    internal Transform(GameObject gameObject) => GameObject = gameObject;
+    // The world matrix, size, scale and rotation are remembered until any transform of the app changes
+    // (ObjectRegistry.TransformVersion), so drawing a frame computes each of them once, not once per descendant.
+    private readonly ObjectRegistry _registry;
+    private Vector3 _localPosition;
+    private Vector3 _localScale = Vector3.One;
+    private float _localRotation;
+    private Vector2 _anchorMin = new(0.5f, 0.5f);
+    private Vector2 _anchorMax = new(0.5f, 0.5f);
+    private Vector2 _sizeDelta = new(100, 100);
+    private long _worldVersion = -1;
+    private Matrix3x2 _world;
+    private long _sizeVersion = -1;
+    private Vector2 _size;
+    private long _scaleVersion = -1;
+    private Vector3 _lossyScale;
+    private long _rotationVersion = -1;
+    private float _rotation;
+
+    internal Transform(GameObject gameObject)
+    {
+        GameObject = gameObject;
+        _registry = gameObject.App.Objects;
+    }
 
     public GameObject GameObject { get; }
     public Transform? Parent => _parent;
     public IReadOnlyList<Transform> Children => _children;
     public int ChildCount => _children.Count;
 
-    public Vector3 LocalPosition { get; set; }
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    /// <summary>The children, for loops of the engine that must not allocate an enumerator.</summary>
+    internal List<Transform> ChildList => _children;
+
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            if (value != _localPosition)
+            {
+                _localPosition = value;
+                _registry.TransformChanged();
+            }
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            if (value != _localScale)
+            {
+                _localScale = value;
+                _registry.TransformChanged();
+            }
+        }
+    }
+
     /// <summary>Rotation about the view axis in degrees, counter-clockwise.</summary>
-    public float LocalRotation { get; set; }
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
-    public Vector2 SizeDelta { get; set; } = new(100, 100);
+    public float LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            if (value != _localRotation)
+            {
+                _localRotation = value;
+                _registry.TransformChanged();
+            }
+        }
+    }
+
+    public Vector2 AnchorMin
+    {
+        get => _anchorMin;
+        set
+        {
+            if (value != _anchorMin)
+            {
+                _anchorMin = value;
+                _registry.TransformChanged();
+            }
+        }
+    }
+
+    public Vector2 AnchorMax
+    {
+        get => _anchorMax;
+        set
+        {
+            if (value != _anchorMax)
+            {
+                _anchorMax = value;
+                _registry.TransformChanged();
+            }
+        }
+    }
+
+    public Vector2 SizeDelta
+    {
+        get => _sizeDelta;
+        set
+        {
+            if (value != _sizeDelta)
+            {
+                _sizeDelta = value;
+                _registry.TransformChanged();
+            }
+        }
+    }
 
     /// <summary>Sets both anchors to one point of the parent's rectangle ((0,0) lower left, (1,1) upper right).</summary>
     public Vector2 Anchor
@@ -42,7 +138,18 @@ public sealed class Transform
     /// <summary>The rectangle size, from the anchors and the parent's size.</summary>
     public Vector2 Size
     {
-        get => (AnchorMax - AnchorMin) * ParentSize + SizeDelta;
+        get
+        {
+            var version = _registry.TransformVersion;
+            if (_sizeVersion != version)
+            {
+                _size = (_anchorMax - _anchorMin) * ParentSize + _sizeDelta;
+                _sizeVersion = version;
+            }
+
+            return _size;
+        }
+
         set => SizeDelta = value - (AnchorMax - AnchorMin) * ParentSize;
     }
 
@@ -65,10 +172,17 @@ public sealed class Transform
     {
         get
         {
-            var local = Matrix3x2.CreateScale(LocalScale.X, LocalScale.Y)
-                * Matrix3x2.CreateRotation(LocalRotation * MathF.PI / 180f)
-                * Matrix3x2.CreateTranslation(AnchorOffset + new Vector2(LocalPosition.X, LocalPosition.Y));
-            return _parent is null ? local : local * _parent.LocalToWorld;
+            var version = _registry.TransformVersion;
+            if (_worldVersion != version)
+            {
+                var local = Matrix3x2.CreateScale(_localScale.X, _localScale.Y)
+                    * Matrix3x2.CreateRotation(_localRotation * MathF.PI / 180f)
+                    * Matrix3x2.CreateTranslation(AnchorOffset + new Vector2(_localPosition.X, _localPosition.Y));
+                _world = _parent is null ? local : local * _parent.LocalToWorld;
+                _worldVersion = version;
+            }
+
+            return _world;
         }
     }
 
@@ -94,9 +208,35 @@ public sealed class Transform
     }
 
     /// <summary>Product of the scales up the hierarchy (ignores rotation, as a 2D game needs).</summary>
-    public Vector3 LossyScale => _parent is null ? LocalScale : LocalScale * _parent.LossyScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            var version = _registry.TransformVersion;
+            if (_scaleVersion != version)
+            {
+                _lossyScale = _parent is null ? _localScale : _localScale * _parent.LossyScale;
+                _scaleVersion = version;
+            }
 
-    public float Rotation => LocalRotation + (_parent?.Rotation ?? 0f);
+            return _lossyScale;
+        }
+    }
+
+    public float Rotation
+    {
+        get
+        {
+            var version = _registry.TransformVersion;
+            if (_rotationVersion != version)
+            {
+                _rotation = _localRotation + (_parent?.Rotation ?? 0f);
+                _rotationVersion = version;
+            }
+
+            return _rotation;
+        }
+    }
 
     /// <summary>Whether a canvas point lies inside this object's (rotated, scaled) rectangle.</summary>
     public bool Contains(Vector2 worldPoint)
@@ -138,6 +278,7 @@ public sealed class Transform
         }
 
         _parent = parent;
+        _registry.TransformChanged();
         if (parent is null)
         {
             GameObject.App.Objects.AddRoot(GameObject);

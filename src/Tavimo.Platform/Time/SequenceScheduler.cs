@@ -12,6 +12,7 @@ public sealed class SequenceScheduler
 {
     private readonly App _app;
     private readonly List<Coroutine> _running = new();
+    private List<Coroutine>? _buffer;
 
     internal SequenceScheduler(App app) => _app = app;
 
@@ -53,7 +54,13 @@ public sealed class SequenceScheduler
     {
         var frame = _app.Time.FrameCount;
         var now = _app.Time.NowPrecise;
-        foreach (var co in _running.ToArray())
+
+        // A copy, as resumed sequences may start others; the buffer is reused unless a resume runs inside another.
+        var batch = _buffer ?? new List<Coroutine>(_running.Count);
+        _buffer = null;
+        batch.Clear();
+        batch.AddRange(_running);
+        foreach (var co in batch)
         {
             // A wait for the end of the frame is met in the frame it was made in; every other wait only later.
             var sameFrameAllowed = endOfFrame && co.State == Coroutine.WaitState.EndOfFrame;
@@ -76,7 +83,9 @@ public sealed class SequenceScheduler
             }
         }
 
-        _running.RemoveAll(c => !c.IsRunning);
+        batch.Clear();
+        _buffer = batch;
+        _running.RemoveAll(static c => !c.IsRunning);
     }
 
     private bool Check(Coroutine co)

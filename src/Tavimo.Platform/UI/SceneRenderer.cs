@@ -23,9 +23,19 @@ public sealed class SceneRenderer
     /// <summary>Root canvases, lowest sort order first, then hierarchy order.</summary>
     public IReadOnlyList<Canvas> CanvasesInDrawOrder()
     {
-        _canvases.Clear();
-        foreach (var root in _app.Objects.Roots)
+        var list = new List<Canvas>();
+        CollectCanvases(list);
+        return list;
+    }
+
+    /// <summary>Fills the list with the root canvases in draw order (a stable sort by sort order).</summary>
+    private void CollectCanvases(List<Canvas> into)
+    {
+        into.Clear();
+        var roots = _app.Objects.Roots;
+        for (var r = 0; r < roots.Count; r++)
         {
+            var root = roots[r];
             if (!root.ActiveSelf || root.IsDestroyed)
             {
                 continue;
@@ -34,17 +44,22 @@ public sealed class SceneRenderer
             var c = root.GetComponent<Canvas>();
             if (c is not null && c.Enabled)
             {
-                _canvases.Add(c);
+                // insertion keeps canvases of equal sort order in hierarchy order
+                var at = into.Count;
+                while (at > 0 && into[at - 1].SortOrder > c.SortOrder)
+                {
+                    at--;
+                }
+
+                into.Insert(at, c);
             }
         }
-
-        var ordered = _canvases.OrderBy(c => c.SortOrder).ToList();
-        return ordered;
     }
 
     internal void Draw()
     {
-        var canvases = CanvasesInDrawOrder();
+        var canvases = _canvases;
+        CollectCanvases(canvases);
         foreach (var c in canvases)
         {
             c.Fit();
@@ -76,7 +91,8 @@ public sealed class SceneRenderer
             return;
         }
 
-        foreach (var comp in go.Components)
+        var components = go.ComponentList;
+        foreach (var comp in components)
         {
             if (comp is CanvasGroup { Enabled: true } g)
             {
@@ -89,7 +105,7 @@ public sealed class SceneRenderer
             return;
         }
 
-        foreach (var comp in go.Components)
+        foreach (var comp in components)
         {
             if (comp is Graphic { Enabled: true } graphic && !graphic.IsDestroyed)
             {
@@ -97,7 +113,7 @@ public sealed class SceneRenderer
             }
         }
 
-        foreach (var child in go.Transform.Children)
+        foreach (var child in go.Transform.ChildList)
         {
             Visit(child.GameObject, alpha, list);
         }

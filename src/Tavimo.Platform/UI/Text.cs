@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tavimo.Platform.Backend;
 using Tavimo.Platform.Localization;
 using Tavimo.Platform.Rendering;
 
@@ -45,11 +46,48 @@ public sealed class Text : Graphic
     }
 
     /// <summary>The layout the text is drawn with (font size after shrinking, lines).</summary>
-    public TextLayout.Result Layout()
+    public TextLayout.Result Layout() => CachedLayout().Layout;
+
+    /// <summary>
+    /// The layout and the width of each line, laid out again only when the text, its font, size, rectangle or
+    /// wrapping change (laying out and measuring every text in every frame is most of the cost of drawing).
+    /// </summary>
+    private LaidOut CachedLayout()
     {
+        var value = Value ?? "";
+        var font = ResolvedFont;
         var size = Transform.Size;
-        return TextLayout.Lay(Value ?? "", ResolvedFont, FontSize, size.X, size.Y, Wrap, ShrinkToFit, MinFontSize, App.Backend.TextMeasurer);
+        var measurer = App.Backend.TextMeasurer;
+        var key = new LayoutKey(value, font, FontSize, size, Wrap, ShrinkToFit, MinFontSize, measurer);
+        if (_laidOut is { } cached && cached.Key.Equals(key))
+        {
+            return cached;
+        }
+
+        var layout = TextLayout.Lay(value, font, FontSize, size.X, size.Y, Wrap, ShrinkToFit, MinFontSize, measurer);
+        var widths = new float[layout.Lines.Count];
+        for (var i = 0; i < widths.Length; i++)
+        {
+            widths[i] = layout.Lines[i].Length == 0 ? 0f : measurer.MeasureWidth(layout.Lines[i], font, layout.FontSize);
+        }
+
+        _laidOut = new LaidOut(key, layout, widths);
+        return _laidOut;
     }
+
+    private LaidOut? _laidOut;
+
+    private readonly record struct LayoutKey(string Value, string Font, float FontSize, Vector2 Size, bool Wrap, bool Shrink, float MinFontSize, ITextMeasurer Measurer)
+    {
+        public bool Equals(LayoutKey other) =>
+            string.Equals(Value, other.Value, StringComparison.Ordinal) && string.Equals(Font, other.Font, StringComparison.Ordinal)
+            && FontSize.Equals(other.FontSize) && Size.Equals(other.Size) && Wrap == other.Wrap && Shrink == other.Shrink
+            && MinFontSize.Equals(other.MinFontSize) && ReferenceEquals(Measurer, other.Measurer);
+
+        public override int GetHashCode() => HashCode.Combine(Value, Font, FontSize, Size);
+    }
+
+    private sealed record LaidOut(LayoutKey Key, TextLayout.Result Layout, float[] Widths);
 
     internal override void Draw(DrawList list, float alpha)
     {
@@ -59,8 +97,9 @@ public sealed class Text : Graphic
             return;
         }
 
-        var layout = Layout();
-        var font = ResolvedFont;
+        var laidOut = CachedLayout();
+        var layout = laidOut.Layout;
+        var font = laidOut.Key.Font;
         var rect = Transform.Size;
         var scale = new Vector2(Transform.LossyScale.X, Transform.LossyScale.Y);
         var m = Transform.LocalToWorld;
@@ -81,7 +120,7 @@ public sealed class Text : Graphic
                 continue;
             }
 
-            var w = App.Backend.TextMeasurer.MeasureWidth(line, font, layout.FontSize);
+            var w = laidOut.Widths[i];
             var x = col switch
             {
                 0 => -rect.X / 2 + w / 2,
