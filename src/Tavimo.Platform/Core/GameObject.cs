@@ -9,6 +9,9 @@ public sealed class GameObject
 {
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
+    private bool _destroyed;
+    private long _activeVersion = -1;
+    private bool _activeInHierarchy;
 
     public GameObject(string name = "GameObject", Transform? parent = null)
         : this(App.Current ?? throw new InvalidOperationException("GameObject: no running app."), name, parent)
@@ -39,7 +42,16 @@ public sealed class GameObject
     internal List<Component> ComponentList => _components;
 
     /// <summary>True from the destroy phase in which the object was destroyed.</summary>
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get => _destroyed;
+        internal set
+        {
+            _destroyed = value;
+            App.Objects.HierarchyChanged();
+        }
+    }
+
     internal bool DestroyPending { get; set; }
 
     /// <summary>Kept when another scene is loaded (root objects only).</summary>
@@ -47,7 +59,21 @@ public sealed class GameObject
 
     public bool ActiveSelf => _activeSelf;
 
-    public bool ActiveInHierarchy => !IsDestroyed && _activeSelf && (Transform.Parent?.GameObject.ActiveInHierarchy ?? true);
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            // remembered until an object of the app is shown, hidden, re-parented or destroyed
+            var version = App.Objects.HierarchyVersion;
+            if (_activeVersion != version)
+            {
+                _activeInHierarchy = !_destroyed && _activeSelf && (Transform.Parent?.GameObject.ActiveInHierarchy ?? true);
+                _activeVersion = version;
+            }
+
+            return _activeInHierarchy;
+        }
+    }
 
     /// <summary>Shows or hides the object and its children; components are enabled or disabled accordingly.</summary>
     public void SetActive(bool active)
@@ -59,6 +85,7 @@ public sealed class GameObject
 
         var was = ActiveInHierarchy;
         _activeSelf = active;
+        App.Objects.HierarchyChanged();
         OnHierarchyActiveChanged(was);
     }
 

@@ -13,6 +13,11 @@ public sealed class ObjectRegistry
 
     internal void TransformChanged() => TransformVersion++;
 
+    /// <summary>Goes up whenever an object of the app is shown, hidden, re-parented or destroyed.</summary>
+    internal long HierarchyVersion { get; private set; }
+
+    internal void HierarchyChanged() => HierarchyVersion++;
+
     internal long NextId() => ++_nextId;
 
     internal void AddRoot(GameObject go) => _roots.Add(go);

@@ -279,6 +279,7 @@ public sealed class Transform
 
         _parent = parent;
         _registry.TransformChanged();
+        _registry.HierarchyChanged();
         if (parent is null)
         {
             GameObject.App.Objects.AddRoot(GameObject);
