@@ -46,7 +46,7 @@ public static class MemoryShopTemplates
     public const float EXAMPLE_SECONDS = 2.4f;
 
     /// <summary>Bursts of one fireworks effect.</summary>
-    public const int FIREWORK_BURSTS = 4;
+    public const int FIREWORK_BURSTS = 3;
 
     private static readonly Vector2 TaskSize = new(1920, 1080);
     private static readonly Vector2 DescriptionPosition = new(0, 430);
@@ -318,7 +318,7 @@ public static class MemoryShopTemplates
     // ---------------------------------------------------------------- fireworks
 
     /// <summary>
-    /// The fireworks: four bursts, scattered over the canvas on every activation, each a ring of stars and
+    /// The fireworks: three bursts, scattered over the canvas on every activation, each a ring of stars and
     /// sparkles sent off in all directions within a few frames, which slows down, droops and fades in one of
     /// three colour sets.
     /// </summary>
@@ -346,9 +346,9 @@ public static class MemoryShopTemplates
             var system = burst.AddComponent<UIParticleSystem>();
             system.PlayOnAwake = false;
             system.Looping = false;
-            system.Duration = 0.07f;
-            system.EmissionsPerSecond = 480f;
-            system.Lifetime = 1.2f;
+            system.Duration = 0.08f;
+            system.EmissionsPerSecond = 420f;
+            system.Lifetime = 1.1f;
             system.EmissionAngle = 360f;
             system.EmissionDirection = new Vector2(0, 1);
             system.Speed = 16f;
