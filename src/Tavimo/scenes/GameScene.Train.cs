@@ -16,8 +16,8 @@ namespace Tavimo.Scenes;
 /// </summary>
 public static partial class GameScene
 {
-    /// <summary>Height of the train's highest point (gifts on the cars, the fox's ears); tasks keep their controls above.</summary>
-    public const float TRAIN_TOP = -150f;
+    /// <summary>Height of the train's highest point (the tops of the gifts on the cars); tasks keep their controls above.</summary>
+    public const float TRAIN_TOP = -120f;
 
     /// <summary>Number of gift cars.</summary>
     public const int GIFT_CARS = 6;
@@ -107,8 +107,9 @@ public static partial class GameScene
         var gift = UiKit.Image(car.Transform, "Gift", null, new Vector2(giftSize, giftSize), deck + new Vector2(0, giftSize * 0.46f));
         gift.Enabled = false;
 
-        // Catches the drop anywhere over the wagon or the place its gift will stand.
-        var top = deck.Y + giftSize * 0.95f;
+        // Catches the drop over the wagon and a little above it, but not over the whole gift's place: task
+        // controls may reach down there, and the train lies over the tasks.
+        var top = size.Y / 2 + 70 * s;
         var bottom = -size.Y / 2;
         var area = UiKit.Image(car.Transform, "DropArea", null, new Vector2(size.X, top - bottom), new Vector2(0, (top + bottom) / 2), catchTouches: true);
         area.Color = Color.Clear;
