@@ -46,12 +46,6 @@ public static partial class GameScene
 
     static partial void AddTrainAndScenery(App app, GameSceneContext ctx)
     {
-        // The memory task's, the shop's and the fireworks' templates must exist before the first round is built.
-        if (!app.Templates.Exists(GameManager.TASK_TEMPLATE_FOLDER + Vorn.Enums.TaskType.Shop))
-        {
-            MemoryShopTemplates.Register(app);
-        }
-
         var train = AddTrain(app, ctx.TrainLayer, ctx.Width);
         ctx.ReferenceHolder._zunaTrainHolder = train;
         AddShopGhosts(ctx.UiLayer);

@@ -16,11 +16,13 @@ public static partial class GameSetup
         GameManagerTemplate.Register(app);
         app.Scenes.Register(GameScene.SCENE_INDEX, GameScene.Build);
         RegisterTasks(app);
+        MemoryShopTemplates.Register(app);
         RegisterScreens(app);
         RegisterPromotion(app);
     }
 
-    /// <summary>Registers the task templates "Tasks/" + task type name.</summary>
+    /// <summary>Registers the task templates "Tasks/" + task type name (the memory task and the shop come from
+    /// <see cref="MemoryShopTemplates"/>, with the fireworks).</summary>
     static partial void RegisterTasks(App app);
 
     /// <summary>Registers scenes 0, 1, 3 and 4, the screens' templates and the fireworks template.</summary>
