@@ -84,12 +84,23 @@ public sealed class GameBot
     /// <summary>On the main menu (scene 1): taps start, then the difficulty on the intro screen, and waits until the first task is there.</summary>
     public void StartFromMenu(GameDifficulty difficulty)
     {
-        _wait.Until(() => _host.App.Scenes.ActiveScene == GameManager.MENU_SCENE && Menu() is { _mainMenuObjects.ActiveSelf: true },
-            "the main menu (scene 1) to show");
+        TapStart();
+        ChooseDifficulty(difficulty);
+    }
+
+    /// <summary>Taps start on the main menu (scene 1) and waits for the intro screen.</summary>
+    public void TapStart()
+    {
+        AwaitMenu("the main menu (scene 1) to show");
         var menu = _wait.Read(() => Menu()!);
         Tap(menu._mainMenuObjects!, "StartButton");
         _wait.Until(() => Intro() is { IsShown: true }, "the intro screen to show after start");
-        var intro = _wait.Read(() => Intro()!);
+    }
+
+    /// <summary>Taps a difficulty on the intro screen and waits for the game scene (scene 2) with its first task.</summary>
+    public void ChooseDifficulty(GameDifficulty difficulty)
+    {
+        var intro = _wait.Read(() => Intro()) ?? throw _wait.Stuck("the menu scene has no intro screen");
         Tap(intro._objects!, difficulty + "Button");
         _wait.Until(() => _host.App.Scenes.ActiveScene == GameManager.GAME_SCENE && GameManager.Instance.CurrentTask is not null,
             "the game scene (scene 2) and its first task");
@@ -210,8 +221,14 @@ public sealed class GameBot
     {
         var success = _wait.Read(() => GameManager.Instance.SuccessScreen) ?? throw _wait.Stuck("the game scene has no success screen");
         Tap(success._objects!, "ReplayButton");
-        _wait.Until(() => _host.App.Scenes.ActiveScene == GameManager.MENU_SCENE && Menu() is { _mainMenuObjects.ActiveSelf: true },
-            "the main menu (scene 1) after replay");
+        AwaitMenu("the main menu (scene 1) after replay");
+    }
+
+    /// <summary>Waits for the menu scene, then for the frame in which its objects have woken and started.</summary>
+    private void AwaitMenu(string what)
+    {
+        _wait.Until(() => _host.App.Scenes.ActiveScene == GameManager.MENU_SCENE && Menu() is { _mainMenuObjects.ActiveSelf: true }, what);
+        _host.Frames(2);
     }
 
     /// <summary>Taps the active object named <paramref name="name"/> under <paramref name="root"/>.</summary>
