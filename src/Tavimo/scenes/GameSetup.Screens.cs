@@ -10,5 +10,6 @@ public static partial class GameSetup
         app.Scenes.Register(StartScene.INDEX, StartScene.Build);
         app.Scenes.Register(MainMenuScene.INDEX, MainMenuScene.Build);
         app.Scenes.Register(ProgressTrackerScene.INDEX, ProgressTrackerScene.Build);
+        app.Scenes.Register(ParentsScene.INDEX, ParentsScene.Build);
     }
 }

@@ -1,0 +1,47 @@
+using System.Numerics;
+using Tavimo.Platform.Core;
+
+namespace Tavimo.Parents;
+
+/// <summary>
+/// The parents' page on very wide screens (aspect 2.15 and more): when the page is first shown, the back button
+/// "MenuButton" moves to a thirtieth of the screen width from the left edge of the canvas "Canvas". The offset is
+/// worked out in whole screen pixels (both divisions truncate) and turned into canvas units; the button keeps its
+/// height and its depth becomes 0. Narrower screens keep the page's own placement.
+/// </summary>
+public sealed class ParentsSceneScaler : Component
+{
+    /// <summary>Aspect ratio (width / height) from which the back button moves.</summary>
+    public const float WIDE_ASPECT = 2.15f;
+
+    /// <summary>The object that moves.</summary>
+    public const string MENU_BUTTON = "MenuButton";
+
+    /// <summary>The canvas whose centre the offset starts from.</summary>
+    public const string CANVAS = "Canvas";
+
+    /// <summary>The offset −(S / 2) + (S / 30) of a screen S pixels wide, in whole pixels.</summary>
+    public static int LeftEdgeOffsetPixels(int screenWidth) => -(screenWidth / 2) + screenWidth / 30;
+
+    /// <summary>Moves the back button on very wide screens.</summary>
+    protected override void Start()
+    {
+        if (App.Device.AspectRatio < WIDE_ASPECT)
+        {
+            return;
+        }
+
+        var button = App.Objects.Find(MENU_BUTTON);
+        var canvas = App.Objects.Find(CANVAS);
+        if (button is null || canvas is null)
+        {
+            Log.Warning($"ParentsSceneScaler: the page has no '{MENU_BUTTON}' or no '{CANVAS}'.");
+            return;
+        }
+
+        var scale = App.Canvas.Scale > 0 ? App.Canvas.Scale : 1f;
+        var x = canvas.Transform.Position.X + LeftEdgeOffsetPixels(App.Device.ScreenWidth) / scale;
+        var t = button.Transform;
+        t.Position = new Vector3(x, t.Position.Y, 0);
+    }
+}
