@@ -118,7 +118,10 @@ public static class ParentsScene
     {
         var answers = UiKit.Node(parent, ParentsButtons.LIKE_THE_APP_ANSWERS, new Vector2(700, 700));
         var a = answers.Transform;
-        UiKit.Label(a, "LikeTheAppQuestion", "", new Vector2(660, 110), 58, new Vector2(0, 270), UiKit.Tangerine);
+        var question = UiKit.Label(a, "LikeTheAppQuestion", "", new Vector2(660, 110), 58, new Vector2(0, 270), UiKit.Tangerine);
+
+        // One line that shrinks, so no word or mark is left alone on a second line.
+        question.Wrap = false;
         Answer(a, "StoreButton", "UI/thumbs_up", "RateYesHeadline", "RateYesBody", 60,
             ParentsLinks.StoreListing(app.Config), buttons);
         Answer(a, "FeedbackButton", "Train/mascot_fail", "RateNoHeadline", "RateNoBody", -200,
@@ -131,10 +134,10 @@ public static class ParentsScene
     {
         var panel = UiKit.Panel(parent, name, new Vector2(660, 230), new Vector2(0, y), dark: true);
         var button = panel.AddComponent<Button>();
-        var picture = UiKit.Image(panel.Transform, "Icon", icon, new Vector2(150, 150), new Vector2(-220, 0));
+        var picture = UiKit.Image(panel.Transform, "Icon", icon, new Vector2(150, 150), new Vector2(-235, 0));
         button.TargetGraphic = picture;
-        UiKit.Label(panel.Transform, headlineName, "", new Vector2(400, 80), 50, new Vector2(80, 50), UiKit.Sunny, TextAlignment.MiddleLeft);
-        UiKit.Label(panel.Transform, bodyName, "", new Vector2(400, 100), 34, new Vector2(80, -40), Color.White, TextAlignment.MiddleLeft);
+        UiKit.Label(panel.Transform, headlineName, "", new Vector2(450, 80), 50, new Vector2(85, 50), UiKit.Sunny, TextAlignment.MiddleLeft);
+        UiKit.Label(panel.Transform, bodyName, "", new Vector2(450, 100), 30, new Vector2(85, -40), Color.White, TextAlignment.MiddleLeft);
         if (address.Length == 0)
         {
             var off = panel.AddComponent<CanvasGroup>();
