@@ -1,5 +1,7 @@
 using System.Globalization;
+using Tavimo.Desktop.Bench;
 using Tavimo.Platform.Localization;
+using Vorn.Enums;
 
 namespace Tavimo.Desktop.Cli;
 
@@ -29,7 +31,13 @@ internal static class CommandLine
           --screenshot FILE     run --frames frames (default 30), save the window as a PNG, exit
           --frames N            run N frames, then exit (with --screenshot: frames before the picture)
           --bench-frames N      run N frames as fast as possible, print frame-time percentiles and
-                                the peak working set, exit
+                                the peak working set, exit (with --bench-scenario: the frames it measures)
+          --play LEVEL          start a game at Easy, Medium or Hard once the main menu shows, as the
+                                intro's buttons do (with --scene 0 or 1)
+          --bench-scenario NAME run a measured scenario at 1920x1080 (unless --size), print its numbers, exit:
+                                scroll-fireworks  the game scrolling from task to task with fireworks
+                                scene-switch      menu to game and back: time until the next scene shows
+          --repeat N            how often scene-switch goes to the game and back (default 10)
           --check-content       check every language's texts, voices and pictures; exit 1 when something is missing
 
         Exit codes: 0 done, 1 cannot start (no display, no window), 2 bad command line.
@@ -40,6 +48,7 @@ internal static class CommandLine
     {
         var o = new DesktopOptions();
         error = null;
+        var sizeGiven = false;
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -168,6 +177,7 @@ internal static class CommandLine
 
                     o.WindowWidth = w;
                     o.WindowHeight = h;
+                    sizeGiven = true;
                     break;
                 }
 
@@ -185,9 +195,78 @@ internal static class CommandLine
                     break;
                 }
 
+                case "--play":
+                {
+                    var v = Value();
+                    if (v is null || !Enum.TryParse<GameDifficulty>(v, ignoreCase: true, out var level) || !Enum.IsDefined(level) || int.TryParse(v, out _))
+                    {
+                        error = $"--play needs a difficulty (Easy, Medium or Hard), not '{v}'.";
+                        return null;
+                    }
+
+                    o.Play = level;
+                    break;
+                }
+
+                case "--bench-scenario":
+                {
+                    var v = Value();
+                    if (v is null || !BenchScenarios.Names.Contains(v, StringComparer.OrdinalIgnoreCase))
+                    {
+                        error = $"--bench-scenario needs one of {string.Join(", ", BenchScenarios.Names)}, not '{v}'.";
+                        return null;
+                    }
+
+                    o.BenchScenario = v.ToLowerInvariant();
+                    break;
+                }
+
+                case "--repeat":
+                    if (!Number(Value(), 1, out var repeat))
+                    {
+                        error = "--repeat needs a number (1 or more).";
+                        return null;
+                    }
+
+                    o.Repeat = repeat;
+                    break;
                 default:
                     error = $"Unknown option '{args[i]}'.";
                     return null;
+            }
+        }
+
+        return Check(o, sizeGiven, out error);
+    }
+
+    /// <summary>Options that do not go together, and the window size of a scenario.</summary>
+    private static DesktopOptions? Check(DesktopOptions o, bool sizeGiven, out string? error)
+    {
+        error = null;
+        if (o.Play is not null && o.Scene is not (0 or 1))
+        {
+            error = "--play starts from the main menu: use it with --scene 0 or 1.";
+            return null;
+        }
+
+        if (o.BenchScenario is not null)
+        {
+            if (o.ScreenshotPath is not null || o.Frames is not null)
+            {
+                error = "--bench-scenario ends by itself: it does not go with --screenshot or --frames.";
+                return null;
+            }
+
+            if (o.Scene is not (0 or 1))
+            {
+                error = "--bench-scenario starts from the main menu: use it with --scene 0 or 1.";
+                return null;
+            }
+
+            if (!sizeGiven)
+            {
+                o.WindowWidth = BenchScenarios.DefaultWidth;
+                o.WindowHeight = BenchScenarios.DefaultHeight;
             }
         }
 

@@ -3,7 +3,9 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Raylib_cs;
+using Tavimo.Core;
 using Tavimo.Desktop.Audio;
+using Tavimo.Desktop.Bench;
 using Tavimo.Desktop.Cli;
 using Tavimo.Desktop.Rendering;
 using Tavimo.Desktop.Showcase;
@@ -22,7 +24,9 @@ namespace Tavimo.Desktop.Host;
 /// <see cref="MaxFrameSeconds"/>) and shows it. F11 toggles full screen. Closing the window quits the app, and so
 /// does Escape (the back key) while <c>App.Device.BackKeyExits</c> is on after the frame; the app asking to quit ends
 /// the loop. Scripted runs (--screenshot, --frames, --bench-frames) advance the game clock by a
-/// fixed 1/60 s per frame and run as fast as they can.
+/// fixed 1/60 s per frame and run as fast as they can. With --play a game is started once the main menu has been
+/// shown, as the intro's buttons start one; with --bench-scenario the scenario (Bench/) acts before each frame and
+/// looks at each shown frame until it is done.
 /// </summary>
 internal sealed class DesktopHost
 {
@@ -179,7 +183,10 @@ internal sealed class DesktopHost
     private int Loop(App app, RaylibAudioDevice audio, RaylibRenderer renderer, FontLibrary fonts, TextureStore textures, Stopwatch clock, double windowMs)
     {
         var scripted = _options.IsScripted;
-        var framesToRun = _options.BenchFrames ?? _options.Frames ?? (_options.ScreenshotPath is not null ? CommandLine.DefaultScreenshotFrames : 0);
+        var scenario = _options.BenchScenario is not null ? BenchScenarios.Create(_options) : null;
+        var framesToRun = scenario is not null ? 0
+            : _options.BenchFrames ?? _options.Frames ?? (_options.ScreenshotPath is not null ? CommandLine.DefaultScreenshotFrames : 0);
+        var play = scenario is null ? _options.Play : null;
         var bench = new BenchReport { WindowOpenMs = windowMs };
         var last = Stopwatch.GetTimestamp();
         _focused = Raylib.IsWindowFocused();
@@ -206,18 +213,24 @@ internal sealed class DesktopHost
             app.Device.ScreenHeight = height;
             ReadWindowState(app);
             ReadInput(app);
+            scenario?.BeforeFrame(app, frame);
 
             var scene = app.Scenes.ActiveScene;
             Raylib.BeginDrawing();
+            var engineStart = Stopwatch.GetTimestamp();
             app.RunFrame(dt);
+            var engineMs = Stopwatch.GetElapsedTime(engineStart).TotalMilliseconds;
             var lastFrame = framesToRun > 0 && frame >= framesToRun;
             if (lastFrame && _options.ScreenshotPath is { } path)
             {
                 exitCode = SaveScreenshot(path) ? 0 : 1;
             }
 
+            var swapStart = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
-            bench.Frames.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            var frameMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            bench.Frames.Add(frameMs);
+            scenario?.AfterFrame(app, frame, new FrameTiming(frameMs, engineMs, renderer.LastRenderMs, Stopwatch.GetElapsedTime(swapStart).TotalMilliseconds, scene, renderer.LastCommandCount));
             if (frame == 1)
             {
                 bench.MarkFirstFrame(clock.Elapsed);
@@ -230,15 +243,28 @@ internal sealed class DesktopHost
                 ProcessMemory.TrimFreed();
             }
 
+            if (play is { } level && scene == GameManager.MENU_SCENE)
+            {
+                // the main menu has been shown (and started): start the game as its intro's buttons do
+                play = null;
+                app.WithCurrent(() => GameManager.Instance.StartGame(level));
+            }
+
             if (_escapePressed && app.Device.BackKeyExits && !app.QuitRequested)
             {
                 app.Quit(); // the back key leaves the app unless a screen has taken it over
             }
 
-            if (app.QuitRequested || lastFrame)
+            if (app.QuitRequested || lastFrame || scenario is { Done: true })
             {
                 break;
             }
+        }
+
+        if (scenario is not null)
+        {
+            scenario.Report(_out);
+            return scenario.Done ? scenario.ExitCode : 1;
         }
 
         if (_options.BenchFrames is not null)

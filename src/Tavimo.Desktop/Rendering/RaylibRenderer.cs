@@ -30,8 +30,12 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Commands drawn in the last frame.</summary>
     public int LastCommandCount { get; private set; }
 
+    /// <summary>Milliseconds the last frame's <see cref="Render"/> took (for the benchmark scenarios).</summary>
+    public double LastRenderMs { get; private set; }
+
     public void Render(DrawList list)
     {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         var scale = list.Scale;
         var half = new Vector2(list.CanvasWidth, list.CanvasHeight) * scale / 2;
         var x0 = (int)MathF.Round(list.ScreenCenter.X - half.X);
@@ -69,6 +73,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         }
 
         LastCommandCount = commands.Count;
+        LastRenderMs = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
 
     private void DrawSprite(DrawList list, in DrawCommand c)

@@ -1,0 +1,139 @@
+using System.Diagnostics;
+using System.Globalization;
+using Tavimo.Core;
+using Tavimo.Platform.Core;
+using Vorn.Enums;
+
+namespace Tavimo.Desktop.Bench;
+
+/// <summary>
+/// scene-switch: how long a child waits for the next scene. From the main menu it asks for the game scene as the
+/// intro's buttons do (<see cref="GameManager.StartGame"/>), and from the game goes back to the menu as the pause
+/// menu's home button does (<see cref="GameManager.RestartGame"/>); each time it measures the wall time from the
+/// request (made where a click reaches the game, before the engine frame) to the end of the first frame that
+/// shows the new scene (the buffer swapped). Each scene is left running for a second between switches. Prints
+/// every time, the median and the maximum of each direction, and the peak working set.
+/// </summary>
+internal sealed class SceneSwitchScenario : IBenchScenario
+{
+    /// <summary>Round trips (menu to game and back) when --repeat is not given.</summary>
+    public const int DefaultRepeats = 10;
+
+    /// <summary>Frames a scene runs before the next switch is asked for (one second of game time).</summary>
+    public const int SettleFrames = 60;
+
+    private const int TimeoutFrames = 1200;
+
+    private readonly GameDifficulty _difficulty;
+    private readonly int _repeats;
+    private readonly List<double> _toGame = new();
+    private readonly List<double> _toMenu = new();
+    private Stage _stage = Stage.WaitingForMenu;
+    private int _stageFrames;
+    private long _requestedAt;
+    private string? _failure;
+    private int _windowWidth;
+    private int _windowHeight;
+
+    public SceneSwitchScenario(GameDifficulty difficulty, int repeats)
+    {
+        _difficulty = difficulty;
+        _repeats = repeats;
+    }
+
+    private enum Stage
+    {
+        WaitingForMenu,
+        InMenu,
+        SwitchingToGame,
+        InGame,
+        SwitchingToMenu,
+        Finished,
+    }
+
+    public bool Done => _stage == Stage.Finished;
+
+    public int ExitCode => _failure is null ? 0 : 1;
+
+    public void BeforeFrame(App app, int frame)
+    {
+        if (_stageFrames < SettleFrames)
+        {
+            return;
+        }
+
+        if (_stage == Stage.InMenu)
+        {
+            _requestedAt = Stopwatch.GetTimestamp();
+            app.WithCurrent(() => GameManager.Instance.StartGame(_difficulty));
+            Enter(Stage.SwitchingToGame);
+        }
+        else if (_stage == Stage.InGame)
+        {
+            _requestedAt = Stopwatch.GetTimestamp();
+            app.WithCurrent(() => GameManager.Instance.RestartGame());
+            Enter(Stage.SwitchingToMenu);
+        }
+    }
+
+    public void AfterFrame(App app, int frame, in FrameTiming timing)
+    {
+        _stageFrames++;
+        _windowWidth = app.Device.ScreenWidth;
+        _windowHeight = app.Device.ScreenHeight;
+        switch (_stage)
+        {
+            case Stage.WaitingForMenu when timing.DrawnScene == GameManager.MENU_SCENE:
+                Enter(Stage.InMenu);
+                break;
+            case Stage.SwitchingToGame when timing.DrawnScene == GameManager.GAME_SCENE:
+                _toGame.Add(Stopwatch.GetElapsedTime(_requestedAt).TotalMilliseconds);
+                Enter(Stage.InGame);
+                break;
+            case Stage.SwitchingToMenu when timing.DrawnScene == GameManager.MENU_SCENE:
+                _toMenu.Add(Stopwatch.GetElapsedTime(_requestedAt).TotalMilliseconds);
+                Enter(_toMenu.Count >= _repeats ? Stage.Finished : Stage.InMenu);
+                break;
+            case Stage.WaitingForMenu or Stage.SwitchingToGame or Stage.SwitchingToMenu when _stageFrames > TimeoutFrames:
+                _failure = _stage switch
+                {
+                    Stage.WaitingForMenu => "the main menu did not show",
+                    Stage.SwitchingToGame => "the game scene did not show after the game was started",
+                    _ => "the main menu did not show after the game was left",
+                };
+                Enter(Stage.Finished);
+                break;
+        }
+    }
+
+    public void Report(TextWriter output)
+    {
+        if (_failure is not null)
+        {
+            output.WriteLine($"{BenchScenarios.SceneSwitch}: not measured: {_failure}.");
+            return;
+        }
+
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{BenchScenarios.SceneSwitch}: window {_windowWidth}x{_windowHeight}, {_toMenu.Count} round trips ({_difficulty}); from the request to the first frame of the next scene on screen:"));
+        output.WriteLine(Line("menu to game", _toGame));
+        output.WriteLine(Line("game to menu", _toMenu));
+        output.WriteLine(MemoryReport.Describe());
+    }
+
+    private static string Line(string what, List<double> times)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        var sorted = times.Order().ToArray();
+        var median = sorted.Length == 0 ? 0
+            : sorted.Length % 2 == 1 ? sorted[sorted.Length / 2]
+            : (sorted[(sorted.Length / 2) - 1] + sorted[sorted.Length / 2]) / 2;
+        var all = string.Join(", ", times.Select(t => t.ToString("0", inv)));
+        return string.Create(inv, $"  {what}: median {median:0.0} ms, max {(sorted.Length == 0 ? 0 : sorted[^1]):0.0} ms (each: {all} ms)");
+    }
+
+    private void Enter(Stage stage)
+    {
+        _stage = stage;
+        _stageFrames = 0;
+    }
+}

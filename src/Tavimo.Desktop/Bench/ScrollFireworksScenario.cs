@@ -1,0 +1,222 @@
+using System.Globalization;
+using System.Numerics;
+using Tavimo.Core;
+using Tavimo.Desktop.Host;
+using Tavimo.Platform.Core;
+using Tavimo.Tasks;
+using Vorn.Enums;
+
+namespace Tavimo.Desktop.Bench;
+
+/// <summary>
+/// scroll-fireworks: the game scene scrolling from task to task with fireworks over it. From the main menu it
+/// starts a game as the intro's buttons do, lets the game scene settle, then measures a number of frames during
+/// which it calls the game's own hand-over to the next task (<see cref="GameManager.StartMinigameMove"/>, the
+/// one-second eased scroll of scenery, track and tasks) and <see cref="GameManager.IgniteFireworks"/> every
+/// 1.2 s of game time. When the task in the middle of the screen is the round's shop it goes on with the next round as the score
+/// screen's continue does (the scenery put back first, as the end of a round does). Prints the frame-time
+/// percentiles with their parts and the peak working set.
+/// </summary>
+internal sealed class ScrollFireworksScenario : IBenchScenario
+{
+    /// <summary>Frames measured when --bench-frames is not given (ten seconds of game time).</summary>
+    public const int DefaultFrames = 600;
+
+    /// <summary>Frames between two scrolls with fireworks (1.2 s at 1/60 s a frame).</summary>
+    public const int TriggerEveryFrames = 72;
+
+    /// <summary>Frames in the game scene before measuring (its pictures loaded, the first task started).</summary>
+    public const int WarmUpFrames = 120;
+
+    private const int TimeoutFrames = 1200;
+
+    private readonly GameDifficulty _difficulty;
+    private readonly int _framesToMeasure;
+    private readonly FrameStats _total = new();
+    private readonly FrameStats _engine = new();
+    private readonly FrameStats _render = new();
+    private readonly FrameStats _swap = new();
+    private readonly DrawCoverage _coverage = new();
+    private Stage _stage = Stage.WaitingForMenu;
+    private int _stageFrames;
+    private int _sinceTrigger;
+    private int _scrolls;
+    private int _rounds;
+    private int _scrollingFrames;
+    private long _drawCommands;
+    private int _maxDrawCommands;
+    private string? _failure;
+    private int _windowWidth;
+    private int _windowHeight;
+
+    public ScrollFireworksScenario(GameDifficulty difficulty, int framesToMeasure)
+    {
+        _difficulty = difficulty;
+        _framesToMeasure = framesToMeasure;
+    }
+
+    private enum Stage
+    {
+        WaitingForMenu,
+        StartingGame,
+        WaitingForGame,
+        WarmingUp,
+        Measuring,
+        Finished,
+    }
+
+    public bool Done => _stage == Stage.Finished;
+
+    public int ExitCode => _failure is null ? 0 : 1;
+
+    public void BeforeFrame(App app, int frame)
+    {
+        switch (_stage)
+        {
+            case Stage.StartingGame:
+                app.WithCurrent(() => GameManager.Instance.StartGame(_difficulty));
+                Enter(Stage.WaitingForGame);
+                break;
+            case Stage.Measuring when _sinceTrigger >= TriggerEveryFrames || _total.Count == 0:
+                if (Trigger(app))
+                {
+                    _sinceTrigger = 0;
+                }
+
+                break;
+        }
+
+        _sinceTrigger++;
+    }
+
+    public void AfterFrame(App app, int frame, in FrameTiming timing)
+    {
+        _stageFrames++;
+        switch (_stage)
+        {
+            case Stage.WaitingForMenu when timing.DrawnScene == GameManager.MENU_SCENE:
+                Enter(Stage.StartingGame);
+                break;
+            case Stage.WaitingForGame when timing.DrawnScene == GameManager.GAME_SCENE:
+                Enter(Stage.WarmingUp);
+                break;
+            case Stage.WaitingForMenu or Stage.WaitingForGame when _stageFrames > TimeoutFrames:
+                _failure = _stage == Stage.WaitingForMenu
+                    ? "the main menu did not show"
+                    : "the game scene did not show after the game was started";
+                Enter(Stage.Finished);
+                break;
+            case Stage.WarmingUp when _stageFrames >= WarmUpFrames:
+                Enter(Stage.Measuring);
+                break;
+            case Stage.Measuring:
+                Record(app, timing);
+                break;
+        }
+    }
+
+    public void Report(TextWriter output)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        if (_failure is not null)
+        {
+            output.WriteLine($"{BenchScenarios.ScrollFireworks}: not measured: {_failure}.");
+            return;
+        }
+
+        var frames = Math.Max(1, _total.Count);
+        output.WriteLine(string.Create(inv, $"{BenchScenarios.ScrollFireworks}: game scene ({_difficulty}), window {_windowWidth}x{_windowHeight}; {_total.Count} frames measured after {WarmUpFrames} frames in the game"));
+        output.WriteLine(string.Create(inv, $"scroll to the next task with fireworks every {TriggerEveryFrames} frames (1.2 s of game time): {_scrolls} times, {_rounds} new rounds; scrolling in {100.0 * _scrollingFrames / frames:0}% of the frames; {_drawCommands / (double)frames:0} draw commands a frame (max {_maxDrawCommands})"));
+        output.WriteLine("area drawn: " + _coverage.Describe());
+        output.WriteLine(_total.Summary());
+        output.WriteLine(Parts("engine frame (updates, sequences, draw list, renderer)", _engine));
+        output.WriteLine(Parts("of it the renderer (draw list to rlgl batches)", _render));
+        output.WriteLine(Parts("end of drawing (batches drawn by the GL driver, buffer swap)", _swap));
+        output.WriteLine(MemoryReport.Describe());
+    }
+
+    private static string Parts(string what, FrameStats stats) => string.Create(
+        CultureInfo.InvariantCulture,
+        $"  {what}: p50 {stats.Percentile(50):0.00} ms, p95 {stats.Percentile(95):0.00} ms, p99 {stats.Percentile(99):0.00} ms, max {stats.Max:0.00} ms");
+
+    private void Enter(Stage stage)
+    {
+        _stage = stage;
+        _stageFrames = 0;
+    }
+
+    /// <summary>The hand-over to the next task and the fireworks; false when a scroll still runs (tried again next frame).</summary>
+    private bool Trigger(App app)
+    {
+        var started = false;
+        app.WithCurrent(() =>
+        {
+            var mover = app.Objects.FindObjectOfType<BackgroundMover>();
+            if (mover is { IsMoving: true })
+            {
+                return;
+            }
+
+            var game = GameManager.Instance;
+            if (CurrentTask(app) is Shop shop)
+            {
+                // the round is over: scenery back to its start and the shop at the front, then the next round
+                mover?.ResetPositions();
+                shop.Transform.LocalPosition = Vector3.Zero;
+                game.StartNextRound();
+                _rounds++;
+            }
+            else
+            {
+                game.StartMinigameMove();
+            }
+
+            game.IgniteFireworks();
+            _scrolls++;
+            started = true;
+        });
+        return started;
+    }
+
+    /// <summary>The task in the middle of the screen (where a finished scroll leaves the current one).</summary>
+    private static BaseTask? CurrentTask(App app)
+    {
+        BaseTask? nearest = null;
+        var best = float.MaxValue;
+        foreach (var task in app.Objects.FindObjectsOfType<BaseTask>())
+        {
+            var x = MathF.Abs(task.Transform.Position.X);
+            if (x < best)
+            {
+                best = x;
+                nearest = task;
+            }
+        }
+
+        return nearest;
+    }
+
+    private void Record(App app, in FrameTiming timing)
+    {
+        _total.Add(timing.TotalMs);
+        _engine.Add(timing.EngineMs);
+        _render.Add(timing.RenderMs);
+        _swap.Add(timing.SwapMs);
+        _drawCommands += timing.DrawCommands;
+        _coverage.Add(app.Renderer.List);
+        _maxDrawCommands = Math.Max(_maxDrawCommands, timing.DrawCommands);
+        _windowWidth = app.Device.ScreenWidth;
+        _windowHeight = app.Device.ScreenHeight;
+        var moving = false;
+        app.WithCurrent(() => moving = app.Objects.FindObjectOfType<BackgroundMover>() is { IsMoving: true });
+        if (moving)
+        {
+            _scrollingFrames++;
+        }
+
+        if (_total.Count >= _framesToMeasure)
+        {
+            Enter(Stage.Finished);
+        }
+    }
+}
