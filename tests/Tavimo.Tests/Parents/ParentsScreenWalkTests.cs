@@ -1,0 +1,50 @@
+using Tavimo.Parents;
+using Tavimo.Platform.Localization;
+using Tavimo.Tests.Screens;
+
+namespace Tavimo.Tests.Parents;
+
+/// <summary>A grown-up's way to the parents' page and back, by clicking, as on the device.</summary>
+public sealed class ParentsScreenWalkTests
+{
+    [Theory]
+    [InlineData(LanguageCode.EN)]
+    [InlineData(LanguageCode.FI)]
+    [InlineData(LanguageCode.SV)]
+    public void FromTheMenuThroughTheGateToTheParentsPageAndBack(LanguageCode language)
+    {
+        using var g = ScreenHost.Create();
+        g.SwitchLanguage(language);
+        g.Host.LoadScene(1);
+        Assert.True(g.Shows("MainMenuObjects"));
+
+        g.Host.Click("ParentsButton");
+        Assert.True(g.IsShown("ParentsGate"));
+        g.AnswerTheShownQuestion();
+        g.Host.Seconds(2);
+        Assert.Equal(ParentsScreenHost.SCENE, g.App.Scenes.ActiveScene);
+        Assert.Equal(g.Sheet("PARENTS"), g.TextOf("ParentsTitle"));
+        Assert.True(g.Run(() => GameData.IsParentUnlocked));
+        Assert.False(g.Shows(ParentsButtons.VORN));
+
+        g.Host.Click("VornButton");
+        Assert.True(g.Shows(ParentsButtons.VORN));
+        g.Host.Click("MenuButton");
+        g.Host.Frames(3);
+        Assert.Equal(1, g.App.Scenes.ActiveScene);
+        Assert.True(g.Shows("MainMenuObjects"));
+        Assert.Equal(g.Sheet("PARENTS"), g.ChildText("ParentsButton", "Label"));
+    }
+
+    [Fact]
+    public void AClosedGateLeavesTheMenuWhereItIs()
+    {
+        using var g = ScreenHost.Create();
+        g.Host.LoadScene(1);
+        g.Host.Click("ParentsButton");
+        g.Host.Click("Close");
+        g.Host.Seconds(2);
+        Assert.Equal(1, g.App.Scenes.ActiveScene);
+        Assert.False(g.IsShown("ParentsGate"));
+    }
+}
