@@ -83,7 +83,7 @@ public static class ParentsScene
         button.OnClick.AddPersistentListener(onClick);
         var picture = UiKit.Image(panel.Transform, "Icon", icon, new Vector2(90, 90), new Vector2(-172, 0));
         button.TargetGraphic = picture;
-        UiKit.Label(panel.Transform, labelName, "", new Vector2(320, 96), 42, new Vector2(45, 0),
+        UiKit.Label(panel.Transform, labelName, "", new Vector2(320, 88), 42, new Vector2(45, 0),
             ParentsButtons.EntryColor, TextAlignment.MiddleLeft);
         return button;
     }
