@@ -45,10 +45,10 @@ public sealed class TaskBot
 
     /// <summary>
     /// Answers the current task after <paramref name="wrongAnswers"/> wrong answers (taps on wrong controls, or
-    /// drops of a letter on a slot that expects another) and waits until the next task has started. Null when
-    /// there is no task the bot can answer.
+    /// drops of a letter on a slot that expects another) and, unless <paramref name="awaitNext"/> is false, waits
+    /// until the next task has started. Null when there is no task the bot can answer.
     /// </summary>
-    public TaskAnswer? Answer(int wrongAnswers)
+    public TaskAnswer? Answer(int wrongAnswers, bool awaitNext = true)
     {
         var task = Current;
         if (task is null || !CanAnswer(task))
@@ -92,6 +92,11 @@ public sealed class TaskBot
         }
 
         Played.Add((task, wrongGiven > 0));
+        if (!awaitNext)
+        {
+            return new TaskAnswer(task.GetTaskType(), wrongGiven, correct);
+        }
+
         _wait.Until(() => GameManager.Instance.CurrentTask != task && GameManager.Instance.PreviousTask is null,
             $"the hand-over from the solved {task.GetType().Name} to the next task");
         return new TaskAnswer(task.GetTaskType(), wrongGiven, correct);
