@@ -11,7 +11,7 @@ namespace Tavimo.Tests.Game;
 /// <summary>
 /// The walk through the scenes and screens of a whole Hard game, every step a tap or drag of the bot: the main
 /// menu, the intro screen, the game scene with each round's score screen, the success screen with its presents,
-/// and replay back to the main menu.
+/// and replay back to the main menu; and a second game after replay in the same run of the app.
 /// </summary>
 public sealed class GameWalkTests
 {
@@ -106,6 +106,29 @@ public sealed class GameWalkTests
         Assert.False(Find<IntroScreen>(g).IsShown);
         Assert.Equal(0, game.HeldGifts);
         Assert.Equal(GameManager.MENU_MUSIC, Music(game));
+    }
+
+    [Fact]
+    public void A_second_game_after_replay_starts_afresh_and_adds_to_the_statistics()
+    {
+        using var g = new BotGame(LanguageCode.EN, phonic: false, seed: 77);
+        var game = g.Game;
+        var first = g.Bot.PlayGame(GameDifficulty.Hard);
+        var second = new GameBot(g.Host.Host, seed: 78).PlayGame(GameDifficulty.Medium, watchPresents: true);
+
+        Assert.Equal(GameDifficulty.Medium, second.Rounds[0].Difficulty);
+        Assert.Equal(GameManager.GIFTS_TO_WIN, second.Rounds.Count);
+        Assert.Equal(second.CoinsHeld.ToString(CultureInfo.InvariantCulture), second.SuccessMoney);
+        Assert.Equal(2 * GameManager.GIFTS_TO_WIN * WrongAnswerPlan.TASKS_PER_ROUND, game.CompletedTaskAmount);
+        Assert.Equal(first.Points() + second.Points(), game.TotalScore);
+        Assert.Equal(first.CountedMistakes() + second.CountedMistakes(), game.TotalMistakeCount);
+        int Both(StatisticsCategory category) => first.CorrectAnswers(category) + second.CorrectAnswers(category);
+        Assert.Equal(Both(StatisticsCategory.LetterRecognition), game.LetterRecognitionCorrectAnswerCount);
+        Assert.Equal(Both(StatisticsCategory.Spelling), game.SpellingCorrectAnswerCount);
+        Assert.Equal(Both(StatisticsCategory.Memory), game.MemoryGameCorrectAnswerCount);
+
+        Assert.Equal(0, game.HeldGifts);
+        Assert.Equal(GameManager.MENU_SCENE, g.Host.App.Scenes.ActiveScene);
     }
 
     private static T Find<T>(BotGame g)
