@@ -62,7 +62,7 @@ public static class TextLayout
             foreach (var token in Tokens(paragraph))
             {
                 var candidate = line.ToString() + token;
-                if (line.Length > 0 && m.MeasureWidth(candidate.TrimEnd(), font, size) > width)
+                if (line.Length > 0 && !IsNoLineStart(token) && m.MeasureWidth(candidate.TrimEnd(), font, size) > width)
                 {
                     result.Add(line.ToString().TrimEnd());
                     line.Clear();
@@ -113,6 +113,12 @@ public static class TextLayout
             yield return current.ToString();
         }
     }
+
+    /// <summary>Closing punctuation and small kana that Japanese and Chinese never put at the start of a line.</summary>
+    private const string NoLineStart = "、。，．！？）」』】〉》ー…・：；％!?),.:;ぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶ";
+
+    /// <summary>Whether a token must stay at the end of the line before it rather than start a new one.</summary>
+    public static bool IsNoLineStart(string token) => token.Length > 0 && NoLineStart.Contains(token[0]);
 
     public static bool IsCjk(string element)
     {
