@@ -192,8 +192,9 @@ public static class MemoryShopTemplates
         shop._shopWindowAnimator = Window(root.Transform);
         shop._exampleLine = ExampleLine(root.Transform);
         ExampleGift(root.Transform);
+        // Nothing can be dragged before the shop has opened and shown its example.
         shop._touchBlocker = TouchBlocker.Create(root.Transform);
-        shop._touchBlocker.SetActive(false);
+        shop._touchBlocker.SetActive(true);
         return root;
     }
 

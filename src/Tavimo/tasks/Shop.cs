@@ -146,13 +146,18 @@ public sealed class Shop : BaseTask
         }
     }
 
-    /// <summary>The end of the round: the ghosts are put away and a gift still being dragged glides back.</summary>
+    /// <summary>
+    /// The end of the round: the ghosts are put away, a gift still being dragged glides back, and the shop takes no
+    /// more drags (it is kept while the next round scrolls in, and must not sell a second gift).
+    /// </summary>
     public void ShopEnd()
     {
         foreach (var item in _shopItems)
         {
             item.Draggable?.Deactivate(true);
         }
+
+        _touchBlocker?.SetActive(true);
     }
 
     protected override void Update()
