@@ -65,6 +65,7 @@ public abstract class BaseTask : Component
     // main clip, but the voice source is busy while the instruction sounds.
     private double _descriptionEndsAt = double.NegativeInfinity;
     private bool _solved;
+    private bool _reported;
 
     /// <summary>Whether the task's voice source is sounding: its main clip (also while waiting to start) or the instruction.</summary>
     protected bool VoiceIsPlaying =>
@@ -194,6 +195,25 @@ public abstract class BaseTask : Component
             _audioSource.Clip = _correctAnswerAudio;
             _audioSource.PlayDelayed(_taskDescriptionAudio.Length);
         }
+    }
+
+    /// <summary>
+    /// The task's own report of its solution, made once: later calls do nothing. The solved task stays on screen
+    /// while the scenery scrolls on, so the touch blocker comes back and it takes no more touches; then the round
+    /// counts <paramref name="correctAnswers"/> correct answers for this task type and <see cref="OnCorrectAnswer"/>
+    /// runs.
+    /// </summary>
+    protected void ReportCorrectAnswer(int correctAnswers)
+    {
+        if (_reported)
+        {
+            return;
+        }
+
+        _reported = true;
+        _touchBlocker?.SetActive(true);
+        TaskAssets.Game.AddCorrectAnswer(GetTaskType(), correctAnswers);
+        OnCorrectAnswer();
     }
 
     /// <summary>

@@ -19,7 +19,6 @@ public sealed class PhonicWhatWordTask : BaseTask
     private readonly List<LetterButton> _optionContainerLetterButtons = new();
     internal AudioClip? _rightAnswerSound;
     private bool _rightSoundChecked;
-    private bool _reported;
 
     /// <summary>The word keys, in the order of the containers.</summary>
     public IReadOnlyList<string> Answers => _answers;
@@ -90,14 +89,10 @@ public sealed class PhonicWhatWordTask : BaseTask
             _audioSource?.PlayOneShot(_rightAnswerSound);
         }
 
-        if (filled == _optionContainerLetterSlots.Count && !_reported)
+        if (filled == _optionContainerLetterSlots.Count)
         {
-            _reported = true;
-
-            // The solved task stays on screen while the scenery scrolls on: it takes no more drags.
-            _touchBlocker?.SetActive(true);
-            TaskAssets.Game.AddCorrectAnswer(GetTaskType(), filled);
-            OnCorrectAnswer();
+            // Reported once; the solved task takes no more drags.
+            ReportCorrectAnswer(filled);
         }
     }
 

@@ -26,7 +26,6 @@ public sealed class TouchLetterTask : BaseTask
     private bool _phonicMode;
     private readonly List<AnswerButton> _wrongAnswerButtons = new();
     private AnswerButton? _correctAnswerButton;
-    private bool _reported;
 
     /// <summary>The asked letter as the option list names it.</summary>
     public string CorrectAnswer => _correctAnswer;
@@ -175,20 +174,7 @@ public sealed class TouchLetterTask : BaseTask
         HandleCorrectAnswerPress();
     }
 
-    private void HandleCorrectAnswerPress()
-    {
-        if (_reported)
-        {
-            return;
-        }
-
-        _reported = true;
-
-        // The solved task stays on screen while the scenery scrolls on: it takes no more taps.
-        _touchBlocker?.SetActive(true);
-        TaskAssets.Game.AddCorrectAnswer(GetTaskType(), 1);
-        OnCorrectAnswer();
-    }
+    private void HandleCorrectAnswerPress() => ReportCorrectAnswer(1);
 
     private void HandleWrongAnswerPress() => OnWrongAnswer();
 }

@@ -18,7 +18,6 @@ public sealed class WhatWordTask : BaseTask
     private OptionList? _optionListInUse;
     private readonly List<AnswerButton> _wrongAnswerButtons = new();
     private AnswerButton? _correctAnswerButton;
-    private bool _reported;
 
     /// <summary>The localized text of the right word.</summary>
     public string CorrectAnswer => _correctAnswer;
@@ -100,20 +99,7 @@ public sealed class WhatWordTask : BaseTask
         _askedWord.PlayPulseAnimation();
     }
 
-    private void HandleCorrectAnswerPress()
-    {
-        if (_reported)
-        {
-            return;
-        }
-
-        _reported = true;
-
-        // The solved task stays on screen while the scenery scrolls on: it takes no more taps.
-        _touchBlocker?.SetActive(true);
-        TaskAssets.Game.AddCorrectAnswer(GetTaskType(), 1);
-        OnCorrectAnswer();
-    }
+    private void HandleCorrectAnswerPress() => ReportCorrectAnswer(1);
 
     private void HandleWrongAnswerPress() => OnWrongAnswer();
 }

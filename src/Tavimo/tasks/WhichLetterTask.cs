@@ -18,7 +18,6 @@ public sealed class WhichLetterTask : BaseTask
     private string _correctAnswer = "";
     private OptionList? _optionListInUse;
     private bool _phonicMode;
-    private bool _reported;
 
     /// <summary>The asked letter as the option list names it ("B", "b1").</summary>
     public string CorrectAnswer => _correctAnswer;
@@ -78,21 +77,8 @@ public sealed class WhichLetterTask : BaseTask
         _correctAnswerAudio = TaskAssets.Voice(_phonicMode ? "ph_" + filename : filename);
     }
 
-    private void HandleCorrectAnswerPress()
-    {
-        // A second explosion (a second tap while the first one runs) must not hand over twice.
-        if (_reported)
-        {
-            return;
-        }
-
-        _reported = true;
-
-        // The solved task stays on screen while the scenery scrolls on: it takes no more taps.
-        _touchBlocker?.SetActive(true);
-        TaskAssets.Game.AddCorrectAnswer(GetTaskType(), 1);
-        OnCorrectAnswer();
-    }
+    // A second explosion (a second tap while the first one runs) must not hand over twice: the report is made once.
+    private void HandleCorrectAnswerPress() => ReportCorrectAnswer(1);
 
     private void HandleWrongAnswerPress() => OnWrongAnswer();
 }

@@ -17,7 +17,6 @@ public sealed class WhichWordTask : BaseTask
     private readonly List<ImageButton> _wrongImageButtons = new();
     private ImageButton? _correctImageButton;
     private bool _phonicMode;
-    private bool _reported;
 
     /// <summary>The localized text of the right word.</summary>
     public string CorrectAnswer => _correctAnswer;
@@ -105,20 +104,7 @@ public sealed class WhichWordTask : BaseTask
         tapped.PlayRotateAnimation();
     }
 
-    private void HandleCorrectAnswerPress()
-    {
-        if (_reported)
-        {
-            return;
-        }
-
-        _reported = true;
-
-        // The solved task stays on screen while the scenery scrolls on: it takes no more taps.
-        _touchBlocker?.SetActive(true);
-        TaskAssets.Game.AddCorrectAnswer(GetTaskType(), 1);
-        OnCorrectAnswer();
-    }
+    private void HandleCorrectAnswerPress() => ReportCorrectAnswer(1);
 
     private void HandleWrongAnswerPress() => OnWrongAnswer();
 }
