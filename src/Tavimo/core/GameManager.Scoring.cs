@@ -1,4 +1,5 @@
 using Tavimo.Platform.Config;
+using Tavimo.Platform.Core;
 using Tavimo.Platform.Localization;
 using Tavimo.Promotion;
 using Tavimo.Screens;
@@ -138,18 +139,24 @@ public sealed partial class GameManager
     /// used): logs the analytics event and, in a promotion language, opens the promotion link (a setting; nothing
     /// is opened while it is empty).
     /// </summary>
-    public void OpenLink(bool value)
+    public void OpenLink(bool value) => PromotionGatePassed(App, PROMOTION_GATE_EVENT);
+
+    /// <summary>
+    /// What every passed gate in front of the promotion link does: logs <paramref name="eventName"/> and, in a
+    /// promotion language, opens the promotion link (a setting; nothing is opened while it is empty).
+    /// </summary>
+    internal static void PromotionGatePassed(App app, string eventName)
     {
-        FirebaseHandler.LogCustomEvent(PROMOTION_GATE_EVENT);
+        FirebaseHandler.LogCustomEvent(eventName);
         if (!ShowQuibBanner())
         {
             return;
         }
 
-        var link = App.Config.Get(ConfigKeys.PromotionLink);
+        var link = app.Config.Get(ConfigKeys.PromotionLink);
         if (link.Length > 0)
         {
-            App.Urls.Open(link);
+            app.Urls.Open(link);
         }
     }
 }

@@ -2,12 +2,10 @@ using System.Globalization;
 using Tavimo.Core;
 using Tavimo.Parents;
 using Tavimo.Platform.Animation;
-using Tavimo.Platform.Config;
 using Tavimo.Platform.Core;
 using Tavimo.Platform.Localization;
 using Tavimo.Platform.Time;
 using Tavimo.Platform.UI;
-using Tavimo.Promotion;
 
 namespace Tavimo.Screens;
 
@@ -71,18 +69,7 @@ public sealed class ScoreScreen : Component
     public void OnContinueButtonPressed() => GameManager.Instance.StartNextRound();
 
     /// <summary>Success action of the promotion panel's parental gate; <paramref name="value"/> is not used.</summary>
-    public void PROBannerButton(bool value)
-    {
-        FirebaseHandler.LogCustomEvent("midgame_calc_passed");
-        if (GameManager.ShowQuibBanner())
-        {
-            var link = App.Config.Get(ConfigKeys.PromotionLink);
-            if (link.Length > 0)
-            {
-                App.Urls.Open(link);
-            }
-        }
-    }
+    public void PROBannerButton(bool value) => GameManager.PromotionGatePassed(App, "midgame_calc_passed");
 
     /// <summary>
     /// The round's percentage: (points − mistakes) × 100 / points in 32-bit integers, truncating; 0 without

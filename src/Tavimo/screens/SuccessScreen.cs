@@ -2,11 +2,9 @@ using System.Globalization;
 using Tavimo.Core;
 using Tavimo.Parents;
 using Tavimo.Platform.Animation;
-using Tavimo.Platform.Config;
 using Tavimo.Platform.Core;
 using Tavimo.Platform.Time;
 using Tavimo.Platform.UI;
-using Tavimo.Promotion;
 using Vorn.Enums;
 
 namespace Tavimo.Screens;
@@ -73,18 +71,7 @@ public sealed class SuccessScreen : Component
     public void ReplayButtonBehavior() => GameManager.Instance.RestartGame();
 
     /// <summary>Success action of the promotion banner's parental gate; <paramref name="value"/> is not used.</summary>
-    public void PROBannerButton(bool value)
-    {
-        FirebaseHandler.LogCustomEvent("end_calc_passed");
-        if (GameManager.ShowQuibBanner())
-        {
-            var link = App.Config.Get(ConfigKeys.PromotionLink);
-            if (link.Length > 0)
-            {
-                App.Urls.Open(link);
-            }
-        }
-    }
+    public void PROBannerButton(bool value) => GameManager.PromotionGatePassed(App, "end_calc_passed");
 
     /// <summary>Play time as minutes and seconds without leading zeros: 3:7, 0:45, 12:0.</summary>
     public static string FormatPlayTime(float seconds)
