@@ -1,5 +1,4 @@
 using Tavimo.Platform.Core;
-using Tavimo.Platform.UI;
 
 namespace Tavimo.Parents;
 
@@ -8,18 +7,8 @@ namespace Tavimo.Parents;
 /// is the unlock button; after a correct answer an unlock button unlocks the parents' area and tells the lock
 /// screen. It shows its own full-screen dimming layer while open.
 /// </summary>
-public sealed class CalculatorPopUp : ParentalGate
+public sealed class CalculatorPopUp : CalculatorGate
 {
-    /// <summary>The pop-up panel; the gate's own object when left empty.</summary>
-    internal GameObject? calculatorCanvas;
-
-    /// <summary>The keypad: each button's object name is the digit it types.</summary>
-    internal List<Button> _buttons = new();
-
-    internal Text? _questionText;
-    internal Text? _answerText;
-    internal Image? _anseredImage;
-
     /// <summary>The full-screen dimming layer shown while the gate is open.</summary>
     public GameObject? BgDarkener;
 
@@ -39,20 +28,8 @@ public sealed class CalculatorPopUp : ParentalGate
     private static SharedState Shared =>
         (App.Current ?? throw new InvalidOperationException("CalculatorPopUp: no running app.")).State<SharedState>();
 
-    protected override GameObject? PopupPanel => calculatorCanvas ?? GameObject;
-
-    protected override IReadOnlyList<Button> Keypad => _buttons;
-
-    protected override Text? QuestionLabel => _questionText;
-
-    protected override Text? AnswerLabel => _answerText;
-
-    protected override Image? ConfirmationImage => _anseredImage;
-
     /// <summary>Opens the gate with a new question; while it is asking, only shows a new question.</summary>
     public void createQuestion() => OpenQuestion();
-
-    protected override void Start() => GameData.isPopup = true;
 
     protected override void OnDisable()
     {

@@ -52,12 +52,7 @@ public static class GatePopup
         var darkener = UiKit.Backdrop(canvas, name + "Darkener").GameObject;
         darkener.SetActive(false);
         var parts = Build(canvas, name);
-        var gate = parts.Root.AddComponent<CalculatorPopUp>();
-        gate.calculatorCanvas = parts.Root;
-        gate._buttons = parts.Keys;
-        gate._questionText = parts.Question;
-        gate._answerText = parts.Answer;
-        gate._anseredImage = parts.Confirmation;
+        var gate = AddCalculatorGate<CalculatorPopUp>(parts);
         gate.BgDarkener = darkener;
         gate.isUnlockButton = isUnlockButton;
         gate._unlockParental = unlockParental;
@@ -69,12 +64,7 @@ public static class GatePopup
     public static GroupRemoveCalculator BuildGroupRemove(Transform canvas, string name, Action? removeGroup = null)
     {
         var parts = Build(canvas, name);
-        var gate = parts.Root.AddComponent<GroupRemoveCalculator>();
-        gate.calculatorCanvas = parts.Root;
-        gate._buttons = parts.Keys;
-        gate._questionText = parts.Question;
-        gate._answerText = parts.Answer;
-        gate._anseredImage = parts.Confirmation;
+        var gate = AddCalculatorGate<GroupRemoveCalculator>(parts);
         gate._removeGroup = removeGroup;
         Wire(parts, gate);
         return gate;
@@ -84,12 +74,7 @@ public static class GatePopup
     public static MailchimpCalculator BuildNewsletter(Transform canvas, string name, Action? activateEmailInput = null)
     {
         var parts = Build(canvas, name);
-        var gate = parts.Root.AddComponent<MailchimpCalculator>();
-        gate.calculatorCanvas = parts.Root;
-        gate._buttons = parts.Keys;
-        gate._questionText = parts.Question;
-        gate._answerText = parts.Answer;
-        gate._anseredImage = parts.Confirmation;
+        var gate = AddCalculatorGate<MailchimpCalculator>(parts);
         gate._activateEmailInputPopup = activateEmailInput;
         Wire(parts, gate);
         return gate;
@@ -150,6 +135,18 @@ public static class GatePopup
         keys.Sort((a, b) => string.CompareOrdinal(a.GameObject.Name, b.GameObject.Name));
         root.SetActive(false);
         return new Parts(root, keys, question, answer, confirmation, delete!, close);
+    }
+
+    private static T AddCalculatorGate<T>(Parts parts)
+        where T : CalculatorGate, new()
+    {
+        var gate = parts.Root.AddComponent<T>();
+        gate.calculatorCanvas = parts.Root;
+        gate._buttons = parts.Keys;
+        gate._questionText = parts.Question;
+        gate._answerText = parts.Answer;
+        gate._anseredImage = parts.Confirmation;
+        return gate;
     }
 
     private static void Wire(Parts parts, ParentalGate gate)
