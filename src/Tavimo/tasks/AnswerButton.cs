@@ -9,15 +9,10 @@ namespace Tavimo.Tasks;
 /// A button that shows a letter or a word as text and speaks it when tapped. Only the first set-up call of its
 /// life has an effect.
 /// </summary>
-public sealed class AnswerButton : Component
+public sealed class AnswerButton : SpeakingButton
 {
-    internal Button? _button;
     internal Text? _label;
-    internal AudioSource? _audioSource;
     private bool _initialized;
-
-    /// <summary>The clickable part; tasks switch it off after the right answer.</summary>
-    public Button? Button => _button;
 
     /// <summary>The text shown on the button.</summary>
     public string LabelText => _label?.Value ?? "";
@@ -68,32 +63,7 @@ public sealed class AnswerButton : Component
         EndSetUp();
     }
 
-    /// <summary>Adds the tap's handlers: first the button speaks, then <paramref name="onClickListener"/> runs.</summary>
-    public void AssignOnClickListener(Action onClickListener, bool removeListenersFirst)
-    {
-        TakeOwnParts();
-        if (_button is null)
-        {
-            return;
-        }
-
-        if (removeListenersFirst)
-        {
-            _button.OnClick.RemoveAllListeners();
-        }
-
-        _button.OnClick.AddListener(PlayAudio);
-        _button.OnClick.AddListener(onClickListener);
-    }
-
-    /// <summary>Plays the clip unless there is none or it is already playing.</summary>
-    public void PlayAudio()
-    {
-        if (_audioSource is { Clip: not null, IsPlaying: false })
-        {
-            _audioSource.Play();
-        }
-    }
+    protected override void TakeTapParts() => TakeOwnParts();
 
     private bool BeginSetUp()
     {

@@ -9,23 +9,18 @@ namespace Tavimo.Tasks;
 /// A tappable word picture that speaks its word. As the right answer it turns ("RotateTrigger"), and the
 /// turn's closing event (<see cref="RotateAnimationEvent"/>) reports the answer to the task.
 /// </summary>
-public sealed class ImageButton : Component
+public sealed class ImageButton : SpeakingButton
 {
     /// <summary>The animator trigger of the turn.</summary>
     public const string ROTATE_TRIGGER = "RotateTrigger";
 
     internal Image? _image;
     internal Animator? _animator;
-    internal Button? _button;
-    internal AudioSource? _audioSource;
     private Action? _correctAnswerMethod;
     private string _identity = "";
 
     /// <summary>The word key the button shows.</summary>
     public string Identity => _identity;
-
-    /// <summary>The clickable part; tasks switch it off after the right answer.</summary>
-    public Button? Button => _button;
 
     /// <summary>The word picture.</summary>
     public Image? Image => _image;
@@ -56,33 +51,6 @@ public sealed class ImageButton : Component
         GameObject.SetActive(true);
     }
 
-    /// <summary>Adds the tap's handlers: first the word is spoken, then <paramref name="onClickListener"/> runs.</summary>
-    public void AssignOnClickListener(Action onClickListener, bool removeListenersFirst)
-    {
-        _button ??= GetComponent<Button>();
-        if (_button is null)
-        {
-            return;
-        }
-
-        if (removeListenersFirst)
-        {
-            _button.OnClick.RemoveAllListeners();
-        }
-
-        _button.OnClick.AddListener(PlayAudio);
-        _button.OnClick.AddListener(onClickListener);
-    }
-
-    /// <summary>Plays the word unless there is none or it is already playing.</summary>
-    public void PlayAudio()
-    {
-        if (_audioSource is { Clip: not null, IsPlaying: false })
-        {
-            _audioSource.Play();
-        }
-    }
-
     /// <summary>Starts the turn. Without an animator the answer is reported at once.</summary>
     public void PlayRotateAnimation()
     {
@@ -101,4 +69,7 @@ public sealed class ImageButton : Component
 
     /// <summary>The turn's closing event: reports the right answer, if a callback is stored.</summary>
     public void RotateAnimationEvent() => _correctAnswerMethod?.Invoke();
+
+    /// <summary>Wiring the tap takes only the clickable part; the picture, animator and voice come with the set-up.</summary>
+    protected override void TakeTapParts() => _button ??= GetComponent<Button>();
 }
