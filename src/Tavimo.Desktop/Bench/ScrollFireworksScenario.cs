@@ -37,6 +37,9 @@ internal sealed class ScrollFireworksScenario : IBenchScenario
     private readonly FrameStats _render = new();
     private readonly FrameStats _swap = new();
     private readonly DrawCoverage _coverage = new();
+    private readonly FrameStats _triggerFrames = new();
+    private readonly FrameStats _triggerCalls = new();
+    private bool _triggeredThisFrame;
     private Stage _stage = Stage.WaitingForMenu;
     private int _stageFrames;
     private int _sinceTrigger;
@@ -78,9 +81,12 @@ internal sealed class ScrollFireworksScenario : IBenchScenario
                 Enter(Stage.WaitingForGame);
                 break;
             case Stage.Measuring when _sinceTrigger >= TriggerEveryFrames || _total.Count == 0:
+                var started = System.Diagnostics.Stopwatch.GetTimestamp();
                 if (Trigger(app))
                 {
                     _sinceTrigger = 0;
+                    _triggeredThisFrame = true;
+                    _triggerCalls.Add(System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds);
                 }
 
                 break;
@@ -132,6 +138,8 @@ internal sealed class ScrollFireworksScenario : IBenchScenario
         output.WriteLine(Parts("engine frame (updates, sequences, draw list, renderer)", _engine));
         output.WriteLine(Parts("of it the renderer (draw list to rlgl batches)", _render));
         output.WriteLine(Parts("end of drawing (batches drawn by the GL driver, buffer swap)", _swap));
+        output.WriteLine(Parts("frames that start a scroll and fireworks", _triggerFrames));
+        output.WriteLine(Parts("of them the game's calls (next task, fireworks)", _triggerCalls));
         output.WriteLine(MemoryReport.Describe());
     }
 
@@ -199,6 +207,12 @@ internal sealed class ScrollFireworksScenario : IBenchScenario
     private void Record(App app, in FrameTiming timing)
     {
         _total.Add(timing.TotalMs);
+        if (_triggeredThisFrame)
+        {
+            _triggeredThisFrame = false;
+            _triggerFrames.Add(timing.TotalMs);
+        }
+
         _engine.Add(timing.EngineMs);
         _render.Add(timing.RenderMs);
         _swap.Add(timing.SwapMs);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Tavimo.Platform.Backend;
 using Tavimo.Platform.Rendering;
+using Tavimo.Platform.Sprites;
 using PColor = Tavimo.Platform.Rendering.Color;
 using RColor = Raylib_cs.Color;
 
@@ -20,6 +21,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly TextureStore _textures;
     private readonly FontLibrary _fonts;
     private readonly Vector2[] _fan = new Vector2[7];
+    private readonly Dictionary<Texture, float> _shrink = new(ReferenceEqualityComparer.Instance);
 
     public RaylibRenderer(TextureStore textures, FontLibrary fonts)
     {
@@ -36,6 +38,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     public void Render(DrawList list)
     {
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        ChooseFilters(list);
         var scale = list.Scale;
         var half = new Vector2(list.CanvasWidth, list.CanvasHeight) * scale / 2;
         var x0 = (int)MathF.Round(list.ScreenCenter.X - half.X);
@@ -74,6 +77,44 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
 
         LastCommandCount = commands.Count;
         LastRenderMs = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+    }
+
+    /// <summary>
+    /// Before drawing: every picture that this frame draws nowhere smaller than its pixels is filtered without its
+    /// mipmaps (the same look, a far cheaper pixel for software renderers), the others with them
+    /// (<see cref="TextureStore.UseMipmaps"/>).
+    /// </summary>
+    private void ChooseFilters(DrawList list)
+    {
+        _shrink.Clear();
+        var commands = list.Commands;
+        for (var i = 0; i < commands.Count; i++)
+        {
+            var c = commands[i];
+            if (c.Kind != DrawKind.Sprite || c.Texture is null || _textures.Get(c.Texture) is not { } tex)
+            {
+                continue;
+            }
+
+            var w = MathF.Abs(c.Size.X) * list.Scale;
+            var h = MathF.Abs(c.Size.Y) * list.Scale;
+            if (w <= 0 || h <= 0)
+            {
+                continue;
+            }
+
+            var whole = !(c.Source.Z > 0 && c.Source.W > 0);
+            var shrink = MathF.Max((whole ? tex.Width : c.Source.Z) / w, (whole ? tex.Height : c.Source.W) / h);
+            if (!_shrink.TryGetValue(c.Texture, out var most) || shrink > most)
+            {
+                _shrink[c.Texture] = shrink;
+            }
+        }
+
+        foreach (var (texture, shrink) in _shrink)
+        {
+            _textures.UseMipmaps(texture, shrink > 1.001f);
+        }
     }
 
     private void DrawSprite(DrawList list, in DrawCommand c)

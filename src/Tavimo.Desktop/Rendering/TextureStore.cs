@@ -6,8 +6,12 @@ namespace Tavimo.Desktop.Rendering;
 /// <summary>
 /// Uploads the engine's textures on first use and keeps the GPU handle in <see cref="PlatformTexture.BackendHandle"/>.
 /// Pictures come from their file or, for downloaded ones, from their encoded bytes (PNG or JPG). They are stored with
-/// premultiplied alpha (so filtering never darkens edges), with mipmaps and trilinear filtering (so shrunken pictures
-/// stay smooth) and clamped at the border. A missing or corrupt picture draws nothing, with a warning once.
+/// premultiplied alpha (so filtering never darkens edges), with mipmaps (so shrunken pictures stay smooth) and
+/// clamped at the border. A missing or corrupt picture draws nothing, with a warning once.
+/// Filtering is bilinear, chosen per frame (<see cref="UseMipmaps"/>): a picture that the frame draws nowhere smaller
+/// than its own pixels is filtered from its full-size level only, one that is drawn shrunk somewhere from the
+/// mipmap level nearest its drawn size. Software renderers (llvmpipe under Xvfb) draw pictures without mipmaps
+/// through a much faster path, and nearest-level sampling costs half of blending two levels (trilinear).
 /// </summary>
 internal sealed unsafe class TextureStore : IDisposable
 {
@@ -30,8 +34,24 @@ internal sealed unsafe class TextureStore : IDisposable
         }
 
         var loaded = Load(texture);
-        texture.BackendHandle = loaded is { } t ? new Handle(t, true) : new Handle(default, false);
+        texture.BackendHandle = loaded is { } t ? new Handle(t, true) { Mipmapped = t.Mipmaps > 1 } : new Handle(default, false);
         return loaded;
+    }
+
+    /// <summary>
+    /// Filters an uploaded picture with its mipmaps (bilinear in the nearest level, for a frame that draws it shrunk
+    /// somewhere) or from its full-size level only. Call before anything of the frame is drawn; a picture without
+    /// mipmaps is not changed.
+    /// </summary>
+    public void UseMipmaps(PlatformTexture texture, bool mipmaps)
+    {
+        if (texture.BackendHandle is not Handle { Valid: true } h || h.Texture.Mipmaps <= 1 || h.Mipmapped == mipmaps)
+        {
+            return;
+        }
+
+        h.Mipmapped = mipmaps;
+        Rlgl.TextureParameters(h.Texture.Id, GlTextureMinFilter, mipmaps ? GlLinearMipmapNearest : GlLinear);
     }
 
     private Texture2D? Load(PlatformTexture texture)
@@ -76,7 +96,7 @@ internal sealed unsafe class TextureStore : IDisposable
             return null;
         }
 
-        Raylib.SetTextureFilter(tex, tex.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear); // with mipmaps: nearest level, bilinear within it
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         _loaded.Add(tex);
         UploadedBytes += (long)tex.Width * tex.Height * 4 * (tex.Mipmaps > 1 ? 4 : 3) / 3;
@@ -117,5 +137,13 @@ internal sealed unsafe class TextureStore : IDisposable
         _loaded.Clear();
     }
 
-    private sealed record Handle(Texture2D Texture, bool Valid);
+    private const int GlTextureMinFilter = 0x2801;
+    private const int GlLinear = 0x2601;
+    private const int GlLinearMipmapNearest = 0x2701;
+
+    private sealed record Handle(Texture2D Texture, bool Valid)
+    {
+        /// <summary>Whether the minifying filter uses the mipmaps now.</summary>
+        public bool Mipmapped { get; set; }
+    }
 }
