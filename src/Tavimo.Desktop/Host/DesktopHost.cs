@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using System.Text;
 using Raylib_cs;
 using Tavimo.Core;
@@ -47,6 +48,9 @@ internal sealed class DesktopHost
     private int _frameRate = -1;
     private bool _escapePressed;
 
+    /// <summary>Set from a signal handler (SIGTERM, SIGINT, SIGHUP): the loop quits as if the window closed.</summary>
+    private volatile bool _quitSignalled;
+
     public DesktopHost(DesktopOptions options, TextWriter output, TextWriter error)
     {
         _options = options;
@@ -69,6 +73,11 @@ internal sealed class DesktopHost
             _err.WriteLine($"Tavimo: the assets folder was not found (looked for {assets}; set TAVIMO_ASSETS to its path).");
             return 1;
         }
+
+        // A logout, shutdown or Ctrl+C ends the game through the normal quit, so the statistics are saved.
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnQuitSignal);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnQuitSignal);
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnQuitSignal);
 
         var clock = Stopwatch.StartNew();
         var audio = new RaylibAudioDevice();
@@ -180,6 +189,12 @@ internal sealed class DesktopHost
         return (app, error);
     }
 
+    private void OnQuitSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        _quitSignalled = true;
+    }
+
     private int Loop(App app, RaylibAudioDevice audio, RaylibRenderer renderer, FontLibrary fonts, TextureStore textures, Stopwatch clock, double windowMs)
     {
         var scripted = _options.IsScripted;
@@ -196,7 +211,7 @@ internal sealed class DesktopHost
         for (var frame = 1; ; frame++)
         {
             var start = Stopwatch.GetTimestamp();
-            if (Raylib.WindowShouldClose())
+            if (Raylib.WindowShouldClose() || _quitSignalled)
             {
                 app.Quit();
                 break;

@@ -1,0 +1,43 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Tavimo.Desktop.Tests;
+
+/// <summary>A logout or shutdown (SIGTERM) ends the game through its normal quit, so the statistics are written.</summary>
+[Collection(DisplayCollection.Name)]
+public sealed class QuitSignalTests
+{
+    [InputFact]
+    public void SigtermQuitsCleanlyAndWritesTheStatisticsWithThePlayTime()
+    {
+        var dir = DesktopProcess.TempFolder();
+        var data = Path.Combine(dir, "data");
+        var output = new StringBuilder();
+        var error = new StringBuilder();
+        using var game = DesktopProcess.Start(new[] { "--mute", "--size", "960x540", "--data-dir", data }, null, output, error);
+        try
+        {
+            XDoTool.WaitForWindow("Tavimo", () => !game.HasExited, TimeSpan.FromSeconds(30));
+            Thread.Sleep(1500);
+            using (var kill = Process.Start("kill", new[] { "-TERM", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) }))
+            {
+                kill.WaitForExit();
+            }
+
+            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(20)), "SIGTERM did not end the game");
+            game.WaitForExit();
+        }
+        finally
+        {
+            if (!game.HasExited)
+            {
+                game.Kill(entireProcessTree: true);
+            }
+        }
+
+        Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}\n{error}");
+        var file = Directory.EnumerateFiles(data, "Tavimoconfig.xml", SearchOption.AllDirectories).SingleOrDefault();
+        Assert.True(file is not null, "no statistics file was written\n" + error);
+        Assert.Contains("AdditionalPlaytime", File.ReadAllText(file!));
+    }
+}
