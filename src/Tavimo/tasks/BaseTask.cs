@@ -197,6 +197,10 @@ public abstract class BaseTask : Component
         }
     }
 
+    /// <summary>The task's own copy of the option list's members, in their order (empty without a list).</summary>
+    protected static List<string> CopyOptions(OptionList? optionList) =>
+        optionList is null ? new List<string>() : new List<string>(optionList.MemberList);
+
     /// <summary>
     /// The task's own report of its solution, made once: later calls do nothing. The solved task stays on screen
     /// while the scenery scrolls on, so the touch blocker comes back and it takes no more touches; then the round

@@ -50,7 +50,7 @@ public sealed class PhonicWhatWordTask : BaseTask
         }
 
         _taskDescriptionAudio = TaskAssets.Voice("TaskDescription_PhonicWhatWord");
-        _answers = optionList is null ? new List<string>() : new List<string>(optionList.MemberList);
+        _answers = CopyOptions(optionList);
         _optionContainerLetterSlots.Clear();
         _optionContainerLetterButtons.Clear();
         var containers = _optionContainers?.OptionContainers ?? Array.Empty<OptionContainer>();

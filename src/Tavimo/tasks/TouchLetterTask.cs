@@ -53,7 +53,7 @@ public sealed class TouchLetterTask : BaseTask
         base.InitializeTask(optionList);
         _optionListInUse = optionList;
         _correctAnswer = optionList?.CorrectAnswer ?? "";
-        _answers = optionList is null ? new List<string>() : new List<string>(optionList.MemberList);
+        _answers = CopyOptions(optionList);
         if (_taskDescription is not null)
         {
             _taskDescription.Value = TaskAssets.Text(_phonicMode ? "TouchLetter_Phonic_TaskDescription" : "TouchLetter_TaskDescription");

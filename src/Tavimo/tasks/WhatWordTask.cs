@@ -53,7 +53,7 @@ public sealed class WhatWordTask : BaseTask
             _askedWord.SetPulseAnimationEvent(HandleCorrectAnswerPress);
         }
 
-        _answers = optionList is null ? new List<string>() : new List<string>(optionList.MemberList);
+        _answers = CopyOptions(optionList);
         _answerButtons = TaskAssets.Game.GameDifficulty == GameDifficulty.Hard ? _answerButtonsHard : _answerButtonsMedium;
         _answerButtons?.GameObject.SetActive(true);
         _wrongAnswerButtons.Clear();

@@ -46,7 +46,7 @@ public sealed class WhichLetterTask : BaseTask
         base.InitializeTask(optionList);
         _optionListInUse = optionList;
         _correctAnswer = optionList?.CorrectAnswer ?? "";
-        _answers = optionList is null ? new List<string>() : new List<string>(optionList.MemberList);
+        _answers = CopyOptions(optionList);
         _letterButtons = TaskAssets.Game.GameDifficulty switch
         {
             GameDifficulty.Hard => _letterButtonsHard,

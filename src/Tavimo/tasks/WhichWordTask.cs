@@ -49,7 +49,7 @@ public sealed class WhichWordTask : BaseTask
             _taskDescription.Value = TaskText.Format(format, c.ToLowerInvariant());
         }
 
-        _answers = optionList is null ? new List<string>() : new List<string>(optionList.MemberList);
+        _answers = CopyOptions(optionList);
         _imageButtons?.GameObject.SetActive(true);
         _wrongImageButtons.Clear();
         _correctImageButton = null;
