@@ -1,11 +1,11 @@
-namespace Tavimo.Tests.TestSupport;
+namespace Tavimo.Platform.Headless;
 
-/// <summary>A fresh folder under the system's temporary folder, removed with its contents on dispose.</summary>
+/// <summary>A fresh folder under the system's temporary folder for a test, removed with its contents on dispose.</summary>
 public sealed class TempFolder : IDisposable
 {
     public TempFolder()
     {
-        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "tavimo-game-test-" + Guid.NewGuid().ToString("N"));
+        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "tavimo-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path);
     }
 
@@ -14,10 +14,10 @@ public sealed class TempFolder : IDisposable
     /// <summary>A path inside the folder (not created).</summary>
     public string Combine(params string[] parts) => System.IO.Path.Combine([Path, .. parts]);
 
-    /// <summary>Writes a UTF-8 file (without byte-order mark) inside the folder, creating its subfolders.</summary>
+    /// <summary>Writes a UTF-8 file (without byte-order mark) inside the folder, creating its subfolders; returns its path.</summary>
     public string Write(string relativePath, string text) => Write(relativePath, new System.Text.UTF8Encoding(false).GetBytes(text));
 
-    /// <summary>Writes a binary file inside the folder, creating its subfolders.</summary>
+    /// <summary>Writes a binary file inside the folder, creating its subfolders; returns its path.</summary>
     public string Write(string relativePath, byte[] bytes)
     {
         var path = Combine(relativePath);
@@ -34,6 +34,7 @@ public sealed class TempFolder : IDisposable
         }
         catch (IOException)
         {
+            // A leftover temporary folder is harmless.
         }
         catch (UnauthorizedAccessException)
         {
