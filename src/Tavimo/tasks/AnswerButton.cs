@@ -63,6 +63,20 @@ public sealed class AnswerButton : SpeakingButton
         EndSetUp();
     }
 
+    /// <summary>After the right tap: the right button takes no more taps and the wrong ones disappear.</summary>
+    internal static void KeepOnlyCorrect(AnswerButton? correct, IEnumerable<AnswerButton> wrong)
+    {
+        if (correct?.Button is { } b)
+        {
+            b.Interactable = false;
+        }
+
+        foreach (var button in wrong)
+        {
+            button.GameObject.SetActive(false);
+        }
+    }
+
     protected override void TakeTapParts() => TakeOwnParts();
 
     private bool BeginSetUp()

@@ -161,15 +161,7 @@ public sealed class TouchLetterTask : BaseTask
             return;
         }
 
-        if (_correctAnswerButton?.Button is { } b)
-        {
-            b.Interactable = false;
-        }
-
-        foreach (var wrong in _wrongAnswerButtons)
-        {
-            wrong.GameObject.SetActive(false);
-        }
+        AnswerButton.KeepOnlyCorrect(_correctAnswerButton, _wrongAnswerButtons);
 
         HandleCorrectAnswerPress();
     }

@@ -80,15 +80,7 @@ public sealed class WhatWordTask : BaseTask
     /// <summary>After the right word has been spoken: the other words go and the picture pulses.</summary>
     private void CorrectAnswerAnimation()
     {
-        if (_correctAnswerButton?.Button is { } b)
-        {
-            b.Interactable = false;
-        }
-
-        foreach (var wrong in _wrongAnswerButtons)
-        {
-            wrong.GameObject.SetActive(false);
-        }
+        AnswerButton.KeepOnlyCorrect(_correctAnswerButton, _wrongAnswerButtons);
 
         if (_askedWord is null)
         {
