@@ -28,6 +28,12 @@ internal sealed class SceneSwitchScenario : IBenchScenario
     private readonly int _repeats;
     private readonly List<double> _toGame = new();
     private readonly List<double> _toMenu = new();
+    private readonly List<string> _slowest = new() { "", "" };
+    private readonly double[] _slowestMs = { -1, -1 };
+    private int _switchFrames;
+    private double _switchEngine;
+    private double _switchRender;
+    private double _switchSwap;
     private Stage _stage = Stage.WaitingForMenu;
     private int _stageFrames;
     private long _requestedAt;
@@ -81,17 +87,25 @@ internal sealed class SceneSwitchScenario : IBenchScenario
         _stageFrames++;
         _windowWidth = app.Device.ScreenWidth;
         _windowHeight = app.Device.ScreenHeight;
+        if (_stage is Stage.SwitchingToGame or Stage.SwitchingToMenu)
+        {
+            _switchFrames++;
+            _switchEngine += timing.EngineMs;
+            _switchRender += timing.RenderMs;
+            _switchSwap += timing.SwapMs;
+        }
+
         switch (_stage)
         {
             case Stage.WaitingForMenu when timing.DrawnScene == GameManager.MENU_SCENE:
                 Enter(Stage.InMenu);
                 break;
             case Stage.SwitchingToGame when timing.DrawnScene == GameManager.GAME_SCENE:
-                _toGame.Add(Stopwatch.GetElapsedTime(_requestedAt).TotalMilliseconds);
+                Switched(_toGame, 0);
                 Enter(Stage.InGame);
                 break;
             case Stage.SwitchingToMenu when timing.DrawnScene == GameManager.MENU_SCENE:
-                _toMenu.Add(Stopwatch.GetElapsedTime(_requestedAt).TotalMilliseconds);
+                Switched(_toMenu, 1);
                 Enter(_toMenu.Count >= _repeats ? Stage.Finished : Stage.InMenu);
                 break;
             case Stage.WaitingForMenu or Stage.SwitchingToGame or Stage.SwitchingToMenu when _stageFrames > TimeoutFrames:
@@ -116,7 +130,9 @@ internal sealed class SceneSwitchScenario : IBenchScenario
 
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{BenchScenarios.SceneSwitch}: window {_windowWidth}x{_windowHeight}, {_toMenu.Count} round trips ({_difficulty}); from the request to the first frame of the next scene on screen:"));
         output.WriteLine(Line("menu to game", _toGame));
+        output.WriteLine("    slowest: " + _slowest[0]);
         output.WriteLine(Line("game to menu", _toMenu));
+        output.WriteLine("    slowest: " + _slowest[1]);
         output.WriteLine(MemoryReport.Describe());
     }
 
@@ -135,5 +151,21 @@ internal sealed class SceneSwitchScenario : IBenchScenario
     {
         _stage = stage;
         _stageFrames = 0;
+        _switchFrames = 0;
+        _switchEngine = _switchRender = _switchSwap = 0;
+    }
+
+    /// <summary>Keeps a switch's time, and where the time of the slowest one of its direction went.</summary>
+    private void Switched(List<double> times, int direction)
+    {
+        var ms = Stopwatch.GetElapsedTime(_requestedAt).TotalMilliseconds;
+        times.Add(ms);
+        if (ms > _slowestMs[direction])
+        {
+            _slowestMs[direction] = ms;
+            _slowest[direction] = string.Create(
+                CultureInfo.InvariantCulture,
+                $"switch {times.Count}, {_switchFrames} frames: engine {_switchEngine:0.0} ms (the scene's build ends the first frame, its first updates begin the next) of which the renderer {_switchRender:0.0} ms (pictures decoded and uploaded on first use), end of drawing {_switchSwap:0.0} ms");
+        }
     }
 }

@@ -249,6 +249,9 @@ internal sealed class DesktopHost
             if (frame == 1)
             {
                 bench.MarkFirstFrame(clock.Elapsed);
+
+                // the first frame is on screen: compile the rest of the game while the first scene runs
+                CodeWarmUp.Start(typeof(GameManager).Assembly, typeof(App).Assembly, typeof(DesktopHost).Assembly);
             }
 
             if (scene != drawnScene)

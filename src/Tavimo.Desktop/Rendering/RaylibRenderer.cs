@@ -22,6 +22,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly FontLibrary _fonts;
     private readonly Vector2[] _fan = new Vector2[7];
     private readonly Dictionary<Texture, float> _shrink = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Texture> _unloaded = new();
 
     public RaylibRenderer(TextureStore textures, FontLibrary fonts)
     {
@@ -88,6 +89,20 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     {
         _shrink.Clear();
         var commands = list.Commands;
+        _unloaded.Clear();
+        for (var i = 0; i < commands.Count; i++)
+        {
+            if (commands[i].Texture is { BackendHandle: null } fresh)
+            {
+                _unloaded.Add(fresh);
+            }
+        }
+
+        if (_unloaded.Count > 1)
+        {
+            _textures.Preload(_unloaded); // a new scene's pictures, decoded side by side
+        }
+
         for (var i = 0; i < commands.Count; i++)
         {
             var c = commands[i];

@@ -34,7 +34,7 @@ internal sealed unsafe class TextureStore : IDisposable
         }
 
         var loaded = Load(texture);
-        texture.BackendHandle = loaded is { } t ? new Handle(t, true) { Mipmapped = t.Mipmaps > 1 } : new Handle(default, false);
+        Attach(texture, loaded);
         return loaded;
     }
 
@@ -54,7 +54,42 @@ internal sealed unsafe class TextureStore : IDisposable
         Rlgl.TextureParameters(h.Texture.Id, GlTextureMinFilter, mipmaps ? GlLinearMipmapNearest : GlLinear);
     }
 
-    private Texture2D? Load(PlatformTexture texture)
+    /// <summary>
+    /// Loads the given pictures that are not loaded yet: the decoding (file, PNG or JPG, mipmaps, premultiplying)
+    /// of up to four at a time runs on worker threads, the upload then here, on the thread that owns the window. A scene's
+    /// first frame, which meets all its pictures at once, is shown that much sooner.
+    /// </summary>
+    public void Preload(IReadOnlyList<PlatformTexture> textures)
+    {
+        var pending = new List<PlatformTexture>();
+        foreach (var t in textures)
+        {
+            if (t.BackendHandle is null && !pending.Contains(t))
+            {
+                pending.Add(t);
+            }
+        }
+
+        if (pending.Count < 2)
+        {
+            return; // one picture decodes as fast here
+        }
+
+        var decoded = new Decoded[pending.Count];
+        Parallel.For(0, pending.Count, new ParallelOptions { MaxDegreeOfParallelism = ParallelDecodes }, i => decoded[i] = Decode(pending[i]));
+        for (var i = 0; i < pending.Count; i++)
+        {
+            Attach(pending[i], Upload(pending[i], decoded[i]));
+        }
+    }
+
+    private static void Attach(PlatformTexture texture, Texture2D? loaded) =>
+        texture.BackendHandle = loaded is { } t ? new Handle(t, true) { Mipmapped = t.Mipmaps > 1 } : new Handle(default, false);
+
+    private Texture2D? Load(PlatformTexture texture) => Upload(texture, Decode(texture));
+
+    /// <summary>Reads and decodes a picture with its mipmaps, premultiplied (no window needed; any thread).</summary>
+    private static Decoded Decode(PlatformTexture texture)
     {
         Image image;
         if (texture.EncodedBytes is { Length: > 0 } bytes)
@@ -68,15 +103,13 @@ internal sealed unsafe class TextureStore : IDisposable
         }
         else
         {
-            _warnOnce("texture:" + texture.Path, $"Picture '{texture.Path}' is missing; it draws as nothing.");
-            return null;
+            return new Decoded(default, $"Picture '{texture.Path}' is missing; it draws as nothing.");
         }
 
         if (!Raylib.IsImageValid(image))
         {
-            _warnOnce("texture:" + texture.Path, $"Picture '{texture.Path}' cannot be decoded; it draws as nothing.");
             Raylib.UnloadImage(image);
-            return null;
+            return new Decoded(default, $"Picture '{texture.Path}' cannot be decoded; it draws as nothing.");
         }
 
         if (image.Format != PixelFormat.UncompressedR8G8B8A8)
@@ -88,6 +121,19 @@ internal sealed unsafe class TextureStore : IDisposable
         // made from straight alpha (the resizer weights by alpha), then every level is premultiplied
         Raylib.ImageMipmaps(ref image);
         PremultiplyAllLevels(image);
+        return new Decoded(image, null);
+    }
+
+    /// <summary>Uploads a decoded picture (on the window's thread) and frees the decoded pixels.</summary>
+    private Texture2D? Upload(PlatformTexture texture, Decoded decoded)
+    {
+        if (decoded.Error is { } error)
+        {
+            _warnOnce("texture:" + texture.Path, error);
+            return null;
+        }
+
+        var image = decoded.Image;
         var tex = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         if (!Raylib.IsTextureValid(tex))
@@ -137,9 +183,15 @@ internal sealed unsafe class TextureStore : IDisposable
         _loaded.Clear();
     }
 
+    // more decodes side by side hardly shorten a scene's first frame but hold more pictures in memory at once
+    private const int ParallelDecodes = 4;
+
     private const int GlTextureMinFilter = 0x2801;
     private const int GlLinear = 0x2601;
     private const int GlLinearMipmapNearest = 0x2701;
+
+    /// <summary>A decoded picture, or why there is none.</summary>
+    private readonly record struct Decoded(Image Image, string? Error);
 
     private sealed record Handle(Texture2D Texture, bool Valid)
     {
