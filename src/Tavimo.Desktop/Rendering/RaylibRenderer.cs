@@ -24,6 +24,10 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly Dictionary<Texture, float> _shrink = new(ReferenceEqualityComparer.Instance);
     private readonly List<Texture> _unloaded = new();
 
+    // Texels per pixel up to which nearest-level mipmapping picks the full-size level (level of detail up to 0.5),
+    // a little under sqrt(2) for renderers that round the level of detail early.
+    private const float FullSizeLevelUpTo = 1.40f;
+
     public RaylibRenderer(TextureStore textures, FontLibrary fonts)
     {
         _textures = textures;
@@ -81,9 +85,10 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     }
 
     /// <summary>
-    /// Before drawing: every picture that this frame draws nowhere smaller than its pixels is filtered without its
-    /// mipmaps (the same look, a far cheaper pixel for software renderers), the others with them
-    /// (<see cref="TextureStore.UseMipmaps"/>).
+    /// Before drawing: a picture that this frame draws nowhere shrunk to less than 1/sqrt(2) of its pixels is
+    /// filtered without its mipmaps, the others with them (<see cref="TextureStore.UseMipmaps"/>). Below that
+    /// shrinking, nearest-level mipmapping samples the full-size level anyway, so the picture looks exactly the same,
+    /// and software renderers draw a picture without mipmaps through a much faster path.
     /// </summary>
     private void ChooseFilters(DrawList list)
     {
@@ -128,7 +133,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
 
         foreach (var (texture, shrink) in _shrink)
         {
-            _textures.UseMipmaps(texture, shrink > 1.001f);
+            _textures.UseMipmaps(texture, shrink > FullSizeLevelUpTo);
         }
     }
 

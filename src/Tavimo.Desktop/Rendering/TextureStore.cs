@@ -8,10 +8,11 @@ namespace Tavimo.Desktop.Rendering;
 /// Pictures come from their file or, for downloaded ones, from their encoded bytes (PNG or JPG). They are stored with
 /// premultiplied alpha (so filtering never darkens edges), with mipmaps (so shrunken pictures stay smooth) and
 /// clamped at the border. A missing or corrupt picture draws nothing, with a warning once.
-/// Filtering is bilinear, chosen per frame (<see cref="UseMipmaps"/>): a picture that the frame draws nowhere smaller
-/// than its own pixels is filtered from its full-size level only, one that is drawn shrunk somewhere from the
-/// mipmap level nearest its drawn size. Software renderers (llvmpipe under Xvfb) draw pictures without mipmaps
-/// through a much faster path, and nearest-level sampling costs half of blending two levels (trilinear).
+/// Filtering is bilinear, chosen per frame (<see cref="UseMipmaps"/>): a picture that the frame draws nowhere shrunk
+/// so much that a smaller mipmap level would be chosen is filtered from its full-size level only (it looks exactly
+/// the same), the others bilinearly in the mipmap level nearest their drawn size. Software renderers (llvmpipe under
+/// Xvfb) draw pictures without mipmaps through a much faster path, and nearest-level sampling costs half of blending
+/// two levels (trilinear).
 /// </summary>
 internal sealed unsafe class TextureStore : IDisposable
 {
