@@ -250,8 +250,12 @@ internal sealed class DesktopHost
             {
                 bench.MarkFirstFrame(clock.Elapsed);
 
-                // the first frame is on screen: compile the rest of the game while the first scene runs
-                CodeWarmUp.Start(typeof(GameManager).Assembly, typeof(App).Assembly, typeof(DesktopHost).Assembly);
+                // the first frame is on screen: compile the rest of the game while the first scene runs (the
+                // widget showcase runs no game code and goes to no other scene)
+                if (!_options.Showcase)
+                {
+                    CodeWarmUp.Start(typeof(GameManager).Assembly, typeof(App).Assembly, typeof(DesktopHost).Assembly);
+                }
             }
 
             if (scene != drawnScene)
