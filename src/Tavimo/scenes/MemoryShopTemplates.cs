@@ -321,7 +321,8 @@ public static class MemoryShopTemplates
     /// <summary>
     /// The fireworks: three bursts, scattered over the canvas on every activation, each a ring of stars and
     /// sparkles sent off in all directions within a few frames, which slows down, droops and fades in one of
-    /// three colour sets.
+    /// three colour sets; each set lightens as it fades so a dying spark stays bright over the sky instead of
+    /// turning muddy.
     /// </summary>
     private static GameObject BuildFireworks(App app, Transform? parent)
     {
@@ -337,9 +338,9 @@ public static class MemoryShopTemplates
         Sprite? star = ui.GetSprite("star");
         Sprite? sparkle = ui.GetSprite("sparkle");
         Sprite? dot = ui.GetSprite("particle");
-        var gold = new ParticleGradient((0f, Color.Rgb(255, 255, 230)), (0.25f, Color.Rgb(255, 214, 64)), (0.7f, Color.Rgb(255, 128, 40)), (1f, Color.Rgb(255, 90, 40, 0)));
-        var rose = new ParticleGradient((0f, Color.Rgb(255, 240, 250)), (0.25f, Color.Rgb(255, 110, 190)), (0.7f, Color.Rgb(170, 90, 255)), (1f, Color.Rgb(130, 70, 255, 0)));
-        var sea = new ParticleGradient((0f, Color.Rgb(240, 255, 255)), (0.25f, Color.Rgb(120, 235, 255)), (0.7f, Color.Rgb(110, 200, 255)), (1f, Color.Rgb(100, 170, 255, 0)));
+        var gold = new ParticleGradient((0f, Color.Rgb(255, 255, 230)), (0.25f, Color.Rgb(255, 226, 80)), (0.7f, Color.Rgb(255, 196, 60)), (1f, Color.Rgb(255, 236, 150, 0)));
+        var rose = new ParticleGradient((0f, Color.Rgb(255, 240, 250)), (0.25f, Color.Rgb(255, 120, 200)), (0.7f, Color.Rgb(255, 150, 230)), (1f, Color.Rgb(255, 210, 245, 0)));
+        var sea = new ParticleGradient((0f, Color.Rgb(240, 255, 255)), (0.25f, Color.Rgb(150, 245, 255)), (0.7f, Color.Rgb(190, 250, 255)), (1f, Color.Rgb(235, 255, 255, 0)));
         for (var i = 0; i < FIREWORK_BURSTS; i++)
         {
             var burst = new GameObject(app, "Burst" + i, root.Transform);
