@@ -321,8 +321,8 @@ public static class MemoryShopTemplates
     /// <summary>
     /// The fireworks: three bursts, scattered over the canvas on every activation, each a ring of stars and
     /// sparkles sent off in all directions within a few frames, which slows down, droops and fades in one of
-    /// three colour sets; each set lightens as it fades so a dying spark stays bright over the sky instead of
-    /// turning muddy.
+    /// three colour sets. The sets stay warm and lighten as they fade: they tint the yellow stars and sparkles
+    /// as well as the white dots, and a cool or dark tint would turn those green or brown over the sky.
     /// </summary>
     private static GameObject BuildFireworks(App app, Transform? parent)
     {
@@ -339,8 +339,8 @@ public static class MemoryShopTemplates
         Sprite? sparkle = ui.GetSprite("sparkle");
         Sprite? dot = ui.GetSprite("particle");
         var gold = new ParticleGradient((0f, Color.Rgb(255, 255, 230)), (0.25f, Color.Rgb(255, 226, 80)), (0.7f, Color.Rgb(255, 196, 60)), (1f, Color.Rgb(255, 236, 150, 0)));
-        var rose = new ParticleGradient((0f, Color.Rgb(255, 240, 250)), (0.25f, Color.Rgb(255, 120, 200)), (0.7f, Color.Rgb(255, 150, 230)), (1f, Color.Rgb(255, 210, 245, 0)));
-        var sea = new ParticleGradient((0f, Color.Rgb(240, 255, 255)), (0.25f, Color.Rgb(150, 245, 255)), (0.7f, Color.Rgb(190, 250, 255)), (1f, Color.Rgb(235, 255, 255, 0)));
+        var rose = new ParticleGradient((0f, Color.Rgb(255, 240, 250)), (0.25f, Color.Rgb(255, 150, 210)), (0.7f, Color.Rgb(255, 180, 225)), (1f, Color.Rgb(255, 215, 240, 0)));
+        var silver = new ParticleGradient((0f, Color.White), (0.25f, Color.Rgb(255, 250, 205)), (0.7f, Color.Rgb(255, 252, 230)), (1f, Color.Rgb(255, 255, 240, 0)));
         for (var i = 0; i < FIREWORK_BURSTS; i++)
         {
             var burst = new GameObject(app, "Burst" + i, root.Transform);
@@ -361,7 +361,7 @@ public static class MemoryShopTemplates
             system.Rotation = 220f;
             (system.Particle1, system.Particle2, system.Particle3, system.Particle4, system.Particle5, system.Particle6, system.Particle7) =
                 (dot, sparkle, dot, star, dot, sparkle, dot);
-            (system.ColorOverLifetime1, system.ColorOverLifetime2, system.ColorOverLifetime3) = (gold, rose, sea);
+            (system.ColorOverLifetime1, system.ColorOverLifetime2, system.ColorOverLifetime3) = (gold, rose, silver);
         }
 
         return root;
