@@ -26,7 +26,7 @@ public sealed class WindowTests
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.All}");
         Assert.Contains(mute ? "Audio: muted" : "Audio: ", run.Error);
         Assert.True(File.Exists(shot), $"no screenshot at {shot}\n{run.All}");
-        var pixels = Read(shot, out var w, out var h);
+        var pixels = ScreenshotPixels.Read(shot, out var w, out var h);
         Assert.Equal((width, height), (w, h));
 
         // loosely: the sky colour fills the canvas's top rows, many colours are drawn, bars are black
@@ -110,28 +110,4 @@ public sealed class WindowTests
 
     private static int DistinctColours(Color[] pixels) =>
         pixels.Select(c => (c.R >> 3, c.G >> 3, c.B >> 3)).Distinct().Count();
-
-    private static unsafe Color[] Read(string path, out int width, out int height)
-    {
-        var image = Raylib.LoadImage(path);
-        try
-        {
-            Assert.True(Raylib.IsImageValid(image), $"{path} is not a readable PNG");
-            width = image.Width;
-            height = image.Height;
-            var colours = Raylib.LoadImageColors(image);
-            try
-            {
-                return new Span<Color>(colours, width * height).ToArray();
-            }
-            finally
-            {
-                Raylib.UnloadImageColors(colours);
-            }
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-    }
 }
