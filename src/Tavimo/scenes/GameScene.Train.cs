@@ -44,7 +44,7 @@ public static partial class GameScene
     /// <summary>Seconds of one turn of the drive loop (a quarter turn of the wheels).</summary>
     private const float DRIVE_SECONDS = 0.6f;
 
-    static partial void AddTrainAndScenery(App app, GameSceneContext ctx)
+    private static void AddTrainAndScenery(App app, GameSceneContext ctx)
     {
         var train = AddTrain(app, ctx.TrainLayer, ctx.Width);
         ctx.ReferenceHolder._zunaTrainHolder = train;

@@ -3,16 +3,15 @@ using Tavimo.Core;
 using Tavimo.Platform.Core;
 using Tavimo.Platform.Rendering;
 using Tavimo.Platform.UI;
+using Tavimo.Screens;
 
 namespace Tavimo.Scenes;
 
 /// <summary>
 /// Builds the game scene (2): a bright sky with sun and clouds, green hills, trees and ground with the track,
 /// all of it long enough for a whole round to scroll by; the task holder "TaskHolder" over it; the train and
-/// the in-game buttons; and on top the hidden wrong-answer picture with its caption. Other parts add their
-/// objects through the hooks (<c>AddTrainAndScenery</c>, <c>AddScreens</c>); whatever a hook leaves out gets a
-/// plain stand-in here, so that a round can always be played. The scene's <see cref="ReferenceHolder"/> is added
-/// last and starts the first round when the scene starts.
+/// the in-game buttons (<see cref="GameScreens"/>); and on top the hidden wrong-answer picture with its caption.
+/// The scene's <see cref="ReferenceHolder"/> is added last and starts the first round when the scene starts.
 /// </summary>
 public static partial class GameScene
 {
@@ -61,17 +60,10 @@ public static partial class GameScene
             taskHolder.Transform, trainLayer, uiLayer, overlay, wrong, holder, width);
 
         AddTrainAndScenery(app, context);
-        AddScreens(app, context);
-        AddStandIns(context);
+        GameScreens.Add(app, context);
 
         new GameObject("ReferenceHolder", canvas.Transform).AddComponent(holder);
     }
-
-    /// <summary>Adds the train with the mascot and its gift cars, the coin counter and more scenery.</summary>
-    static partial void AddTrainAndScenery(App app, GameSceneContext ctx);
-
-    /// <summary>Adds the score and success screens, the pause menu and the pause and repeat buttons.</summary>
-    static partial void AddScreens(App app, GameSceneContext ctx);
 
     private const float CanvasSpaceHeight = 1080f;
 
@@ -136,46 +128,5 @@ public static partial class GameScene
         UiKit.Label(banner.Transform, "Text", "", new Vector2(600, 120), 72, new Vector2(80, 0), Color.Rgb(214, 56, 56));
         root.SetActive(false);
         return root;
-    }
-
-    private static void AddStandIns(GameSceneContext ctx)
-    {
-        var canvas = ctx.Canvas;
-        if (canvas.GetComponentInChildren<ZunaTrainHolder>(includeInactive: true) is null)
-        {
-            AddStandInTrain(ctx.TrainLayer, ctx.Width);
-        }
-
-        if (canvas.GetComponentInChildren<MoneyHolder>(includeInactive: true) is null)
-        {
-            AddStandInCoinCounter(ctx.UiLayer, ctx.Width);
-        }
-    }
-
-    private static void AddStandInTrain(Transform layer, float width)
-    {
-        // The locomotive picture is 512 x 384 with its wheels drawn separately, centred 120 below its middle.
-        const float scale = 0.62f;
-        var size = new Vector2(512, 384) * scale;
-        var wheelY = -120 * scale;
-        var wheelSize = 90 * scale;
-        var train = UiKit.Node(layer, "Train", size, new Vector2(-width / 2 + 420, GameSceneContext.RAIL_TOP - wheelY + wheelSize / 2));
-        foreach (var x in new[] { -141f, 9f, 159f })
-        {
-            UiKit.Image(train.Transform, "Wheel", "Train/wheel", new Vector2(wheelSize, wheelSize), new Vector2(x * scale, wheelY));
-        }
-
-        UiKit.Image(train.Transform, "Locomotive", "Train/locomotive", size);
-        UiKit.Image(train.Transform, "Zuna", "Train/mascot", new Vector2(150, 150), new Vector2(-size.X * 0.28f, size.Y * 0.42f));
-        train.AddComponent<ZunaTrainHolder>();
-    }
-
-    private static void AddStandInCoinCounter(Transform layer, float width)
-    {
-        var counter = UiKit.Node(layer, "CoinCounter", new Vector2(300, 110));
-        UiKit.PinInside(counter.Transform, new Vector2(1, 1));
-        UiKit.Image(counter.Transform, "Coin", "UI/coin", new Vector2(96, 96), new Vector2(-95, 0));
-        UiKit.Label(counter.Transform, "Amount", "0", new Vector2(180, 96), 72, new Vector2(50, 0), UiKit.Ink);
-        counter.AddComponent<MoneyHolder>();
     }
 }

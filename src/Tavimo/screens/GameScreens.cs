@@ -4,20 +4,21 @@ using Tavimo.Platform.Animation;
 using Tavimo.Platform.Core;
 using Tavimo.Platform.Rendering;
 using Tavimo.Platform.UI;
-using Tavimo.Screens;
+using Tavimo.Scenes;
 
-namespace Tavimo.Scenes;
+namespace Tavimo.Screens;
 
 /// <summary>
 /// The game scene's screens: the pause and repeat buttons at the upper left, and over everything the score
 /// screen, the success screen and the pause menu, each with a backdrop that catches every touch.
 /// </summary>
-public static partial class GameScene
+public static class GameScreens
 {
     /// <summary>Number of gift cars, and of presents on the success screen.</summary>
     private const int PRESENTS = 6;
 
-    static partial void AddScreens(App app, GameSceneContext ctx)
+    /// <summary>Adds the game scene's screens and buttons to its layers and hands them to its reference holder.</summary>
+    public static void Add(App app, GameSceneContext ctx)
     {
         var (pause, repeat) = AddGameButtons(ctx.UiLayer);
         var score = AddScoreScreen(ctx.OverlayLayer);
