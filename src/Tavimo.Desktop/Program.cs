@@ -25,7 +25,7 @@ internal static class Program
 
         if (options.CheckContent)
         {
-            return Tavimo.Content.ContentChecker.RunCommandLine(Tavimo.Platform.Headless.AssetsLocator.Find(), Console.Out);
+            return Tavimo.Content.ContentChecker.RunCommandLine(Tavimo.Platform.Headless.AssetsLocator.Find(Tavimo.Core.Product.Info), Console.Out);
         }
 
         return new DesktopHost(options, Console.Out, Console.Error).Run();

@@ -9,6 +9,7 @@ using Tavimo.Desktop.Audio;
 using Tavimo.Desktop.Bench;
 using Tavimo.Desktop.Cli;
 using Tavimo.Desktop.Rendering;
+using Tavimo.Desktop.Shell;
 using Tavimo.Desktop.Showcase;
 using Tavimo.Platform.Backend;
 using Tavimo.Platform.Core;
@@ -67,7 +68,7 @@ internal sealed class DesktopHost
             return 1;
         }
 
-        var assets = AssetsLocator.Find();
+        var assets = AssetsLocator.Find(Product.Info);
         if (!Directory.Exists(assets))
         {
             _err.WriteLine($"Tavimo: the assets folder was not found (looked for {assets}; set TAVIMO_ASSETS to its path).");
@@ -149,6 +150,7 @@ internal sealed class DesktopHost
             AssetsPath = assets,
             DataDirectory = _options.DataDirectory,
             SettingOverrides = _options.Settings,
+            Product = Product.Info,
             Backend = new PlatformBackend
             {
                 TextMeasurer = new RaylibTextMeasurer(fonts),

@@ -3,7 +3,7 @@ using Tavimo.Platform.Backend;
 namespace Tavimo.Desktop.Host;
 
 /// <summary>
-/// Stands in for the system shell while the app is built: <see cref="Tavimo.Platform.Web.DesktopShell"/> needs the
+/// Stands in for the system shell while the app is built: <see cref="Tavimo.Desktop.Shell.DesktopShell"/> needs the
 /// app's log, which exists only once the app does. Calls before <see cref="Inner"/> is set do nothing.
 /// </summary>
 internal sealed class LateShell : ISystemShell

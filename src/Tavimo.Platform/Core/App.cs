@@ -29,8 +29,8 @@ public sealed class App : IDisposable
     {
         Options = options;
         Backend = options.Backend;
-        Paths = new DataPaths(options.DataDirectory);
-        Log = new AppLog(options.LogWriter, Path.Combine(Paths.PersistentDataPath, "tavimo.log"));
+        Paths = new DataPaths(options.Product, options.DataDirectory);
+        Log = new AppLog(options.LogWriter, Path.Combine(Paths.PersistentDataPath, options.Product.LogFileName));
         Time = new Clock();
         Random = new RandomGenerator(options.RandomSeed);
         Objects = new ObjectRegistry();
@@ -38,7 +38,11 @@ public sealed class App : IDisposable
         Sequences = new SequenceScheduler(this);
         Scenes = new SceneManager(this);
         Templates = new TemplateRegistry(this);
-        Config = new AppConfig(Path.Combine(options.AssetsPath, "settings.json"), options.SettingOverrides, Log);
+        Config = new AppConfig(
+            Path.Combine(options.AssetsPath, "settings.json"),
+            options.SettingOverrides,
+            Log,
+            environmentPrefix: options.Product.EnvironmentPrefix);
         Settings = new StoredSettings(Paths.ConfigPath, Log);
         Device = new DeviceInfo(options.TickCount, Backend.Shell);
         Resources = new Resources(this, options.AssetsPath);

@@ -13,6 +13,9 @@ public sealed class AppOptions
 
     public required PlatformBackend Backend { get; init; }
 
+    /// <summary>The product the app runs: its folder name, environment prefix and language fonts.</summary>
+    public required ProductInfo Product { get; init; }
+
     /// <summary>Extra settings that override the settings file and environment (from the command line).</summary>
     public IReadOnlyDictionary<string, string?>? SettingOverrides { get; init; }
 

@@ -1,12 +1,17 @@
+using Tavimo.Platform.Core;
+
 namespace Tavimo.Platform.Headless;
 
 /// <summary>Finds the repository's assets folder from the running program's folder (for tests and tools).</summary>
 public static class AssetsLocator
 {
-    /// <summary>The nearest "assets" folder holding a settings.json, walking up from the program's folder.</summary>
-    public static string Find()
+    /// <summary>
+    /// The folder named by the product's <see cref="ProductInfo.AssetsVariable"/> when it exists, otherwise the
+    /// nearest "assets" folder holding a settings.json, walking up from the program's folder.
+    /// </summary>
+    public static string Find(ProductInfo? product = null)
     {
-        var env = Environment.GetEnvironmentVariable("TAVIMO_ASSETS");
+        var env = product is null ? null : Environment.GetEnvironmentVariable(product.AssetsVariable);
         if (!string.IsNullOrEmpty(env) && Directory.Exists(env))
         {
             return env;

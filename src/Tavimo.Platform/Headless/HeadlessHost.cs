@@ -21,19 +21,20 @@ public sealed class HeadlessHost : IDisposable
     {
         options ??= new HeadlessOptions();
         _ownsDataDir = options.DataDirectory is null;
-        _dataDir = options.DataDirectory ?? Path.Combine(Path.GetTempPath(), "tavimo-test-" + Guid.NewGuid().ToString("N"));
+        _dataDir = options.DataDirectory ?? TempFolder.NewPath();
         Directory.CreateDirectory(_dataDir);
         Audio = new FakeAudioDevice();
         Shell = new FakeShell();
         Ticks = options.TickCount;
         App = new App(new AppOptions
         {
-            AssetsPath = options.AssetsPath ?? AssetsLocator.Find(),
+            AssetsPath = options.AssetsPath ?? AssetsLocator.Find(options.Product),
             DataDirectory = _dataDir,
             Backend = new PlatformBackend { TextMeasurer = new ApproximateTextMeasurer(), AudioDevice = Audio, Shell = Shell },
             RandomSeed = options.RandomSeed,
             LogWriter = options.LogWriter,
             SettingOverrides = options.Settings,
+            Product = options.Product,
             TickCount = () => Ticks,
         });
         Audio.Clock = () => App.Time.NowPrecise;

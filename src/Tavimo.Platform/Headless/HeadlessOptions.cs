@@ -1,3 +1,5 @@
+using Tavimo.Platform.Core;
+
 namespace Tavimo.Platform.Headless;
 
 /// <summary>How a <see cref="HeadlessHost"/> starts.</summary>
@@ -16,4 +18,7 @@ public sealed class HeadlessOptions
     public int TickCount { get; init; } = 1000;
     public TextWriter? LogWriter { get; init; }
     public IReadOnlyDictionary<string, string?>? Settings { get; init; }
+
+    /// <summary>The product the app runs; <see cref="ProductInfo.Unnamed"/> by default.</summary>
+    public ProductInfo Product { get; init; } = ProductInfo.Unnamed;
 }

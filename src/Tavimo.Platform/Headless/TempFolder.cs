@@ -5,9 +5,12 @@ public sealed class TempFolder : IDisposable
 {
     public TempFolder()
     {
-        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "tavimo-test-" + Guid.NewGuid().ToString("N"));
+        Path = NewPath();
         Directory.CreateDirectory(Path);
     }
+
+    /// <summary>A fresh, not yet created path under the system's temporary folder.</summary>
+    public static string NewPath() => System.IO.Path.Combine(System.IO.Path.GetTempPath(), "headless-test-" + Guid.NewGuid().ToString("N"));
 
     public string Path { get; }
 

@@ -1,31 +1,29 @@
+using Tavimo.Platform.Core;
+
 namespace Tavimo.Platform.Storage;
 
 /// <summary>
 /// Where the app keeps its files, following the XDG base directories: the config folder (stored settings) is
-/// $XDG_CONFIG_HOME/tavimo (default ~/.config/tavimo) and the data folder (statistics file, log) is
-/// $XDG_DATA_HOME/tavimo (default ~/.local/share/tavimo). A data directory given on the command line
-/// (<c>--data-dir DIR</c>) or in the environment variable TAVIMO_DATA_DIR replaces both, as DIR/config and DIR/data.
+/// $XDG_CONFIG_HOME/NAME (default ~/.config/NAME) and the data folder (statistics file, log) is
+/// $XDG_DATA_HOME/NAME (default ~/.local/share/NAME), NAME being the product's <see cref="ProductInfo.FolderName"/>.
+/// A data directory given on the command line (<c>--data-dir DIR</c>) or in the product's
+/// <see cref="ProductInfo.DataDirectoryVariable"/> replaces both, as DIR/config and DIR/data.
 /// XDG variables holding relative paths are ignored, as the XDG rules ask. Folders are created on demand.
 /// </summary>
 public sealed class DataPaths
 {
-    /// <summary>The name of the app's folder inside the XDG base directories.</summary>
-    public const string AppFolderName = "tavimo";
-
-    /// <summary>The environment variable that, like <c>--data-dir</c>, moves both folders under one directory.</summary>
-    public const string DataDirectoryVariable = "TAVIMO_DATA_DIR";
-
-    /// <summary>The XDG folders of the current user, or both under <paramref name="dataDirectory"/> when given.</summary>
-    public DataPaths(string? dataDirectory = null)
-        : this(dataDirectory, Environment.GetEnvironmentVariable)
+    /// <summary>The product's XDG folders for the current user, or both under <paramref name="dataDirectory"/> when given.</summary>
+    public DataPaths(ProductInfo product, string? dataDirectory = null)
+        : this(product, dataDirectory, Environment.GetEnvironmentVariable)
     {
     }
 
-    /// <summary>As <see cref="DataPaths(string?)"/>, reading environment variables through <paramref name="environment"/>.</summary>
-    public DataPaths(string? dataDirectory, Func<string, string?> environment)
+    /// <summary>As <see cref="DataPaths(ProductInfo, string?)"/>, reading environment variables through <paramref name="environment"/>.</summary>
+    public DataPaths(ProductInfo product, string? dataDirectory, Func<string, string?> environment)
     {
+        ArgumentNullException.ThrowIfNull(product);
         ArgumentNullException.ThrowIfNull(environment);
-        var root = !string.IsNullOrWhiteSpace(dataDirectory) ? dataDirectory : environment(DataDirectoryVariable);
+        var root = !string.IsNullOrWhiteSpace(dataDirectory) ? dataDirectory : environment(product.DataDirectoryVariable);
         if (!string.IsNullOrWhiteSpace(root))
         {
             root = Path.GetFullPath(root);
@@ -40,8 +38,8 @@ public sealed class DataPaths
             home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         }
 
-        ConfigPath = Path.Combine(BaseFolder(environment("XDG_CONFIG_HOME"), home, ".config"), AppFolderName);
-        DataPath = Path.Combine(BaseFolder(environment("XDG_DATA_HOME"), home, Path.Combine(".local", "share")), AppFolderName);
+        ConfigPath = Path.Combine(BaseFolder(environment("XDG_CONFIG_HOME"), home, ".config"), product.FolderName);
+        DataPath = Path.Combine(BaseFolder(environment("XDG_DATA_HOME"), home, Path.Combine(".local", "share")), product.FolderName);
     }
 
     /// <summary>Explicit folders for config and data (used as given, made absolute).</summary>

@@ -8,7 +8,7 @@ namespace Tavimo.Platform.UI;
 /// <summary>
 /// A text element: the string, font size, colour and alignment, wrapped to the rectangle's width and, with
 /// <see cref="ShrinkToFit"/>, made smaller until it fits the rectangle. It does not catch touches by default.
-/// Japanese and Chinese use their own fonts.
+/// Languages listed in the product's <see cref="Core.ProductInfo.LanguageFonts"/> (Japanese and Chinese) use their own fonts.
 /// </summary>
 public sealed class Text : Graphic
 {
@@ -36,12 +36,12 @@ public sealed class Text : Graphic
             }
 
             var language = App.Localization.CurrentLanguage;
-            return language switch
+            if (App.Options.Product.LanguageFonts.TryGetValue(language, out var font))
             {
-                LanguageCode.JA => "Tavimo-JA",
-                LanguageCode.ZH => "Tavimo-ZH",
-                _ => Bold ? "Andika-Bold" : "Andika-Regular",
-            };
+                return font;
+            }
+
+            return Bold ? "Andika-Bold" : "Andika-Regular";
         }
     }
 

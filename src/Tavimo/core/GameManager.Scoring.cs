@@ -1,4 +1,3 @@
-using Tavimo.Platform.Config;
 using Tavimo.Platform.Core;
 using Tavimo.Platform.Localization;
 using Tavimo.Promotion;

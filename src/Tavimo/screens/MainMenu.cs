@@ -2,7 +2,6 @@ using System.Numerics;
 using Tavimo.Core;
 using Tavimo.Parents;
 using Tavimo.Platform.Audio;
-using Tavimo.Platform.Config;
 using Tavimo.Platform.Core;
 using Tavimo.Platform.Localization;
 using Tavimo.Platform.Time;

@@ -7,6 +7,8 @@ namespace Tavimo.Platform.Tests.Config;
 /// <summary>Settings sources and their precedence: file, then environment, then command line and overrides.</summary>
 public class AppConfigTests
 {
+    private const string Prefix = "TAVIMO_";
+
     [Fact]
     public void Missing_keys_and_a_missing_file_give_empty_values()
     {
@@ -36,20 +38,20 @@ public class AppConfigTests
         var key = "TestKey" + Guid.NewGuid().ToString("N");
         var other = "Other" + Guid.NewGuid().ToString("N");
         var file = temp.Write("settings.json", $"{{\"{key}\": \"file\", \"{other}\": \"file\"}}");
-        Environment.SetEnvironmentVariable(AppConfig.EnvironmentPrefix + key, "env");
-        Environment.SetEnvironmentVariable(AppConfig.EnvironmentPrefix + other, "env");
+        Environment.SetEnvironmentVariable(Prefix + key, "env");
+        Environment.SetEnvironmentVariable(Prefix + other, "env");
         try
         {
-            Assert.Equal("env", new AppConfig(file).Get(key));
-            Assert.Equal("cli", new AppConfig(file, commandLine: [$"--{key}=cli"]).Get(key));
-            Assert.Equal("override", new AppConfig(file, new Dictionary<string, string?> { [key] = "override" }).Get(key));
-            Assert.Equal("override", new AppConfig(file, new Dictionary<string, string?> { [key] = "override" }, commandLine: [$"--{key}=cli"]).Get(key));
-            Assert.Equal("env", new AppConfig(file, commandLine: [$"--{key}=cli"]).Get(other));
+            Assert.Equal("env", new AppConfig(file, environmentPrefix: Prefix).Get(key));
+            Assert.Equal("cli", new AppConfig(file, commandLine: [$"--{key}=cli"], environmentPrefix: Prefix).Get(key));
+            Assert.Equal("override", new AppConfig(file, new Dictionary<string, string?> { [key] = "override" }, environmentPrefix: Prefix).Get(key));
+            Assert.Equal("override", new AppConfig(file, new Dictionary<string, string?> { [key] = "override" }, commandLine: [$"--{key}=cli"], environmentPrefix: Prefix).Get(key));
+            Assert.Equal("env", new AppConfig(file, commandLine: [$"--{key}=cli"], environmentPrefix: Prefix).Get(other));
         }
         finally
         {
-            Environment.SetEnvironmentVariable(AppConfig.EnvironmentPrefix + key, null);
-            Environment.SetEnvironmentVariable(AppConfig.EnvironmentPrefix + other, null);
+            Environment.SetEnvironmentVariable(Prefix + key, null);
+            Environment.SetEnvironmentVariable(Prefix + other, null);
         }
     }
 
@@ -76,16 +78,5 @@ public class AppConfigTests
         Assert.Equal(string.Empty, config.Get("ContentServer"));
         Assert.Equal("market://details?id=x", config.Get("StoreLink"));
         Assert.Contains(log.Lines, l => l.StartsWith("Warning: AppConfig:", StringComparison.Ordinal));
-    }
-
-    [Fact]
-    public void The_shipped_settings_file_lists_every_outside_address_empty()
-    {
-        var file = Path.Combine(Tavimo.Platform.Headless.AssetsLocator.Find(), "settings.json");
-        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(file));
-        var keys = typeof(ConfigKeys).GetFields().Select(f => (string)f.GetRawConstantValue()!).ToArray();
-
-        Assert.Equal(keys.Order(), doc.RootElement.EnumerateObject().Select(p => p.Name).Order());
-        Assert.All(doc.RootElement.EnumerateObject(), p => Assert.Equal(string.Empty, p.Value.GetString()));
     }
 }

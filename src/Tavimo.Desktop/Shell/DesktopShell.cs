@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Tavimo.Platform.Backend;
 using Tavimo.Platform.Logging;
 
-namespace Tavimo.Platform.Web;
+namespace Tavimo.Desktop.Shell;
 
 /// <summary>
 /// The Linux desktop's <see cref="ISystemShell"/>. Addresses are opened with xdg-open, given as its one argument

@@ -1,9 +1,9 @@
 using System.Diagnostics;
+using Tavimo.Desktop.Shell;
+using Tavimo.Platform.Headless;
 using Tavimo.Platform.Logging;
-using Tavimo.Platform.Tests.Storage;
-using Tavimo.Platform.Web;
 
-namespace Tavimo.Platform.Tests.Web;
+namespace Tavimo.Desktop.Tests.Shell;
 
 /// <summary>The desktop shell: how the opener is started, and how sibling apps are found and started.</summary>
 public sealed class DesktopShellTests : IDisposable

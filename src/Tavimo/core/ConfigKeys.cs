@@ -1,4 +1,4 @@
-namespace Tavimo.Platform.Config;
+namespace Tavimo.Core;
 
 /// <summary>
 /// The names of the outside-address settings in assets/settings.json. Every value is empty by default, which
