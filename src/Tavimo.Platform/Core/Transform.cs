@@ -49,80 +49,38 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set
-        {
-            if (value != _localPosition)
-            {
-                _localPosition = value;
-                _registry.TransformChanged();
-            }
-        }
+        set => Change(ref _localPosition, value);
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set
-        {
-            if (value != _localScale)
-            {
-                _localScale = value;
-                _registry.TransformChanged();
-            }
-        }
+        set => Change(ref _localScale, value);
     }
 
     /// <summary>Rotation about the view axis in degrees, counter-clockwise.</summary>
     public float LocalRotation
     {
         get => _localRotation;
-        set
-        {
-            if (value != _localRotation)
-            {
-                _localRotation = value;
-                _registry.TransformChanged();
-            }
-        }
+        set => Change(ref _localRotation, value);
     }
 
     public Vector2 AnchorMin
     {
         get => _anchorMin;
-        set
-        {
-            if (value != _anchorMin)
-            {
-                _anchorMin = value;
-                _registry.TransformChanged();
-            }
-        }
+        set => Change(ref _anchorMin, value);
     }
 
     public Vector2 AnchorMax
     {
         get => _anchorMax;
-        set
-        {
-            if (value != _anchorMax)
-            {
-                _anchorMax = value;
-                _registry.TransformChanged();
-            }
-        }
+        set => Change(ref _anchorMax, value);
     }
 
     public Vector2 SizeDelta
     {
         get => _sizeDelta;
-        set
-        {
-            if (value != _sizeDelta)
-            {
-                _sizeDelta = value;
-                _registry.TransformChanged();
-            }
-        }
+        set => Change(ref _sizeDelta, value);
     }
 
     /// <summary>Sets both anchors to one point of the parent's rectangle ((0,0) lower left, (1,1) upper right).</summary>
@@ -160,6 +118,17 @@ public sealed class Transform
         AnchorMax = Vector2.One;
         SizeDelta = new Vector2(-2 * inset, -2 * inset);
         LocalPosition = Vector3.Zero;
+    }
+
+    /// <summary>Stores a placement value; a different value marks the app's transforms as changed.</summary>
+    private void Change<T>(ref T field, T value)
+        where T : struct, IEquatable<T>
+    {
+        if (!value.Equals(field))
+        {
+            field = value;
+            _registry.TransformChanged();
+        }
     }
 
     private Vector2 ParentSize => _parent?.Size ?? Vector2.Zero;

@@ -101,6 +101,43 @@ public class TransformTests
         AssertNear(new Vector2(100, 100), child.Size);
     }
 
+    [Theory]
+    [InlineData("LocalPosition")]
+    [InlineData("LocalScale")]
+    [InlineData("LocalRotation")]
+    [InlineData("AnchorMin")]
+    [InlineData("AnchorMax")]
+    [InlineData("SizeDelta")]
+    public void A_placement_change_reaches_the_cached_world_placement_and_an_equal_value_changes_nothing(string property)
+    {
+        using var host = new HeadlessHost();
+        var root = new GameObject(host.App, "Root");
+        root.Transform.SizeDelta = new Vector2(800, 600);
+        var parent = new GameObject(host.App, "Parent", root.Transform).Transform;
+        parent.SizeDelta = new Vector2(400, 300);
+        var child = new GameObject(host.App, "Child", parent).Transform;
+        child.LocalPosition = new Vector3(100, 50, 0);
+        child.Anchor = new Vector2(0.75f, 0.75f);
+        Action<bool> set = property switch
+        {
+            "LocalPosition" => changed => parent.LocalPosition = changed ? new Vector3(30, 40, 0) : parent.LocalPosition,
+            "LocalScale" => changed => parent.LocalScale = changed ? new Vector3(2, 2, 1) : parent.LocalScale,
+            "LocalRotation" => changed => parent.LocalRotation = changed ? 90 : parent.LocalRotation,
+            "AnchorMin" => changed => parent.AnchorMin = changed ? Vector2.Zero : parent.AnchorMin,
+            "AnchorMax" => changed => parent.AnchorMax = changed ? Vector2.One : parent.AnchorMax,
+            _ => changed => parent.SizeDelta = changed ? new Vector2(200, 100) : parent.SizeDelta,
+        };
+        var before = (child.Position, child.Size, child.LossyScale, child.Rotation);
+        var version = host.App.Objects.TransformVersion;
+
+        set(false);
+        var unchanged = host.App.Objects.TransformVersion;
+        set(true);
+
+        Assert.Equal(version, unchanged);
+        Assert.NotEqual(before, (child.Position, child.Size, child.LossyScale, child.Rotation));
+    }
+
     private static void AssertNear(Vector2 expected, Vector3 actual) => AssertNear(expected, new Vector2(actual.X, actual.Y));
 
     private static void AssertNear(Vector2 expected, Vector2 actual) =>
