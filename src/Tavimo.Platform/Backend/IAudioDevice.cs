@@ -9,7 +9,7 @@ namespace Tavimo.Platform.Backend;
 public interface IAudioDevice
 {
     /// <summary>Starts (or restarts) a voice playing the clip from the offset in seconds.</summary>
-    void Play(int voice, AudioClip clip, float offset, float volume, bool loop);
+    void Play(int voice, AudioClip clip, float offset, float volume, bool looping);
 
     void Stop(int voice);
 

@@ -20,9 +20,9 @@ public sealed class FakeAudioDevice : IAudioDevice
     /// <summary>The frame clock at the time of the call, set by the host.</summary>
     public Func<double> Clock { get; set; } = () => 0;
 
-    public void Play(int voice, AudioClip clip, float offset, float volume, bool loop)
+    public void Play(int voice, AudioClip clip, float offset, float volume, bool looping)
     {
-        var p = new Played(voice, clip.Name, Clock(), offset, volume, loop);
+        var p = new Played(voice, clip.Name, Clock(), offset, volume, looping);
         _playing[voice] = p;
         Started.Add(p);
     }

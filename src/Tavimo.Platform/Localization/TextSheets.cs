@@ -69,7 +69,7 @@ public sealed class TextSheets
         return entries;
     }
 
-    private IReadOnlyDictionary<string, string> Load(string sheet, LanguageCode language)
+    private Dictionary<string, string> Load(string sheet, LanguageCode language)
     {
         var entries = new Dictionary<string, string>(StringComparer.Ordinal);
         if (sheet.Length == 0 || sheet.IndexOfAny(['/', '\\']) >= 0 || sheet.Contains("..", StringComparison.Ordinal))

@@ -16,22 +16,22 @@ public enum DrawKind
 /// One primitive of a frame, in canvas units (1080 high, origin at the canvas centre, y up).
 /// The renderer maps canvas units to window pixels with <see cref="DrawList.CanvasToScreen"/>.
 /// </summary>
-public struct DrawCommand
+public readonly struct DrawCommand
 {
-    public DrawKind Kind;
+    public DrawKind Kind { get; init; }
     /// <summary>Centre of the quad (sprites) or of the text line's box (text), canvas units.</summary>
-    public Vector2 Center;
+    public Vector2 Center { get; init; }
     /// <summary>Width and height in canvas units before rotation.</summary>
-    public Vector2 Size;
+    public Vector2 Size { get; init; }
     /// <summary>Rotation about the centre, degrees, counter-clockwise.</summary>
-    public float Rotation;
-    public Color Color;
-    public Texture? Texture;
+    public float Rotation { get; init; }
+    public Color Color { get; init; }
+    public Texture? Texture { get; init; }
     /// <summary>Source rectangle inside the texture, pixels (x, y from the top-left, width, height).</summary>
-    public Vector4 Source;
+    public Vector4 Source { get; init; }
     /// <summary>Radial fill amount in [0, 1]; 1 draws the whole quad.</summary>
-    public float Fill;
-    public string? Text;
-    public string? Font;
-    public float FontSize;
+    public float Fill { get; init; }
+    public string? Text { get; init; }
+    public string? Font { get; init; }
+    public float FontSize { get; init; }
 }
