@@ -277,25 +277,19 @@ public sealed class Lifecycle
     }
 
     /// <summary>Frame phase 4.</summary>
-    internal void RunUpdates()
-    {
-        foreach (var c in Snapshot())
-        {
-            if (c.Started && c.IsActiveAndEnabled)
-            {
-                Call(c, static x => x.Update());
-            }
-        }
-    }
+    internal void RunUpdates() => RunStarted(static x => x.Update());
 
     /// <summary>Frame phase 6.</summary>
-    internal void RunLateUpdates()
+    internal void RunLateUpdates() => RunStarted(static x => x.LateUpdate());
+
+    /// <summary>Calls every started, active and enabled component.</summary>
+    private void RunStarted(Action<Component> phase)
     {
         foreach (var c in Snapshot())
         {
             if (c.Started && c.IsActiveAndEnabled)
             {
-                Call(c, static x => x.LateUpdate());
+                Call(c, phase);
             }
         }
     }

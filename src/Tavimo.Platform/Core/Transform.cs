@@ -96,18 +96,7 @@ public sealed class Transform
     /// <summary>The rectangle size, from the anchors and the parent's size.</summary>
     public Vector2 Size
     {
-        get
-        {
-            var version = _registry.TransformVersion;
-            if (_sizeVersion != version)
-            {
-                _size = (_anchorMax - _anchorMin) * ParentSize + _sizeDelta;
-                _sizeVersion = version;
-            }
-
-            return _size;
-        }
-
+        get => Cached(ref _sizeVersion, ref _size, static t => (t._anchorMax - t._anchorMin) * t.ParentSize + t._sizeDelta);
         set => SizeDelta = value - (AnchorMax - AnchorMin) * ParentSize;
     }
 
@@ -131,28 +120,33 @@ public sealed class Transform
         }
     }
 
+    /// <summary>A value derived from the placements up the hierarchy, computed again only after a transform changed.</summary>
+    private T Cached<T>(ref long version, ref T value, Func<Transform, T> compute)
+    {
+        var current = _registry.TransformVersion;
+        if (version != current)
+        {
+            value = compute(this);
+            version = current;
+        }
+
+        return value;
+    }
+
     private Vector2 ParentSize => _parent?.Size ?? Vector2.Zero;
 
     /// <summary>Offset of this rectangle's anchor centre from the parent's centre, in the parent's space.</summary>
     private Vector2 AnchorOffset => ((AnchorMin + AnchorMax) * 0.5f - new Vector2(0.5f, 0.5f)) * ParentSize;
 
     /// <summary>The matrix from this object's local space to the canvas.</summary>
-    public Matrix3x2 LocalToWorld
-    {
-        get
-        {
-            var version = _registry.TransformVersion;
-            if (_worldVersion != version)
-            {
-                var local = Matrix3x2.CreateScale(_localScale.X, _localScale.Y)
-                    * Matrix3x2.CreateRotation(_localRotation * MathF.PI / 180f)
-                    * Matrix3x2.CreateTranslation(AnchorOffset + new Vector2(_localPosition.X, _localPosition.Y));
-                _world = _parent is null ? local : local * _parent.LocalToWorld;
-                _worldVersion = version;
-            }
+    public Matrix3x2 LocalToWorld => Cached(ref _worldVersion, ref _world, static t => t.ComputeLocalToWorld());
 
-            return _world;
-        }
+    private Matrix3x2 ComputeLocalToWorld()
+    {
+        var local = Matrix3x2.CreateScale(_localScale.X, _localScale.Y)
+            * Matrix3x2.CreateRotation(_localRotation * MathF.PI / 180f)
+            * Matrix3x2.CreateTranslation(AnchorOffset + new Vector2(_localPosition.X, _localPosition.Y));
+        return _parent is null ? local : local * _parent.LocalToWorld;
     }
 
     /// <summary>World (canvas) position of the centre. Setting it keeps the local z.</summary>
@@ -177,35 +171,11 @@ public sealed class Transform
     }
 
     /// <summary>Product of the scales up the hierarchy (ignores rotation, as a 2D game needs).</summary>
-    public Vector3 LossyScale
-    {
-        get
-        {
-            var version = _registry.TransformVersion;
-            if (_scaleVersion != version)
-            {
-                _lossyScale = _parent is null ? _localScale : _localScale * _parent.LossyScale;
-                _scaleVersion = version;
-            }
+    public Vector3 LossyScale => Cached(
+        ref _scaleVersion, ref _lossyScale, static t => t._parent is null ? t._localScale : t._localScale * t._parent.LossyScale);
 
-            return _lossyScale;
-        }
-    }
-
-    public float Rotation
-    {
-        get
-        {
-            var version = _registry.TransformVersion;
-            if (_rotationVersion != version)
-            {
-                _rotation = _localRotation + (_parent?.Rotation ?? 0f);
-                _rotationVersion = version;
-            }
-
-            return _rotation;
-        }
-    }
+    /// <summary>Sum of the rotations up the hierarchy, degrees.</summary>
+    public float Rotation => Cached(ref _rotationVersion, ref _rotation, static t => t._localRotation + (t._parent?.Rotation ?? 0f));
 
     /// <summary>Whether a canvas point lies inside this object's (rotated, scaled) rectangle.</summary>
     public bool Contains(Vector2 worldPoint)

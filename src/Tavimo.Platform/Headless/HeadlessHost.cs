@@ -135,19 +135,17 @@ public sealed class HeadlessHost : IDisposable
     {
         var p = ScreenPointOf(go);
         App.Input.PointerMove(p);
-        App.Input.PointerDown(p);
-        Frames();
-        App.Input.PointerUp(p);
-        Frames();
+        PressAndRelease(p);
     }
 
     /// <summary>Clicks at a canvas point.</summary>
-    public void ClickAt(Vector2 canvasPoint)
+    public void ClickAt(Vector2 canvasPoint) => PressAndRelease(App.Canvas.CanvasToScreen(canvasPoint));
+
+    private void PressAndRelease(Vector2 screen)
     {
-        var p = App.Canvas.CanvasToScreen(canvasPoint);
-        App.Input.PointerDown(p);
+        App.Input.PointerDown(screen);
         Frames();
-        App.Input.PointerUp(p);
+        App.Input.PointerUp(screen);
         Frames();
     }
 

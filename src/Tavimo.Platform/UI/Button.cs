@@ -34,21 +34,7 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     /// <summary>Whether the button reacts (interactable and not under a non-interactable group).</summary>
     public bool IsInteractable()
     {
-        if (!_interactable)
-        {
-            return false;
-        }
-
-        for (var t = Transform; t is not null; t = t.Parent)
-        {
-            var g = t.GameObject.GetComponent<CanvasGroup>();
-            if (g is not null && g.Enabled && !g.Interactable)
-            {
-                return false;
-            }
-        }
-
-        return true;
+        return _interactable && CanvasGroup.AllowInteraction(Transform);
     }
 
     protected internal override void Awake()

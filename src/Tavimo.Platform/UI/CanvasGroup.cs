@@ -10,4 +10,18 @@ public sealed class CanvasGroup : Component
     public bool BlocksRaycasts { get; set; } = true;
     /// <summary>When false, buttons below do not react.</summary>
     public bool Interactable { get; set; } = true;
+
+    /// <summary>Whether no enabled group on the object or above it switches interaction off.</summary>
+    internal static bool AllowInteraction(Transform transform)
+    {
+        for (Transform? t = transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<CanvasGroup>() is { Enabled: true, Interactable: false })
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 }

@@ -225,21 +225,5 @@ public sealed class Dropdown : Component, IPointerClickHandler
         }
     }
 
-    private bool IsInteractable()
-    {
-        if (!Interactable || !IsActiveAndEnabled)
-        {
-            return false;
-        }
-
-        for (var t = Transform; t is not null; t = t.Parent)
-        {
-            if (t.GameObject.GetComponent<CanvasGroup>() is { Enabled: true, Interactable: false })
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
+    private bool IsInteractable() => Interactable && IsActiveAndEnabled && CanvasGroup.AllowInteraction(Transform);
 }

@@ -39,18 +39,4 @@ public abstract class Graphic : Component
 
         return a;
     }
-
-    internal bool GroupsBlockRaycasts()
-    {
-        for (var t = Transform; t is not null; t = t.Parent)
-        {
-            var g = t.GameObject.GetComponent<CanvasGroup>();
-            if (g is not null && g.Enabled && !g.BlocksRaycasts)
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
 }

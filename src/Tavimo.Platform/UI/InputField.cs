@@ -295,23 +295,7 @@ public sealed class InputField : Component, IPointerClickHandler
         UpdateCaret();
     }
 
-    private bool IsInteractable()
-    {
-        if (!Interactable || !IsActiveAndEnabled)
-        {
-            return false;
-        }
-
-        for (var t = Transform; t is not null; t = t.Parent)
-        {
-            if (t.GameObject.GetComponent<CanvasGroup>() is { Enabled: true, Interactable: false })
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
+    private bool IsInteractable() => Interactable && IsActiveAndEnabled && CanvasGroup.AllowInteraction(Transform);
 
     private bool HitsField(Vector2 screen)
     {
