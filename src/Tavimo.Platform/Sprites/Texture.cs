@@ -4,19 +4,12 @@ namespace Tavimo.Platform.Sprites;
 /// A picture file known by path and pixel size. The desktop renderer uploads it on first use and keeps
 /// its own handle in <see cref="BackendHandle"/>; headless runs never decode the pixels.
 /// </summary>
-public sealed class Texture
+public sealed class Texture(string path, int width, int height)
 {
-    public Texture(string path, int width, int height)
-    {
-        Path = path;
-        Width = width;
-        Height = height;
-    }
-
     /// <summary>Absolute file path, or a pseudo path for textures made in memory.</summary>
-    public string Path { get; }
-    public int Width { get; }
-    public int Height { get; }
+    public string Path { get; } = path;
+    public int Width { get; } = width;
+    public int Height { get; } = height;
 
     /// <summary>Raw encoded image bytes for textures that do not come from a file (downloaded pictures).</summary>
     public byte[]? EncodedBytes { get; init; }
