@@ -56,6 +56,25 @@ public class AppConfigTests
     }
 
     [Fact]
+    public void Without_a_prefix_the_environment_is_not_read()
+    {
+        using var temp = new TempFolder();
+        var key = "TestKey" + Guid.NewGuid().ToString("N");
+        var file = temp.Write("settings.json", $"{{\"{key}\": \"file\"}}");
+        Environment.SetEnvironmentVariable(key, "env");
+        Environment.SetEnvironmentVariable(Prefix + key, "env");
+        try
+        {
+            Assert.Equal("file", new AppConfig(file).Get(key));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(key, null);
+            Environment.SetEnvironmentVariable(Prefix + key, null);
+        }
+    }
+
+    [Fact]
     public void An_override_can_switch_a_feature_off_with_an_empty_value()
     {
         using var temp = new TempFolder();
