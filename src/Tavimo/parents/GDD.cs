@@ -143,7 +143,6 @@ public sealed partial class GDD : Component
             }
 
             groupInputField?.Clear();
-            groupInputField?.ActivateInputField();
         }
 
         AdjustCaptionSize();

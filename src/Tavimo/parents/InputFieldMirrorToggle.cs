@@ -19,7 +19,7 @@ public sealed partial class InputFieldMirrorToggle : Component
     private InputFieldMirrorType _inputFieldMirrorType = InputFieldMirrorType.None;
 
     /// <summary>Whether the mirror panel is shown.</summary>
-    internal bool MirrorShown => MirrorPanel is { ActiveSelf: true };
+    internal bool MirrorShown => MirrorPanel is { ActiveInHierarchy: true };
 
     /// <summary>The text the mirror shows.</summary>
     internal string MirrorText => _inputFieldMirror?.Text ?? "";
@@ -32,6 +32,16 @@ public sealed partial class InputFieldMirrorToggle : Component
         if (_originalCancel is { ActiveSelf: false })
         {
             _originalCancel.SetActive(true);
+        }
+    }
+
+    /// <summary>A pop-up closed while its field was being edited opens again without the mirror.</summary>
+    protected override void OnDisable()
+    {
+        if (MirrorPanel is { ActiveSelf: true } panel)
+        {
+            panel.SetActive(false);
+            _originalCancel?.SetActive(true);
         }
     }
 
