@@ -224,6 +224,7 @@ public abstract class ParentalGate : Component
         }
 
         _answer = (a * b).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Log.Log("ParentalGate: '" + GameObject.Name + "' asks " + QuestionLabel?.Value);
         if (_sequenceSet)
         {
             return;
