@@ -58,7 +58,9 @@ public sealed class ParentsWindowTests
             AnswerTheGate(window, error, "MailchimpCalculator");
             Thread.Sleep(2500);
             Click(0, -70); // the address field
-            XDoTool.Run("type", "--delay", "60", "parent@example.org");
+            XDoTool.Run("type", "--delay", "60", "arent@example.orgg");
+            XDoTool.Run("key", "--window", window, "BackSpace", "Home");
+            XDoTool.Run("type", "--delay", "60", "p"); // typed where the caret stands
             Click(0, -285); // join
             Assert.True(Until(() => Stored(settingsFile, "NewsletterSubscription") == "1"), "the sign-up did not succeed:\n" + error);
         }
