@@ -177,6 +177,32 @@ public sealed class NewsletterTests
         Assert.Empty(server.Requests);
     }
 
+    [Fact]
+    public void TheBackKeyEndsTypingFirstThenClosesOneLayerAtATime()
+    {
+        using var server = new FormServer();
+        using var g = PlayersHost.Open(settings: PlayersHost.Newsletter(server.Endpoint));
+        g.OpenSignUp();
+        g.TypeInto("EmailInputField", "abc");
+        g.Host.Click("EmailInputJoin");
+        var subscriber = g.Subscriber();
+        Assert.True(subscriber.ErrorPopup!.ShowsNameError);
+
+        g.Host.PressKey(Platform.Input.Key.Escape);
+        Assert.False(subscriber.ErrorPopup.IsOpen);
+        Assert.True(subscriber.IsOpen, "one press closes only the notice");
+
+        g.Host.Click("EmailInputField");
+        g.Host.PressKey(Platform.Input.Key.Escape);
+        Assert.False(subscriber.AddressField!.IsFocused);
+        Assert.True(subscriber.IsOpen, "the first press ends the typing");
+
+        g.Host.PressKey(Platform.Input.Key.Escape);
+        Assert.False(subscriber.IsOpen);
+        Assert.Equal(0, g.StoredInt(AtStartup, 1));
+        Assert.Empty(server.Requests);
+    }
+
     [Theory]
     [InlineData("", "acc", "list")]
     [InlineData("https://news.example", "", "list")]
