@@ -12,8 +12,8 @@ namespace Tavimo.Parents;
 /// (more than 2 characters and an "@"), then posts the newsletter form (<see cref="NewsletterForm"/>) while a
 /// loading indicator shows; the frame never waits for it. Success is stored ("NewsletterSubscription" 1), thanked
 /// for, and ends both the newsletter button and the start-up prompt; a failed request shows the connection notice
-/// and keeps the address for another try. Closing the pop-up ends the start-up prompt ("
-/// ShowNewsletterSubscriptionAtStartup" 0) but leaves the button. While a request runs further presses of join
+/// and keeps the address for another try. Closing the pop-up ends the start-up prompt
+/// ("ShowNewsletterSubscriptionAtStartup" 0) but leaves the button. While a request runs further presses of join
 /// are ignored, so one address is never sent twice at once.
 /// </summary>
 public sealed partial class MailchimpSubscriber : Component
