@@ -39,6 +39,7 @@ public sealed partial class EmailInputErrorPopup : Component
         _nameErrorPopup?.SetActive(true);
         _connectionErrorPopup?.SetActive(false);
         GameObject.SetActive(true);
+        GameData.isPopup = true;
     }
 
     /// <summary>Shows the connection notice.</summary>
@@ -47,6 +48,7 @@ public sealed partial class EmailInputErrorPopup : Component
         _connectionErrorPopup?.SetActive(true);
         _nameErrorPopup?.SetActive(false);
         GameObject.SetActive(true);
+        GameData.isPopup = true;
     }
 
     /// <summary>Hides the notices (the acknowledge button).</summary>

@@ -29,7 +29,11 @@ public sealed partial class EmailInputSuccessPopup : Component
     }
 
     /// <summary>Shows the notice.</summary>
-    public void Activate() => GameObject.SetActive(true);
+    public void Activate()
+    {
+        GameObject.SetActive(true);
+        GameData.isPopup = true;
+    }
 
     /// <summary>Hides the notice (the acknowledge button).</summary>
     public void Deactivate() => GameObject.SetActive(false);

@@ -137,6 +137,7 @@ public sealed partial class GDD : Component
         else
         {
             groupInputContainer?.SetActive(true);
+            GameData.isPopup = true;
             if (groupInput is not null)
             {
                 groupInput.Value = Language.Get("GROUP_WRITE_HERE");

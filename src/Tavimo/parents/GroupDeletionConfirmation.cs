@@ -39,6 +39,7 @@ public sealed partial class GroupDeletionConfirmation : Component
         }
 
         GameObject.SetActive(true);
+        GameData.isPopup = true;
     }
 
     /// <summary>Hides the question.</summary>

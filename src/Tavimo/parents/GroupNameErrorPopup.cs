@@ -51,6 +51,7 @@ public sealed partial class GroupNameErrorPopup : Component
         _separatorPopup?.SetActive(true);
         _duplicatePopup?.SetActive(false);
         GameObject.SetActive(true);
+        GameData.isPopup = true;
     }
 
     /// <summary>Shows the duplicate-name notice.</summary>
@@ -59,6 +60,7 @@ public sealed partial class GroupNameErrorPopup : Component
         _duplicatePopup?.SetActive(true);
         _separatorPopup?.SetActive(false);
         GameObject.SetActive(true);
+        GameData.isPopup = true;
     }
 
     /// <summary>Hides the notices (the acknowledge button).</summary>

@@ -67,6 +67,7 @@ public sealed class PlayerGroupsTests
 
         Assert.Equal("Anna", g.Stored(Groups));
         Assert.True(g.Shows("GroupInputContainer"), "the name panel stays open under the notice");
+        Assert.True(g.Run(() => GameData.isPopup), "the back key belongs to the pop-ups");
 
         g.Host.Click("GroupNoticeOk");
         Assert.False(g.Shows("GroupNameErrorPopup"));
