@@ -364,6 +364,13 @@ internal sealed class DesktopHost
                 input.KeyDown(key);
                 _escapePressed |= key == Key.Escape;
             }
+
+            var control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+            var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+            if (KeyMap.IsPaste((KeyboardKey)code, control, shift) && KeyMap.PastedText(Raylib.GetClipboardText_()) is { Length: > 0 } pasted)
+            {
+                input.Type(pasted);
+            }
         }
 
         foreach (var k in KeyMap.Repeating)

@@ -19,10 +19,43 @@ internal static class KeyMap
         KeyboardKey.Up => Key.Up,
         KeyboardKey.Down => Key.Down,
         KeyboardKey.F11 => Key.F11,
+        KeyboardKey.Home => Key.Home,
+        KeyboardKey.End => Key.End,
         >= KeyboardKey.Zero and <= KeyboardKey.Nine => Key.Digit0 + (key - KeyboardKey.Zero),
         >= KeyboardKey.Kp0 and <= KeyboardKey.Kp9 => Key.Digit0 + (key - KeyboardKey.Kp0),
         _ => Key.None,
     };
+
+    /// <summary>
+    /// Whether a key press pastes: Ctrl+V (the key in the V position, whatever the layout) or Shift+Insert.
+    /// </summary>
+    public static bool IsPaste(KeyboardKey key, bool control, bool shift) =>
+        (key == KeyboardKey.V && control) || (key == KeyboardKey.Insert && shift);
+
+    /// <summary>Pasted text as typed text: line breaks and tabs become spaces, other control characters go.</summary>
+    public static string PastedText(string? clipboard)
+    {
+        if (string.IsNullOrEmpty(clipboard))
+        {
+            return "";
+        }
+
+        var text = clipboard.Replace("\r\n", " ", StringComparison.Ordinal);
+        var sb = new System.Text.StringBuilder(text.Length);
+        foreach (var c in text)
+        {
+            if (c is '\n' or '\r' or '\t')
+            {
+                sb.Append(' ');
+            }
+            else if (!char.IsControl(c))
+            {
+                sb.Append(c);
+            }
+        }
+
+        return sb.ToString();
+    }
 
     /// <summary>Keys that repeat while held (for editing text).</summary>
     public static readonly KeyboardKey[] Repeating =

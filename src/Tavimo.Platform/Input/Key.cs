@@ -25,4 +25,6 @@ public enum Key
     Digit7,
     Digit8,
     Digit9,
+    Home,
+    End,
 }

@@ -12,10 +12,11 @@ namespace Tavimo.Platform.UI;
 /// shown by <see cref="TextComponent"/> (the child text named "Text" unless set) and, while the text is empty,
 /// <see cref="Placeholder"/> (the child named "Placeholder") is shown instead.
 /// <para>
-/// A tap focuses the field (it becomes <see cref="EventSystem.Selected"/>): while it is being edited
-/// (<see cref="IsFocused"/>) every character typed in a frame is inserted at the end, up to
-/// <see cref="CharacterLimit"/> characters (counted as the letters a reader sees, so accents and emoji are never
-/// split), Backspace removes the last one, and a thin blinking caret follows the text. Enter or Escape, a tap
+/// A tap focuses the field (it becomes <see cref="EventSystem.Selected"/>) with the caret at the end: while it is
+/// being edited (<see cref="IsFocused"/>) every character typed in a frame (a key, a paste, an input method's
+/// finished composition) is inserted at the caret, up to <see cref="CharacterLimit"/> characters (counted as the
+/// letters a reader sees, so accents and emoji are never split); Backspace removes the letter before the caret,
+/// Delete the one after it; Left, Right, Home and End move the caret, a thin blinking line. Enter or Escape, a tap
 /// outside the field, or another object taking the selection ends editing and calls <see cref="OnEndEdit"/>.
 /// Deactivating the field ends editing without it. Every change of <see cref="Text"/>, typed or set by code,
 /// calls <see cref="OnValueChanged"/>.
@@ -28,6 +29,7 @@ public sealed class InputField : Component, IPointerClickHandler
     private Graphic? _placeholder;
     private bool _looked;
     private Image? _caret;
+    private int _caretIndex;
     private double _blinkFrom;
 
     /// <summary>The text typed or set. Setting it cuts it to <see cref="CharacterLimit"/> and calls <see cref="OnValueChanged"/> when it changes.</summary>
@@ -87,6 +89,18 @@ public sealed class InputField : Component, IPointerClickHandler
     /// <summary>The caret (a thin image over the text), made when the field is first focused.</summary>
     public Image? Caret => _caret;
 
+    /// <summary>Where typed text goes: a character index of <see cref="Text"/> between two letters (0 to its length).</summary>
+    public int CaretPosition
+    {
+        get => _caretIndex;
+        set
+        {
+            _caretIndex = Boundary(_text, value);
+            _blinkFrom = Time.NowPrecise;
+            UpdateCaret();
+        }
+    }
+
     /// <summary>Called with the text after every change.</summary>
     public UIEvent<string> OnValueChanged { get; } = new();
 
@@ -114,6 +128,7 @@ public sealed class InputField : Component, IPointerClickHandler
         }
 
         IsFocused = true;
+        _caretIndex = _text.Length;
         _blinkFrom = Time.NowPrecise;
         UpdateCaret();
     }
@@ -156,16 +171,39 @@ public sealed class InputField : Component, IPointerClickHandler
         var end = false;
         var edited = false;
         var text = _text;
+        var caret = _caretIndex;
         foreach (var e in App.Input.FrameEvents)
         {
             switch (e.Kind)
             {
                 case InputEventKind.Text when e.Text is not null:
-                    text = Append(text, e.Text);
+                    (text, caret) = Insert(text, caret, e.Text);
                     edited = true;
                     break;
-                case InputEventKind.KeyDown when e.Key == Key.Backspace:
-                    text = RemoveLast(text);
+                case InputEventKind.KeyDown when e.Key == Key.Backspace && caret > 0:
+                    var before = PreviousBoundary(text, caret);
+                    text = text.Remove(before, caret - before);
+                    caret = before;
+                    edited = true;
+                    break;
+                case InputEventKind.KeyDown when e.Key == Key.Delete && caret < text.Length:
+                    text = text.Remove(caret, NextBoundary(text, caret) - caret);
+                    edited = true;
+                    break;
+                case InputEventKind.KeyDown when e.Key == Key.Left:
+                    caret = PreviousBoundary(text, caret);
+                    edited = true;
+                    break;
+                case InputEventKind.KeyDown when e.Key == Key.Right:
+                    caret = NextBoundary(text, caret);
+                    edited = true;
+                    break;
+                case InputEventKind.KeyDown when e.Key == Key.Home:
+                    caret = 0;
+                    edited = true;
+                    break;
+                case InputEventKind.KeyDown when e.Key == Key.End:
+                    caret = text.Length;
                     edited = true;
                     break;
                 case InputEventKind.KeyDown when e.Key is Key.Enter or Key.Escape:
@@ -180,7 +218,7 @@ public sealed class InputField : Component, IPointerClickHandler
         if (edited)
         {
             _blinkFrom = Time.NowPrecise;
-            SetText(text, notify: true);
+            SetText(text, notify: true, caret);
         }
 
         if (end)
@@ -210,15 +248,22 @@ public sealed class InputField : Component, IPointerClickHandler
         UpdateCaret();
     }
 
-    private void SetText(string? value, bool notify)
+    private void SetText(string? value, bool notify, int? caret = null)
     {
         value = Limit(value ?? "");
         if (value == _text)
         {
+            if (caret is { } moved && moved != _caretIndex)
+            {
+                _caretIndex = Boundary(_text, moved);
+                UpdateCaret();
+            }
+
             return;
         }
 
         _text = value;
+        _caretIndex = Boundary(_text, caret ?? _text.Length);
         ShowText();
         if (notify)
         {
@@ -226,9 +271,9 @@ public sealed class InputField : Component, IPointerClickHandler
         }
     }
 
-    private string Append(string text, string typed)
+    private (string Text, int Caret) Insert(string text, int caret, string typed)
     {
-        var sb = new StringBuilder(text);
+        var sb = new StringBuilder();
         var count = new StringInfo(text).LengthInTextElements;
         var e = StringInfo.GetTextElementEnumerator(typed);
         while (e.MoveNext())
@@ -243,18 +288,41 @@ public sealed class InputField : Component, IPointerClickHandler
             count++;
         }
 
-        return sb.ToString();
+        caret = Boundary(text, caret);
+        return (text.Insert(caret, sb.ToString()), caret + sb.Length);
     }
 
-    private static string RemoveLast(string text)
+    /// <summary>The letter boundary at or before a character index.</summary>
+    private static int Boundary(string text, int index)
     {
-        if (text.Length == 0)
+        index = Math.Clamp(index, 0, text.Length);
+        var at = 0;
+        foreach (var start in StringInfo.ParseCombiningCharacters(text))
         {
-            return text;
+            if (start > index)
+            {
+                break;
+            }
+
+            at = start;
         }
 
-        var starts = StringInfo.ParseCombiningCharacters(text);
-        return text[..starts[^1]];
+        return index == text.Length ? index : at;
+    }
+
+    private static int PreviousBoundary(string text, int caret) => caret <= 0 ? 0 : Boundary(text, caret - 1);
+
+    private static int NextBoundary(string text, int caret)
+    {
+        foreach (var start in StringInfo.ParseCombiningCharacters(text))
+        {
+            if (start > caret)
+            {
+                return start;
+            }
+        }
+
+        return text.Length;
     }
 
     private string Limit(string value)
@@ -310,6 +378,39 @@ public sealed class InputField : Component, IPointerClickHandler
         return false;
     }
 
+    /// <summary>
+    /// The laid-out line the caret is on and the text before it on that line (spaces a wrap swallowed count at the
+    /// end of their line).
+    /// </summary>
+    private (int Line, string Before) CaretLine(IReadOnlyList<string> lines)
+    {
+        if (lines.Count == 0)
+        {
+            return (0, _text[.._caretIndex]);
+        }
+
+        var pos = 0;
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var start = _text.IndexOf(lines[i], pos, StringComparison.Ordinal);
+            if (start < 0)
+            {
+                break;
+            }
+
+            var next = i + 1 < lines.Count ? _text.IndexOf(lines[i + 1], start + lines[i].Length, StringComparison.Ordinal) : -1;
+            var end = next < 0 ? _text.Length : next;
+            if (_caretIndex <= end && (i == lines.Count - 1 || _caretIndex < end))
+            {
+                return (i, _text[start..Math.Max(start, _caretIndex)]);
+            }
+
+            pos = start + lines[i].Length;
+        }
+
+        return (lines.Count - 1, lines[^1] + new string(' ', _text.Length - _text.TrimEnd(' ').Length));
+    }
+
     private void UpdateCaret()
     {
         if (!IsFocused)
@@ -338,9 +439,9 @@ public sealed class InputField : Component, IPointerClickHandler
         var layout = shown.Layout();
         var measurer = App.Backend.TextMeasurer;
         var font = shown.ResolvedFont;
-        var lastLine = layout.Lines.Count > 0 ? layout.Lines[^1] : "";
-        var trailing = _text.Length - _text.TrimEnd(' ').Length;
-        var width = measurer.MeasureWidth(lastLine + new string(' ', trailing), font, layout.FontSize);
+        var (line, before) = CaretLine(layout.Lines);
+        var width = measurer.MeasureWidth(before, font, layout.FontSize);
+        var lineWidth = measurer.MeasureWidth(layout.Lines.Count > line ? layout.Lines[line] : "", font, layout.FontSize);
         var rect = shown.Transform.Size;
         var lines = Math.Max(1, layout.Lines.Count);
         var total = lines * layout.LineHeight;
@@ -353,13 +454,13 @@ public sealed class InputField : Component, IPointerClickHandler
         var x = ((int)shown.Alignment % 3) switch
         {
             0 => -rect.X / 2 + width,
-            1 => width / 2,
-            _ => rect.X / 2,
+            1 => -lineWidth / 2 + width,
+            _ => rect.X / 2 - lineWidth + width,
         };
         var caret = _caret.Transform;
         caret.Anchor = new Vector2(0.5f, 0.5f);
         caret.SizeDelta = new Vector2(CaretWidth, layout.LineHeight * 0.9f);
-        caret.LocalPosition = new Vector3(x + CaretWidth / 2, top - layout.LineHeight * (lines - 0.5f), 0);
+        caret.LocalPosition = new Vector3(x + CaretWidth / 2, top - layout.LineHeight * (line + 0.5f), 0);
         _caret.Color = shown.Color;
         var rate = Math.Max(0.05, CaretBlinkRate);
         _caret.Enabled = (Time.NowPrecise - _blinkFrom) % (2 * rate) < rate;

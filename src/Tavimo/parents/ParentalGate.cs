@@ -16,6 +16,10 @@ namespace Tavimo.Parents;
 /// sequence. The keyboard works too while the pop-up is shown: the number keys type, Backspace deletes and
 /// Escape (the back key) closes the gate.
 /// </para>
+/// <para>
+/// A wrong answer is never counted, but a full-length wrong answer gives a small sign: the typed digits shake
+/// sideways for a moment (<see cref="SHAKE_SECONDS"/>) and settle where they were.
+/// </para>
 /// </summary>
 public abstract class ParentalGate : Component
 {
@@ -24,6 +28,15 @@ public abstract class ParentalGate : Component
 
     /// <summary>How many times the confirmation picture fades up and down.</summary>
     public const int FLASH_COUNT = 3;
+
+    /// <summary>How long the typed digits shake after a wrong full answer.</summary>
+    public const float SHAKE_SECONDS = 0.4f;
+
+    /// <summary>How far the digits move to each side at the start of the shake, in canvas units.</summary>
+    public const float SHAKE_DISTANCE = 14f;
+
+    /// <summary>Swings of the shake per second.</summary>
+    private const float ShakeFrequency = 7f;
 
     private static readonly Key[] DigitKeys =
     [
@@ -35,6 +48,8 @@ public abstract class ParentalGate : Component
     private bool _sequenceSet;
     private Coroutine? _sequence;
     private Tween? _flash;
+    private Coroutine? _shake;
+    private System.Numerics.Vector3 _shakeRest;
 
     /// <summary>The expected answer as decimal digits; "?" before the first question.</summary>
     public string ExpectedAnswer => _answer;
@@ -74,7 +89,14 @@ public abstract class ParentalGate : Component
     }
 
     /// <summary>Hiding the pop-up ends the asking sequence.</summary>
-    protected override void OnDisable() => ClearSequence();
+    protected override void OnDisable()
+    {
+        ClearSequence();
+        StopShake();
+    }
+
+    /// <summary>Whether the typed digits are shaking after a wrong answer.</summary>
+    internal bool IsShaking => _shake is { IsRunning: true };
 
     /// <summary>The back key closes the gate; number keys type and Backspace deletes while it is shown.</summary>
     protected override void Update()
@@ -82,6 +104,11 @@ public abstract class ParentalGate : Component
         var input = App.Input;
         if (input.GetKeyDown(Key.Escape))
         {
+            if (IsOpen)
+            {
+                BackKey.Take(App);
+            }
+
             Close();
             return;
         }
@@ -128,6 +155,10 @@ public abstract class ParentalGate : Component
         }
 
         label.Value = label.Value is "?" or "" ? number : label.Value + number;
+        if (_answer != "?" && label.Value.Length == _answer.Length && label.Value != _answer && IsOpen)
+        {
+            Shake(label.Transform);
+        }
     }
 
     /// <summary>Deletes the last typed character (deleting the placeholder leaves an empty text).</summary>
@@ -193,6 +224,7 @@ public abstract class ParentalGate : Component
         }
 
         _answer = (a * b).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Log.Log("ParentalGate: '" + GameObject.Name + "' asks " + QuestionLabel?.Value);
         if (_sequenceSet)
         {
             return;
@@ -226,6 +258,44 @@ public abstract class ParentalGate : Component
     /// <summary>The variant's success action, run after the pop-up has closed.</summary>
     protected abstract void OnPassed();
 
+    private void Shake(Transform target)
+    {
+        StopShake();
+        _shakeRest = target.LocalPosition;
+        var running = StartCoroutine(Shaking(target));
+        _shake = running.IsRunning ? running : null;
+    }
+
+    private IEnumerator<Wait?> Shaking(Transform target)
+    {
+        var start = Time.NowPrecise;
+        while (Time.NowPrecise - start < SHAKE_SECONDS)
+        {
+            var t = (float)(Time.NowPrecise - start);
+            var swing = MathF.Sin(t * ShakeFrequency * 2 * MathF.PI) * SHAKE_DISTANCE * (1 - t / SHAKE_SECONDS);
+            target.LocalPosition = _shakeRest + new System.Numerics.Vector3(swing, 0, 0);
+            yield return Wait.NextFrame;
+        }
+
+        target.LocalPosition = _shakeRest;
+        _shake = null;
+    }
+
+    private void StopShake()
+    {
+        if (_shake is not { } running)
+        {
+            return;
+        }
+
+        _shake = null;
+        running.Stop();
+        if (AnswerLabel is { IsDestroyed: false } label)
+        {
+            label.Transform.LocalPosition = _shakeRest;
+        }
+    }
+
     private bool AnswerMatches() => string.Equals(AnswerLabel?.Value, _answer, StringComparison.Ordinal);
 
     private void ClearSequence()
@@ -238,6 +308,7 @@ public abstract class ParentalGate : Component
 
     private void HidePanel()
     {
+        StopShake();
         _flash?.Cancel();
         _flash = null;
         SetFlashAlpha(0);

@@ -13,7 +13,7 @@ namespace Tavimo.Parents;
 /// "like the app?") in the page's content panel, one at a time.
 /// The phonic mode itself is the <see cref="GameManager"/>'s; the page keeps a copy in <see cref="phonicMode"/>.
 /// </summary>
-public sealed class ParentsButtons : Component
+public sealed partial class ParentsButtons : Component
 {
     /// <summary>The main menu's scene.</summary>
     public const int MENU_SCENE = 1;
@@ -37,24 +37,24 @@ public sealed class ParentsButtons : Component
     public static readonly Color EntryColor = Color.White;
 
     /// <summary>Shown while phonic mode is off (letters are voiced by name).</summary>
-    internal Button? _abcModeButton;
+    private Button? _abcModeButton;
 
     /// <summary>Shown while phonic mode is on (letters are voiced by sound).</summary>
-    internal Button? _phonicModeButton;
+    private Button? _phonicModeButton;
 
     /// <summary>The page's copy of the game's phonic mode.</summary>
     internal bool phonicMode;
 
     /// <summary>The panel around the two mode buttons; hidden with them outside English and Finnish.</summary>
-    internal GameObject? _phonicSwitch;
+    private GameObject? _phonicSwitch;
 
-    internal GameObject? _aboutContent;
-    internal GameObject? _vornContent;
-    internal GameObject? _likeTheAppContent;
-    internal GameObject? _noContent;
-    internal Text? _aboutGameLabel;
-    internal Text? _vornLabel;
-    internal Text? _likeTheAppLabel;
+    private GameObject? _aboutContent;
+    private GameObject? _vornContent;
+    private GameObject? _likeTheAppContent;
+    private GameObject? _noContent;
+    private Text? _aboutGameLabel;
+    private Text? _vornLabel;
+    private Text? _likeTheAppLabel;
 
     /// <summary>The page's copy of the phonic mode.</summary>
     public bool PhonicMode => phonicMode;

@@ -73,6 +73,7 @@ public static class MainMenuScene
         parents.OnClick.AddPersistentListener(parentsGate.CreateQuestion);
         moreGames.OnClick.AddPersistentListener(moreGamesGate.CreateQuestion);
         progress.OnClick.AddPersistentListener(progressGate.CreateQuestion);
+        MailchimpSubscriber.BuildStartupPrompt(c);
 
         menu._canvas = canvas.GetComponent<Canvas>();
         menu._mainMenuObjects = objects;

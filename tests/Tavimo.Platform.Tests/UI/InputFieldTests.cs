@@ -147,6 +147,75 @@ public class InputFieldTests
         Assert.Equal(new[] { "Group", "" }, changes);
     }
 
+    [Theory]
+    [InlineData("Äiti")]
+    [InlineData("Ёжик")]
+    [InlineData("ゆいちゃん")]
+    [InlineData("小明明")]
+    [InlineData("Ce\u0301dric")]
+    [InlineData("Straße")]
+    [InlineData("Ni🦊ño")]
+    public void The_caret_moves_by_whole_letters_and_text_goes_in_where_it_stands(string word)
+    {
+        using var host = new HeadlessHost();
+        var (field, _, _, changes, _) = Build(host);
+        host.Click("Name");
+        host.Type(word);
+        host.PressKey(Key.Home);
+        host.Type("[");
+        host.PressKey(Key.End);
+        host.Type("]");
+        var atEnd = field.Caret!.Transform.LocalPosition.X;
+        host.PressKey(Key.Left);
+        host.PressKey(Key.Left);
+        var moved = field.Caret.Transform.LocalPosition.X;
+        host.PressKey(Key.Backspace);
+        host.PressKey(Key.Delete);
+
+        // A paste or an input method's finished composition arrives as one piece of text.
+        host.Type("ab");
+
+        var letters = System.Globalization.StringInfo.GetTextElementEnumerator(word);
+        var elements = new List<string>();
+        while (letters.MoveNext())
+        {
+            elements.Add((string)letters.Current);
+        }
+
+        var kept = string.Concat(elements.Take(elements.Count - 2));
+        Assert.Equal("[" + kept + "ab]", field.Text);
+        Assert.Equal(field.Text.Length - 1, field.CaretPosition);
+        Assert.True(moved < atEnd, "the caret moved left on the screen");
+        Assert.Equal(field.Text, changes[^1]);
+    }
+
+    [Fact]
+    public void Keys_at_the_ends_change_nothing_and_setting_the_text_puts_the_caret_at_its_end()
+    {
+        using var host = new HeadlessHost();
+        var (field, _, _, changes, _) = Build(host);
+        host.Click("Name");
+        host.PressKey(Key.Backspace);
+        host.PressKey(Key.Delete);
+        host.PressKey(Key.Left);
+        Assert.Empty(changes);
+
+        host.Type("abc");
+        host.PressKey(Key.Home);
+        host.PressKey(Key.Backspace);
+        host.PressKey(Key.End);
+        host.PressKey(Key.Delete);
+        host.PressKey(Key.Right);
+        Assert.Equal("abc", field.Text);
+        Assert.Equal(3, field.CaretPosition);
+
+        field.CaretPosition = 1;
+        field.Text = "hello";
+        Assert.Equal(5, field.CaretPosition);
+        field.CaretPosition = 99;
+        Assert.Equal(5, field.CaretPosition);
+    }
+
     [Fact]
     public void The_caret_blinks_while_editing_and_follows_the_end_of_the_text()
     {

@@ -71,6 +71,50 @@ public sealed class ParentalGateTests
         Assert.True(alphas.Count(a => a > 0.9f) < alphas.Count / 2, "the picture fades in and out, not on all the time");
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void OnlyAWrongFullAnswerShakesTheDigitsAndTheySettleBack(bool wrong)
+    {
+        using var g = new GateHost();
+        g.Host.Click("Guarded");
+        var label = g.Gate.AnswerText!.Transform;
+        var rest = label.LocalPosition;
+        var answer = g.Gate.ExpectedAnswer;
+        g.Host.Click(answer[..1]);
+        Assert.False(g.Gate.IsShaking, "one digit of two is not a full answer");
+
+        var last = wrong ? (char)('0' + (answer[1] - '0' + 1) % 10) : answer[1];
+        g.Host.Click(last.ToString());
+        var moved = false;
+        for (var i = 0; i < 12; i++)
+        {
+            moved |= label.LocalPosition != rest;
+            g.Host.Frames();
+        }
+
+        Assert.Equal(wrong, moved);
+        g.Host.Seconds(1);
+        Assert.False(g.Gate.IsShaking);
+        Assert.Equal(rest, label.LocalPosition);
+    }
+
+    [Fact]
+    public void ClosingTheGateWhileItShakesPutsTheDigitsBack()
+    {
+        using var g = new GateHost();
+        g.Host.Click("Guarded");
+        var label = g.Gate.AnswerText!.Transform;
+        var rest = label.LocalPosition;
+        g.ClickDigits(g.Gate.ExpectedAnswer == "99" ? "98" : "99");
+        Assert.True(g.Gate.IsShaking);
+
+        g.Host.PressKey(Key.Escape);
+
+        Assert.False(g.Gate.IsOpen);
+        Assert.Equal(rest, label.LocalPosition);
+    }
+
     [Fact]
     public void TheFirstDigitReplacesThePlaceholder()
     {

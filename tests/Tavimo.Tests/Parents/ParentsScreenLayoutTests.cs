@@ -2,6 +2,7 @@ using Tavimo.Parents;
 using Tavimo.Platform.Localization;
 using Tavimo.Platform.UI;
 using Tavimo.Scenes;
+using Tavimo.Tests.Screens;
 
 namespace Tavimo.Tests.Parents;
 
@@ -68,22 +69,72 @@ public sealed class ParentsScreenLayoutTests
             Assert.NotEmpty(texts);
             foreach (var text in texts)
             {
-                var name = language + " " + text.GameObject.Name;
-                Assert.False(string.IsNullOrWhiteSpace(text.Value), name + " is empty");
-                g.Run(() =>
-                {
-                    var layout = text.Layout();
-                    Assert.True(layout.FontSize >= text.FontSize * ReadableShare, name + " shrinks to " + layout.FontSize);
-                    var box = text.Transform.Size;
-                    var measurer = g.App.Backend.TextMeasurer;
-                    Assert.True(layout.Lines.Count * layout.LineHeight <= box.Y + 0.5f, name + " is too high");
-                    foreach (var line in layout.Lines)
-                    {
-                        Assert.True(measurer.MeasureWidth(line, text.ResolvedFont, layout.FontSize) <= box.X + 0.5f, name + " is too wide: " + line);
-                    }
-                });
+                AssertFits(g, text, language + " " + text.GameObject.Name);
             }
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void EveryTextOfThePlayersAndTheNewsletterFitsInEveryLanguage(LanguageCode language)
+    {
+        using var g = ParentsScreenHost.Open(language, 1440, 1080, PlayersHost.Newsletter("https://news.example"));
+        g.Run(() =>
+        {
+            g.Get<GroupDeleteButton>().Activate();
+            g.Groups().Notices!.ActivateSeparatorNotice(GDD.SEPARATOR);
+            g.Groups().Notices!.Deactivate();
+        });
+
+        // The pop-ups with fields fill their mirrors' placeholders when first shown.
+        g.Pick(0);
+        g.Run(() => g.Subscriber().ActivateEmailInputPopup());
+        g.Host.Frames();
+        var typed = new HashSet<Text>();
+        foreach (var field in g.Run(() => g.App.Objects.FindObjectsOfType<InputField>(includeInactive: true)))
+        {
+            typed.Add(field.TextComponent!);
+        }
+
+        var roots = new[]
+        {
+            "PlayersPanel", "GroupInputContainer", "GroupNameErrorPopup", "GroupDeletionConfirmation", "EmailInputContainer",
+            "EmailInputErrorPopup", "EmailInputSuccessPopup",
+        };
+        foreach (var root in roots)
+        {
+            var texts = g.Run(() => g.Named(root).GetComponentsInChildren<Text>(includeInactive: true));
+            Assert.NotEmpty(texts);
+            foreach (var text in texts.Where(t => !typed.Contains(t) && t.GameObject.Name != "DeleteGroupName"))
+            {
+                AssertFits(g, text, language + " " + root + "/" + text.GameObject.Name);
+            }
+        }
+    }
+
+    [Fact]
+    public void EveryButtonAndFieldOfThePlayersAndTheNewsletterIsChildSized()
+    {
+        using var g = ParentsScreenHost.Open(LanguageCode.EN, 1440, 1080, PlayersHost.Newsletter("https://news.example"));
+        var roots = new[] { "PlayersPanel", "GroupInputContainer", "GroupNameErrorPopup", "GroupDeletionConfirmation", "Newsletter" };
+        var checkedCount = 0;
+        foreach (var root in roots)
+        {
+            var node = g.Named(root);
+            var tappable = g.Run(() => node.GetComponentsInChildren<Button>(includeInactive: true).Select(b => b.Transform)
+                .Concat(node.GetComponentsInChildren<InputField>(includeInactive: true).Where(f => f.Interactable).Select(f => f.Transform))
+                .Concat(node.GetComponentsInChildren<Dropdown>(includeInactive: true).Select(d => d.Transform))
+                .Where(t => !t.GameObject.Name.EndsWith("Calculator", StringComparison.Ordinal) && t.GameObject.GetComponentInParent<ParentalGate>() is null)
+                .ToArray());
+            foreach (var t in tappable)
+            {
+                Assert.True(Math.Min(t.Size.X, t.Size.Y) >= UiKit.GrownUpButton, root + "/" + t.GameObject.Name + " is " + t.Size);
+                checkedCount++;
+            }
+        }
+
+        Assert.True(checkedCount >= 10, "found " + checkedCount);
+        Assert.True(g.Groups().Selection!.RowHeight >= UiKit.GrownUpButton);
     }
 
     [Theory]
@@ -92,10 +143,10 @@ public sealed class ParentsScreenLayoutTests
     [InlineData(2376, 1080)]
     public void ThePanelsLieInsideTheCanvasAndApart(int width, int height)
     {
-        using var g = ParentsScreenHost.Open(LanguageCode.EN, width, height);
+        using var g = ParentsScreenHost.Open(LanguageCode.EN, width, height, PlayersHost.Newsletter("https://news.example"));
         var halfWidth = g.App.Canvas.Width / 2;
         var halfHeight = g.App.Canvas.CanvasHeight / 2;
-        var names = new[] { "MenuButton", "EntriesPanel", "PhonicSwitch", "ContentPanel" };
+        var names = new[] { "MenuButton", "EntriesPanel", "PhonicSwitch", "ContentPanel", "GroupSelection", "NewsletterButton" };
         var rects = names.Select(n => Rect(g, n)).ToArray();
         foreach (var (name, r) in names.Zip(rects))
         {
@@ -111,6 +162,23 @@ public sealed class ParentsScreenLayoutTests
                 Assert.True(apart, names[i] + " overlaps " + names[j]);
             }
         }
+    }
+
+    private static void AssertFits(Tests.TestSupport.GameHost g, Text text, string name)
+    {
+        Assert.False(string.IsNullOrWhiteSpace(text.Value), name + " is empty");
+        g.Run(() =>
+        {
+            var layout = text.Layout();
+            Assert.True(layout.FontSize >= text.FontSize * ReadableShare, name + " shrinks to " + layout.FontSize);
+            var box = text.Transform.Size;
+            var measurer = g.App.Backend.TextMeasurer;
+            Assert.True(layout.Lines.Count * layout.LineHeight <= box.Y + 0.5f, name + " is too high");
+            foreach (var line in layout.Lines)
+            {
+                Assert.True(measurer.MeasureWidth(line, text.ResolvedFont, layout.FontSize) <= box.X + 0.5f, name + " is too wide: " + line);
+            }
+        });
     }
 
     private static (float Left, float Right, float Bottom, float Top) Rect(Tests.TestSupport.GameHost g, string name)

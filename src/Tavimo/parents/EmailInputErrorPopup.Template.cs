@@ -1,0 +1,35 @@
+using System.Numerics;
+using Tavimo.Platform.Core;
+using Tavimo.Scenes;
+
+namespace Tavimo.Parents;
+
+public sealed partial class EmailInputErrorPopup
+{
+    /// <summary>The two notices' pop-up (hidden once created).</summary>
+    internal static EmailInputErrorPopup Build(Transform parent)
+    {
+        var size = new Vector2(900, 480);
+        var (root, panel) = ParentsKit.Popup(parent, "EmailInputErrorPopup", size);
+        var popup = root.AddComponent<EmailInputErrorPopup>();
+        var textSize = new Vector2(size.X - 120, 240);
+        var name = UiKit.Node(panel, "NameError", textSize, new Vector2(0, 70));
+        popup._nameErrorPopupText = UiKit.Label(name.Transform, "NameErrorText", "", textSize, 52);
+        var connection = UiKit.Node(panel, "ConnectionError", textSize, new Vector2(0, 70));
+        popup._connectionErrorPopupText = UiKit.Label(connection.Transform, "ConnectionErrorText", "", textSize, 52);
+        popup._nameErrorPopup = name;
+        popup._connectionErrorPopup = connection;
+        var ok = ParentsKit.TextButton(panel, "EmailErrorOk", "EmailErrorOkLabel", new Vector2(320, ParentsKit.BUTTON_HEIGHT),
+            new Vector2(0, -size.Y / 2 + 105), popup.Deactivate);
+        popup._buttonLabel = ParentsKit.Caption(ok);
+        return popup;
+    }
+
+    protected override void Update()
+    {
+        if (BackKey.Take(App))
+        {
+            Deactivate();
+        }
+    }
+}

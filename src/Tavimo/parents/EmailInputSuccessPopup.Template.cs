@@ -1,0 +1,30 @@
+using System.Numerics;
+using Tavimo.Platform.Core;
+using Tavimo.Scenes;
+
+namespace Tavimo.Parents;
+
+public sealed partial class EmailInputSuccessPopup
+{
+    /// <summary>The thank-you notice (hidden once created), with a star over its text.</summary>
+    internal static EmailInputSuccessPopup Build(Transform parent)
+    {
+        var size = new Vector2(900, 560);
+        var (root, panel) = ParentsKit.Popup(parent, "EmailInputSuccessPopup", size);
+        var popup = root.AddComponent<EmailInputSuccessPopup>();
+        UiKit.Image(panel, "Star", "UI/star", new Vector2(130, 130), new Vector2(0, size.Y / 2 - 100));
+        popup._popupText = UiKit.Label(panel, "SuccessText", "", new Vector2(size.X - 120, 220), 52, new Vector2(0, 10));
+        var ok = ParentsKit.TextButton(panel, "EmailSuccessOk", "EmailSuccessOkLabel", new Vector2(320, ParentsKit.BUTTON_HEIGHT),
+            new Vector2(0, -size.Y / 2 + 105), popup.Deactivate);
+        popup._buttonLabel = ParentsKit.Caption(ok);
+        return popup;
+    }
+
+    protected override void Update()
+    {
+        if (BackKey.Take(App))
+        {
+            Deactivate();
+        }
+    }
+}

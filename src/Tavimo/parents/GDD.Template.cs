@@ -1,0 +1,97 @@
+using System.Numerics;
+using Tavimo.Platform.Core;
+using Tavimo.Platform.Rendering;
+using Tavimo.Platform.UI;
+using Tavimo.Scenes;
+
+namespace Tavimo.Parents;
+
+public sealed partial class GDD
+{
+    /// <summary>Font size of the selector's caption.</summary>
+    public const float CAPTION_SIZE = 46f;
+
+    /// <summary>Size of the name panel.</summary>
+    private static readonly Vector2 NamePanelSize = new(1000, 600);
+
+    private bool _wasEditing;
+
+    /// <summary>
+    /// The player groups: the selector under <paramref name="strip"/>, the delete button in the place it shares
+    /// with <paramref name="newsletterButton"/>, and over <paramref name="canvas"/> the name panel, its notices, the
+    /// deletion question and the group-removal gate.
+    /// </summary>
+    internal static GDD Build(Transform strip, Vector2 selectorSize, Vector2 selectorPosition, Vector2 pairSize, Vector2 pairPosition,
+        Transform canvas, EmailInputPopupButton? newsletterButton)
+    {
+        var selector = UiKit.Panel(strip, "GroupSelection", selectorSize, selectorPosition, dark: true);
+        var dropdown = selector.AddComponent<Dropdown>();
+        var caption = UiKit.Label(selector.Transform, "Label", "", new Vector2(selectorSize.X - 150, selectorSize.Y - 24), CAPTION_SIZE,
+            new Vector2(-30, 0), Color.White, TextAlignment.MiddleLeft);
+        caption.Wrap = false;
+        dropdown.CaptionText = caption;
+        dropdown.RowHeight = ParentsKit.BUTTON_HEIGHT;
+        dropdown.RowFontSize = CAPTION_SIZE;
+        dropdown.SelectedRowColor = new Color(1f, 0.92f, 0.7f, 1f);
+        var arrow = UiKit.Image(selector.Transform, "Arrow", "UI/btn_continue", new Vector2(74, 74), new Vector2(selectorSize.X / 2 - 70, 0));
+        arrow.Transform.LocalRotation = -90;
+
+        var deleteButton = GroupDeleteButton.Build(strip, pairSize, pairPosition, newsletterButton);
+
+        var (container, panel) = ParentsKit.Popup(canvas, "GroupInputContainer", NamePanelSize);
+        var size = NamePanelSize;
+        var title = UiKit.Label(panel, "GroupInputTitle", "", new Vector2(size.X - 300, 120), 64, new Vector2(0, size.Y / 2 - 100), UiKit.Tangerine);
+        var field = ParentsKit.Field(panel, "GroupInputField", new Vector2(size.X - 140, ParentsKit.FIELD_HEIGHT), new Vector2(0, 20));
+        var mirror = ParentsKit.Mirror(container.Transform, "GroupInputMirror", new Vector2(size.X, 170), new Vector2(0, size.Y / 2 + 130));
+
+        var gdd = selector.AddComponent<GDD>();
+        var cancel = ParentsKit.CloseButton(panel, size, gdd.cancel);
+        var add = ParentsKit.TextButton(panel, "GroupInputAdd", "GroupInputAddLabel", new Vector2(380, ParentsKit.BUTTON_HEIGHT),
+            new Vector2(0, -size.Y / 2 + 110), gdd.addGroup, UiKit.Sunny);
+        InputFieldMirrorToggle.Attach(container, field, mirror, cancel.GameObject, InputFieldMirrorType.GroupInput);
+        container.SetActive(false);
+
+        var notices = GroupNameErrorPopup.Build(canvas);
+        var removalGate = GatePopup.BuildGroupRemove(canvas, "GroupRemoveCalculator", gdd.RemoveGroup);
+        var confirmation = GroupDeletionConfirmation.Build(canvas, removalGate.CreateQuestion);
+
+        // The gate draws over the question that opens it.
+        removalGate.Transform.SetAsLastSibling();
+        deleteButton.GetComponent<Button>()!.OnClick.AddPersistentListener(gdd.AttemptGroupRemoval);
+
+        gdd.groupSelection = dropdown;
+        gdd.groupInputContainer = container;
+        gdd.groupInputField = field;
+        gdd.groupInput = field.TextComponent;
+        gdd.groupInputTitle = title;
+        gdd.groupInputAdd = ParentsKit.Caption(add);
+        gdd.groupInputPlaceholder = field.Placeholder as Text;
+        gdd._groupNameErrorPopup = notices;
+        gdd._groupDeletionConfirmationPopup = confirmation;
+        gdd._groupDeleteButton = deleteButton;
+        return gdd;
+    }
+
+    /// <summary>The delete button.</summary>
+    internal GroupDeleteButton? DeleteButton => _groupDeleteButton;
+
+    /// <summary>The name notices.</summary>
+    internal GroupNameErrorPopup? Notices => _groupNameErrorPopup;
+
+    /// <summary>The deletion question.</summary>
+    internal GroupDeletionConfirmation? Confirmation => _groupDeletionConfirmationPopup;
+
+    /// <summary>The name field.</summary>
+    internal InputField? NameField => groupInputField;
+
+    /// <summary>The back key closes the name panel as its cancel button does, once the field is no longer being edited.</summary>
+    protected override void LateUpdate()
+    {
+        if (IsAdding && !_wasEditing && BackKey.Take(App))
+        {
+            cancel();
+        }
+
+        _wasEditing = groupInputField is { IsFocused: true };
+    }
+}

@@ -1,0 +1,155 @@
+using System.Numerics;
+using Tavimo.Platform.Core;
+using Tavimo.Platform.Rendering;
+using Tavimo.Platform.UI;
+using Tavimo.Scenes;
+
+namespace Tavimo.Parents;
+
+public sealed partial class ParentsButtons
+{
+    /// <summary>Opacity of a link whose address is not set.</summary>
+    internal const float SWITCHED_OFF_ALPHA = 0.4f;
+
+    /// <summary>Width of the entries' column.</summary>
+    private const float ColumnWidth = 560f;
+
+    /// <summary>Centre of the entries' column.</summary>
+    private const float ColumnX = -390f;
+
+    /// <summary>
+    /// The page's own parts under <paramref name="page"/>: the back button "MenuButton" at the upper left, the
+    /// title, on the left the three entries ("about the game", "about us", "like the app?") and under them the
+    /// phonic-mode switch (English and Finnish only; the train waits behind it), on the right the content panel
+    /// with the open entry's text or the answers to "like the app?" (an answer whose address setting is empty is
+    /// shown switched off). The bottom of the page is left to the players' strip.
+    /// </summary>
+    internal static ParentsButtons Build(Transform page, App app)
+    {
+        var buttons = page.GameObject.AddComponent<ParentsButtons>();
+        var back = UiKit.IconButton(page, "MenuButton", "UI/btn_back", UiKit.GameButton, default, buttons.MainMenu);
+        UiKit.PinInside(back.Transform, new Vector2(0, 1));
+        UiKit.Label(page, "ParentsTitle", "", new Vector2(900, 110), 84, new Vector2(0, 450), Color.White);
+
+        var entries = UiKit.Panel(page, "EntriesPanel", new Vector2(ColumnWidth, 470), new Vector2(ColumnX, 105));
+        var e = entries.Transform;
+        Entry(e, "AboutGameButton", "AboutGameText", "Train/mascot", 150, buttons.ToggleAboutGame);
+        Entry(e, "VornButton", "VornText", "UI/giraffe", 0, buttons.ToggleAboutUs);
+        Entry(e, "LikeTheAppButton", "LikeTheAppText", "UI/star", -150, buttons.ToggleLikeTheApp);
+
+        UiKit.Image(page, "Locomotive", "Train/locomotive", new Vector2(230, 170), new Vector2(ColumnX, -255));
+        var phonic = UiKit.Panel(page, "PhonicSwitch", new Vector2(ColumnWidth, 190), new Vector2(ColumnX, -255));
+        buttons._abcModeButton = ModeButton(phonic.Transform, "AbcModeButton", "PhonicTextOFF", on: false, buttons.PressPhonicButton);
+        buttons._phonicModeButton = ModeButton(phonic.Transform, "PhonicModeButton", "PhonicTextON", on: true, buttons.PressPhonicButton);
+        buttons._phonicSwitch = phonic;
+
+        var content = UiKit.Panel(page, "ContentPanel", new Vector2(760, 690), new Vector2(300, -5));
+        var p = content.Transform;
+        var about = UiKit.Label(p, ABOUT, "", new Vector2(660, 590), 42, default, UiKit.Ink, TextAlignment.MiddleLeft);
+        var vorn = UiKit.Label(p, VORN, "", new Vector2(660, 590), 42, default, UiKit.Ink, TextAlignment.MiddleLeft);
+        var likeTheApp = LikeTheAppAnswers(app, p, buttons);
+        var none = UiKit.Image(p, NO_CONTENT, "Train/mascot_happy", new Vector2(340, 340)).GameObject;
+        none.SetActive(false);
+        likeTheApp.SetActive(false);
+
+        buttons._aboutContent = about.GameObject;
+        buttons._vornContent = vorn.GameObject;
+        buttons._likeTheAppContent = likeTheApp;
+        buttons._noContent = none;
+        return buttons;
+    }
+
+    /// <summary>One entry of the column: a dark rounded button with a picture and its caption.</summary>
+    private static Button Entry(Transform parent, string name, string labelName, string icon, float y, Action onClick)
+    {
+        var panel = UiKit.Panel(parent, name, new Vector2(ColumnWidth - 80, 124), new Vector2(0, y), dark: true);
+        var button = panel.AddComponent<Button>();
+        button.OnClick.AddPersistentListener(onClick);
+        var picture = UiKit.Image(panel.Transform, "Icon", icon, new Vector2(86, 86), new Vector2(-172, 0));
+        button.TargetGraphic = picture;
+        UiKit.Label(panel.Transform, labelName, "", new Vector2(320, 84), 42, new Vector2(45, 0), EntryColor, TextAlignment.MiddleLeft);
+        return button;
+    }
+
+    /// <summary>
+    /// One face of the phonic switch: a switch picture (off: grey, knob left; on: green, knob right) and the
+    /// mode's caption; both faces sit in the same place.
+    /// </summary>
+    private static Button ModeButton(Transform parent, string name, string labelName, bool on, Action onClick)
+    {
+        var go = UiKit.Node(parent, name, new Vector2(ColumnWidth - 60, 164));
+        var catcher = go.AddComponent<Image>();
+        catcher.Color = Color.Clear;
+        catcher.RaycastTarget = true;
+        var button = go.AddComponent<Button>();
+        button.OnClick.AddPersistentListener(onClick);
+
+        const float trackX = -170f;
+        var track = UiKit.Panel(go.Transform, "Track", new Vector2(150, 84), new Vector2(trackX, 0));
+        Tint(track, on ? UiKit.Meadow : new Color(0.72f, 0.74f, 0.8f, 1f));
+        var knob = UiKit.Image(go.Transform, "Knob", "UI/bubble", new Vector2(64, 64), new Vector2(trackX + (on ? 36 : -36), 0));
+        button.TargetGraphic = knob;
+        UiKit.Label(go.Transform, labelName, "", new Vector2(290, 130), 38, new Vector2(70, 0), UiKit.Ink, TextAlignment.MiddleLeft);
+        return button;
+    }
+
+    /// <summary>
+    /// The answers to "like the app?": the question, "yes" (rate the game in the store) and "not really" (a mail
+    /// to the maker). Each answer opens its address through the page; without one it is shown switched off.
+    /// </summary>
+    private static GameObject LikeTheAppAnswers(App app, Transform parent, ParentsButtons buttons)
+    {
+        var answers = UiKit.Node(parent, LIKE_THE_APP_ANSWERS, new Vector2(700, 640));
+        var a = answers.Transform;
+        var question = UiKit.Label(a, "LikeTheAppQuestion", "", new Vector2(660, 110), 58, new Vector2(0, 240), UiKit.Tangerine);
+
+        // One line that shrinks, so no word or mark is left alone on a second line.
+        question.Wrap = false;
+        Answer(a, "StoreButton", "UI/thumbs_up", "RateYesHeadline", "RateYesBody", 40, ParentsLinks.StoreListing(app.Config), buttons);
+        Answer(a, "FeedbackButton", "Train/mascot_fail", "RateNoHeadline", "RateNoBody", -200, ParentsLinks.FeedbackMail(app.Config), buttons);
+        return answers;
+    }
+
+    private static void Answer(Transform parent, string name, string icon, string headlineName, string bodyName, float y,
+        string address, ParentsButtons buttons)
+    {
+        var panel = UiKit.Panel(parent, name, new Vector2(660, 220), new Vector2(0, y), dark: true);
+        var button = panel.AddComponent<Button>();
+        var picture = UiKit.Image(panel.Transform, "Icon", icon, new Vector2(150, 150), new Vector2(-235, 0));
+        button.TargetGraphic = picture;
+        UiKit.Label(panel.Transform, headlineName, "", new Vector2(450, 80), 50, new Vector2(85, 48), UiKit.Sunny, TextAlignment.MiddleLeft);
+        UiKit.Label(panel.Transform, bodyName, "", new Vector2(450, 100), 30, new Vector2(85, -40), Color.White, TextAlignment.MiddleLeft);
+        if (address.Length == 0)
+        {
+            var off = panel.AddComponent<CanvasGroup>();
+            off.Alpha = SWITCHED_OFF_ALPHA;
+            off.Interactable = false;
+            button.Interactable = false;
+            return;
+        }
+
+        button.OnClick.AddPersistentListener(() => buttons.Open(address));
+    }
+
+    /// <summary>Tints every part of a panel's frame.</summary>
+    private static void Tint(GameObject panel, Color color)
+    {
+        if (panel.Transform.Find("Frame") is not { } frame)
+        {
+            return;
+        }
+
+        foreach (var part in frame.Children)
+        {
+            if (part.GameObject.GetComponent<Image>() is { } image)
+            {
+                image.Color = color;
+            }
+        }
+
+        if (frame.GameObject.GetComponent<Image>() is { } plain)
+        {
+            plain.Color = color;
+        }
+    }
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Tavimo.Platform.Core;
+using Tavimo.Platform.Rendering;
+using Tavimo.Platform.UI;
+using Tavimo.Scenes;
+
+namespace Tavimo.Parents;
+
+/// <summary>
+/// Widgets of the parents' area's pop-ups on top of <see cref="UiKit"/>: a modal pop-up (a dimming layer that
+/// catches every touch and a rounded panel), a dark button with a caption, a text field with its placeholder and
+/// the round close button. Every tappable part is at least <see cref="UiKit.GrownUpButton"/> high.
+/// </summary>
+internal static class ParentsKit
+{
+    /// <summary>Height of a button with a caption.</summary>
+    public const float BUTTON_HEIGHT = 120f;
+
+    /// <summary>Height of a text field.</summary>
+    public const float FIELD_HEIGHT = 124f;
+
+    /// <summary>Diameter of the close button.</summary>
+    public const float CLOSE_SIZE = 110f;
+
+    /// <summary>Font size of the captions of buttons.</summary>
+    public const float BUTTON_FONT = 46f;
+
+    /// <summary>Colour of a field's placeholder.</summary>
+    public static readonly Color PlaceholderColor = new(0.45f, 0.5f, 0.6f, 1f);
+
+    /// <summary>
+    /// A pop-up covering the window: the root (full screen, shown), its dimming layer "BG" and a centred panel
+    /// "Panel" of the size. Returns the root and the panel.
+    /// </summary>
+    public static (GameObject Root, Transform Panel) Popup(Transform parent, string name, Vector2 size, Vector2 position = default)
+    {
+        var root = UiKit.FullScreen(parent, name);
+        UiKit.Backdrop(root.Transform, "BG");
+        var panel = UiKit.Panel(root.Transform, "Panel", size, position);
+        return (root, panel.Transform);
+    }
+
+    /// <summary>A dark rounded button with a one-line caption (child "Label" named <paramref name="labelName"/>).</summary>
+    public static Button TextButton(Transform parent, string name, string labelName, Vector2 size, Vector2 position, Action? onClick,
+        Color? labelColor = null)
+    {
+        var panel = UiKit.Panel(parent, name, size, position, dark: true);
+        var button = panel.AddComponent<Button>();
+        if (onClick is not null)
+        {
+            button.OnClick.AddPersistentListener(onClick);
+        }
+
+        var label = UiKit.Label(panel.Transform, labelName, "", new Vector2(size.X - 60, size.Y - 30), BUTTON_FONT, default,
+            labelColor ?? Color.White);
+        label.Wrap = false;
+        return button;
+    }
+
+    /// <summary>The caption of a button made by <see cref="TextButton"/>.</summary>
+    public static Text Caption(Button button) =>
+        button.GetComponentInChildren<Text>(includeInactive: true)
+        ?? throw new InvalidOperationException("ParentsKit: the button '" + button.Name + "' has no caption.");
+
+    /// <summary>The round close button at the upper right of a panel.</summary>
+    public static Button CloseButton(Transform panel, Vector2 panelSize, Action onClick) =>
+        UiKit.IconButton(panel, "Close", "UI/btn_close", CLOSE_SIZE,
+            new Vector2(panelSize.X / 2 - CLOSE_SIZE / 2 - 24, panelSize.Y / 2 - CLOSE_SIZE / 2 - 24), onClick);
+
+    /// <summary>
+    /// A text field: a white box that catches touches, the typed text (child "Text") on one line that shrinks
+    /// rather than overflow, and the placeholder (child "Placeholder") shown while it is empty.
+    /// </summary>
+    public static InputField Field(Transform parent, string name, Vector2 size, Vector2 position, float fontSize = 54)
+    {
+        var go = UiKit.Node(parent, name, size, position);
+        var box = go.AddComponent<Image>();
+        box.Color = Color.White;
+        box.RaycastTarget = true;
+        var inner = new Vector2(size.X - 56, size.Y - 24);
+        var text = UiKit.Label(go.Transform, "Text", "", inner, fontSize, default, UiKit.Ink, TextAlignment.MiddleLeft);
+        text.Wrap = false;
+        text.Bold = false;
+        var placeholder = UiKit.Label(go.Transform, "Placeholder", "", inner, fontSize, default, PlaceholderColor, TextAlignment.MiddleLeft);
+        placeholder.Wrap = false;
+        placeholder.Bold = false;
+        var field = go.AddComponent<InputField>();
+        field.TextComponent = text;
+        field.Placeholder = placeholder;
+        field.CaretWidth = 5f;
+        return field;
+    }
+
+    /// <summary>
+    /// The large copy of a field shown while it is being edited: a dark strip (the mirror panel) holding a
+    /// field that cannot be tapped. The strip starts hidden.
+    /// </summary>
+    public static InputField Mirror(Transform parent, string name, Vector2 size, Vector2 position)
+    {
+        var strip = UiKit.Panel(parent, name, size, position, dark: true);
+        var field = Field(strip.Transform, name + "Field", new Vector2(size.X - 60, size.Y - 40), default, 66);
+        field.Interactable = false;
+        field.GetComponent<Image>()!.Color = Color.White.WithAlpha(0.12f);
+        field.TextComponent!.Color = Color.White;
+        field.Placeholder!.Color = Color.White.WithAlpha(0.6f);
+        strip.SetActive(false);
+        return field;
+    }
+}

@@ -1,0 +1,231 @@
+using Tavimo.Parents;
+using Tavimo.Platform.Input;
+using Tavimo.Platform.Localization;
+using Tavimo.Tests.Screens;
+
+namespace Tavimo.Tests.Parents;
+
+/// <summary>"Who is playing": adding, rejecting, selecting and deleting player groups on the parents' page.</summary>
+public sealed class PlayerGroupsTests
+{
+    private const string Groups = GDD.STORED_GROUPS_KEY;
+    private const string Selected = GDD.SELECTED_GROUP_KEY;
+
+    [Theory]
+    [InlineData(new[] { "A", "", "B" }, "A;;B")]
+    [InlineData(new[] { "", "B" }, "B")]
+    [InlineData(new[] { "", "", "A", "", "" }, "A;;")]
+    [InlineData(new string[0], "")]
+    public void JoiningDropsOnlyTheLeadingEmptyPieces(string[] pieces, string joined)
+    {
+        Assert.Equal(joined, GroupList.Join(pieces));
+    }
+
+    [Fact]
+    public void AnAddedGroupIsStoredSelectedAndTakesTheNewsletterButtonsPlace()
+    {
+        using var server = new FormServer();
+        using var g = PlayersHost.Open(settings: PlayersHost.Newsletter(server.Endpoint));
+        Assert.True(g.Shows("NewsletterButton"));
+        Assert.False(g.Shows("GroupDeleteButton"));
+
+        g.AddGroup("Anna");
+        g.AddGroup("Otto");
+
+        Assert.Equal("Anna;Otto", g.Stored(Groups));
+        Assert.Equal("Otto", g.Stored(Selected));
+        Assert.Equal("Otto", g.Caption());
+        Assert.False(g.Shows("GroupInputContainer"));
+        Assert.True(g.Shows("GroupDeleteButton"));
+        Assert.False(g.Shows("NewsletterButton"));
+
+        // Picking a group makes it the one playing, also on disk.
+        g.Pick(1);
+        Assert.Equal("Anna", g.Stored(Selected));
+        Assert.Contains("\"selected_group\": \"Anna\"", File.ReadAllText(Path.Combine(g.Host.DataDirectory, "config", "settings.json")));
+    }
+
+    [Theory]
+    [InlineData("anna", false)]
+    [InlineData("ANNA", false)]
+    [InlineData("An;na", true)]
+    [InlineData(";", true)]
+    public void ARejectedNameShowsItsNoticeAndStoresNothing(string name, bool separator)
+    {
+        using var g = PlayersHost.Open();
+        g.AddGroup("Anna");
+
+        g.AddGroup(name);
+
+        var notices = g.Groups().Notices!;
+        Assert.Equal(separator, notices.ShowsSeparatorNotice);
+        Assert.Equal(!separator, notices.ShowsDuplicateNotice);
+        if (separator)
+        {
+            Assert.Equal("\";\"", notices.SeparatorShown);
+        }
+
+        Assert.Equal("Anna", g.Stored(Groups));
+        Assert.True(g.Shows("GroupInputContainer"), "the name panel stays open under the notice");
+        Assert.True(g.Run(() => GameData.isPopup), "the back key belongs to the pop-ups");
+
+        g.Host.Click("GroupNoticeOk");
+        Assert.False(g.Shows("GroupNameErrorPopup"));
+        Assert.True(g.Shows("GroupInputContainer"));
+    }
+
+    [Fact]
+    public void AnEmptyNameIsIgnoredAndCancelLeavesNoGroupSelected()
+    {
+        using var g = PlayersHost.Open();
+        g.AddGroup("Anna");
+        g.Pick(0);
+        g.Host.Click("GroupInputAdd");
+        Assert.True(g.Shows("GroupInputContainer"));
+        Assert.False(g.Shows("GroupNameErrorPopup"));
+
+        g.Host.Click("GroupInputContainer/Panel/Close");
+
+        Assert.False(g.Shows("GroupInputContainer"));
+        Assert.Equal("", g.Stored(Selected));
+        Assert.Equal(g.Sheet("WHO_IS_PLAYING", null), g.Caption());
+        Assert.False(g.Shows("GroupDeleteButton"));
+        Assert.Equal("Anna", g.Stored(Groups));
+    }
+
+    [Fact]
+    public void DeletingTheMiddleGroupAfterTheQuestionAndTheGateSelectsTheFirst()
+    {
+        using var data = new Tavimo.Platform.Headless.TempFolder();
+        using (var first = PlayersHost.Open(dataDirectory: data.Path))
+        {
+            first.AddGroup("A");
+            first.AddGroup("B");
+            first.AddGroup("C");
+        }
+
+        using var g = PlayersHost.Open(dataDirectory: data.Path);
+        g.Pick(2);
+        g.Host.Click("GroupDeleteButton");
+        Assert.Equal("B", g.Groups().Confirmation!.GroupNameShown);
+
+        // "No" keeps everything.
+        g.Host.Click("DeleteGroupNo");
+        Assert.Equal("A;B;C", g.Stored(Groups));
+
+        g.DeleteSelected();
+
+        Assert.Equal("A;C", g.Stored(Groups));
+        Assert.Equal("A", g.Stored(Selected));
+        Assert.Equal(1, g.Groups().Selection!.Value);
+        Assert.Equal("A", g.Caption());
+        Assert.Equal(new[] { g.Sheet("ADD_GROUP", null), "A", "C" }, g.Entries());
+        Assert.True(g.Shows("GroupDeleteButton"));
+    }
+
+    [Fact]
+    public void DeletingTheOnlyGroupOpensTheNamePanelAndBringsBackTheNewsletterButton()
+    {
+        using var server = new FormServer();
+        using var g = PlayersHost.Open(settings: PlayersHost.Newsletter(server.Endpoint));
+        g.AddGroup("Anna");
+
+        g.DeleteSelected();
+
+        Assert.Equal("", g.Stored(Groups));
+        Assert.Equal("", g.Stored(Selected));
+        Assert.False(g.Shows("GroupDeleteButton"));
+        Assert.True(g.Shows("NewsletterButton"));
+        Assert.True(g.Shows("GroupInputContainer"));
+    }
+
+    [Fact]
+    public void ClosingTheGateWithoutAnAnswerDeletesNothing()
+    {
+        using var g = PlayersHost.Open();
+        g.AddGroup("Anna");
+        g.Host.Click("GroupDeleteButton");
+        g.Host.Click("DeleteGroupYes");
+        Assert.True(g.Shows("GroupRemoveCalculator"));
+
+        g.Host.PressKey(Key.Escape);
+        g.Host.Seconds(2);
+
+        Assert.False(g.Shows("GroupRemoveCalculator"));
+        Assert.True(g.Shows("GroupDeletionConfirmation"), "one press of the back key closes only the gate");
+        Assert.Equal("Anna", g.Stored(Groups));
+    }
+
+    [Fact]
+    public void OpeningThePageAgainClearsTheSelectionAndKeepsTheGroups()
+    {
+        using var g = PlayersHost.Open();
+        g.AddGroup("A");
+        g.AddGroup("B");
+        Assert.Equal("B", g.Stored(Selected));
+
+        g.Host.LoadScene(1);
+        g.Host.LoadScene(ParentsScreenHost.SCENE);
+
+        Assert.Equal("", g.Stored(Selected));
+        Assert.Equal("A;B", g.Stored(Groups));
+        Assert.Equal(g.Sheet("WHO_IS_PLAYING", null), g.Caption());
+        Assert.Equal(3, g.Entries().Count);
+        Assert.False(g.Shows("GroupDeleteButton"));
+
+        // Any pick is a change, also the group that was selected before.
+        g.Pick(2);
+        Assert.Equal("B", g.Stored(Selected));
+    }
+
+    [Fact]
+    public void AHandEditedListWithEmptyPiecesAndAnIntegerStillOpensThePage()
+    {
+        using var data = new Tavimo.Platform.Headless.TempFolder();
+        using var g = PlayersHost.Open(dataDirectory: data.Path,
+            storedJson: """{ "stored_groups": ";A;;B;", "selected_group": 7, "NewsletterSubscription": "x" }""");
+
+        Assert.Equal(new[] { g.Sheet("ADD_GROUP", null), "", "A", "", "B", "" }, g.Entries());
+        Assert.Equal("", g.Stored(Selected));
+
+        g.AddGroup("C");
+        Assert.Equal(";A;;B;;C", g.Stored(Groups));
+        g.DeleteSelected();
+        Assert.Equal("A;;B;", g.Stored(Groups));
+    }
+
+    [Fact]
+    public void TheMirrorShowsTheNameWhileItIsTypedInPlaceOfTheCancelButton()
+    {
+        using var g = PlayersHost.Open();
+        g.Pick(0);
+        var mirror = g.Named("GroupInputContainer").GetComponent<InputFieldMirrorToggle>()!;
+        Assert.False(mirror.MirrorShown);
+        Assert.True(g.Shows("GroupInputContainer/Panel/Close"));
+
+        g.TypeInto("GroupInputField", "Mia");
+
+        Assert.True(mirror.MirrorShown);
+        Assert.Equal("Mia", mirror.MirrorText);
+        Assert.False(g.Shows("GroupInputContainer/Panel/Close"));
+
+        // Enter ends the typing and adds the name.
+        g.Host.PressKey(Key.Enter);
+        g.Host.Frames();
+        Assert.False(mirror.MirrorShown);
+        Assert.Equal("Mia", g.Stored(Groups));
+    }
+
+    [Theory]
+    [InlineData(LanguageCode.JA, true)]
+    [InlineData(LanguageCode.EN, false)]
+    public void TheJapaneseQuestionCaptionIsSmaller(LanguageCode language, bool small)
+    {
+        using var g = PlayersHost.Open(language);
+        var caption = g.Groups().Selection!.CaptionText!;
+        Assert.Equal(small ? GDD.JAPANESE_CAPTION_SIZE : GDD.CAPTION_SIZE, caption.FontSize);
+
+        g.AddGroup("ゆい");
+        Assert.Equal(GDD.CAPTION_SIZE, caption.FontSize);
+    }
+}
