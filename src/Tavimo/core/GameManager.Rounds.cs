@@ -10,9 +10,6 @@ namespace Tavimo.Core;
 /// <summary>The round driver: building, placing, starting and handing over the tasks of a round.</summary>
 public sealed partial class GameManager
 {
-    /// <summary>The resource folder of the task templates; a template's name is its task type's name.</summary>
-    public const string TASK_TEMPLATE_FOLDER = "Tasks/";
-
     /// <summary>The scene of the game.</summary>
     public const int GAME_SCENE = 2;
 
@@ -108,7 +105,7 @@ public sealed partial class GameManager
             optionList.Create(min, max, type, _gameDifficulty);
         }
 
-        var go = App.Templates.Instantiate(TASK_TEMPLATE_FOLDER + type, TaskHolder?.Transform);
+        var go = App.Templates.Instantiate(TaskTemplates.TemplatePath(type), TaskHolder?.Transform);
         if (go is null)
         {
             return;
@@ -117,7 +114,7 @@ public sealed partial class GameManager
         var task = go.GetComponent<BaseTask>();
         if (task is null)
         {
-            Log.WarnOnce("task-template:" + type, $"GameManager: the template '{TASK_TEMPLATE_FOLDER}{type}' has no task.");
+            Log.WarnOnce("task-template:" + type, $"GameManager: the template '{TaskTemplates.TemplatePath(type)}' has no task.");
             Destroy(go);
             return;
         }
@@ -173,7 +170,7 @@ public sealed partial class GameManager
         yield return Wait.Seconds(END_ROUND_DELAY);
         if (ZunaTrainHolder is { } train)
         {
-            train._canSetGift = true;
+            train.CanSetGift = true;
         }
 
         if (_heldGifts >= GIFTS_TO_WIN)

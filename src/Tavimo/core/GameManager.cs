@@ -24,18 +24,18 @@ public sealed partial class GameManager : Component
     /// <summary>The smallest distance between neighbouring tasks (and length of one scroll).</summary>
     public const int MIN_TASK_DISTANCE = 1920;
 
-    internal GameObject? _wrongAnswerImage;
-    internal Template? _fireworksPrefab;
+    private GameObject? _wrongAnswerImage;
+    private Template? _fireworksPrefab;
     private GameObject? _fireworks;
     private ParticleEffectActivator? _fireworksScript;
     private GameObject? _gameCanvas;
     private GameDifficulty _gameDifficulty;
     private GameObject? _taskHolder;
     private readonly RoundDriver _round = new();
-    internal SpriteAtlas? _alphabetsSpriteAtlas;
-    internal SpriteAtlas? _wordPicturesSpriteAtlas;
-    internal SpriteAtlas? _giftSpriteAtlas;
-    internal AudioManager? _audioManager;
+    private SpriteAtlas? _alphabetsSpriteAtlas;
+    private SpriteAtlas? _wordPicturesSpriteAtlas;
+    private SpriteAtlas? _giftSpriteAtlas;
+    private AudioManager? _audioManager;
     private BackgroundMover? _backgroundMover;
     private ZunaTrainHolder? _zunaTrainHolder;
     private MoneyHolder? _scoreHolder;
@@ -46,7 +46,7 @@ public sealed partial class GameManager : Component
     private int _heldGifts;
     private RepeatButtonBehavior? _repeatButton;
     private bool _phonicMode;
-    internal FirebaseHandler? _firebaseHandler;
+    private FirebaseHandler? _firebaseHandler;
     private bool _registrationDone;
 
     /// <summary>

@@ -8,7 +8,7 @@ namespace Tavimo.Tasks;
 /// A word picture that cannot be tapped. It can pulse ("PulseTrigger") or turn ("RotateTrigger"); both
 /// animations end with <see cref="PulseAnimationEvent"/>, which calls the task's stored callback.
 /// </summary>
-public sealed class AnimatedImage : Component
+public sealed partial class AnimatedImage : Component
 {
     /// <summary>The animator trigger of the pulse.</summary>
     public const string PULSE_TRIGGER = "PulseTrigger";

@@ -17,7 +17,7 @@ namespace Tavimo.Tasks;
 /// the first try, mistakes count up to <see cref="MAX_MISTAKES_PER_TASK"/> per task. A touch blocker keeps
 /// touches off the task until it starts.
 /// </summary>
-public abstract class BaseTask : Component
+public abstract partial class BaseTask : Component
 {
     /// <summary>Round score paid once per task.</summary>
     public const int POINTS = 4;

@@ -9,7 +9,7 @@ namespace Tavimo.Tasks;
 /// A tappable word picture that speaks its word. As the right answer it turns ("RotateTrigger"), and the
 /// turn's closing event (<see cref="RotateAnimationEvent"/>) reports the answer to the task.
 /// </summary>
-public sealed class ImageButton : SpeakingButton
+public sealed partial class ImageButton : SpeakingButton
 {
     /// <summary>The animator trigger of the turn.</summary>
     public const string ROTATE_TRIGGER = "RotateTrigger";

@@ -11,7 +11,7 @@ namespace Tavimo.Tasks;
 /// answer; any other letter reports a wrong answer and glides back. Holding a finger on an empty slot shows the
 /// expected letter as a hint. A filled slot ignores drops and hints.
 /// </summary>
-public sealed class LetterSlot : Component, IDropHandler, IPointerDownHandler, IPointerUpHandler
+public sealed partial class LetterSlot : Component, IDropHandler, IPointerDownHandler, IPointerUpHandler
 {
     internal Text? _label;
     private string _value = "";

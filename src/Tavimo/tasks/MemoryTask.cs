@@ -11,7 +11,7 @@ namespace Tavimo.Tasks;
 /// third pair solves the task, which counts three correct answers in the memory category. The task chooses its
 /// own cards, has no spoken instruction and ignores repeat requests; taps are ignored while two cards are open.
 /// </summary>
-public sealed class MemoryTask : BaseTask
+public sealed partial class MemoryTask : BaseTask
 {
     /// <summary>Pairs in one game.</summary>
     public const int NUMBER_OF_MATCHES = 3;

@@ -14,7 +14,7 @@ namespace Tavimo.Tasks;
 /// its animations report back to the task (<see cref="RevealDone"/>, <see cref="HideDone"/>,
 /// <see cref="MatchedDone"/>). The card's picture is the image of its first child.
 /// </summary>
-public sealed class MemoryTaskCardLogic : Component
+public sealed partial class MemoryTaskCardLogic : Component
 {
     /// <summary>The animator boolean of a dealt card.</summary>
     public const string STARTED = "started";

@@ -11,7 +11,7 @@ namespace Tavimo.Tasks;
 /// which mutes the task); the last one solves the task with one correct answer per word. Counts in the
 /// spelling category.
 /// </summary>
-public sealed class PhonicWhatWordTask : BaseTask
+public sealed partial class PhonicWhatWordTask : BaseTask
 {
     internal OptionContainerHolder? _optionContainers;
     private List<string> _answers = new();

@@ -14,7 +14,7 @@ namespace Tavimo.Tasks;
 /// idle countdown (the child's drags do not reset it). The shop answers nothing right or wrong: it pays no points
 /// or coins and counts no task.
 /// </summary>
-public sealed class Shop : BaseTask
+public sealed partial class Shop : BaseTask
 {
     /// <summary>The window animator's trigger that slides the window off.</summary>
     public const string WINDOW_SLIDE_OFF_TRIGGER = "WindowSlideOffTrigger";

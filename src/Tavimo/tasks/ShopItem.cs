@@ -9,7 +9,7 @@ namespace Tavimo.Tasks;
 /// One gift on offer in the shop: its picture, its price (set per item in the shop's template) and the
 /// <see cref="Tasks.Draggable"/> on the same element that lets the child drag its ghost onto a gift car.
 /// </summary>
-public sealed class ShopItem : Component
+public sealed partial class ShopItem : Component
 {
     internal int _price;
     internal GiftType _giftType = GiftType.None;

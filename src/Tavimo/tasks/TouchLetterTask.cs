@@ -11,7 +11,7 @@ namespace Tavimo.Tasks;
 /// and taps its letter, the other buttons disappear and the task reports at once. Counts in the
 /// letter-recognition category.
 /// </summary>
-public sealed class TouchLetterTask : BaseTask
+public sealed partial class TouchLetterTask : BaseTask
 {
     internal LetterButton? _questionButton;
     internal AnswerButtonHolder? _answerButtons;

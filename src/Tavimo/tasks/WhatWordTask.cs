@@ -7,7 +7,7 @@ namespace Tavimo.Tasks;
 /// The child sees a picture and taps the button with its word. After the right tap the other words disappear,
 /// the picture pulses, and the end of the pulse reports the answer. Counts in the spelling category.
 /// </summary>
-public sealed class WhatWordTask : BaseTask
+public sealed partial class WhatWordTask : BaseTask
 {
     internal AnimatedImage? _askedWord;
     internal AnswerButtonHolder? _answerButtonsMedium;

@@ -8,7 +8,7 @@ namespace Tavimo.Tasks;
 /// five letters, laid out by the difficulty. The right letter explodes and reports at the end of its explosion;
 /// a wrong letter reports at once. Counts in the letter-recognition category.
 /// </summary>
-public sealed class WhichLetterTask : BaseTask
+public sealed partial class WhichLetterTask : BaseTask
 {
     internal LetterButtonHolder? _letterButtonsEasy;
     internal LetterButtonHolder? _letterButtonsMedium;

@@ -8,7 +8,7 @@ namespace Tavimo.Tasks;
 /// character of the right word in the current language. After the right tap the other pictures disappear, the
 /// right one turns, and the end of the turn reports the answer. Counts in the spelling category.
 /// </summary>
-public sealed class WhichWordTask : BaseTask
+public sealed partial class WhichWordTask : BaseTask
 {
     private List<string> _answers = new();
     private string _correctAnswer = "";

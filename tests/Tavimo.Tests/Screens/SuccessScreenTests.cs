@@ -112,7 +112,7 @@ public sealed class SuccessScreenTests
                 var item = new GameObject("Bought" + i).AddComponent<Tavimo.Tasks.ShopItem>();
                 item._giftType = bought[i];
                 Assert.True(train.GiftHolders[i].TrySetGift(item));
-                train._canSetGift = true;
+                train.CanSetGift = true;
             }
 
             screen.ChangeActiveState(true);

@@ -54,7 +54,7 @@ public sealed class ShopTests
         for (var i = 0; i < 30; i++)
         {
             var offer = Offer(NewShop(g));
-            Assert.Equal(MemoryShopTemplates.SHOP_ITEMS, offer.Count);
+            Assert.Equal(ShopTask.SHOP_ITEMS, offer.Count);
             Assert.Equal(offer.Count, offer.Distinct().Count());
             Assert.All(offer, t => Assert.InRange((int)t, 1, 18));
         }
@@ -71,12 +71,12 @@ public sealed class ShopTests
             var gift = ZunaTrainHolderTests.ItemOf(g, first, onTrain[i]);
             g.Run(() =>
             {
-                g.Train._canSetGift = true;
+                g.Train.CanSetGift = true;
                 Assert.True(g.Train.GiftHolders[i + 1].TrySetGift(gift));
             });
         }
 
-        g.Run(() => g.Train._canSetGift = true);
+        g.Run(() => g.Train.CanSetGift = true);
         Assert.Equal(0, g.Game.HeldGifts);
         Assert.Contains(Enumerable.Range(0, 40).SelectMany(_ => Offer(NewShop(g))), onTrain.Contains);
 

@@ -31,7 +31,7 @@ public sealed class TouchLetterTaskTests
             if (p.Y > last)
             {
                 restarts++;
-                Assert.Equal(TaskTemplates.TOUCH_LETTER_START_Y, p.Y);
+                Assert.Equal(TouchLetterTask.TOUCH_LETTER_START_Y, p.Y);
                 seen.Add(p.X);
             }
 
@@ -39,7 +39,7 @@ public sealed class TouchLetterTaskTests
         }
 
         Assert.True(restarts >= 3);
-        Assert.All(seen, x => Assert.Contains((int)x, TaskTemplates.TouchLetterStartXs));
+        Assert.All(seen, x => Assert.Contains((int)x, TouchLetterTask.TouchLetterStartXs));
         Assert.True(seen.Count > 1);
     }
 

@@ -20,11 +20,7 @@ internal sealed class GameSceneHost : IDisposable
         double frameStep = 1.0 / 60)
     {
         Host = new HeadlessHost(
-            app =>
-            {
-                GameSetup.Register(app);
-                MemoryShopTemplates.Register(app);
-            },
+            GameSetup.Register,
             new HeadlessOptions { RandomSeed = seed, FrameStep = frameStep });
         Run(() =>
         {

@@ -25,7 +25,7 @@ public sealed class GiftHolderTests
             g.Run(() => car.TrySetGift(ZunaTrainHolderTests.ItemOf(g, shop, GiftType.Dog)));
         }
 
-        g.Run(() => g.Train._canSetGift = trainTakes);
+        g.Run(() => g.Train.CanSetGift = trainTakes);
         var before = car.HeldGift;
         var gift = ZunaTrainHolderTests.ItemOf(g, shop, GiftType.Phone);
         var result = g.Get(() => car.TrySetGift(gift));
@@ -51,7 +51,7 @@ public sealed class GiftHolderTests
         g.Host.Seconds(0.7);
 
         Assert.Equal(-5, g.Coins.Money);
-        Assert.Equal("-5", g.Coins._moneyLabel!.Value);
+        Assert.Equal("-5", g.Coins.MoneyLabel!.Value);
     }
 
     [Fact]

@@ -1,22 +1,21 @@
-using Tavimo.Core;
 using Tavimo.Platform.Core;
 using Tavimo.Promotion;
 
-namespace Tavimo.Scenes;
+namespace Tavimo.Core;
 
 /// <summary>
 /// The template "GameManager": the long-lived game manager with its audio manager (a child that gets its music
 /// source when initialised), its analytics handler, the letter, word and gift atlases, and the fireworks
-/// template when one is registered under <see cref="GameManager.FIREWORKS_TEMPLATE"/>.
+/// template when one is registered under <see cref="FIREWORKS_TEMPLATE"/>.
 /// </summary>
-public static class GameManagerTemplate
+public sealed partial class GameManager
 {
     /// <summary>Registers the template under "GameManager".</summary>
-    public static void Register(App app) => app.Templates.Register(GameManager.TEMPLATE_NAME, Build);
+    internal static void RegisterTemplate(App app) => app.Templates.Register(TEMPLATE_NAME, Build);
 
     private static GameObject Build(App app, Transform? parent)
     {
-        var root = new GameObject(app, GameManager.TEMPLATE_NAME, parent);
+        var root = new GameObject(app, TEMPLATE_NAME, parent);
         var audio = new GameObject(app, "AudioManager", root.Transform).AddComponent<AudioManager>();
         var analytics = new GameObject(app, "FirebaseHandler", root.Transform).AddComponent<FirebaseHandler>();
         var manager = root.AddComponent<GameManager>();
@@ -25,8 +24,8 @@ public static class GameManagerTemplate
         manager._alphabetsSpriteAtlas = app.Resources.GetAtlas("Letters");
         manager._wordPicturesSpriteAtlas = app.Resources.GetAtlas("Words");
         manager._giftSpriteAtlas = app.Resources.GetAtlas("Gifts");
-        manager._fireworksPrefab = app.Templates.Exists(GameManager.FIREWORKS_TEMPLATE)
-            ? app.Templates.Load(GameManager.FIREWORKS_TEMPLATE)
+        manager._fireworksPrefab = app.Templates.Exists(FIREWORKS_TEMPLATE)
+            ? app.Templates.Load(FIREWORKS_TEMPLATE)
             : null;
         return root;
     }

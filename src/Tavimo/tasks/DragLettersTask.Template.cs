@@ -1,11 +1,10 @@
 using System.Numerics;
 using Tavimo.Platform.Core;
-using Tavimo.Tasks;
 
-namespace Tavimo.Scenes;
+namespace Tavimo.Tasks;
 
 /// <summary>The spelling template: the word's picture, a main row of seven slots, a row of four, seven letters.</summary>
-public static partial class TaskTemplates
+public sealed partial class DragLettersTask
 {
     /// <summary>Slots in the spelling task's main row; a word of this many letters uses the whole row.</summary>
     public const int MAIN_ROW_SLOTS = 7;
@@ -18,23 +17,23 @@ public static partial class TaskTemplates
 
     private static readonly float[] SpellingLetterLift = { 8, -6, 4, -8, 6, -4, 0 };
 
-    private static GameObject BuildDragLettersTask(Transform? parent)
+    internal static GameObject Build(Transform? parent)
     {
         var (root, task) = TaskRoot<DragLettersTask>(parent, "DragLettersTask");
-        task._askedWord = AnimatedPicture(root.Transform, "AskedWord", 240, new Vector2(0, 260));
+        task._askedWord = AnimatedImage.Build(root.Transform, "AskedWord", 240, new Vector2(0, 260));
 
         const float slotSize = 150;
         const float slotSpacing = 170;
-        var slots = Group(root.Transform, "LetterSlots", new Vector2(0, 50));
+        var slots = TaskTemplates.Group(root.Transform, "LetterSlots", new Vector2(0, 50));
         var holder = slots.AddComponent<LetterSlotHolder>();
         for (var i = 0; i < MAIN_ROW_SLOTS; i++)
         {
-            holder._letterSlots.Add(Slot(slots.Transform, "LetterSlot_" + i, slotSize, new Vector2((i - 3) * slotSpacing, 0)));
+            holder._letterSlots.Add(LetterSlot.Build(slots.Transform, "LetterSlot_" + i, slotSize, new Vector2((i - 3) * slotSpacing, 0)));
         }
 
         for (var i = 0; i < 4; i++)
         {
-            var slot = Slot(slots.Transform, "LetterSlot4_" + i, slotSize, new Vector2((i - 1.5f) * slotSpacing, 0));
+            var slot = LetterSlot.Build(slots.Transform, "LetterSlot4_" + i, slotSize, new Vector2((i - 1.5f) * slotSpacing, 0));
             slot.GameObject.SetActive(false);
             holder._letterSlots4LetterMode.Add(slot);
         }
@@ -42,21 +41,21 @@ public static partial class TaskTemplates
         task._letterSlots = holder;
 
         const float letterSize = 130;
-        var letters = Group(root.Transform, "Letters", new Vector2(40, -95));
+        var letters = TaskTemplates.Group(root.Transform, "Letters", new Vector2(40, -95));
         var letterHolder = letters.AddComponent<LetterButtonHolder>();
         for (var i = 0; i < MAIN_ROW_SLOTS; i++)
         {
             var x = (SpellingLetterColumns[i] - 3) * 165f;
-            letterHolder._letterButtons.Add(DraggableLetter(letters.Transform, "SpellingLetter_" + i, letterSize, new Vector2(x, SpellingLetterLift[i])));
+            letterHolder._letterButtons.Add(LetterButton.BuildDraggable(letters.Transform, "SpellingLetter_" + i, letterSize, new Vector2(x, SpellingLetterLift[i])));
         }
 
         task._letters = letterHolder;
         for (var i = 0; i < MAIN_ROW_SLOTS; i++)
         {
-            Ghost(root.Transform, "SpellingLetter_" + i, letterSize);
+            TaskTemplates.Ghost(root.Transform, "SpellingLetter_" + i, letterSize);
         }
 
-        TouchBlocker(root);
+        TaskTemplates.AddTouchBlocker(root);
         return root;
     }
 }
