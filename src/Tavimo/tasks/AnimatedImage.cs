@@ -16,9 +16,9 @@ public sealed partial class AnimatedImage : Component
     /// <summary>The animator trigger of the turn.</summary>
     public const string ROTATE_TRIGGER = "RotateTrigger";
 
-    internal Image? _image;
-    internal Animator? _animator;
-    internal Action? _animationEvent;
+    private Image? _image;
+    private Animator? _animator;
+    private Action? _animationEvent;
     private string _identity = "";
 
     /// <summary>The word key the picture shows.</summary>

@@ -32,8 +32,7 @@ public sealed partial class AnswerButton
         var button = go.AddComponent<Button>();
         button.TargetGraphic = catcher;
         button.DisabledColor = TaskTemplates.RightAnswerTint;
-        var follower = go.AddComponent<TintFollower>();
-        follower._source = catcher;
+        var follower = TintFollower.AddTo(go, catcher);
         foreach (var part in go.Transform.Find("Frame")!.GameObject.GetComponentsInChildren<Image>(includeInactive: true))
         {
             follower.Follow(part);

@@ -11,7 +11,7 @@ namespace Tavimo.Tasks;
 /// </summary>
 public sealed partial class AnswerButton : SpeakingButton
 {
-    internal Text? _label;
+    private Text? _label;
     private bool _initialized;
 
     /// <summary>The text shown on the button.</summary>

@@ -28,14 +28,14 @@ public sealed partial class DragLettersTask
         var holder = slots.AddComponent<LetterSlotHolder>();
         for (var i = 0; i < MAIN_ROW_SLOTS; i++)
         {
-            holder._letterSlots.Add(LetterSlot.Build(slots.Transform, "LetterSlot_" + i, slotSize, new Vector2((i - 3) * slotSpacing, 0)));
+            holder.Add(LetterSlot.Build(slots.Transform, "LetterSlot_" + i, slotSize, new Vector2((i - 3) * slotSpacing, 0)));
         }
 
         for (var i = 0; i < 4; i++)
         {
             var slot = LetterSlot.Build(slots.Transform, "LetterSlot4_" + i, slotSize, new Vector2((i - 1.5f) * slotSpacing, 0));
             slot.GameObject.SetActive(false);
-            holder._letterSlots4LetterMode.Add(slot);
+            holder.AddFourLetterSlot(slot);
         }
 
         task._letterSlots = holder;
@@ -46,7 +46,7 @@ public sealed partial class DragLettersTask
         for (var i = 0; i < MAIN_ROW_SLOTS; i++)
         {
             var x = (SpellingLetterColumns[i] - 3) * 165f;
-            letterHolder._letterButtons.Add(LetterButton.BuildDraggable(letters.Transform, "SpellingLetter_" + i, letterSize, new Vector2(x, SpellingLetterLift[i])));
+            letterHolder.Add(LetterButton.BuildDraggable(letters.Transform, "SpellingLetter_" + i, letterSize, new Vector2(x, SpellingLetterLift[i])));
         }
 
         task._letters = letterHolder;

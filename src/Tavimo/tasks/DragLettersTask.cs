@@ -14,9 +14,9 @@ namespace Tavimo.Tasks;
 /// </summary>
 public sealed partial class DragLettersTask : BaseTask
 {
-    internal AnimatedImage? _askedWord;
-    internal LetterButtonHolder? _letters;
-    internal LetterSlotHolder? _letterSlots;
+    private AnimatedImage? _askedWord;
+    private LetterButtonHolder? _letters;
+    private LetterSlotHolder? _letterSlots;
     private string _correctAnswer = "";
     private List<LetterSlot> _activeSlots = new();
     private AudioClip? _wordAudio;

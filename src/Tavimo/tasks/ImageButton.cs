@@ -14,8 +14,8 @@ public sealed partial class ImageButton : SpeakingButton
     /// <summary>The animator trigger of the turn.</summary>
     public const string ROTATE_TRIGGER = "RotateTrigger";
 
-    internal Image? _image;
-    internal Animator? _animator;
+    private Image? _image;
+    private Animator? _animator;
     private Action? _correctAnswerMethod;
     private string _identity = "";
 

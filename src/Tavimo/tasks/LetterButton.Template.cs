@@ -25,8 +25,7 @@ public sealed partial class LetterButton
     internal static LetterButton BuildDraggable(Transform parent, string name, float size, Vector2 position)
     {
         var button = Build(parent, name, size, position);
-        var draggable = button.GameObject.AddComponent<Draggable>();
-        draggable._image = button._image;
+        Draggable.AddTo(button.GameObject, button._image!);
         return button;
     }
 }

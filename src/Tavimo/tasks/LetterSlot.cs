@@ -13,17 +13,20 @@ namespace Tavimo.Tasks;
 /// </summary>
 public sealed partial class LetterSlot : Component, IDropHandler, IPointerDownHandler, IPointerUpHandler
 {
-    internal Text? _label;
+    private Text? _label;
     private string _value = "";
     private bool _correctLetterSet;
-    internal Image? _answerSprite;
+    private Image? _answerSprite;
     private Action? _correctAnswerMethod;
     private Action? _wrongAnswerMethod;
-    internal AudioSource? _audioSource;
+    private AudioSource? _audioSource;
     private bool _labelChecked;
 
     /// <summary>Whether the slot has been filled with its letter.</summary>
     public bool CorrectLetterSet => _correctLetterSet;
+
+    /// <summary>The picture of the letter dropped in.</summary>
+    internal Image? AnswerSprite => _answerSprite;
 
     /// <summary>The expected letter in file-name form.</summary>
     public string Value => _value;

@@ -28,7 +28,7 @@ public sealed partial class MemoryTask : BaseTask
     internal int matches;
     internal bool blocked;
     internal List<MemoryTaskCardLogic> Cards = new();
-    internal AudioClip? _wrongMatchClip;
+    private AudioClip? _wrongMatchClip;
     private bool _phonicMode;
 
     /// <summary>Whether the cards speak their letters' sounds.</summary>

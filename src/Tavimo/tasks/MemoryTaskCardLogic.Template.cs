@@ -38,9 +38,7 @@ public sealed partial class MemoryTaskCardLogic
         shine.GameObject.SetActive(false);
         var flip = UiKit.Sound(new GameObject("FlipSound", go.Transform), "Audio/SFX/card_flip");
 
-        var feedback = go.AddComponent<MemoryCardFeedback>();
-        feedback._flipSound = flip;
-        feedback._button = button;
+        MemoryCardFeedback.AddTo(go, flip, button);
         CardAnimator(go, index);
         var card = go.AddComponent<MemoryTaskCardLogic>();
         button.OnClick.AddPersistentListener(card.CardPressed);

@@ -32,9 +32,9 @@ public sealed partial class MemoryTaskCardLogic : Component
     public const int NO_CARD = -1;
 
     internal int id = NO_CARD;
-    internal MemoryTask? _memoryTask;
-    internal Animator? _animator;
-    internal AudioSource? _audioSource;
+    private MemoryTask? _memoryTask;
+    private Animator? _animator;
+    private AudioSource? _audioSource;
 
     /// <summary>The card's kind (a memory-card type value), or −1 before it is dealt a picture.</summary>
     public int Id => id;

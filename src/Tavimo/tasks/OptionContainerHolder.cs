@@ -5,7 +5,10 @@ namespace Tavimo.Tasks;
 /// <summary>The ordered choices of the phonic word task of a layout, filled in the template; a task uses the first n for its n options.</summary>
 public sealed class OptionContainerHolder : Component
 {
-    internal readonly List<OptionContainer> _optionContainers = new();
+    private readonly List<OptionContainer> _optionContainers = new();
 
     public IReadOnlyList<OptionContainer> OptionContainers => _optionContainers;
+
+    /// <summary>Appends one of the layout's controls (template building).</summary>
+    internal void Add(OptionContainer control) => _optionContainers.Add(control);
 }

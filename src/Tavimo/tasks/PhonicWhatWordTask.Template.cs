@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tavimo.Platform.Core;
-using Tavimo.Scenes;
 
 namespace Tavimo.Tasks;
 
@@ -23,13 +22,8 @@ public sealed partial class PhonicWhatWordTask
         for (var i = 0; i < 3; i++)
         {
             var x = (i - 1) * spacing;
-            var node = UiKit.Node(group.Transform, "OptionContainer_" + i, TaskTemplates.TaskSize);
-            var container = node.AddComponent<OptionContainer>();
-            container._image = AnimatedImage.Build(node.Transform, "Picture", 240, new Vector2(x, 255));
-            container._letterSlot = LetterSlot.Build(node.Transform, "LetterSlot", 140, new Vector2(x, 55));
             var letterX = (PhonicLetterColumns[i] - 1) * 300f;
-            container._letterButton = LetterButton.BuildDraggable(node.Transform, "PhonicLetter_" + i, letterSize, new Vector2(letterX, -95));
-            holder._optionContainers.Add(container);
+            holder.Add(OptionContainer.Build(group.Transform, i, x, letterX, letterSize));
         }
 
         task._optionContainers = holder;

@@ -40,16 +40,16 @@ public sealed partial class Shop : BaseTask
     /// <summary>The text key of the written instruction.</summary>
     public const string DESCRIPTION_KEY = "Shop_TaskDescription";
 
-    internal List<ShopItem> _shopItems = new();
-    internal Animator? _shopWindowAnimator;
+    private List<ShopItem> _shopItems = new();
+    private Animator? _shopWindowAnimator;
     private float _shopWindowAnimationLength;
     private AudioClip? _shopDescriptionAudio;
-    internal GameObject? _exampleLine;
+    private GameObject? _exampleLine;
     private Animator? _exampleGift;
     private float _exampleGiftAnimationLength;
     private int _giftTypeCount;
     private bool _tutorialCountdown;
-    internal float _tutorialRepeatCooldown = 5f;
+    private float _tutorialRepeatCooldown = 5f;
     private float _tutorialRepeatCounter;
     private bool _showTutorial = true;
 
@@ -70,6 +70,9 @@ public sealed partial class Shop : BaseTask
 
     /// <summary>The line that shows the drag's path during a demonstration.</summary>
     public GameObject? ExampleLine => _exampleLine;
+
+    /// <summary>The shop window's animator.</summary>
+    internal Animator? ShopWindowAnimator => _shopWindowAnimator;
 
     public override TaskType GetTaskType() => TaskType.Shop;
 

@@ -14,9 +14,7 @@ public sealed partial class ShopItem
             Shop.ShelfPosition + new Vector2(Shop.ItemXs[index], 0), catchTouches: true);
         var go = image.GameObject;
         var pickUp = UiKit.Sound(go, "Audio/SFX/present");
-        var draggable = go.AddComponent<Draggable>();
-        draggable._image = image;
-        draggable._audioSource = pickUp;
+        var draggable = Draggable.AddTo(go, image, pickUp);
 
         var tag = UiKit.Node(go.Transform, "PriceTag", new Vector2(170, 70), new Vector2(0, -Shop.GIFT_SIZE / 2 - 44));
         var pill = UiKit.Image(tag.Transform, "Ground", null, new Vector2(170, 70));

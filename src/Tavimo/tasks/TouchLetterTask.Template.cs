@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tavimo.Platform.Core;
+using Tavimo.Platform.UI;
 
 namespace Tavimo.Tasks;
 
@@ -20,18 +21,14 @@ public sealed partial class TouchLetterTask
     {
         var (root, task) = TaskRoot<TouchLetterTask>(parent, "TouchLetterTask");
         var question = LetterButton.Build(root.Transform, "QuestionLetter", 190, new Vector2(0, TOUCH_LETTER_START_Y));
-        question._image!.RaycastTarget = false;
+        question.GetComponent<Image>()!.RaycastTarget = false;
         task._questionButton = question;
-        task._questionButtonXStartPositions.AddRange(TouchLetterStartXs);
-        task._questionButtonStartYPosition = TOUCH_LETTER_START_Y;
-        task._questionButtonEndYPosition = TOUCH_LETTER_END_Y;
-        task._questionButtonFallSpeed = TOUCH_LETTER_FALL_SPEED;
 
         var group = TaskTemplates.Group(root.Transform, "AnswerButtons", new Vector2(0, -35));
         var holder = group.AddComponent<AnswerButtonHolder>();
         for (var i = 0; i < 4; i++)
         {
-            holder._answerButtons.Add(AnswerButton.BuildLetter(group.Transform, "AnswerButton_" + i, 200, new Vector2((i - 1.5f) * 300, 0)));
+            holder.Add(AnswerButton.BuildLetter(group.Transform, "AnswerButton_" + i, 200, new Vector2((i - 1.5f) * 300, 0)));
         }
 
         task._answerButtons = holder;

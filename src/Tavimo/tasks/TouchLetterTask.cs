@@ -13,15 +13,15 @@ namespace Tavimo.Tasks;
 /// </summary>
 public sealed partial class TouchLetterTask : BaseTask
 {
-    internal LetterButton? _questionButton;
-    internal AnswerButtonHolder? _answerButtons;
+    private LetterButton? _questionButton;
+    private AnswerButtonHolder? _answerButtons;
     private List<string> _answers = new();
     private string _correctAnswer = "";
     private OptionList? _optionListInUse;
-    internal List<int> _questionButtonXStartPositions = new();
-    internal int _questionButtonStartYPosition;
-    internal int _questionButtonEndYPosition;
-    internal float _questionButtonFallSpeed = 1f;
+    private readonly List<int> _questionButtonXStartPositions = new(TouchLetterStartXs);
+    private int _questionButtonStartYPosition = TOUCH_LETTER_START_Y;
+    private int _questionButtonEndYPosition = TOUCH_LETTER_END_Y;
+    private float _questionButtonFallSpeed = TOUCH_LETTER_FALL_SPEED;
     private bool _questionButtonIsMoving;
     private bool _phonicMode;
     private readonly List<AnswerButton> _wrongAnswerButtons = new();

@@ -24,7 +24,7 @@ public sealed partial class WhatWordTask
         for (var i = 0; i < count; i++)
         {
             var y = ((count - 1) / 2f - i) * spacing;
-            holder._answerButtons.Add(AnswerButton.BuildWord(group.Transform, "AnswerButton_" + i, size, new Vector2(0, y)));
+            holder.Add(AnswerButton.BuildWord(group.Transform, "AnswerButton_" + i, size, new Vector2(0, y)));
         }
 
         group.SetActive(false);

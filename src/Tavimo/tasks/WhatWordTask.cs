@@ -9,9 +9,9 @@ namespace Tavimo.Tasks;
 /// </summary>
 public sealed partial class WhatWordTask : BaseTask
 {
-    internal AnimatedImage? _askedWord;
-    internal AnswerButtonHolder? _answerButtonsMedium;
-    internal AnswerButtonHolder? _answerButtonsHard;
+    private AnimatedImage? _askedWord;
+    private AnswerButtonHolder? _answerButtonsMedium;
+    private AnswerButtonHolder? _answerButtonsHard;
     private AnswerButtonHolder? _answerButtons;
     private List<string> _answers = new();
     private string _correctAnswer = "";

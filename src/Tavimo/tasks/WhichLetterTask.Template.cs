@@ -24,7 +24,7 @@ public sealed partial class WhichLetterTask
         for (var i = 0; i < count; i++)
         {
             var x = (i - (count - 1) / 2f) * spacing;
-            holder._letterButtons.Add(LetterButton.Build(group.Transform, "LetterButton_" + i, size, new Vector2(x, 0)));
+            holder.Add(LetterButton.Build(group.Transform, "LetterButton_" + i, size, new Vector2(x, 0)));
         }
 
         group.SetActive(false);

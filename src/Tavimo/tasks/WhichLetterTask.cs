@@ -10,9 +10,9 @@ namespace Tavimo.Tasks;
 /// </summary>
 public sealed partial class WhichLetterTask : BaseTask
 {
-    internal LetterButtonHolder? _letterButtonsEasy;
-    internal LetterButtonHolder? _letterButtonsMedium;
-    internal LetterButtonHolder? _letterButtonsHard;
+    private LetterButtonHolder? _letterButtonsEasy;
+    private LetterButtonHolder? _letterButtonsMedium;
+    private LetterButtonHolder? _letterButtonsHard;
     private LetterButtonHolder? _letterButtons;
     private List<string> _answers = new();
     private string _correctAnswer = "";

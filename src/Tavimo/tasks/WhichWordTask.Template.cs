@@ -13,7 +13,7 @@ public sealed partial class WhichWordTask
         var holder = group.AddComponent<ImageButtonHolder>();
         for (var i = 0; i < 4; i++)
         {
-            holder._imageButtons.Add(ImageButton.Build(group.Transform, "ImageButton_" + i, 320, new Vector2((i - 1.5f) * 410, 0)));
+            holder.Add(ImageButton.Build(group.Transform, "ImageButton_" + i, 320, new Vector2((i - 1.5f) * 410, 0)));
         }
 
         task._imageButtons = holder;

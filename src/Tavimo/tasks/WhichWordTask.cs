@@ -12,7 +12,7 @@ public sealed partial class WhichWordTask : BaseTask
 {
     private List<string> _answers = new();
     private string _correctAnswer = "";
-    internal ImageButtonHolder? _imageButtons;
+    private ImageButtonHolder? _imageButtons;
     private OptionList? _optionListInUse;
     private readonly List<ImageButton> _wrongImageButtons = new();
     private ImageButton? _correctImageButton;

@@ -98,7 +98,7 @@ public sealed class ShopTests
         var shop = g.SkipTo<ShopTask>();
         Assert.Equal(1, g.Host.PlayedClips.Count(c => c == "WhatWantBuy_EN"));
         g.Host.Frames();
-        Assert.Equal("Open", shop._shopWindowAnimator!.CurrentStateName);
+        Assert.Equal("Open", shop.ShopWindowAnimator!.CurrentStateName);
 
         g.Host.Drag(shop.ShopItems[1].GameObject, CarObject(g, 2));
         Assert.True(g.Train.GiftHolders[2].Free);
@@ -107,7 +107,7 @@ public sealed class ShopTests
         Assert.True(shop.ExampleLine!.ActiveSelf);
         Assert.Equal("Demonstration", shop.ExampleGift!.CurrentStateName);
 
-        Assert.True(g.Host.Until(() => shop._touchBlocker is { ActiveSelf: false }, 5));
+        Assert.True(g.Host.Until(() => shop.TouchBlockerObject is { ActiveSelf: false }, 5));
         Assert.False(shop.ExampleLine.ActiveSelf);
         g.Host.Drag(shop.ShopItems[1].GameObject, CarObject(g, 2));
         Assert.False(g.Train.GiftHolders[2].Free);

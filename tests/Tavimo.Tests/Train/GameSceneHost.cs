@@ -78,7 +78,7 @@ internal sealed class GameSceneHost : IDisposable
     public ShopTask OpenShop()
     {
         var shop = SkipTo<ShopTask>();
-        Assert.True(Host.Until(() => shop._touchBlocker is { ActiveSelf: false } && shop.TutorialCountdown, 10));
+        Assert.True(Host.Until(() => shop.TouchBlockerObject is { ActiveSelf: false } && shop.TutorialCountdown, 10));
         return shop;
     }
 

@@ -45,7 +45,7 @@ public sealed class GiftHolderTests
         g.Run(() => g.Game.ChangeMoneyAmount(25));
         g.Host.Seconds(0.7);
         var gift = ZunaTrainHolderTests.ItemOf(g, shop, GiftType.Teddybear);
-        gift._price = 30;
+        gift.Price = 30;
 
         Assert.True(g.Get(() => g.Train.GiftHolders[0].TrySetGift(gift)));
         g.Host.Seconds(0.7);
