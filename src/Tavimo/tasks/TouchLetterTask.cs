@@ -11,13 +11,10 @@ namespace Tavimo.Tasks;
 /// and taps its letter, the other buttons disappear and the task reports at once. Counts in the
 /// letter-recognition category.
 /// </summary>
-public sealed partial class TouchLetterTask : BaseTask
+public sealed partial class TouchLetterTask : OptionTask
 {
     private LetterButton? _questionButton;
     private AnswerButtonHolder? _answerButtons;
-    private List<string> _answers = new();
-    private string _correctAnswer = "";
-    private OptionList? _optionListInUse;
     private readonly List<int> _questionButtonXStartPositions = new(TouchLetterStartXs);
     private int _questionButtonStartYPosition = TOUCH_LETTER_START_Y;
     private int _questionButtonEndYPosition = TOUCH_LETTER_END_Y;
@@ -26,12 +23,6 @@ public sealed partial class TouchLetterTask : BaseTask
     private bool _phonicMode;
     private readonly List<AnswerButton> _wrongAnswerButtons = new();
     private AnswerButton? _correctAnswerButton;
-
-    /// <summary>The asked letter as the option list names it.</summary>
-    public string CorrectAnswer => _correctAnswer;
-
-    /// <summary>The options, in the order of the buttons.</summary>
-    public IReadOnlyList<string> Answers => _answers;
 
     /// <summary>The answer button with the asked letter.</summary>
     public AnswerButton? CorrectAnswerButton => _correctAnswerButton;
@@ -51,9 +42,8 @@ public sealed partial class TouchLetterTask : BaseTask
     {
         _phonicMode = TaskAssets.PhonicMode;
         base.InitializeTask(optionList);
-        _optionListInUse = optionList;
+        TakeOptions(optionList);
         _correctAnswer = optionList?.CorrectAnswer ?? "";
-        _answers = CopyOptions(optionList);
         if (_taskDescription is not null)
         {
             _taskDescription.Value = TaskAssets.Text(_phonicMode ? "TouchLetter_Phonic_TaskDescription" : "TouchLetter_TaskDescription");

@@ -7,23 +7,14 @@ namespace Tavimo.Tasks;
 /// The child sees a picture and taps the button with its word. After the right tap the other words disappear,
 /// the picture pulses, and the end of the pulse reports the answer. Counts in the spelling category.
 /// </summary>
-public sealed partial class WhatWordTask : BaseTask
+public sealed partial class WhatWordTask : OptionTask
 {
     private AnimatedImage? _askedWord;
     private AnswerButtonHolder? _answerButtonsMedium;
     private AnswerButtonHolder? _answerButtonsHard;
     private AnswerButtonHolder? _answerButtons;
-    private List<string> _answers = new();
-    private string _correctAnswer = "";
-    private OptionList? _optionListInUse;
     private readonly List<AnswerButton> _wrongAnswerButtons = new();
     private AnswerButton? _correctAnswerButton;
-
-    /// <summary>The localized text of the right word.</summary>
-    public string CorrectAnswer => _correctAnswer;
-
-    /// <summary>The word keys, in the order of the buttons.</summary>
-    public IReadOnlyList<string> Answers => _answers;
 
     /// <summary>The button with the right word.</summary>
     public AnswerButton? CorrectAnswerButton => _correctAnswerButton;
@@ -39,7 +30,7 @@ public sealed partial class WhatWordTask : BaseTask
     public override void InitializeTask(OptionList? optionList)
     {
         base.InitializeTask(optionList);
-        _optionListInUse = optionList;
+        TakeOptions(optionList);
         var key = optionList?.CorrectAnswer ?? "";
         _correctAnswer = TaskAssets.Text(key.ToUpperInvariant());
         if (_taskDescription is not null)
@@ -53,7 +44,6 @@ public sealed partial class WhatWordTask : BaseTask
             _askedWord.SetPulseAnimationEvent(HandleCorrectAnswerPress);
         }
 
-        _answers = CopyOptions(optionList);
         _answerButtons = TaskAssets.Game.GameDifficulty == GameDifficulty.Hard ? _answerButtonsHard : _answerButtonsMedium;
         _answerButtons?.GameObject.SetActive(true);
         _wrongAnswerButtons.Clear();

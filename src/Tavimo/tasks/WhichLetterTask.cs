@@ -8,22 +8,13 @@ namespace Tavimo.Tasks;
 /// five letters, laid out by the difficulty. The right letter explodes and reports at the end of its explosion;
 /// a wrong letter reports at once. Counts in the letter-recognition category.
 /// </summary>
-public sealed partial class WhichLetterTask : BaseTask
+public sealed partial class WhichLetterTask : OptionTask
 {
     private LetterButtonHolder? _letterButtonsEasy;
     private LetterButtonHolder? _letterButtonsMedium;
     private LetterButtonHolder? _letterButtonsHard;
     private LetterButtonHolder? _letterButtons;
-    private List<string> _answers = new();
-    private string _correctAnswer = "";
-    private OptionList? _optionListInUse;
     private bool _phonicMode;
-
-    /// <summary>The asked letter as the option list names it ("B", "b1").</summary>
-    public string CorrectAnswer => _correctAnswer;
-
-    /// <summary>The options, in the order of the buttons.</summary>
-    public IReadOnlyList<string> Answers => _answers;
 
     /// <summary>The layout in use.</summary>
     public LetterButtonHolder? LetterButtons => _letterButtons;
@@ -44,9 +35,8 @@ public sealed partial class WhichLetterTask : BaseTask
     {
         _phonicMode = TaskAssets.PhonicMode;
         base.InitializeTask(optionList);
-        _optionListInUse = optionList;
+        TakeOptions(optionList);
         _correctAnswer = optionList?.CorrectAnswer ?? "";
-        _answers = CopyOptions(optionList);
         _letterButtons = TaskAssets.Game.GameDifficulty switch
         {
             GameDifficulty.Hard => _letterButtonsHard,

@@ -8,21 +8,12 @@ namespace Tavimo.Tasks;
 /// character of the right word in the current language. After the right tap the other pictures disappear, the
 /// right one turns, and the end of the turn reports the answer. Counts in the spelling category.
 /// </summary>
-public sealed partial class WhichWordTask : BaseTask
+public sealed partial class WhichWordTask : OptionTask
 {
-    private List<string> _answers = new();
-    private string _correctAnswer = "";
     private ImageButtonHolder? _imageButtons;
-    private OptionList? _optionListInUse;
     private readonly List<ImageButton> _wrongImageButtons = new();
     private ImageButton? _correctImageButton;
     private bool _phonicMode;
-
-    /// <summary>The localized text of the right word.</summary>
-    public string CorrectAnswer => _correctAnswer;
-
-    /// <summary>The word keys, in the order of the pictures.</summary>
-    public IReadOnlyList<string> Answers => _answers;
 
     /// <summary>The asked letter: the first character of the right word, lower-cased ("" without a word).</summary>
     public string AskedLetter => _correctAnswer.Length > 0 ? _correctAnswer[..1].ToLowerInvariant() : "";
@@ -39,7 +30,7 @@ public sealed partial class WhichWordTask : BaseTask
     {
         _phonicMode = TaskAssets.PhonicMode;
         base.InitializeTask(optionList);
-        _optionListInUse = optionList;
+        TakeOptions(optionList);
         var key = optionList?.CorrectAnswer ?? "";
         _correctAnswer = TaskAssets.Text(key.ToUpperInvariant());
         var c = _correctAnswer.Length > 0 ? _correctAnswer[..1] : "";
@@ -49,7 +40,6 @@ public sealed partial class WhichWordTask : BaseTask
             _taskDescription.Value = TaskText.Format(format, c.ToLowerInvariant());
         }
 
-        _answers = CopyOptions(optionList);
         _imageButtons?.GameObject.SetActive(true);
         _wrongImageButtons.Clear();
         _correctImageButton = null;
