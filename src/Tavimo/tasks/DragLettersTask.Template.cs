@@ -41,15 +41,8 @@ public sealed partial class DragLettersTask
         task._letterSlots = holder;
 
         const float letterSize = 130;
-        var letters = TaskTemplates.Group(root.Transform, "Letters", new Vector2(40, -95));
-        var letterHolder = letters.AddComponent<LetterButtonHolder>();
-        for (var i = 0; i < MAIN_ROW_SLOTS; i++)
-        {
-            var x = (SpellingLetterColumns[i] - 3) * 165f;
-            letterHolder.Add(LetterButton.BuildDraggable(letters.Transform, "SpellingLetter_" + i, letterSize, new Vector2(x, SpellingLetterLift[i])));
-        }
-
-        task._letters = letterHolder;
+        task._letters = TaskTemplates.Layout<LetterButtonHolder, LetterButton>(root.Transform, "Letters", new Vector2(40, -95), MAIN_ROW_SLOTS,
+            (group, i) => LetterButton.BuildDraggable(group, "SpellingLetter_" + i, letterSize, new Vector2((SpellingLetterColumns[i] - 3) * 165f, SpellingLetterLift[i])));
         for (var i = 0; i < MAIN_ROW_SLOTS; i++)
         {
             TaskTemplates.Ghost(root.Transform, "SpellingLetter_" + i, letterSize);

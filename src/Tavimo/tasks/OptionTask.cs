@@ -21,10 +21,23 @@ public abstract class OptionTask : BaseTask
     /// <summary>The options (letters or word keys), in the order of the task's controls.</summary>
     public IReadOnlyList<string> Answers => _answers;
 
-    /// <summary>Keeps the option list in use and a copy of its members.</summary>
-    private protected void TakeOptions(OptionList? optionList)
+    /// <summary>Keeps the option list in use, a copy of its members and the right answer.</summary>
+    private protected void TakeOptions(OptionList? optionList, string correctAnswer)
     {
         _optionListInUse = optionList;
         _answers = CopyOptions(optionList);
+        _correctAnswer = correctAnswer;
+    }
+
+    /// <summary>
+    /// Hands option i to control i, for as many options as there are controls, telling whether it is the right
+    /// one: the same text as <paramref name="rightOption"/>, ignoring case (a list may hold it twice).
+    /// </summary>
+    private protected void DealOptions<T>(IReadOnlyList<T> controls, string rightOption, Action<T, string, bool> deal)
+    {
+        for (var i = 0; i < _answers.Count && i < controls.Count; i++)
+        {
+            deal(controls[i], _answers[i], string.Equals(_answers[i], rightOption, StringComparison.OrdinalIgnoreCase));
+        }
     }
 }

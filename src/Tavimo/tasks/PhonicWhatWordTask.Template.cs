@@ -15,18 +15,10 @@ public sealed partial class PhonicWhatWordTask
     internal static GameObject Build(Transform? parent)
     {
         var (root, task) = TaskRoot<PhonicWhatWordTask>(parent, "PhonicWhatWordTask");
-        var group = TaskTemplates.Group(root.Transform, "OptionContainers");
-        var holder = group.AddComponent<OptionContainerHolder>();
         const float spacing = 540;
         const float letterSize = 130;
-        for (var i = 0; i < 3; i++)
-        {
-            var x = (i - 1) * spacing;
-            var letterX = (PhonicLetterColumns[i] - 1) * 300f;
-            holder.Add(OptionContainer.Build(group.Transform, i, x, letterX, letterSize));
-        }
-
-        task._optionContainers = holder;
+        task._optionContainers = TaskTemplates.Layout<OptionContainerHolder, OptionContainer>(root.Transform, "OptionContainers", Vector2.Zero, 3,
+            (group, i) => OptionContainer.Build(group, i, (i - 1) * spacing, (PhonicLetterColumns[i] - 1) * 300f, letterSize));
         for (var i = 0; i < 3; i++)
         {
             TaskTemplates.Ghost(root.Transform, "PhonicLetter_" + i, letterSize);

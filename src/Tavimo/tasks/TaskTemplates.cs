@@ -55,6 +55,24 @@ public static partial class TaskTemplates
     internal static GameObject Group(Transform parent, string name, Vector2 position = default) =>
         UiKit.Node(parent, name, TaskSize, position);
 
+    /// <summary>
+    /// A group of <paramref name="count"/> controls at a position (a layout), with the holder that lists them in
+    /// order; <paramref name="build"/> makes control i under the group.
+    /// </summary>
+    internal static THolder Layout<THolder, TControl>(Transform parent, string name, Vector2 position, int count, Func<Transform, int, TControl> build)
+        where THolder : ControlHolder<TControl>, new()
+        where TControl : Component
+    {
+        var group = Group(parent, name, position);
+        var holder = group.AddComponent<THolder>();
+        for (var i = 0; i < count; i++)
+        {
+            holder.Add(build(group.Transform, i));
+        }
+
+        return holder;
+    }
+
     /// <summary>The ghost of a draggable element: a picture of the same size that does not catch touches.</summary>
     internal static void Ghost(Transform taskRoot, string elementName, float size)
     {

@@ -24,14 +24,8 @@ public sealed partial class TouchLetterTask
         question.GetComponent<Image>()!.RaycastTarget = false;
         task._questionButton = question;
 
-        var group = TaskTemplates.Group(root.Transform, "AnswerButtons", new Vector2(0, -35));
-        var holder = group.AddComponent<AnswerButtonHolder>();
-        for (var i = 0; i < 4; i++)
-        {
-            holder.Add(AnswerButton.BuildLetter(group.Transform, "AnswerButton_" + i, 200, new Vector2((i - 1.5f) * 300, 0)));
-        }
-
-        task._answerButtons = holder;
+        task._answerButtons = TaskTemplates.Layout<AnswerButtonHolder, AnswerButton>(root.Transform, "AnswerButtons", new Vector2(0, -35), 4,
+            (group, i) => AnswerButton.BuildLetter(group, "AnswerButton_" + i, 200, new Vector2((i - 1.5f) * 300, 0)));
         TaskTemplates.AddTouchBlocker(root);
         return root;
     }

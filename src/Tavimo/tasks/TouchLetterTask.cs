@@ -42,8 +42,7 @@ public sealed partial class TouchLetterTask : OptionTask
     {
         _phonicMode = TaskAssets.PhonicMode;
         base.InitializeTask(optionList);
-        TakeOptions(optionList);
-        _correctAnswer = optionList?.CorrectAnswer ?? "";
+        TakeOptions(optionList, optionList?.CorrectAnswer ?? "");
         if (_taskDescription is not null)
         {
             _taskDescription.Value = TaskAssets.Text(_phonicMode ? "TouchLetter_Phonic_TaskDescription" : "TouchLetter_TaskDescription");
@@ -71,12 +70,10 @@ public sealed partial class TouchLetterTask : OptionTask
         _answerButtons?.GameObject.SetActive(true);
         _wrongAnswerButtons.Clear();
         _correctAnswerButton = null;
-        var buttons = _answerButtons?.AnswerButtons ?? Array.Empty<AnswerButton>();
-        for (var i = 0; i < _answers.Count && i < buttons.Count; i++)
+        DealOptions(_answerButtons?.AnswerButtons ?? Array.Empty<AnswerButton>(), _correctAnswer, (button, letter, isRight) =>
         {
-            var button = buttons[i];
-            button.InitializeButtonWithLetter(_answers[i]);
-            if (string.Equals(_answers[i], _correctAnswer, StringComparison.OrdinalIgnoreCase))
+            button.InitializeButtonWithLetter(letter);
+            if (isRight)
             {
                 if (_phonicMode)
                 {
@@ -94,7 +91,7 @@ public sealed partial class TouchLetterTask : OptionTask
                 button.AssignOnClickListener(HandleWrongAnswerPress, removeListenersFirst: true);
                 _wrongAnswerButtons.Add(button);
             }
-        }
+        });
 
         if (_phonicMode)
         {

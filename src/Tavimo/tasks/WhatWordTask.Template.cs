@@ -19,15 +19,9 @@ public sealed partial class WhatWordTask
     /// <summary>A hidden column of word buttons right of the picture.</summary>
     private static AnswerButtonHolder WordColumn(Transform root, string name, int count, Vector2 size, float spacing)
     {
-        var group = TaskTemplates.Group(root, name, new Vector2(380, 120));
-        var holder = group.AddComponent<AnswerButtonHolder>();
-        for (var i = 0; i < count; i++)
-        {
-            var y = ((count - 1) / 2f - i) * spacing;
-            holder.Add(AnswerButton.BuildWord(group.Transform, "AnswerButton_" + i, size, new Vector2(0, y)));
-        }
-
-        group.SetActive(false);
+        var holder = TaskTemplates.Layout<AnswerButtonHolder, AnswerButton>(root, name, new Vector2(380, 120), count,
+            (group, i) => AnswerButton.BuildWord(group, "AnswerButton_" + i, size, new Vector2(0, ((count - 1) / 2f - i) * spacing)));
+        holder.GameObject.SetActive(false);
         return holder;
     }
 }

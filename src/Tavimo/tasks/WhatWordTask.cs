@@ -30,9 +30,8 @@ public sealed partial class WhatWordTask : OptionTask
     public override void InitializeTask(OptionList? optionList)
     {
         base.InitializeTask(optionList);
-        TakeOptions(optionList);
         var key = optionList?.CorrectAnswer ?? "";
-        _correctAnswer = TaskAssets.Text(key.ToUpperInvariant());
+        TakeOptions(optionList, TaskAssets.Text(key.ToUpperInvariant()));
         if (_taskDescription is not null)
         {
             _taskDescription.Value = TaskAssets.Text("WhatWord_TaskDescription");
@@ -48,21 +47,20 @@ public sealed partial class WhatWordTask : OptionTask
         _answerButtons?.GameObject.SetActive(true);
         _wrongAnswerButtons.Clear();
         _correctAnswerButton = null;
-        var buttons = _answerButtons?.AnswerButtons ?? Array.Empty<AnswerButton>();
-        for (var i = 0; i < _answers.Count && i < buttons.Count; i++)
+        DealOptions(_answerButtons?.AnswerButtons ?? Array.Empty<AnswerButton>(), key, (button, word, isRight) =>
         {
-            buttons[i].InitializeButtonWithWord(_answers[i]);
-            if (string.Equals(_answers[i], key, StringComparison.OrdinalIgnoreCase))
+            button.InitializeButtonWithWord(word);
+            if (isRight)
             {
-                buttons[i].AssignOnClickListener(CorrectAnswerAnimation, removeListenersFirst: true);
-                _correctAnswerButton = buttons[i];
+                button.AssignOnClickListener(CorrectAnswerAnimation, removeListenersFirst: true);
+                _correctAnswerButton = button;
             }
             else
             {
-                buttons[i].AssignOnClickListener(HandleWrongAnswerPress, removeListenersFirst: true);
-                _wrongAnswerButtons.Add(buttons[i]);
+                button.AssignOnClickListener(HandleWrongAnswerPress, removeListenersFirst: true);
+                _wrongAnswerButtons.Add(button);
             }
-        }
+        });
 
         _taskDescriptionAudio = TaskAssets.Voice("TaskDescription_WhatWord");
     }

@@ -19,15 +19,9 @@ public sealed partial class WhichLetterTask
     /// <summary>A hidden row of letter buttons, centred in the task's band; the task shows the row of its difficulty.</summary>
     private static LetterButtonHolder LetterRow(Transform root, string name, int count, float size, float spacing)
     {
-        var group = TaskTemplates.Group(root, name, new Vector2(0, 90));
-        var holder = group.AddComponent<LetterButtonHolder>();
-        for (var i = 0; i < count; i++)
-        {
-            var x = (i - (count - 1) / 2f) * spacing;
-            holder.Add(LetterButton.Build(group.Transform, "LetterButton_" + i, size, new Vector2(x, 0)));
-        }
-
-        group.SetActive(false);
+        var holder = TaskTemplates.Layout<LetterButtonHolder, LetterButton>(root, name, new Vector2(0, 90), count,
+            (group, i) => LetterButton.Build(group, "LetterButton_" + i, size, new Vector2((i - (count - 1) / 2f) * spacing, 0)));
+        holder.GameObject.SetActive(false);
         return holder;
     }
 }

@@ -35,8 +35,7 @@ public sealed partial class WhichLetterTask : OptionTask
     {
         _phonicMode = TaskAssets.PhonicMode;
         base.InitializeTask(optionList);
-        TakeOptions(optionList);
-        _correctAnswer = optionList?.CorrectAnswer ?? "";
+        TakeOptions(optionList, optionList?.CorrectAnswer ?? "");
         _letterButtons = TaskAssets.Game.GameDifficulty switch
         {
             GameDifficulty.Hard => _letterButtonsHard,
@@ -53,13 +52,11 @@ public sealed partial class WhichLetterTask : OptionTask
         if (_letterButtons is not null)
         {
             _letterButtons.GameObject.SetActive(true);
-            var buttons = _letterButtons.LetterButtons;
-            for (var i = 0; i < _answers.Count && i < buttons.Count; i++)
+            DealOptions(_letterButtons.LetterButtons, _correctAnswer, (button, letter, isRight) =>
             {
-                var isRight = string.Equals(_answers[i], _correctAnswer, StringComparison.OrdinalIgnoreCase);
-                buttons[i].InitializeButton(_answers[i]);
-                buttons[i].AssignOnClickListener(isRight ? HandleCorrectAnswerPress : HandleWrongAnswerPress, isRight, removeListenersFirst: true);
-            }
+                button.InitializeButton(letter);
+                button.AssignOnClickListener(isRight ? HandleCorrectAnswerPress : HandleWrongAnswerPress, isRight, removeListenersFirst: true);
+            });
         }
 
         var filename = Converters.LetterToFilename(_correctAnswer);

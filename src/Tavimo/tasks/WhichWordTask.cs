@@ -30,9 +30,8 @@ public sealed partial class WhichWordTask : OptionTask
     {
         _phonicMode = TaskAssets.PhonicMode;
         base.InitializeTask(optionList);
-        TakeOptions(optionList);
         var key = optionList?.CorrectAnswer ?? "";
-        _correctAnswer = TaskAssets.Text(key.ToUpperInvariant());
+        TakeOptions(optionList, TaskAssets.Text(key.ToUpperInvariant()));
         var c = _correctAnswer.Length > 0 ? _correctAnswer[..1] : "";
         if (_taskDescription is not null)
         {
@@ -43,12 +42,10 @@ public sealed partial class WhichWordTask : OptionTask
         _imageButtons?.GameObject.SetActive(true);
         _wrongImageButtons.Clear();
         _correctImageButton = null;
-        var buttons = _imageButtons?.ImageButtons ?? Array.Empty<ImageButton>();
-        for (var i = 0; i < _answers.Count && i < buttons.Count; i++)
+        DealOptions(_imageButtons?.ImageButtons ?? Array.Empty<ImageButton>(), key, (button, word, isRight) =>
         {
-            var button = buttons[i];
-            button.InitializeButton(_answers[i]);
-            if (string.Equals(_answers[i], key, StringComparison.OrdinalIgnoreCase))
+            button.InitializeButton(word);
+            if (isRight)
             {
                 // A list may hold the right word twice: either picture is right, and the tapped one turns.
                 button.SetCorrectAnswerMethod(HandleCorrectAnswerPress);
@@ -57,10 +54,10 @@ public sealed partial class WhichWordTask : OptionTask
             }
             else
             {
-                buttons[i].AssignOnClickListener(HandleWrongAnswerPress, removeListenersFirst: true);
-                _wrongImageButtons.Add(buttons[i]);
+                button.AssignOnClickListener(HandleWrongAnswerPress, removeListenersFirst: true);
+                _wrongImageButtons.Add(button);
             }
-        }
+        });
 
         if (_phonicMode)
         {
