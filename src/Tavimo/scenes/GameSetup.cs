@@ -5,8 +5,8 @@ using Tavimo.Tasks;
 namespace Tavimo.Scenes;
 
 /// <summary>
-/// Registers the game with an app, one explicit call per feature: the "GameManager" template, the task templates
-/// (every task type, memory task and shop included), the fireworks template, and the five scenes.
+/// Registers the game with an app, one explicit call per feature: the "GameManager" template with its fireworks,
+/// the task templates (every task type, memory task and shop included), and the five scenes.
 /// </summary>
 public static class GameSetup
 {
@@ -14,9 +14,8 @@ public static class GameSetup
     public static void Register(App app)
     {
         ArgumentNullException.ThrowIfNull(app);
-        GameManager.RegisterTemplate(app);
+        GameManager.RegisterTemplates(app);
         TaskTemplates.Register(app);
-        FireworksTemplate.Register(app);
         app.Scenes.Register(StartScene.INDEX, StartScene.Build);
         app.Scenes.Register(MainMenuScene.INDEX, MainMenuScene.Build);
         app.Scenes.Register(GameScene.SCENE_INDEX, GameScene.Build);

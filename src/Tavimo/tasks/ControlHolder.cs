@@ -12,7 +12,7 @@ public abstract class ControlHolder<T> : Component
     private readonly List<T> _controls = new();
 
     /// <summary>The controls in layout order.</summary>
-    protected IReadOnlyList<T> Controls => _controls;
+    internal IReadOnlyList<T> Controls => _controls;
 
     /// <summary>Appends one of the layout's controls (template building).</summary>
     internal void Add(T control) => _controls.Add(control);

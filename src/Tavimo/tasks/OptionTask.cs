@@ -1,4 +1,5 @@
 using Tavimo.Core;
+using Tavimo.Platform.Core;
 
 namespace Tavimo.Tasks;
 
@@ -30,11 +31,20 @@ public abstract class OptionTask : BaseTask
     }
 
     /// <summary>
-    /// Hands option i to control i, for as many options as there are controls, telling whether it is the right
-    /// one: the same text as <paramref name="rightOption"/>, ignoring case (a list may hold it twice).
+    /// Shows the layout and hands option i to its control i, for as many options as there are controls, telling
+    /// whether it is the right one: the same text as <paramref name="rightOption"/>, ignoring case (a list may hold
+    /// it twice). Nothing happens without a layout.
     /// </summary>
-    private protected void DealOptions<T>(IReadOnlyList<T> controls, string rightOption, Action<T, string, bool> deal)
+    private protected void DealOptions<T>(ControlHolder<T>? layout, string rightOption, Action<T, string, bool> deal)
+        where T : Component
     {
+        if (layout is null)
+        {
+            return;
+        }
+
+        layout.GameObject.SetActive(true);
+        var controls = layout.Controls;
         for (var i = 0; i < _answers.Count && i < controls.Count; i++)
         {
             deal(controls[i], _answers[i], string.Equals(_answers[i], rightOption, StringComparison.OrdinalIgnoreCase));

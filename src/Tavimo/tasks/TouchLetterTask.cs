@@ -67,10 +67,9 @@ public sealed partial class TouchLetterTask : OptionTask
             }
         }
 
-        _answerButtons?.GameObject.SetActive(true);
         _wrongAnswerButtons.Clear();
         _correctAnswerButton = null;
-        DealOptions(_answerButtons?.AnswerButtons ?? Array.Empty<AnswerButton>(), _correctAnswer, (button, letter, isRight) =>
+        DealOptions(_answerButtons, _correctAnswer, (button, letter, isRight) =>
         {
             button.InitializeButtonWithLetter(letter);
             if (isRight)

@@ -44,10 +44,9 @@ public sealed partial class WhatWordTask : OptionTask
         }
 
         _answerButtons = TaskAssets.Game.GameDifficulty == GameDifficulty.Hard ? _answerButtonsHard : _answerButtonsMedium;
-        _answerButtons?.GameObject.SetActive(true);
         _wrongAnswerButtons.Clear();
         _correctAnswerButton = null;
-        DealOptions(_answerButtons?.AnswerButtons ?? Array.Empty<AnswerButton>(), key, (button, word, isRight) =>
+        DealOptions(_answerButtons, key, (button, word, isRight) =>
         {
             button.InitializeButtonWithWord(word);
             if (isRight)

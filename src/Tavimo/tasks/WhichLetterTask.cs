@@ -49,15 +49,11 @@ public sealed partial class WhichLetterTask : OptionTask
             _taskDescription.Value = TaskText.Format(format, Converters.FilenameToLetter(_correctAnswer).ToLowerInvariant());
         }
 
-        if (_letterButtons is not null)
+        DealOptions(_letterButtons, _correctAnswer, (button, letter, isRight) =>
         {
-            _letterButtons.GameObject.SetActive(true);
-            DealOptions(_letterButtons.LetterButtons, _correctAnswer, (button, letter, isRight) =>
-            {
-                button.InitializeButton(letter);
-                button.AssignOnClickListener(isRight ? HandleCorrectAnswerPress : HandleWrongAnswerPress, isRight, removeListenersFirst: true);
-            });
-        }
+            button.InitializeButton(letter);
+            button.AssignOnClickListener(isRight ? HandleCorrectAnswerPress : HandleWrongAnswerPress, isRight, removeListenersFirst: true);
+        });
 
         var filename = Converters.LetterToFilename(_correctAnswer);
         _taskDescriptionAudio = TaskAssets.Voice(_phonicMode ? "TaskDescription_PhonicWhichLetter" : "TaskDescription_WhichLetter");

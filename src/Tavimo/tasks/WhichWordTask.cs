@@ -39,10 +39,9 @@ public sealed partial class WhichWordTask : OptionTask
             _taskDescription.Value = TaskText.Format(format, c.ToLowerInvariant());
         }
 
-        _imageButtons?.GameObject.SetActive(true);
         _wrongImageButtons.Clear();
         _correctImageButton = null;
-        DealOptions(_imageButtons?.ImageButtons ?? Array.Empty<ImageButton>(), key, (button, word, isRight) =>
+        DealOptions(_imageButtons, key, (button, word, isRight) =>
         {
             button.InitializeButton(word);
             if (isRight)
