@@ -33,10 +33,7 @@ public sealed partial class AnimatedImage : Component
         _identity = identity;
         _image ??= GetComponent<Image>();
         _animator ??= GetComponent<Animator>();
-        if (_image is not null)
-        {
-            TaskAssets.ShowPicture(_image, TaskAssets.WordSprite(identity), TaskAssets.Text(identity.ToUpperInvariant()).ToLowerInvariant());
-        }
+        TaskAssets.ShowWordPicture(_image, identity);
     }
 
     /// <summary>Starts the pulse. Without an animator the callback runs at once.</summary>
@@ -51,15 +48,5 @@ public sealed partial class AnimatedImage : Component
     /// <summary>The closing event of the pulse and of the turn: calls the stored callback, if any.</summary>
     public void PulseAnimationEvent() => _animationEvent?.Invoke();
 
-    private void Fire(string trigger)
-    {
-        _animator ??= GetComponent<Animator>();
-        if (_animator is null)
-        {
-            PulseAnimationEvent();
-            return;
-        }
-
-        _animator.SetTrigger(trigger);
-    }
+    private void Fire(string trigger) => TaskAssets.Play(_animator ??= GetComponent<Animator>(), trigger, PulseAnimationEvent);
 }

@@ -33,10 +33,7 @@ public sealed partial class ImageButton : SpeakingButton
         _animator ??= GetComponent<Animator>();
         _button ??= GetComponent<Button>();
         _audioSource ??= GetComponent<AudioSource>();
-        if (_image is not null)
-        {
-            TaskAssets.ShowPicture(_image, TaskAssets.WordSprite(identity), TaskAssets.Text(identity.ToUpperInvariant()).ToLowerInvariant());
-        }
+        TaskAssets.ShowWordPicture(_image, identity);
 
         if (_audioSource is not null)
         {
@@ -52,17 +49,7 @@ public sealed partial class ImageButton : SpeakingButton
     }
 
     /// <summary>Starts the turn. Without an animator the answer is reported at once.</summary>
-    public void PlayRotateAnimation()
-    {
-        _animator ??= GetComponent<Animator>();
-        if (_animator is null)
-        {
-            RotateAnimationEvent();
-            return;
-        }
-
-        _animator.SetTrigger(ROTATE_TRIGGER);
-    }
+    public void PlayRotateAnimation() => TaskAssets.Play(_animator ??= GetComponent<Animator>(), ROTATE_TRIGGER, RotateAnimationEvent);
 
     /// <summary>Stores the callback that the end of the turn calls.</summary>
     public void SetCorrectAnswerMethod(Action? correctAnswerMethod) => _correctAnswerMethod = correctAnswerMethod;

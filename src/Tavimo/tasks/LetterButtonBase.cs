@@ -95,13 +95,7 @@ public abstract class LetterButtonBase : Component
     public void PlayExplosionAnimation()
     {
         _audioSource?.Play();
-        if (_animator is null)
-        {
-            ExplosionAnimationEvent();
-            return;
-        }
-
-        _animator.SetTrigger(LetterButton.DESTROY_TRIGGER);
+        TaskAssets.Play(_animator, LetterButton.DESTROY_TRIGGER, ExplosionAnimationEvent);
     }
 
     /// <summary>Stores the callback that the end of the explosion calls.</summary>
