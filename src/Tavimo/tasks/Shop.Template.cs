@@ -32,8 +32,13 @@ public sealed partial class Shop
     internal static readonly Vector2 ShelfPosition = new(0, 112);
     internal static readonly float[] ItemXs = { -480, -160, 160, 480 };
 
-    // Where the demonstration carries its present: from the first gift down onto the middle of the train.
+    // Where the demonstration carries its present: from the first gift down onto the middle of the train, or, when
+    // the car there is full, to the same height over a free car.
     private static readonly Vector2 ExampleTarget = new(-35, -235);
+
+    private const int EXAMPLE_LINE_DOTS = 13;
+
+    private static Vector2 ExampleStart => ShelfPosition + new Vector2(ItemXs[0], 0);
 
     /// <summary>The name of shop item <paramref name="index"/>; its ghost is this name followed by "Ghost".</summary>
     public static string ShopItemName(int index) => "ShopItem_" + index;
@@ -107,20 +112,31 @@ public sealed partial class Shop
     private static GameObject BuildExampleLine(Transform root)
     {
         var line = new GameObject("ExampleLine", root);
-        var from = ShelfPosition + new Vector2(ItemXs[0], -40);
-        var to = ExampleTarget;
-        var bend = new Vector2((from.X + to.X) / 2 - 80, (from.Y + to.Y) / 2 + 60);
-        const int dots = 13;
-        for (var i = 1; i < dots; i++)
+        for (var i = 1; i < EXAMPLE_LINE_DOTS; i++)
         {
-            var t = i / (float)dots;
-            var p = (1 - t) * (1 - t) * from + 2 * (1 - t) * t * bend + t * t * to;
-            var dot = UiKit.Image(line.Transform, "Dot" + i, "UI/particle", new Vector2(26, 26), p);
+            var dot = UiKit.Image(line.Transform, "Dot" + i, "UI/particle", new Vector2(26, 26));
             dot.Color = Color.Rgb(255, 255, 255, 230);
         }
 
+        AimExampleLine(line, ExampleTarget);
         line.SetActive(false);
         return line;
+    }
+
+    /// <summary>Lays the line's dots along a curve from just below the first gift to <paramref name="to"/>.</summary>
+    private static void AimExampleLine(GameObject line, Vector2 to)
+    {
+        var from = ShelfPosition + new Vector2(ItemXs[0], -40);
+        var bend = new Vector2((from.X + to.X) / 2 - 80, (from.Y + to.Y) / 2 + 60);
+        for (var i = 1; i < EXAMPLE_LINE_DOTS; i++)
+        {
+            var t = i / (float)EXAMPLE_LINE_DOTS;
+            var p = (1 - t) * (1 - t) * from + 2 * (1 - t) * t * bend + t * t * to;
+            if (line.Transform.GetChild(i - 1) is { } dot)
+            {
+                dot.LocalPosition = new Vector3(p, 0);
+            }
+        }
     }
 
     /// <summary>
@@ -129,25 +145,29 @@ public sealed partial class Shop
     /// </summary>
     private static void BuildExampleGift(Transform root)
     {
-        var start = ShelfPosition + new Vector2(ItemXs[0], 0);
-        var example = UiKit.Node(root, EXAMPLE_GIFT_NAME, new Vector2(GIFT_SIZE, GIFT_SIZE), start);
+        var example = UiKit.Node(root, EXAMPLE_GIFT_NAME, new Vector2(GIFT_SIZE, GIFT_SIZE), ExampleStart);
         var group = example.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
         group.BlocksRaycasts = false;
         UiKit.Image(example.Transform, "Present", "UI/present", new Vector2(150, 150));
         UiKit.Image(example.Transform, "Hand", "UI/hand", new Vector2(150, 150), new Vector2(26, -92));
 
-        var travel = ExampleTarget - start;
-        var demo = new AnimationClip(EXAMPLE_DRAG_CLIP, EXAMPLE_SECONDS)
+        example.AddComponent<Animator>()
+            .State("Rest")
+            .State(DEMONSTRATION_STATE, ExampleDragClip(ExampleTarget), next: "Rest")
+            .OnTrigger(SHOW_EXAMPLE_TRIGGER, "Demonstration")
+            .OnTrigger(TO_DEFAULT_TRIGGER, "Rest");
+    }
+
+    /// <summary>The demonstration's clip: the present is lifted from the first gift, carried to <paramref name="to"/> and fades away.</summary>
+    private static AnimationClip ExampleDragClip(Vector2 to)
+    {
+        var travel = to - ExampleStart;
+        return new AnimationClip(EXAMPLE_DRAG_CLIP, EXAMPLE_SECONDS)
             .Alpha("", (0f, 0f), (0.3f, 1f), (2.0f, 1f), (EXAMPLE_SECONDS, 0f))
             .Offset("", (0f, Vector2.Zero), (0.55f, Vector2.Zero), (1.75f, travel), (EXAMPLE_SECONDS, travel)).Eased(Ease.InOutSine)
             .Scale("", (0f, 1f), (0.3f, 1f), (0.5f, 1.15f), (1.75f, 1.15f), (1.95f, 1f))
             .Offset("Hand", (0f, Vector2.Zero), (0.3f, new Vector2(0, 14)), (0.5f, Vector2.Zero));
-        example.AddComponent<Animator>()
-            .State("Rest")
-            .State("Demonstration", demo, next: "Rest")
-            .OnTrigger(SHOW_EXAMPLE_TRIGGER, "Demonstration")
-            .OnTrigger(TO_DEFAULT_TRIGGER, "Rest");
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tavimo.Core;
 using Tavimo.Platform.Animation;
 using Tavimo.Platform.Audio;
@@ -27,6 +28,9 @@ public sealed partial class Shop : BaseTask
 
     /// <summary>The example gift's clip whose length each demonstration waits for.</summary>
     public const string EXAMPLE_DRAG_CLIP = "ShopExampleDragAnimation";
+
+    /// <summary>The example's state that shows the drag to the usual car.</summary>
+    public const string DEMONSTRATION_STATE = "Demonstration";
 
     /// <summary>The example gift's trigger that starts a demonstration.</summary>
     public const string SHOW_EXAMPLE_TRIGGER = "ShowExampleTrigger";
@@ -202,11 +206,62 @@ public sealed partial class Shop : BaseTask
     private IEnumerator<Wait?> Demonstration()
     {
         _exampleLine?.SetActive(true);
-        _exampleGift?.SetTrigger(SHOW_EXAMPLE_TRIGGER);
+        ShowExample();
         yield return Wait.Seconds(_exampleGiftAnimationLength);
         _exampleLine?.SetActive(false);
         _tutorialCountdown = true;
         _tutorialRepeatCounter = _tutorialRepeatCooldown;
+    }
+
+    /// <summary>
+    /// Starts the demonstration. It carries the present to the car under its usual drop point; when that car is
+    /// full, to the free car nearest to it (and the dotted line follows).
+    /// </summary>
+    private void ShowExample()
+    {
+        if (_exampleGift is null)
+        {
+            return;
+        }
+
+        if (FreeCarInstead() is not { } car)
+        {
+            if (_exampleLine is not null)
+            {
+                AimExampleLine(_exampleLine, ExampleTarget);
+            }
+
+            _exampleGift.SetTrigger(SHOW_EXAMPLE_TRIGGER);
+            return;
+        }
+
+        var to = new Vector2(car.Transform.Position.X - Transform.Position.X, ExampleTarget.Y);
+        var state = DEMONSTRATION_STATE + "To" + car.Name;
+        if (!_exampleGift.States.Any(s => s.Name == state))
+        {
+            _exampleGift.State(state, ExampleDragClip(to), next: "Rest");
+        }
+
+        if (_exampleLine is not null)
+        {
+            AimExampleLine(_exampleLine, to);
+        }
+
+        _exampleGift.Play(state);
+    }
+
+    /// <summary>The free car nearest to the usual drop point when the car under it is full; otherwise none.</summary>
+    private GiftHolder? FreeCarInstead()
+    {
+        var cars = TaskAssets.Game.ZunaTrainHolder?.GiftHolders;
+        if (cars is null || cars.Count == 0)
+        {
+            return null;
+        }
+
+        float Distance(GiftHolder car) => Math.Abs(car.Transform.Position.X - Transform.Position.X - ExampleTarget.X);
+        var usual = cars.MinBy(Distance)!;
+        return usual.Free ? null : cars.Where(car => car.Free).MinBy(Distance);
     }
 
     /// <summary>A gift type from 1 to the last, not drawn before and not on the train; null when none is left.</summary>

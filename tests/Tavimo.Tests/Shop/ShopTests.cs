@@ -113,6 +113,56 @@ public sealed class ShopTests
         Assert.False(g.Train.GiftHolders[2].Free);
     }
 
+    // Cars already holding a gift; the demonstration must carry its present, and point its dotted line, to a free
+    // car: the usual one (car 2) while it is free, else one next to it.
+    [Theory]
+    [InlineData("", 2)]
+    [InlineData("2", -1)]
+    [InlineData("1 2 3", -1)]
+    [InlineData("0 1 2 3 4", 5)]
+    public void The_demonstration_drops_its_present_on_a_free_car(string full, int expectedCar)
+    {
+        using var g = new GameSceneHost();
+        var filled = full.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(int.Parse).ToList();
+        g.Run(() =>
+        {
+            foreach (var index in filled)
+            {
+                var item = new GameObject("Bought" + index).AddComponent<ShopItem>();
+                item.GiftType = GiftType.Robot;
+                g.Train.CanSetGift = true;
+                Assert.True(g.Train.GiftHolders[index].TrySetGift(item));
+            }
+
+            g.Train.CanSetGift = true;
+        });
+        var shop = g.SkipTo<ShopTask>();
+        Assert.True(g.Host.Until(() => shop.ExampleLine!.ActiveSelf, 5));
+
+        // The lowest point of the carry is where the present is put down.
+        var example = shop.ExampleGift!.Transform;
+        var drop = example.Position;
+        while (shop.ExampleLine!.ActiveSelf)
+        {
+            g.Host.Frames();
+            drop = example.Position.Y < drop.Y ? example.Position : drop;
+        }
+
+        var lastDot = shop.ExampleLine.Transform.GetChild(shop.ExampleLine.Transform.ChildCount - 1)!.Position;
+        int CarUnder(float x) => Enumerable.Range(0, 6).MinBy(i => Math.Abs(g.Train.GiftHolders[i].Transform.Position.X - x));
+        var car = CarUnder(drop.X);
+        Assert.DoesNotContain(car, filled);
+        Assert.Equal(car, CarUnder(lastDot.X));
+        if (expectedCar >= 0)
+        {
+            Assert.Equal(expectedCar, car);
+        }
+        else
+        {
+            Assert.Contains(car, new[] { filled.Min() - 1, filled.Max() + 1 });
+        }
+    }
+
     [Fact]
     public void The_demonstration_comes_back_after_each_idle_countdown_whatever_the_child_drags_until_a_gift_is_bought()
     {
