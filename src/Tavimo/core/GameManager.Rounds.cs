@@ -101,9 +101,12 @@ public sealed partial class GameManager
         OptionList? optionList = null;
         if (type is not (TaskType.MemoryTask or TaskType.DragLettersTask or TaskType.Shop))
         {
+            // A word task does not ask about the picture the task before it asked about.
             optionList = new OptionList();
-            optionList.Create(min, max, type, _gameDifficulty);
+            optionList.Create(min, max, type, _gameDifficulty, IsWordPictureTask(type) ? _lastRightAnswer : null);
         }
+
+        _lastRightAnswer = optionList?.CorrectAnswer;
 
         var go = App.Templates.Instantiate(TaskTemplates.TemplatePath(type), TaskHolder?.Transform);
         if (go is null)
@@ -229,6 +232,8 @@ public sealed partial class GameManager
         App.Settings.Save();
         App.Scenes.LoadScene(MENU_SCENE);
     }
+
+    private static bool IsWordPictureTask(TaskType type) => type is TaskType.WhatWordTask or TaskType.WhichWordTask;
 
     private void SwitchPhonicModeOffOutsidePhonicLanguages()
     {

@@ -49,6 +49,9 @@ public sealed partial class GameManager : Component
     private FirebaseHandler? _firebaseHandler;
     private bool _registrationDone;
 
+    // The right answer of the task created last (none for a task without an option list).
+    private string? _lastRightAnswer;
+
     /// <summary>
     /// The registered instance of the running app. When there is none it is created from the template
     /// "GameManager" (which registers and initialises it).
