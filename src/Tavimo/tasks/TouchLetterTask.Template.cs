@@ -20,12 +20,13 @@ public sealed partial class TouchLetterTask
     internal static GameObject Build(Transform? parent)
     {
         var (root, task) = TaskRoot<TouchLetterTask>(parent, "TouchLetterTask");
+        task._answerButtons = TaskTemplates.Layout<AnswerButtonHolder, AnswerButton>(root.Transform, "AnswerButtons", new Vector2(0, -35), 4,
+            (group, i) => AnswerButton.BuildLetter(group, "AnswerButton_" + i, 200, new Vector2((i - 1.5f) * 300, 0)));
+
+        // After the answer buttons, so that the letter falls in front of them; taps go through it to them.
         var question = LetterButton.Build(root.Transform, "QuestionLetter", 190, new Vector2(0, TOUCH_LETTER_START_Y));
         question.GetComponent<Image>()!.RaycastTarget = false;
         task._questionButton = question;
-
-        task._answerButtons = TaskTemplates.Layout<AnswerButtonHolder, AnswerButton>(root.Transform, "AnswerButtons", new Vector2(0, -35), 4,
-            (group, i) => AnswerButton.BuildLetter(group, "AnswerButton_" + i, 200, new Vector2((i - 1.5f) * 300, 0)));
         TaskTemplates.AddTouchBlocker(root);
         return root;
     }

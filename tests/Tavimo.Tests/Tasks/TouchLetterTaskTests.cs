@@ -44,6 +44,20 @@ public sealed class TouchLetterTaskTests
     }
 
     [Fact]
+    public void The_falling_letter_is_drawn_in_front_of_the_answer_buttons()
+    {
+        using var f = new TaskFixture(GameDifficulty.Easy);
+        f.App.Renderer.AlwaysBuild = true;
+        f.Start<TouchLetterTask>(TaskFixture.Options("O", "A", "I", "E", "O"));
+        f.Host.Frames();
+
+        var commands = f.App.Renderer.List.Commands.Select(c => c.Texture?.Path ?? "").ToList();
+        var letter = commands.FindIndex(p => p.EndsWith("Letters/O.png", StringComparison.Ordinal));
+        var lastBubble = commands.FindLastIndex(p => p.EndsWith("UI/bubble.png", StringComparison.Ordinal));
+        Assert.True(lastBubble >= 0 && letter > lastBubble, $"letter drawn at {letter}, last answer bubble at {lastBubble}");
+    }
+
+    [Fact]
     public void Wrong_taps_leave_the_letter_falling_and_the_right_tap_stops_and_explodes_it_before_reporting()
     {
         using var f = new TaskFixture(GameDifficulty.Easy);
