@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tavimo.Core;
 using Tavimo.Platform.Core;
 
 namespace Tavimo.Tasks;
@@ -15,16 +16,23 @@ public sealed partial class DragLettersTask
     /// </summary>
     public static readonly int[] SpellingLetterColumns = { 4, 1, 6, 2, 0, 5, 3 };
 
-    private static readonly float[] SpellingLetterLift = { 8, -6, 4, -8, 6, -4, 0 };
+    private static readonly float[] SpellingLetterLift = { 6, -4, 3, -6, 4, -3, 0 };
+
+    private const float LETTER_SIZE = 116;
+
+    private const float MAX_LIFT = 6;
+
+    // The loose letters lie just above the train, so the gifts on its cars never cover them.
+    private const float LETTER_ROW_Y = ZunaTrainHolder.TRAIN_TOP + MAX_LIFT + LETTER_SIZE / 2;
 
     internal static GameObject Build(Transform? parent)
     {
         var (root, task) = TaskRoot<DragLettersTask>(parent, "DragLettersTask");
-        task._askedWord = AnimatedImage.Build(root.Transform, "AskedWord", 240, new Vector2(0, 260));
+        task._askedWord = AnimatedImage.Build(root.Transform, "AskedWord", 200, new Vector2(0, 266));
 
-        const float slotSize = 150;
+        const float slotSize = 130;
         const float slotSpacing = 170;
-        var slots = TaskTemplates.Group(root.Transform, "LetterSlots", new Vector2(0, 50));
+        var slots = TaskTemplates.Group(root.Transform, "LetterSlots", new Vector2(0, 81));
         var holder = slots.AddComponent<LetterSlotHolder>();
         for (var i = 0; i < MAIN_ROW_SLOTS; i++)
         {
@@ -40,12 +48,11 @@ public sealed partial class DragLettersTask
 
         task._letterSlots = holder;
 
-        const float letterSize = 130;
-        task._letters = TaskTemplates.Layout<LetterButtonHolder, LetterButton>(root.Transform, "Letters", new Vector2(40, -95), MAIN_ROW_SLOTS,
-            (group, i) => LetterButton.BuildDraggable(group, "SpellingLetter_" + i, letterSize, new Vector2((SpellingLetterColumns[i] - 3) * 165f, SpellingLetterLift[i])));
+        task._letters = TaskTemplates.Layout<LetterButtonHolder, LetterButton>(root.Transform, "Letters", new Vector2(40, LETTER_ROW_Y), MAIN_ROW_SLOTS,
+            (group, i) => LetterButton.BuildDraggable(group, "SpellingLetter_" + i, LETTER_SIZE, new Vector2((SpellingLetterColumns[i] - 3) * 165f, SpellingLetterLift[i])));
         for (var i = 0; i < MAIN_ROW_SLOTS; i++)
         {
-            TaskTemplates.Ghost(root.Transform, "SpellingLetter_" + i, letterSize);
+            TaskTemplates.Ghost(root.Transform, "SpellingLetter_" + i, LETTER_SIZE);
         }
 
         TaskTemplates.AddTouchBlocker(root);
