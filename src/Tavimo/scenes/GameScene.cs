@@ -44,7 +44,7 @@ public static class GameScene
         var train = ZunaTrainHolder.Build(app, trainLayer, width);
         Shop.BuildGhosts(uiLayer);
         var coins = MoneyHolder.Build(uiLayer);
-        holder.HoldTrain(null, train, coins);
+        holder.HoldTrain(mover, train, coins);
         GameScreens.Add(app, context);
 
         new GameObject("ReferenceHolder", canvas.Transform).AddComponent(holder);
