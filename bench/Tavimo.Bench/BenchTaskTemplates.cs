@@ -13,7 +13,7 @@ public static class BenchTaskTemplates
     {
         foreach (var type in Enum.GetValues<TaskType>())
         {
-            var path = GameManager.TASK_TEMPLATE_FOLDER + type;
+            var path = TaskTemplates.TemplatePath(type);
             if (type == TaskType.None || app.Templates.Exists(path))
             {
                 continue;

@@ -17,7 +17,7 @@ public sealed class AudioManager : Component
     private readonly Dictionary<string, AudioClip> _musicDictionary = new(StringComparer.OrdinalIgnoreCase);
 
     /// <summary>The music source; a template may set it, otherwise <see cref="Initialize"/> creates it.</summary>
-    internal AudioSource? _audioSource;
+    private AudioSource? _audioSource;
     private string _gamefoldername = "";
     private LanguageCode _loadedLanguage;
 

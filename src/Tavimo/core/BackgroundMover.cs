@@ -10,16 +10,16 @@ namespace Tavimo.Core;
 /// curve, which may lie a little short of the end when the frame comes late: there is no final snap, and the
 /// next scroll starts from wherever this one stopped.
 /// </summary>
-public sealed class BackgroundMover : Component
+public sealed partial class BackgroundMover : Component
 {
     /// <summary>Seconds of one scroll (a scene setting, greater than 0).</summary>
-    internal float _lerpDuration = 1.0f;
+    private float _lerpDuration = 1.0f;
 
     /// <summary>The track; it moves with the background.</summary>
-    internal GameObject? _trackHolder;
+    private GameObject? _trackHolder;
 
     /// <summary>The parent of all task objects; found by the name "TaskHolder" when the scene leaves it empty.</summary>
-    internal GameObject? _taskHolder;
+    private GameObject? _taskHolder;
 
     private float _eventTime;
     private bool _move;
@@ -31,6 +31,12 @@ public sealed class BackgroundMover : Component
     private Vector3 _originalBackgroundPosition;
     private Vector3 _originalTrackPosition;
     private Vector3 _originalTaskPosition;
+
+    /// <summary>The track.</summary>
+    internal GameObject? TrackHolder => _trackHolder;
+
+    /// <summary>The parent of all task objects.</summary>
+    internal GameObject? TaskHolder => _taskHolder;
 
     /// <summary>Whether a scroll is running.</summary>
     public bool IsMoving => _move;

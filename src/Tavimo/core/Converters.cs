@@ -39,56 +39,34 @@ public static class Converters
     public static string LetterToFilename(string letter, LanguageCode language)
     {
         ArgumentNullException.ThrowIfNull(letter);
-        if (language == LanguageCode.RU)
-        {
-            var lower = letter.ToLowerInvariant();
-            foreach (var (l, f) in Russian)
-            {
-                if (string.Compare(lower, l, CultureInfo.InvariantCulture, CompareOptions.IgnoreCase) == 0)
-                {
-                    return f;
-                }
-            }
-
-            return lower;
-        }
-
-        foreach (var (l, f) in Accented)
-        {
-            if (string.Equals(letter, l, StringComparison.OrdinalIgnoreCase))
-            {
-                return f;
-            }
-        }
-
-        return letter;
+        return language == LanguageCode.RU
+            ? Lookup(Russian, letter.ToLowerInvariant(), fromLetter: true, RussianComparer)
+            : Lookup(Accented, letter, fromLetter: true, StringComparer.OrdinalIgnoreCase);
     }
 
     /// <summary>The letter of a file name in the given language.</summary>
     public static string FilenameToLetter(string filename, LanguageCode language)
     {
         ArgumentNullException.ThrowIfNull(filename);
-        if (language == LanguageCode.RU)
-        {
-            foreach (var (l, f) in Russian)
-            {
-                if (string.Compare(filename, f, CultureInfo.InvariantCulture, CompareOptions.IgnoreCase) == 0)
-                {
-                    return l;
-                }
-            }
+        return language == LanguageCode.RU
+            ? Lookup(Russian, filename, fromLetter: false, RussianComparer)
+            : Lookup(Accented, filename, fromLetter: false, StringComparer.OrdinalIgnoreCase);
+    }
 
-            return filename;
-        }
+    // Cyrillic letters compare by the invariant culture, ignoring case.
+    private static readonly StringComparer RussianComparer = StringComparer.Create(CultureInfo.InvariantCulture, CompareOptions.IgnoreCase);
 
-        foreach (var (l, f) in Accented)
+    // The other side of the first pair whose letter (or file name) equals the value; the value itself when none does.
+    private static string Lookup((string Letter, string Filename)[] table, string value, bool fromLetter, StringComparer comparer)
+    {
+        foreach (var (letter, filename) in table)
         {
-            if (string.Equals(filename, f, StringComparison.OrdinalIgnoreCase))
+            if (comparer.Equals(fromLetter ? letter : filename, value))
             {
-                return l;
+                return fromLetter ? filename : letter;
             }
         }
 
-        return filename;
+        return value;
     }
 }

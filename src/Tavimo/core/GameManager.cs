@@ -24,25 +24,21 @@ public sealed partial class GameManager : Component
     /// <summary>The smallest distance between neighbouring tasks (and length of one scroll).</summary>
     public const int MIN_TASK_DISTANCE = 1920;
 
-    internal GameObject? _wrongAnswerImage;
-    internal Template? _fireworksPrefab;
+    private GameObject? _wrongAnswerImage;
+    private Template? _fireworksPrefab;
     private GameObject? _fireworks;
     private ParticleEffectActivator? _fireworksScript;
     private GameObject? _gameCanvas;
     private GameDifficulty _gameDifficulty;
-    private readonly List<BaseTask> _taskListInUse = new();
-    private BaseTask? _currentTask;
-    private int _currentTaskIndex = -1;
-    private BaseTask? _previousTask;
     private GameObject? _taskHolder;
-    internal SpriteAtlas? _alphabetsSpriteAtlas;
-    internal SpriteAtlas? _wordPicturesSpriteAtlas;
-    internal SpriteAtlas? _giftSpriteAtlas;
-    internal AudioManager? _audioManager;
+    private readonly RoundDriver _round = new();
+    private SpriteAtlas? _alphabetsSpriteAtlas;
+    private SpriteAtlas? _wordPicturesSpriteAtlas;
+    private SpriteAtlas? _giftSpriteAtlas;
+    private AudioManager? _audioManager;
     private BackgroundMover? _backgroundMover;
     private ZunaTrainHolder? _zunaTrainHolder;
     private MoneyHolder? _scoreHolder;
-    private bool _firstTask;
     private bool _initialized;
     private ScoreScreen? _scoreScreen;
     private SuccessScreen? _successScreen;
@@ -50,8 +46,11 @@ public sealed partial class GameManager : Component
     private int _heldGifts;
     private RepeatButtonBehavior? _repeatButton;
     private bool _phonicMode;
-    internal FirebaseHandler? _firebaseHandler;
+    private FirebaseHandler? _firebaseHandler;
     private bool _registrationDone;
+
+    // The right answer of the task created last (none for a task without an option list).
+    private string? _lastRightAnswer;
 
     /// <summary>
     /// The registered instance of the running app. When there is none it is created from the template
@@ -141,13 +140,13 @@ public sealed partial class GameManager : Component
 
     internal GameObject? WrongAnswerImage => Live(_wrongAnswerImage);
 
-    internal IReadOnlyList<BaseTask> TaskListInUse => _taskListInUse;
+    internal IReadOnlyList<BaseTask> TaskListInUse => _round.Tasks;
 
-    internal BaseTask? CurrentTask => Live(_currentTask);
+    internal BaseTask? CurrentTask => _round.CurrentTask;
 
-    internal int CurrentTaskIndex => _currentTaskIndex;
+    internal int CurrentTaskIndex => _round.CurrentTaskIndex;
 
-    internal BaseTask? PreviousTask => Live(_previousTask);
+    internal BaseTask? PreviousTask => _round.PreviousTask;
 
     internal int MistakesForDifficultyChange => _mistakesForDifficultyChange;
 
@@ -169,7 +168,7 @@ public sealed partial class GameManager : Component
         _initialized = true;
         TaskDistance = Math.Max(App.Device.ScreenWidth, MIN_TASK_DISTANCE);
         AudioManager.Initialize("");
-        ZeroStatistics();
+        _statistics.ZeroCounters();
         RoundScore = 0;
         MistakeCount = 0;
         AdditionalPlaytime = 0;

@@ -9,15 +9,15 @@ namespace Tavimo.Core;
 /// for the rest of the game scene: the car shows its picture, the coins go down by its price (also below zero),
 /// the item leaves the shop, the shop's demonstration stops and the round ends.
 /// </summary>
-public sealed class GiftHolder : Component, IDropHandler
+public sealed partial class GiftHolder : Component, IDropHandler
 {
     private bool _free = true;
 
     /// <summary>Shows the gift; the car's own picture when the scene leaves it empty.</summary>
-    internal Image? _image;
+    private Image? _image;
 
     /// <summary>The train the car belongs to; found on the car or up its parents when the scene leaves it empty.</summary>
-    internal ZunaTrainHolder? _zunaTrainHolder;
+    private ZunaTrainHolder? _zunaTrainHolder;
 
     /// <summary>Whether the car holds no gift.</summary>
     public bool Free => _free;
@@ -36,14 +36,14 @@ public sealed class GiftHolder : Component, IDropHandler
     {
         ArgumentNullException.ThrowIfNull(giftToSet);
         var train = Train;
-        if (!_free || train is { _canSetGift: false })
+        if (!_free || train is { CanSetGift: false })
         {
             return false;
         }
 
         if (train is not null)
         {
-            train._canSetGift = false;
+            train.CanSetGift = false;
         }
 
         _free = false;

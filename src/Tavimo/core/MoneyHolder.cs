@@ -8,19 +8,31 @@ namespace Tavimo.Core;
 /// The coin counter: shows the coins and counts up or down to each new amount over a short time. A change that
 /// arrives during a count starts from the value shown at that moment.
 /// </summary>
-public sealed class MoneyHolder : Component
+public sealed partial class MoneyHolder : Component
 {
     /// <summary>Shows the count; the first text on the counter or among its children when the scene leaves it empty.</summary>
-    internal Text? _moneyLabel;
+    private Text? _moneyLabel;
 
-    /// <summary>Seconds of one count (a scene setting, greater than 0).</summary>
-    internal float _lerpDuration = 0.5f;
+    /// <summary>Seconds of one count.</summary>
+    public const float COUNT_SECONDS = 0.6f;
+
+    private float _lerpDuration = COUNT_SECONDS;
 
     private int _money;
     private int _moneyBeforeLerp;
     private int _moneyAfterLerp;
     private bool _lerpScore;
     private float _eventTime;
+
+    /// <summary>Seconds of one count (greater than 0).</summary>
+    internal float LerpDuration
+    {
+        get => _lerpDuration;
+        set => _lerpDuration = value;
+    }
+
+    /// <summary>The text that shows the count.</summary>
+    internal Text? MoneyLabel => _moneyLabel;
 
     /// <summary>The coins as shown now; the game's coin balance (it can go below 0).</summary>
     public int Money => _money;

@@ -55,7 +55,15 @@ public sealed class OptionList
     /// </summary>
     /// <exception cref="ArgumentException">The range holds fewer numbers than the list needs.</exception>
     /// <exception cref="InvalidOperationException">The list was filled before.</exception>
-    public void Create(int min, int max, TaskType listType, GameDifficulty listDifficulty)
+    public void Create(int min, int max, TaskType listType, GameDifficulty listDifficulty) =>
+        Create(min, max, listType, listDifficulty, avoidAnswer: null);
+
+    /// <summary>
+    /// Fills the list as <see cref="Create(int, int, TaskType, GameDifficulty)"/> does, but the right answer is not
+    /// <paramref name="avoidAnswer"/> (the previous task's, so that the same picture is not asked twice in a row)
+    /// while the list holds another member.
+    /// </summary>
+    public void Create(int min, int max, TaskType listType, GameDifficulty listDifficulty, string? avoidAnswer)
     {
         if (_created)
         {
@@ -108,6 +116,10 @@ public sealed class OptionList
 
         _memberList.Shuffle();
         _correctAnswer = _memberList.GetRandomItem();
+        if (avoidAnswer is not null && _correctAnswer == avoidAnswer && _memberList.Count > 1)
+        {
+            _correctAnswer = _memberList.Where(m => m != avoidAnswer).ToList().GetRandomItem();
+        }
     }
 
     private static int Draw(App app, int min, int max) => app.Random.Range(min, max + 1);

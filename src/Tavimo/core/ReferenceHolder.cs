@@ -16,15 +16,15 @@ public sealed class ReferenceHolder : Component
     /// <summary>The text key of the wrong-answer picture's caption.</summary>
     public const string WRONG_ANSWER_TEXT = "Wrong2";
 
-    internal GameObject? _gameCanvas;
-    internal GameObject? _taskHolder;
-    internal GameObject? _wrongAnswerImage;
-    internal BackgroundMover? _backgroundMover;
-    internal ZunaTrainHolder? _zunaTrainHolder;
-    internal MoneyHolder? _moneyHolder;
-    internal ScoreScreen? _scoreScreen;
-    internal SuccessScreen? _successScreen;
-    internal RepeatButtonBehavior? _repeatButton;
+    private GameObject? _gameCanvas;
+    private GameObject? _taskHolder;
+    private GameObject? _wrongAnswerImage;
+    private BackgroundMover? _backgroundMover;
+    private ZunaTrainHolder? _zunaTrainHolder;
+    private MoneyHolder? _moneyHolder;
+    private ScoreScreen? _scoreScreen;
+    private SuccessScreen? _successScreen;
+    private RepeatButtonBehavior? _repeatButton;
 
     /// <summary>The canvas of the game scene.</summary>
     public GameObject? GameCanvas => _gameCanvas;
@@ -52,6 +52,30 @@ public sealed class ReferenceHolder : Component
 
     /// <summary>The repeat-instruction button.</summary>
     public RepeatButtonBehavior? RepeatButton => _repeatButton;
+
+    /// <summary>The scene's own parts: its canvas, the task holder and the wrong-answer picture.</summary>
+    internal void HoldScene(GameObject gameCanvas, GameObject taskHolder, GameObject wrongAnswerImage)
+    {
+        _gameCanvas = gameCanvas;
+        _taskHolder = taskHolder;
+        _wrongAnswerImage = wrongAnswerImage;
+    }
+
+    /// <summary>The scroller, the train and the coin counter (each found by kind when not handed over).</summary>
+    internal void HoldTrain(BackgroundMover? backgroundMover, ZunaTrainHolder? zunaTrainHolder, MoneyHolder? moneyHolder)
+    {
+        _backgroundMover = backgroundMover;
+        _zunaTrainHolder = zunaTrainHolder;
+        _moneyHolder = moneyHolder;
+    }
+
+    /// <summary>The score and success screens and the repeat button (each found by kind when not handed over).</summary>
+    internal void HoldScreens(ScoreScreen? scoreScreen, SuccessScreen? successScreen, RepeatButtonBehavior? repeatButton)
+    {
+        _scoreScreen = scoreScreen;
+        _successScreen = successScreen;
+        _repeatButton = repeatButton;
+    }
 
     protected override void Awake()
     {

@@ -11,7 +11,7 @@ namespace Tavimo.Core;
 /// cheers, each with its sound) and fails after a wrong answer; the wheels turn while the scenery scrolls
 /// (the boolean "MoveTrain" of the train's animator); at most one bought gift can be placed per round.
 /// </summary>
-public sealed class ZunaTrainHolder : Component
+public sealed partial class ZunaTrainHolder : Component
 {
     /// <summary>The train animator's boolean that turns the wheels.</summary>
     public const string MOVE_TRAIN = "MoveTrain";
@@ -28,22 +28,26 @@ public sealed class ZunaTrainHolder : Component
     };
 
     /// <summary>The mascot figure.</summary>
-    internal Animator? _zunaAnimator;
+    private Animator? _zunaAnimator;
 
     /// <summary>The train (its wheels).</summary>
-    internal Animator? _trainAnimator;
+    private Animator? _trainAnimator;
 
     /// <summary>The gift cars, front to back (the scene has six).</summary>
-    internal List<GiftHolder> _giftHolders = new();
+    private readonly List<GiftHolder> _giftHolders = new();
 
     /// <summary>Plays the mascot's cheer sounds; the train's own source when the scene leaves it empty.</summary>
-    internal AudioSource? _audioSource;
+    private AudioSource? _audioSource;
 
     /// <summary>Whether a bought gift may be placed on a car; the round driver sets it back at the end of a round.</summary>
-    internal bool _canSetGift = true;
+    private bool _canSetGift = true;
 
-    /// <summary>Whether a bought gift may be placed on a car.</summary>
-    public bool CanSetGift => _canSetGift;
+    /// <summary>Whether a bought gift may be placed on a car (one per round; a placed gift clears it, the end of a round sets it).</summary>
+    public bool CanSetGift
+    {
+        get => _canSetGift;
+        internal set => _canSetGift = value;
+    }
 
     /// <summary>The gift cars, front to back.</summary>
     public IReadOnlyList<GiftHolder> GiftHolders => _giftHolders;

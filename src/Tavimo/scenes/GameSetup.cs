@@ -1,10 +1,12 @@
+using Tavimo.Core;
 using Tavimo.Platform.Core;
+using Tavimo.Tasks;
 
 namespace Tavimo.Scenes;
 
 /// <summary>
-/// Registers the game with an app, one explicit call per feature: the "GameManager" template, the task templates,
-/// the memory task, shop and fireworks templates, and the five scenes.
+/// Registers the game with an app, one explicit call per feature: the "GameManager" template with its fireworks,
+/// the task templates (every task type, memory task and shop included), and the five scenes.
 /// </summary>
 public static class GameSetup
 {
@@ -12,9 +14,8 @@ public static class GameSetup
     public static void Register(App app)
     {
         ArgumentNullException.ThrowIfNull(app);
-        GameManagerTemplate.Register(app);
+        GameManager.RegisterTemplates(app);
         TaskTemplates.Register(app);
-        MemoryShopTemplates.Register(app);
         app.Scenes.Register(StartScene.INDEX, StartScene.Build);
         app.Scenes.Register(MainMenuScene.INDEX, MainMenuScene.Build);
         app.Scenes.Register(GameScene.SCENE_INDEX, GameScene.Build);

@@ -26,10 +26,7 @@ public static class GameScreens
         var pauseMenu = AddPauseMenu(ctx.OverlayLayer);
         pause._pauseMenu = pauseMenu;
 
-        var holder = ctx.ReferenceHolder;
-        holder._scoreScreen = score;
-        holder._successScreen = success;
-        holder._repeatButton = repeat;
+        ctx.ReferenceHolder.HoldScreens(score, success, repeat);
     }
 
     private static (PauseButtonBehavior Pause, RepeatButtonBehavior Repeat) AddGameButtons(Transform layer)

@@ -8,7 +8,7 @@ namespace Tavimo.Tasks;
 /// A word picture that cannot be tapped. It can pulse ("PulseTrigger") or turn ("RotateTrigger"); both
 /// animations end with <see cref="PulseAnimationEvent"/>, which calls the task's stored callback.
 /// </summary>
-public sealed class AnimatedImage : Component
+public sealed partial class AnimatedImage : Component
 {
     /// <summary>The animator trigger of the pulse.</summary>
     public const string PULSE_TRIGGER = "PulseTrigger";
@@ -16,9 +16,9 @@ public sealed class AnimatedImage : Component
     /// <summary>The animator trigger of the turn.</summary>
     public const string ROTATE_TRIGGER = "RotateTrigger";
 
-    internal Image? _image;
-    internal Animator? _animator;
-    internal Action? _animationEvent;
+    private Image? _image;
+    private Animator? _animator;
+    private Action? _animationEvent;
     private string _identity = "";
 
     /// <summary>The word key the picture shows.</summary>
@@ -33,10 +33,7 @@ public sealed class AnimatedImage : Component
         _identity = identity;
         _image ??= GetComponent<Image>();
         _animator ??= GetComponent<Animator>();
-        if (_image is not null)
-        {
-            TaskAssets.ShowPicture(_image, TaskAssets.WordSprite(identity), TaskAssets.Text(identity.ToUpperInvariant()).ToLowerInvariant());
-        }
+        TaskAssets.ShowWordPicture(_image, identity);
     }
 
     /// <summary>Starts the pulse. Without an animator the callback runs at once.</summary>
@@ -51,15 +48,5 @@ public sealed class AnimatedImage : Component
     /// <summary>The closing event of the pulse and of the turn: calls the stored callback, if any.</summary>
     public void PulseAnimationEvent() => _animationEvent?.Invoke();
 
-    private void Fire(string trigger)
-    {
-        _animator ??= GetComponent<Animator>();
-        if (_animator is null)
-        {
-            PulseAnimationEvent();
-            return;
-        }
-
-        _animator.SetTrigger(trigger);
-    }
+    private void Fire(string trigger) => TaskAssets.Play(_animator ??= GetComponent<Animator>(), trigger, PulseAnimationEvent);
 }

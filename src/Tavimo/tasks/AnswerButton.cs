@@ -9,9 +9,9 @@ namespace Tavimo.Tasks;
 /// A button that shows a letter or a word as text and speaks it when tapped. Only the first set-up call of its
 /// life has an effect.
 /// </summary>
-public sealed class AnswerButton : SpeakingButton
+public sealed partial class AnswerButton : SpeakingButton
 {
-    internal Text? _label;
+    private Text? _label;
     private bool _initialized;
 
     /// <summary>The text shown on the button.</summary>

@@ -1,11 +1,7 @@
-using Tavimo.Platform.Core;
-
 namespace Tavimo.Tasks;
 
-/// <summary>The ordered answer buttons of a layout, filled in the template; a task uses the first n for its n options.</summary>
-public sealed class AnswerButtonHolder : Component
+/// <summary>The answer buttons of a layout, in order.</summary>
+public sealed class AnswerButtonHolder : ControlHolder<AnswerButton>
 {
-    internal readonly List<AnswerButton> _answerButtons = new();
-
-    public IReadOnlyList<AnswerButton> AnswerButtons => _answerButtons;
+    public IReadOnlyList<AnswerButton> AnswerButtons => Controls;
 }

@@ -17,7 +17,7 @@ namespace Tavimo.Tasks;
 /// the first try, mistakes count up to <see cref="MAX_MISTAKES_PER_TASK"/> per task. A touch blocker keeps
 /// touches off the task until it starts.
 /// </summary>
-public abstract class BaseTask : Component
+public abstract partial class BaseTask : Component
 {
     /// <summary>Round score paid once per task.</summary>
     public const int POINTS = 4;
@@ -38,28 +38,37 @@ public abstract class BaseTask : Component
     public const string TASK_DESCRIPTION_PREFIX = "TaskDescription_";
 
     /// <summary>The written instruction; each task sets its text when it is initialised.</summary>
-    protected internal Text? _taskDescription;
+    private protected Text? _taskDescription;
 
     /// <summary>Set when this task has paid its points and coins.</summary>
-    protected internal bool _pointsGiven;
+    private protected bool _pointsGiven;
 
     /// <summary>The task's own voice source (from the template, or created when the task is initialised).</summary>
-    protected internal AudioSource? _audioSource;
+    private protected AudioSource? _audioSource;
 
     /// <summary>The spoken instruction.</summary>
-    protected internal AudioClip? _taskDescriptionAudio;
+    private protected AudioClip? _taskDescriptionAudio;
 
     /// <summary>Optional clip spoken right after the instruction (the letter or sound asked for).</summary>
-    protected internal AudioClip? _correctAnswerAudio;
+    private protected AudioClip? _correctAnswerAudio;
 
     /// <summary>Cleared by the first wrong answer of this task.</summary>
-    protected internal bool _correctOnFirstTry = true;
+    private protected bool _correctOnFirstTry = true;
 
     /// <summary>Mistakes counted in this task, never above <see cref="MAX_MISTAKES_PER_TASK"/>.</summary>
-    protected internal int _mistakeCount;
+    private protected int _mistakeCount;
 
     /// <summary>The child "TouchBlocker", found when the task is initialised.</summary>
-    protected internal GameObject? _touchBlocker;
+    private protected GameObject? _touchBlocker;
+
+    /// <summary>The task's voice.</summary>
+    internal AudioSource? Voice => _audioSource;
+
+    /// <summary>The child "TouchBlocker" once found.</summary>
+    internal GameObject? TouchBlockerObject => _touchBlocker;
+
+    /// <summary>Counted mistakes in this task.</summary>
+    internal int TaskMistakeCount => _mistakeCount;
 
     // Engine time at which the instruction played as a one-shot ends: one-shots do not count as the source's
     // main clip, but the voice source is busy while the instruction sounds.

@@ -12,11 +12,11 @@ namespace Tavimo.Tasks;
 /// are dragged; y counts as a consonant. The task chooses its own word from the list of its difficulty and
 /// never repeats a word of the round while the list has an unused one.
 /// </summary>
-public sealed class DragLettersTask : BaseTask
+public sealed partial class DragLettersTask : BaseTask
 {
-    internal AnimatedImage? _askedWord;
-    internal LetterButtonHolder? _letters;
-    internal LetterSlotHolder? _letterSlots;
+    private AnimatedImage? _askedWord;
+    private LetterButtonHolder? _letters;
+    private LetterSlotHolder? _letterSlots;
     private string _correctAnswer = "";
     private List<LetterSlot> _activeSlots = new();
     private AudioClip? _wordAudio;

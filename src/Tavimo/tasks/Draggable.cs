@@ -14,10 +14,10 @@ namespace Tavimo.Tasks;
 /// </summary>
 public sealed class Draggable : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
-    internal Image? _image;
-    internal AudioSource? _audioSource;
+    private Image? _image;
+    private AudioSource? _audioSource;
     private float _eventTime;
-    internal float _lerpDuration = 0.5f;
+    private float _lerpDuration = 0.5f;
     private Vector3 _lerpStartPosition;
     private Vector3 _originalPosition;
     private bool _move;
@@ -38,6 +38,15 @@ public sealed class Draggable : Component, IBeginDragHandler, IDragHandler, IEnd
 
     /// <summary>The ghost's resting place (world position), recorded by <see cref="AlignGhost"/>.</summary>
     public Vector3 OriginalPosition => _originalPosition;
+
+    /// <summary>Makes <paramref name="go"/> draggable through the ghost of <paramref name="image"/>, with a pick-up sound when given.</summary>
+    internal static Draggable AddTo(GameObject go, Image image, AudioSource? pickUpSound = null)
+    {
+        var draggable = go.AddComponent<Draggable>();
+        draggable._image = image;
+        draggable._audioSource = pickUpSound;
+        return draggable;
+    }
 
     /// <summary>Finds the ghost (hidden, not catching touches) and gives it the element's picture.</summary>
     public void Initialize()

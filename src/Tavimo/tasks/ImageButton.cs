@@ -9,13 +9,13 @@ namespace Tavimo.Tasks;
 /// A tappable word picture that speaks its word. As the right answer it turns ("RotateTrigger"), and the
 /// turn's closing event (<see cref="RotateAnimationEvent"/>) reports the answer to the task.
 /// </summary>
-public sealed class ImageButton : SpeakingButton
+public sealed partial class ImageButton : SpeakingButton
 {
     /// <summary>The animator trigger of the turn.</summary>
     public const string ROTATE_TRIGGER = "RotateTrigger";
 
-    internal Image? _image;
-    internal Animator? _animator;
+    private Image? _image;
+    private Animator? _animator;
     private Action? _correctAnswerMethod;
     private string _identity = "";
 
@@ -33,10 +33,7 @@ public sealed class ImageButton : SpeakingButton
         _animator ??= GetComponent<Animator>();
         _button ??= GetComponent<Button>();
         _audioSource ??= GetComponent<AudioSource>();
-        if (_image is not null)
-        {
-            TaskAssets.ShowPicture(_image, TaskAssets.WordSprite(identity), TaskAssets.Text(identity.ToUpperInvariant()).ToLowerInvariant());
-        }
+        TaskAssets.ShowWordPicture(_image, identity);
 
         if (_audioSource is not null)
         {
@@ -52,17 +49,7 @@ public sealed class ImageButton : SpeakingButton
     }
 
     /// <summary>Starts the turn. Without an animator the answer is reported at once.</summary>
-    public void PlayRotateAnimation()
-    {
-        _animator ??= GetComponent<Animator>();
-        if (_animator is null)
-        {
-            RotateAnimationEvent();
-            return;
-        }
-
-        _animator.SetTrigger(ROTATE_TRIGGER);
-    }
+    public void PlayRotateAnimation() => TaskAssets.Play(_animator ??= GetComponent<Animator>(), ROTATE_TRIGGER, RotateAnimationEvent);
 
     /// <summary>Stores the callback that the end of the turn calls.</summary>
     public void SetCorrectAnswerMethod(Action? correctAnswerMethod) => _correctAnswerMethod = correctAnswerMethod;

@@ -1,11 +1,7 @@
-using Tavimo.Platform.Core;
-
 namespace Tavimo.Tasks;
 
-/// <summary>The ordered picture buttons of a layout, filled in the template; a task uses the first n for its n options.</summary>
-public sealed class ImageButtonHolder : Component
+/// <summary>The picture buttons of a layout, in order.</summary>
+public sealed class ImageButtonHolder : ControlHolder<ImageButton>
 {
-    internal readonly List<ImageButton> _imageButtons = new();
-
-    public IReadOnlyList<ImageButton> ImageButtons => _imageButtons;
+    public IReadOnlyList<ImageButton> ImageButtons => Controls;
 }

@@ -10,7 +10,7 @@ namespace Tavimo.Tasks;
 /// (<see cref="LetterButtonBase.ExplosionAnimationEvent"/>) reports the answer to the task. References the
 /// template leaves empty are taken from the button's own object when it is created.
 /// </summary>
-public sealed class LetterButton : LetterButtonBase
+public sealed partial class LetterButton : LetterButtonBase
 {
     /// <summary>The animator trigger of the explosion.</summary>
     public const string DESTROY_TRIGGER = "DestroyButton";

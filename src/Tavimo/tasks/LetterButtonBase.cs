@@ -14,10 +14,10 @@ namespace Tavimo.Tasks;
 /// </summary>
 public abstract class LetterButtonBase : Component
 {
-    internal Button? _button;
-    internal Image? _image;
-    internal Animator? _animator;
-    internal AudioSource? _audioSource;
+    private protected Button? _button;
+    private protected Image? _image;
+    private protected Animator? _animator;
+    private protected AudioSource? _audioSource;
     private Action? _correctAnswerMethod;
     private bool _clipChecked;
 
@@ -95,13 +95,7 @@ public abstract class LetterButtonBase : Component
     public void PlayExplosionAnimation()
     {
         _audioSource?.Play();
-        if (_animator is null)
-        {
-            ExplosionAnimationEvent();
-            return;
-        }
-
-        _animator.SetTrigger(LetterButton.DESTROY_TRIGGER);
+        TaskAssets.Play(_animator, LetterButton.DESTROY_TRIGGER, ExplosionAnimationEvent);
     }
 
     /// <summary>Stores the callback that the end of the explosion calls.</summary>

@@ -11,19 +11,22 @@ namespace Tavimo.Tasks;
 /// answer; any other letter reports a wrong answer and glides back. Holding a finger on an empty slot shows the
 /// expected letter as a hint. A filled slot ignores drops and hints.
 /// </summary>
-public sealed class LetterSlot : Component, IDropHandler, IPointerDownHandler, IPointerUpHandler
+public sealed partial class LetterSlot : Component, IDropHandler, IPointerDownHandler, IPointerUpHandler
 {
-    internal Text? _label;
+    private Text? _label;
     private string _value = "";
     private bool _correctLetterSet;
-    internal Image? _answerSprite;
+    private Image? _answerSprite;
     private Action? _correctAnswerMethod;
     private Action? _wrongAnswerMethod;
-    internal AudioSource? _audioSource;
+    private AudioSource? _audioSource;
     private bool _labelChecked;
 
     /// <summary>Whether the slot has been filled with its letter.</summary>
     public bool CorrectLetterSet => _correctLetterSet;
+
+    /// <summary>The picture of the letter dropped in.</summary>
+    internal Image? AnswerSprite => _answerSprite;
 
     /// <summary>The expected letter in file-name form.</summary>
     public string Value => _value;

@@ -9,8 +9,8 @@ namespace Tavimo.Tasks;
 /// </summary>
 public sealed class LetterSlotHolder : Component
 {
-    internal readonly List<LetterSlot> _letterSlots = new();
-    internal readonly List<LetterSlot> _letterSlots4LetterMode = new();
+    private readonly List<LetterSlot> _letterSlots = new();
+    private readonly List<LetterSlot> _letterSlots4LetterMode = new();
     private int _activeSlots;
 
     /// <summary>The main row, indexed from 0.</summary>
@@ -18,6 +18,12 @@ public sealed class LetterSlotHolder : Component
 
     /// <summary>The row of four.</summary>
     public IReadOnlyList<LetterSlot> LetterSlots4LetterMode => _letterSlots4LetterMode;
+
+    /// <summary>Appends a slot of the main row (template building).</summary>
+    internal void Add(LetterSlot slot) => _letterSlots.Add(slot);
+
+    /// <summary>Appends a slot of the row of four (template building).</summary>
+    internal void AddFourLetterSlot(LetterSlot slot) => _letterSlots4LetterMode.Add(slot);
 
     /// <summary>The number of slots in use (0 until set).</summary>
     public int ActiveSlots => _activeSlots;

@@ -10,8 +10,17 @@ namespace Tavimo.Tasks;
 /// </summary>
 public sealed class MemoryCardFeedback : Component
 {
-    internal AudioSource? _flipSound;
-    internal Button? _button;
+    private AudioSource? _flipSound;
+    private Button? _button;
+
+    /// <summary>Adds the card's touches to <paramref name="card"/>, with its flip sound and its button.</summary>
+    internal static MemoryCardFeedback AddTo(GameObject card, AudioSource flipSound, Button button)
+    {
+        var feedback = card.AddComponent<MemoryCardFeedback>();
+        feedback._flipSound = flipSound;
+        feedback._button = button;
+        return feedback;
+    }
 
     /// <summary>Plays the flip sound over whatever else sounds.</summary>
     public void PlayFlipSound()

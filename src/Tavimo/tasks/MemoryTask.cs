@@ -11,7 +11,7 @@ namespace Tavimo.Tasks;
 /// third pair solves the task, which counts three correct answers in the memory category. The task chooses its
 /// own cards, has no spoken instruction and ignores repeat requests; taps are ignored while two cards are open.
 /// </summary>
-public sealed class MemoryTask : BaseTask
+public sealed partial class MemoryTask : BaseTask
 {
     /// <summary>Pairs in one game.</summary>
     public const int NUMBER_OF_MATCHES = 3;
@@ -28,7 +28,7 @@ public sealed class MemoryTask : BaseTask
     internal int matches;
     internal bool blocked;
     internal List<MemoryTaskCardLogic> Cards = new();
-    internal AudioClip? _wrongMatchClip;
+    private AudioClip? _wrongMatchClip;
     private bool _phonicMode;
 
     /// <summary>Whether the cards speak their letters' sounds.</summary>

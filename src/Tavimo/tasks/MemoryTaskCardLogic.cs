@@ -14,7 +14,7 @@ namespace Tavimo.Tasks;
 /// its animations report back to the task (<see cref="RevealDone"/>, <see cref="HideDone"/>,
 /// <see cref="MatchedDone"/>). The card's picture is the image of its first child.
 /// </summary>
-public sealed class MemoryTaskCardLogic : Component
+public sealed partial class MemoryTaskCardLogic : Component
 {
     /// <summary>The animator boolean of a dealt card.</summary>
     public const string STARTED = "started";
@@ -32,9 +32,9 @@ public sealed class MemoryTaskCardLogic : Component
     public const int NO_CARD = -1;
 
     internal int id = NO_CARD;
-    internal MemoryTask? _memoryTask;
-    internal Animator? _animator;
-    internal AudioSource? _audioSource;
+    private MemoryTask? _memoryTask;
+    private Animator? _animator;
+    private AudioSource? _audioSource;
 
     /// <summary>The card's kind (a memory-card type value), or −1 before it is dealt a picture.</summary>
     public int Id => id;

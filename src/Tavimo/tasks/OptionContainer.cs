@@ -6,11 +6,11 @@ namespace Tavimo.Tasks;
 /// One choice of the phonic word task: a word picture, the slot under it that expects the word's first letter,
 /// and the draggable letter button that carries that letter.
 /// </summary>
-public sealed class OptionContainer : Component
+public sealed partial class OptionContainer : Component
 {
-    internal AnimatedImage? _image;
-    internal LetterSlot? _letterSlot;
-    internal LetterButton? _letterButton;
+    private AnimatedImage? _image;
+    private LetterSlot? _letterSlot;
+    private LetterButton? _letterButton;
 
     public AnimatedImage? Image => _image;
 

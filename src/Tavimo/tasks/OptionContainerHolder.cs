@@ -1,11 +1,7 @@
-using Tavimo.Platform.Core;
-
 namespace Tavimo.Tasks;
 
-/// <summary>The ordered choices of the phonic word task of a layout, filled in the template; a task uses the first n for its n options.</summary>
-public sealed class OptionContainerHolder : Component
+/// <summary>The phonic word choices of a layout, in order.</summary>
+public sealed class OptionContainerHolder : ControlHolder<OptionContainer>
 {
-    internal readonly List<OptionContainer> _optionContainers = new();
-
-    public IReadOnlyList<OptionContainer> OptionContainers => _optionContainers;
+    public IReadOnlyList<OptionContainer> OptionContainers => Controls;
 }

@@ -11,13 +11,13 @@ namespace Tavimo.Tasks;
 /// which mutes the task); the last one solves the task with one correct answer per word. Counts in the
 /// spelling category.
 /// </summary>
-public sealed class PhonicWhatWordTask : BaseTask
+public sealed partial class PhonicWhatWordTask : BaseTask
 {
-    internal OptionContainerHolder? _optionContainers;
+    private OptionContainerHolder? _optionContainers;
     private List<string> _answers = new();
     private readonly List<LetterSlot> _optionContainerLetterSlots = new();
     private readonly List<LetterButton> _optionContainerLetterButtons = new();
-    internal AudioClip? _rightAnswerSound;
+    private AudioClip? _rightAnswerSound;
     private bool _rightSoundChecked;
 
     /// <summary>The word keys, in the order of the containers.</summary>

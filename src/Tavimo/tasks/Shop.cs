@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tavimo.Core;
 using Tavimo.Platform.Animation;
 using Tavimo.Platform.Audio;
@@ -14,7 +15,7 @@ namespace Tavimo.Tasks;
 /// idle countdown (the child's drags do not reset it). The shop answers nothing right or wrong: it pays no points
 /// or coins and counts no task.
 /// </summary>
-public sealed class Shop : BaseTask
+public sealed partial class Shop : BaseTask
 {
     /// <summary>The window animator's trigger that slides the window off.</summary>
     public const string WINDOW_SLIDE_OFF_TRIGGER = "WindowSlideOffTrigger";
@@ -28,6 +29,9 @@ public sealed class Shop : BaseTask
     /// <summary>The example gift's clip whose length each demonstration waits for.</summary>
     public const string EXAMPLE_DRAG_CLIP = "ShopExampleDragAnimation";
 
+    /// <summary>The example's state that shows the drag to the usual car.</summary>
+    public const string DEMONSTRATION_STATE = "Demonstration";
+
     /// <summary>The example gift's trigger that starts a demonstration.</summary>
     public const string SHOW_EXAMPLE_TRIGGER = "ShowExampleTrigger";
 
@@ -40,16 +44,16 @@ public sealed class Shop : BaseTask
     /// <summary>The text key of the written instruction.</summary>
     public const string DESCRIPTION_KEY = "Shop_TaskDescription";
 
-    internal List<ShopItem> _shopItems = new();
-    internal Animator? _shopWindowAnimator;
+    private List<ShopItem> _shopItems = new();
+    private Animator? _shopWindowAnimator;
     private float _shopWindowAnimationLength;
     private AudioClip? _shopDescriptionAudio;
-    internal GameObject? _exampleLine;
+    private GameObject? _exampleLine;
     private Animator? _exampleGift;
     private float _exampleGiftAnimationLength;
     private int _giftTypeCount;
     private bool _tutorialCountdown;
-    internal float _tutorialRepeatCooldown = 5f;
+    private float _tutorialRepeatCooldown = 5f;
     private float _tutorialRepeatCounter;
     private bool _showTutorial = true;
 
@@ -70,6 +74,9 @@ public sealed class Shop : BaseTask
 
     /// <summary>The line that shows the drag's path during a demonstration.</summary>
     public GameObject? ExampleLine => _exampleLine;
+
+    /// <summary>The shop window's animator.</summary>
+    internal Animator? ShopWindowAnimator => _shopWindowAnimator;
 
     public override TaskType GetTaskType() => TaskType.Shop;
 
@@ -199,11 +206,62 @@ public sealed class Shop : BaseTask
     private IEnumerator<Wait?> Demonstration()
     {
         _exampleLine?.SetActive(true);
-        _exampleGift?.SetTrigger(SHOW_EXAMPLE_TRIGGER);
+        ShowExample();
         yield return Wait.Seconds(_exampleGiftAnimationLength);
         _exampleLine?.SetActive(false);
         _tutorialCountdown = true;
         _tutorialRepeatCounter = _tutorialRepeatCooldown;
+    }
+
+    /// <summary>
+    /// Starts the demonstration. It carries the present to the car under its usual drop point; when that car is
+    /// full, to the free car nearest to it (and the dotted line follows).
+    /// </summary>
+    private void ShowExample()
+    {
+        if (_exampleGift is null)
+        {
+            return;
+        }
+
+        if (FreeCarInstead() is not { } car)
+        {
+            if (_exampleLine is not null)
+            {
+                AimExampleLine(_exampleLine, ExampleTarget);
+            }
+
+            _exampleGift.SetTrigger(SHOW_EXAMPLE_TRIGGER);
+            return;
+        }
+
+        var to = new Vector2(car.Transform.Position.X - Transform.Position.X, ExampleTarget.Y);
+        var state = DEMONSTRATION_STATE + "To" + car.Name;
+        if (!_exampleGift.States.Any(s => s.Name == state))
+        {
+            _exampleGift.State(state, ExampleDragClip(to), next: "Rest");
+        }
+
+        if (_exampleLine is not null)
+        {
+            AimExampleLine(_exampleLine, to);
+        }
+
+        _exampleGift.Play(state);
+    }
+
+    /// <summary>The free car nearest to the usual drop point when the car under it is full; otherwise none.</summary>
+    private GiftHolder? FreeCarInstead()
+    {
+        var cars = TaskAssets.Game.ZunaTrainHolder?.GiftHolders;
+        if (cars is null || cars.Count == 0)
+        {
+            return null;
+        }
+
+        float Distance(GiftHolder car) => Math.Abs(car.Transform.Position.X - Transform.Position.X - ExampleTarget.X);
+        var usual = cars.MinBy(Distance)!;
+        return usual.Free ? null : cars.Where(car => car.Free).MinBy(Distance);
     }
 
     /// <summary>A gift type from 1 to the last, not drawn before and not on the train; null when none is left.</summary>

@@ -9,18 +9,26 @@ namespace Tavimo.Tasks;
 /// One gift on offer in the shop: its picture, its price (set per item in the shop's template) and the
 /// <see cref="Tasks.Draggable"/> on the same element that lets the child drag its ghost onto a gift car.
 /// </summary>
-public sealed class ShopItem : Component
+public sealed partial class ShopItem : Component
 {
-    internal int _price;
-    internal GiftType _giftType = GiftType.None;
-    internal Draggable? _draggable;
-    internal Image? _image;
+    private int _price;
+    private GiftType _giftType = GiftType.None;
+    private Draggable? _draggable;
+    private Image? _image;
 
     /// <summary>The coins it costs.</summary>
-    public int Price => _price;
+    public int Price
+    {
+        get => _price;
+        internal set => _price = value;
+    }
 
     /// <summary>The gift it shows.</summary>
-    public GiftType GiftType => _giftType;
+    public GiftType GiftType
+    {
+        get => _giftType;
+        internal set => _giftType = value;
+    }
 
     /// <summary>Its drag behaviour.</summary>
     public Draggable? Draggable => _draggable;

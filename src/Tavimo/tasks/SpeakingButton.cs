@@ -11,8 +11,8 @@ namespace Tavimo.Tasks;
 /// </summary>
 public abstract class SpeakingButton : Component
 {
-    internal Button? _button;
-    internal AudioSource? _audioSource;
+    private protected Button? _button;
+    private protected AudioSource? _audioSource;
 
     /// <summary>The clickable part; tasks switch it off after the right answer.</summary>
     public Button? Button => _button;

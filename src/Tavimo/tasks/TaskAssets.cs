@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tavimo.Core;
+using Tavimo.Platform.Animation;
 using Tavimo.Platform.Audio;
 using Tavimo.Platform.Core;
 using Tavimo.Platform.Localization;
@@ -59,6 +60,33 @@ internal static class TaskAssets
     /// instead (in a child text that is created on first need and hidden while a picture is shown).
     /// </summary>
     public static void ShowPicture(Image image, Sprite? sprite, string fallbackText)
+        => ShowPictureOrText(image, sprite, fallbackText);
+
+    /// <summary>Shows the picture of a word key; when it is missing, the word written in lower case.</summary>
+    public static void ShowWordPicture(Image? image, string key)
+    {
+        if (image is not null)
+        {
+            ShowPictureOrText(image, WordSprite(key), Text(key.ToUpperInvariant()).ToLowerInvariant());
+        }
+    }
+
+    /// <summary>
+    /// Fires <paramref name="trigger"/> on <paramref name="animator"/>; without an animator,
+    /// <paramref name="closingEvent"/> (the animation's closing event) runs at once.
+    /// </summary>
+    public static void Play(Animator? animator, string trigger, Action closingEvent)
+    {
+        if (animator is null)
+        {
+            closingEvent();
+            return;
+        }
+
+        animator.SetTrigger(trigger);
+    }
+
+    private static void ShowPictureOrText(Image image, Sprite? sprite, string fallbackText)
     {
         image.Sprite = sprite;
         var label = image.Transform.Find(FALLBACK_LABEL)?.GameObject.GetComponent<Text>();

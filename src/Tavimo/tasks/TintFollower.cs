@@ -11,7 +11,15 @@ public sealed class TintFollower : Component
 {
     private readonly List<Graphic> _parts = new();
 
-    internal Graphic? _source;
+    private Graphic? _source;
+
+    /// <summary>Adds a follower to <paramref name="go"/> whose parts take the tint of <paramref name="source"/>.</summary>
+    internal static TintFollower AddTo(GameObject go, Graphic source)
+    {
+        var follower = go.AddComponent<TintFollower>();
+        follower._source = source;
+        return follower;
+    }
 
     /// <summary>Adds a graphic that follows the source's tint.</summary>
     public void Follow(Graphic part) => _parts.Add(part);

@@ -11,27 +11,18 @@ namespace Tavimo.Tasks;
 /// and taps its letter, the other buttons disappear and the task reports at once. Counts in the
 /// letter-recognition category.
 /// </summary>
-public sealed class TouchLetterTask : BaseTask
+public sealed partial class TouchLetterTask : OptionTask
 {
-    internal LetterButton? _questionButton;
-    internal AnswerButtonHolder? _answerButtons;
-    private List<string> _answers = new();
-    private string _correctAnswer = "";
-    private OptionList? _optionListInUse;
-    internal List<int> _questionButtonXStartPositions = new();
-    internal int _questionButtonStartYPosition;
-    internal int _questionButtonEndYPosition;
-    internal float _questionButtonFallSpeed = 1f;
+    private LetterButton? _questionButton;
+    private AnswerButtonHolder? _answerButtons;
+    private readonly List<int> _questionButtonXStartPositions = new(TouchLetterStartXs);
+    private int _questionButtonStartYPosition = TOUCH_LETTER_START_Y;
+    private int _questionButtonEndYPosition = TOUCH_LETTER_END_Y;
+    private float _questionButtonFallSpeed = TOUCH_LETTER_FALL_SPEED;
     private bool _questionButtonIsMoving;
     private bool _phonicMode;
     private readonly List<AnswerButton> _wrongAnswerButtons = new();
     private AnswerButton? _correctAnswerButton;
-
-    /// <summary>The asked letter as the option list names it.</summary>
-    public string CorrectAnswer => _correctAnswer;
-
-    /// <summary>The options, in the order of the buttons.</summary>
-    public IReadOnlyList<string> Answers => _answers;
 
     /// <summary>The answer button with the asked letter.</summary>
     public AnswerButton? CorrectAnswerButton => _correctAnswerButton;
@@ -51,9 +42,7 @@ public sealed class TouchLetterTask : BaseTask
     {
         _phonicMode = TaskAssets.PhonicMode;
         base.InitializeTask(optionList);
-        _optionListInUse = optionList;
-        _correctAnswer = optionList?.CorrectAnswer ?? "";
-        _answers = CopyOptions(optionList);
+        TakeOptions(optionList, optionList?.CorrectAnswer ?? "");
         if (_taskDescription is not null)
         {
             _taskDescription.Value = TaskAssets.Text(_phonicMode ? "TouchLetter_Phonic_TaskDescription" : "TouchLetter_TaskDescription");
@@ -78,15 +67,12 @@ public sealed class TouchLetterTask : BaseTask
             }
         }
 
-        _answerButtons?.GameObject.SetActive(true);
         _wrongAnswerButtons.Clear();
         _correctAnswerButton = null;
-        var buttons = _answerButtons?.AnswerButtons ?? Array.Empty<AnswerButton>();
-        for (var i = 0; i < _answers.Count && i < buttons.Count; i++)
+        DealOptions(_answerButtons, _correctAnswer, (button, letter, isRight) =>
         {
-            var button = buttons[i];
-            button.InitializeButtonWithLetter(_answers[i]);
-            if (string.Equals(_answers[i], _correctAnswer, StringComparison.OrdinalIgnoreCase))
+            button.InitializeButtonWithLetter(letter);
+            if (isRight)
             {
                 if (_phonicMode)
                 {
@@ -104,7 +90,7 @@ public sealed class TouchLetterTask : BaseTask
                 button.AssignOnClickListener(HandleWrongAnswerPress, removeListenersFirst: true);
                 _wrongAnswerButtons.Add(button);
             }
-        }
+        });
 
         if (_phonicMode)
         {

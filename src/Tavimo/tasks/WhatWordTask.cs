@@ -7,23 +7,14 @@ namespace Tavimo.Tasks;
 /// The child sees a picture and taps the button with its word. After the right tap the other words disappear,
 /// the picture pulses, and the end of the pulse reports the answer. Counts in the spelling category.
 /// </summary>
-public sealed class WhatWordTask : BaseTask
+public sealed partial class WhatWordTask : OptionTask
 {
-    internal AnimatedImage? _askedWord;
-    internal AnswerButtonHolder? _answerButtonsMedium;
-    internal AnswerButtonHolder? _answerButtonsHard;
+    private AnimatedImage? _askedWord;
+    private AnswerButtonHolder? _answerButtonsMedium;
+    private AnswerButtonHolder? _answerButtonsHard;
     private AnswerButtonHolder? _answerButtons;
-    private List<string> _answers = new();
-    private string _correctAnswer = "";
-    private OptionList? _optionListInUse;
     private readonly List<AnswerButton> _wrongAnswerButtons = new();
     private AnswerButton? _correctAnswerButton;
-
-    /// <summary>The localized text of the right word.</summary>
-    public string CorrectAnswer => _correctAnswer;
-
-    /// <summary>The word keys, in the order of the buttons.</summary>
-    public IReadOnlyList<string> Answers => _answers;
 
     /// <summary>The button with the right word.</summary>
     public AnswerButton? CorrectAnswerButton => _correctAnswerButton;
@@ -39,9 +30,8 @@ public sealed class WhatWordTask : BaseTask
     public override void InitializeTask(OptionList? optionList)
     {
         base.InitializeTask(optionList);
-        _optionListInUse = optionList;
         var key = optionList?.CorrectAnswer ?? "";
-        _correctAnswer = TaskAssets.Text(key.ToUpperInvariant());
+        TakeOptions(optionList, TaskAssets.Text(key.ToUpperInvariant()));
         if (_taskDescription is not null)
         {
             _taskDescription.Value = TaskAssets.Text("WhatWord_TaskDescription");
@@ -53,26 +43,23 @@ public sealed class WhatWordTask : BaseTask
             _askedWord.SetPulseAnimationEvent(HandleCorrectAnswerPress);
         }
 
-        _answers = CopyOptions(optionList);
         _answerButtons = TaskAssets.Game.GameDifficulty == GameDifficulty.Hard ? _answerButtonsHard : _answerButtonsMedium;
-        _answerButtons?.GameObject.SetActive(true);
         _wrongAnswerButtons.Clear();
         _correctAnswerButton = null;
-        var buttons = _answerButtons?.AnswerButtons ?? Array.Empty<AnswerButton>();
-        for (var i = 0; i < _answers.Count && i < buttons.Count; i++)
+        DealOptions(_answerButtons, key, (button, word, isRight) =>
         {
-            buttons[i].InitializeButtonWithWord(_answers[i]);
-            if (string.Equals(_answers[i], key, StringComparison.OrdinalIgnoreCase))
+            button.InitializeButtonWithWord(word);
+            if (isRight)
             {
-                buttons[i].AssignOnClickListener(CorrectAnswerAnimation, removeListenersFirst: true);
-                _correctAnswerButton = buttons[i];
+                button.AssignOnClickListener(CorrectAnswerAnimation, removeListenersFirst: true);
+                _correctAnswerButton = button;
             }
             else
             {
-                buttons[i].AssignOnClickListener(HandleWrongAnswerPress, removeListenersFirst: true);
-                _wrongAnswerButtons.Add(buttons[i]);
+                button.AssignOnClickListener(HandleWrongAnswerPress, removeListenersFirst: true);
+                _wrongAnswerButtons.Add(button);
             }
-        }
+        });
 
         _taskDescriptionAudio = TaskAssets.Voice("TaskDescription_WhatWord");
     }

@@ -8,22 +8,13 @@ namespace Tavimo.Tasks;
 /// five letters, laid out by the difficulty. The right letter explodes and reports at the end of its explosion;
 /// a wrong letter reports at once. Counts in the letter-recognition category.
 /// </summary>
-public sealed class WhichLetterTask : BaseTask
+public sealed partial class WhichLetterTask : OptionTask
 {
-    internal LetterButtonHolder? _letterButtonsEasy;
-    internal LetterButtonHolder? _letterButtonsMedium;
-    internal LetterButtonHolder? _letterButtonsHard;
+    private LetterButtonHolder? _letterButtonsEasy;
+    private LetterButtonHolder? _letterButtonsMedium;
+    private LetterButtonHolder? _letterButtonsHard;
     private LetterButtonHolder? _letterButtons;
-    private List<string> _answers = new();
-    private string _correctAnswer = "";
-    private OptionList? _optionListInUse;
     private bool _phonicMode;
-
-    /// <summary>The asked letter as the option list names it ("B", "b1").</summary>
-    public string CorrectAnswer => _correctAnswer;
-
-    /// <summary>The options, in the order of the buttons.</summary>
-    public IReadOnlyList<string> Answers => _answers;
 
     /// <summary>The layout in use.</summary>
     public LetterButtonHolder? LetterButtons => _letterButtons;
@@ -44,9 +35,7 @@ public sealed class WhichLetterTask : BaseTask
     {
         _phonicMode = TaskAssets.PhonicMode;
         base.InitializeTask(optionList);
-        _optionListInUse = optionList;
-        _correctAnswer = optionList?.CorrectAnswer ?? "";
-        _answers = CopyOptions(optionList);
+        TakeOptions(optionList, optionList?.CorrectAnswer ?? "");
         _letterButtons = TaskAssets.Game.GameDifficulty switch
         {
             GameDifficulty.Hard => _letterButtonsHard,
@@ -60,17 +49,11 @@ public sealed class WhichLetterTask : BaseTask
             _taskDescription.Value = TaskText.Format(format, Converters.FilenameToLetter(_correctAnswer).ToLowerInvariant());
         }
 
-        if (_letterButtons is not null)
+        DealOptions(_letterButtons, _correctAnswer, (button, letter, isRight) =>
         {
-            _letterButtons.GameObject.SetActive(true);
-            var buttons = _letterButtons.LetterButtons;
-            for (var i = 0; i < _answers.Count && i < buttons.Count; i++)
-            {
-                var isRight = string.Equals(_answers[i], _correctAnswer, StringComparison.OrdinalIgnoreCase);
-                buttons[i].InitializeButton(_answers[i]);
-                buttons[i].AssignOnClickListener(isRight ? HandleCorrectAnswerPress : HandleWrongAnswerPress, isRight, removeListenersFirst: true);
-            }
-        }
+            button.InitializeButton(letter);
+            button.AssignOnClickListener(isRight ? HandleCorrectAnswerPress : HandleWrongAnswerPress, isRight, removeListenersFirst: true);
+        });
 
         var filename = Converters.LetterToFilename(_correctAnswer);
         _taskDescriptionAudio = TaskAssets.Voice(_phonicMode ? "TaskDescription_PhonicWhichLetter" : "TaskDescription_WhichLetter");

@@ -8,21 +8,12 @@ namespace Tavimo.Tasks;
 /// character of the right word in the current language. After the right tap the other pictures disappear, the
 /// right one turns, and the end of the turn reports the answer. Counts in the spelling category.
 /// </summary>
-public sealed class WhichWordTask : BaseTask
+public sealed partial class WhichWordTask : OptionTask
 {
-    private List<string> _answers = new();
-    private string _correctAnswer = "";
-    internal ImageButtonHolder? _imageButtons;
-    private OptionList? _optionListInUse;
+    private ImageButtonHolder? _imageButtons;
     private readonly List<ImageButton> _wrongImageButtons = new();
     private ImageButton? _correctImageButton;
     private bool _phonicMode;
-
-    /// <summary>The localized text of the right word.</summary>
-    public string CorrectAnswer => _correctAnswer;
-
-    /// <summary>The word keys, in the order of the pictures.</summary>
-    public IReadOnlyList<string> Answers => _answers;
 
     /// <summary>The asked letter: the first character of the right word, lower-cased ("" without a word).</summary>
     public string AskedLetter => _correctAnswer.Length > 0 ? _correctAnswer[..1].ToLowerInvariant() : "";
@@ -39,9 +30,8 @@ public sealed class WhichWordTask : BaseTask
     {
         _phonicMode = TaskAssets.PhonicMode;
         base.InitializeTask(optionList);
-        _optionListInUse = optionList;
         var key = optionList?.CorrectAnswer ?? "";
-        _correctAnswer = TaskAssets.Text(key.ToUpperInvariant());
+        TakeOptions(optionList, TaskAssets.Text(key.ToUpperInvariant()));
         var c = _correctAnswer.Length > 0 ? _correctAnswer[..1] : "";
         if (_taskDescription is not null)
         {
@@ -49,16 +39,12 @@ public sealed class WhichWordTask : BaseTask
             _taskDescription.Value = TaskText.Format(format, c.ToLowerInvariant());
         }
 
-        _answers = CopyOptions(optionList);
-        _imageButtons?.GameObject.SetActive(true);
         _wrongImageButtons.Clear();
         _correctImageButton = null;
-        var buttons = _imageButtons?.ImageButtons ?? Array.Empty<ImageButton>();
-        for (var i = 0; i < _answers.Count && i < buttons.Count; i++)
+        DealOptions(_imageButtons, key, (button, word, isRight) =>
         {
-            var button = buttons[i];
-            button.InitializeButton(_answers[i]);
-            if (string.Equals(_answers[i], key, StringComparison.OrdinalIgnoreCase))
+            button.InitializeButton(word);
+            if (isRight)
             {
                 // A list may hold the right word twice: either picture is right, and the tapped one turns.
                 button.SetCorrectAnswerMethod(HandleCorrectAnswerPress);
@@ -67,10 +53,10 @@ public sealed class WhichWordTask : BaseTask
             }
             else
             {
-                buttons[i].AssignOnClickListener(HandleWrongAnswerPress, removeListenersFirst: true);
-                _wrongImageButtons.Add(buttons[i]);
+                button.AssignOnClickListener(HandleWrongAnswerPress, removeListenersFirst: true);
+                _wrongImageButtons.Add(button);
             }
-        }
+        });
 
         if (_phonicMode)
         {

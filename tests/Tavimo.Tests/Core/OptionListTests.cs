@@ -105,6 +105,51 @@ public class OptionListTests
         Assert.Equal(0, onlyOneLetter);
     }
 
+    // A range the list fills completely, so the answer to avoid is always a member.
+    [Fact]
+    public void The_answer_to_avoid_stays_a_member_but_is_never_the_answer()
+    {
+        const TaskType type = TaskType.WhatWordTask;
+        const int min = 1, max = 3;
+        const string avoid = "COW";
+        using var game = Game(LanguageCode.EN, false);
+        var answers = new HashSet<string>();
+        for (var i = 0; i < Draws; i++)
+        {
+            var list = game.Run(() =>
+            {
+                var l = new OptionList();
+                l.Create(min, max, type, GameDifficulty.Medium, avoid);
+                return l;
+            });
+            Assert.Contains(avoid, list.MemberList);
+            answers.Add(list.CorrectAnswer);
+        }
+
+        Assert.Equal(max - min, answers.Count);
+        Assert.DoesNotContain(avoid, answers);
+    }
+
+    [Fact]
+    public void A_word_task_never_asks_for_the_picture_the_task_before_it_asked_for()
+    {
+        using var game = new GameHost();
+        game.StartGame(GameDifficulty.Medium);
+        var answers = game.Run(() =>
+        {
+            var before = game.Tasks.Count;
+            for (var i = 0; i < 60; i++)
+            {
+                game.Game.CreateTask(TaskType.WhatWordTask, 1, 3);
+            }
+
+            return game.Tasks.Skip(before).Cast<TestTask>().Select(t => t.OptionList!.CorrectAnswer).ToList();
+        });
+
+        Assert.All(answers.Zip(answers.Skip(1)), pair => Assert.NotEqual(pair.First, pair.Second));
+        Assert.Equal(3, answers.Distinct().Count());
+    }
+
     [Fact]
     public void A_range_too_small_for_the_list_is_refused_and_a_list_is_filled_once()
     {

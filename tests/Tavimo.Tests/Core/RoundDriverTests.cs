@@ -175,7 +175,7 @@ public class RoundDriverTests
         {
             game.PlayToShop();
             var train = game.Game.ZunaTrainHolder!;
-            train._canSetGift = false;
+            train.CanSetGift = false;
             Assert.True(game.Game.RoundScore > 0);
             game.PlaceGift();
             Assert.Equal(round, game.Game.HeldGifts);

@@ -146,7 +146,7 @@ internal static class FullGame
         var game = g.Game;
         var counter = game.ScoreHolder!;
         Assert.Equal(record.CoinsHeld, counter.Money);
-        Assert.Equal(counter.Money.ToString(CultureInfo.InvariantCulture), g.Host.Run(() => counter._moneyLabel!.Value));
+        Assert.Equal(counter.Money.ToString(CultureInfo.InvariantCulture), g.Host.Run(() => counter.MoneyLabel!.Value));
         if (!record.SuccessPromotion)
         {
             Assert.Equal(counter.Money.ToString(CultureInfo.InvariantCulture), record.SuccessMoney);

@@ -80,7 +80,7 @@ public sealed class MemoryTaskTests
         Assert.Equal(1, game.MistakesForDifficultyChange);
         Assert.Equal(1, m.Played("move"));
         Assert.False(game.WrongAnswerImage!.ActiveSelf);
-        Assert.False(m.Task._audioSource!.Mute);
+        Assert.False(m.Task.Voice!.Mute);
         Assert.NotEqual("Fail", m.Scene.Train.ZunaAnimator!.CurrentStateName);
         Assert.All(new[] { a, b }, c => Assert.Equal("Down", c.Animator!.CurrentStateName));
         Assert.Equal((null, null), m.Task.OpenCards);

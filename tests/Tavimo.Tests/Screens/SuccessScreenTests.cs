@@ -110,9 +110,9 @@ public sealed class SuccessScreenTests
             for (var i = 0; i < bought.Length; i++)
             {
                 var item = new GameObject("Bought" + i).AddComponent<Tavimo.Tasks.ShopItem>();
-                item._giftType = bought[i];
+                item.GiftType = bought[i];
                 Assert.True(train.GiftHolders[i].TrySetGift(item));
-                train._canSetGift = true;
+                train.CanSetGift = true;
             }
 
             screen.ChangeActiveState(true);

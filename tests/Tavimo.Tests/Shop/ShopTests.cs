@@ -54,7 +54,7 @@ public sealed class ShopTests
         for (var i = 0; i < 30; i++)
         {
             var offer = Offer(NewShop(g));
-            Assert.Equal(MemoryShopTemplates.SHOP_ITEMS, offer.Count);
+            Assert.Equal(ShopTask.SHOP_ITEMS, offer.Count);
             Assert.Equal(offer.Count, offer.Distinct().Count());
             Assert.All(offer, t => Assert.InRange((int)t, 1, 18));
         }
@@ -71,12 +71,12 @@ public sealed class ShopTests
             var gift = ZunaTrainHolderTests.ItemOf(g, first, onTrain[i]);
             g.Run(() =>
             {
-                g.Train._canSetGift = true;
+                g.Train.CanSetGift = true;
                 Assert.True(g.Train.GiftHolders[i + 1].TrySetGift(gift));
             });
         }
 
-        g.Run(() => g.Train._canSetGift = true);
+        g.Run(() => g.Train.CanSetGift = true);
         Assert.Equal(0, g.Game.HeldGifts);
         Assert.Contains(Enumerable.Range(0, 40).SelectMany(_ => Offer(NewShop(g))), onTrain.Contains);
 
@@ -98,7 +98,7 @@ public sealed class ShopTests
         var shop = g.SkipTo<ShopTask>();
         Assert.Equal(1, g.Host.PlayedClips.Count(c => c == "WhatWantBuy_EN"));
         g.Host.Frames();
-        Assert.Equal("Open", shop._shopWindowAnimator!.CurrentStateName);
+        Assert.Equal("Open", shop.ShopWindowAnimator!.CurrentStateName);
 
         g.Host.Drag(shop.ShopItems[1].GameObject, CarObject(g, 2));
         Assert.True(g.Train.GiftHolders[2].Free);
@@ -107,10 +107,60 @@ public sealed class ShopTests
         Assert.True(shop.ExampleLine!.ActiveSelf);
         Assert.Equal("Demonstration", shop.ExampleGift!.CurrentStateName);
 
-        Assert.True(g.Host.Until(() => shop._touchBlocker is { ActiveSelf: false }, 5));
+        Assert.True(g.Host.Until(() => shop.TouchBlockerObject is { ActiveSelf: false }, 5));
         Assert.False(shop.ExampleLine.ActiveSelf);
         g.Host.Drag(shop.ShopItems[1].GameObject, CarObject(g, 2));
         Assert.False(g.Train.GiftHolders[2].Free);
+    }
+
+    // Cars already holding a gift; the demonstration must carry its present, and point its dotted line, to a free
+    // car: the usual one (car 2) while it is free, else one next to it.
+    [Theory]
+    [InlineData("", 2)]
+    [InlineData("2", -1)]
+    [InlineData("1 2 3", -1)]
+    [InlineData("0 1 2 3 4", 5)]
+    public void The_demonstration_drops_its_present_on_a_free_car(string full, int expectedCar)
+    {
+        using var g = new GameSceneHost();
+        var filled = full.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(int.Parse).ToList();
+        g.Run(() =>
+        {
+            foreach (var index in filled)
+            {
+                var item = new GameObject("Bought" + index).AddComponent<ShopItem>();
+                item.GiftType = GiftType.Robot;
+                g.Train.CanSetGift = true;
+                Assert.True(g.Train.GiftHolders[index].TrySetGift(item));
+            }
+
+            g.Train.CanSetGift = true;
+        });
+        var shop = g.SkipTo<ShopTask>();
+        Assert.True(g.Host.Until(() => shop.ExampleLine!.ActiveSelf, 5));
+
+        // The lowest point of the carry is where the present is put down.
+        var example = shop.ExampleGift!.Transform;
+        var drop = example.Position;
+        while (shop.ExampleLine!.ActiveSelf)
+        {
+            g.Host.Frames();
+            drop = example.Position.Y < drop.Y ? example.Position : drop;
+        }
+
+        var lastDot = shop.ExampleLine.Transform.GetChild(shop.ExampleLine.Transform.ChildCount - 1)!.Position;
+        int CarUnder(float x) => Enumerable.Range(0, 6).MinBy(i => Math.Abs(g.Train.GiftHolders[i].Transform.Position.X - x));
+        var car = CarUnder(drop.X);
+        Assert.DoesNotContain(car, filled);
+        Assert.Equal(car, CarUnder(lastDot.X));
+        if (expectedCar >= 0)
+        {
+            Assert.Equal(expectedCar, car);
+        }
+        else
+        {
+            Assert.Contains(car, new[] { filled.Min() - 1, filled.Max() + 1 });
+        }
     }
 
     [Fact]

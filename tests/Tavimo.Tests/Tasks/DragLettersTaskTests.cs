@@ -132,7 +132,7 @@ public sealed class DragLettersTaskTests
         var task = f.Create<DragLettersTask>();
 
         Assert.NotEqual("", task.WordKey);
-        Assert.InRange(task.ActiveSlots.Count, 2, TaskTemplates.MAIN_ROW_SLOTS);
+        Assert.InRange(task.ActiveSlots.Count, 2, DragLettersTask.MAIN_ROW_SLOTS);
     }
 
     [Fact]

@@ -35,7 +35,7 @@ public sealed class LetterControlTests
         Assert.Equal(clip, answerButton.Clip?.Name);
         if (slot is not null)
         {
-            Assert.Equal(sprite, slot._answerSprite!.Sprite!.Name);
+            Assert.Equal(sprite, slot.AnswerSprite!.Sprite!.Name);
         }
     }
 

@@ -70,14 +70,14 @@ public sealed class LetterSlotHolderTests : IDisposable
         _holder = root.AddComponent<LetterSlotHolder>();
         for (var i = 0; i < MainRow; i++)
         {
-            _holder._letterSlots.Add(new GameObject("M" + i, root.Transform).AddComponent<LetterSlot>());
+            _holder.Add(new GameObject("M" + i, root.Transform).AddComponent<LetterSlot>());
         }
 
         for (var i = 0; i < 4; i++)
         {
             var slot = new GameObject("F" + i, root.Transform).AddComponent<LetterSlot>();
             slot.GameObject.SetActive(false);
-            _holder._letterSlots4LetterMode.Add(slot);
+            _holder.AddFourLetterSlot(slot);
         }
     }
 }

@@ -31,7 +31,7 @@ public sealed class TouchLetterTaskTests
             if (p.Y > last)
             {
                 restarts++;
-                Assert.Equal(TaskTemplates.TOUCH_LETTER_START_Y, p.Y);
+                Assert.Equal(TouchLetterTask.TOUCH_LETTER_START_Y, p.Y);
                 seen.Add(p.X);
             }
 
@@ -39,8 +39,22 @@ public sealed class TouchLetterTaskTests
         }
 
         Assert.True(restarts >= 3);
-        Assert.All(seen, x => Assert.Contains((int)x, TaskTemplates.TouchLetterStartXs));
+        Assert.All(seen, x => Assert.Contains((int)x, TouchLetterTask.TouchLetterStartXs));
         Assert.True(seen.Count > 1);
+    }
+
+    [Fact]
+    public void The_falling_letter_is_drawn_in_front_of_the_answer_buttons()
+    {
+        using var f = new TaskFixture(GameDifficulty.Easy);
+        f.App.Renderer.AlwaysBuild = true;
+        f.Start<TouchLetterTask>(TaskFixture.Options("O", "A", "I", "E", "O"));
+        f.Host.Frames();
+
+        var commands = f.App.Renderer.List.Commands.Select(c => c.Texture?.Path ?? "").ToList();
+        var letter = commands.FindIndex(p => p.EndsWith("Letters/O.png", StringComparison.Ordinal));
+        var lastBubble = commands.FindLastIndex(p => p.EndsWith("UI/bubble.png", StringComparison.Ordinal));
+        Assert.True(lastBubble >= 0 && letter > lastBubble, $"letter drawn at {letter}, last answer bubble at {lastBubble}");
     }
 
     [Fact]

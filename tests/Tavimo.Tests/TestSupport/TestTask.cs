@@ -24,10 +24,6 @@ public sealed class TestTask : BaseTask
 
     public bool CorrectOnFirstTry => _correctOnFirstTry;
 
-    public int TaskMistakeCount => _mistakeCount;
-
-    public AudioSource? Voice => _audioSource;
-
     public override TaskType GetTaskType() => _type;
 
     public override void InitializeTask(OptionList? optionList)

@@ -20,7 +20,7 @@ public static class TestTemplates
                 continue;
             }
 
-            app.Templates.Register(GameManager.TASK_TEMPLATE_FOLDER + type, (a, parent) =>
+            app.Templates.Register(TaskTemplates.TemplatePath(type), (a, parent) =>
             {
                 var root = new GameObject(a, "Test" + type, parent);
                 root.Transform.SizeDelta = new Vector2(1920, 1080);

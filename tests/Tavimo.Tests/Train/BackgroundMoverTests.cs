@@ -28,8 +28,8 @@ public sealed class BackgroundMoverTests
     {
         using var g = new GameSceneHost();
         var mover = g.Mover;
-        var track = mover._trackHolder!.Transform;
-        var tasks = mover._taskHolder!.Transform;
+        var track = mover.TrackHolder!.Transform;
+        var tasks = mover.TaskHolder!.Transform;
         var taskStart = X(tasks);
         var start = X(mover.Transform);
         g.Run(() => mover.StartMove(null));
@@ -93,8 +93,8 @@ public sealed class BackgroundMoverTests
     {
         using var g = new GameSceneHost();
         var mover = g.Mover;
-        var track = mover._trackHolder!.Transform;
-        var tasks = mover._taskHolder!.Transform;
+        var track = mover.TrackHolder!.Transform;
+        var tasks = mover.TaskHolder!.Transform;
         var before = (mover.Transform.LocalPosition, track.LocalPosition, tasks.LocalPosition);
         for (var i = 0; i < 2; i++)
         {

@@ -20,11 +20,7 @@ internal sealed class GameSceneHost : IDisposable
         double frameStep = 1.0 / 60)
     {
         Host = new HeadlessHost(
-            app =>
-            {
-                GameSetup.Register(app);
-                MemoryShopTemplates.Register(app);
-            },
+            GameSetup.Register,
             new HeadlessOptions { RandomSeed = seed, FrameStep = frameStep });
         Run(() =>
         {
@@ -82,7 +78,7 @@ internal sealed class GameSceneHost : IDisposable
     public ShopTask OpenShop()
     {
         var shop = SkipTo<ShopTask>();
-        Assert.True(Host.Until(() => shop._touchBlocker is { ActiveSelf: false } && shop.TutorialCountdown, 10));
+        Assert.True(Host.Until(() => shop.TouchBlockerObject is { ActiveSelf: false } && shop.TutorialCountdown, 10));
         return shop;
     }
 

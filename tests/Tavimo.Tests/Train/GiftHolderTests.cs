@@ -25,7 +25,7 @@ public sealed class GiftHolderTests
             g.Run(() => car.TrySetGift(ZunaTrainHolderTests.ItemOf(g, shop, GiftType.Dog)));
         }
 
-        g.Run(() => g.Train._canSetGift = trainTakes);
+        g.Run(() => g.Train.CanSetGift = trainTakes);
         var before = car.HeldGift;
         var gift = ZunaTrainHolderTests.ItemOf(g, shop, GiftType.Phone);
         var result = g.Get(() => car.TrySetGift(gift));
@@ -45,13 +45,13 @@ public sealed class GiftHolderTests
         g.Run(() => g.Game.ChangeMoneyAmount(25));
         g.Host.Seconds(0.7);
         var gift = ZunaTrainHolderTests.ItemOf(g, shop, GiftType.Teddybear);
-        gift._price = 30;
+        gift.Price = 30;
 
         Assert.True(g.Get(() => g.Train.GiftHolders[0].TrySetGift(gift)));
         g.Host.Seconds(0.7);
 
         Assert.Equal(-5, g.Coins.Money);
-        Assert.Equal("-5", g.Coins._moneyLabel!.Value);
+        Assert.Equal("-5", g.Coins.MoneyLabel!.Value);
     }
 
     [Fact]
@@ -83,4 +83,36 @@ public sealed class GiftHolderTests
         Assert.Equal(0, g.Game.HeldGifts);
         Assert.True(shop.ShowTutorial);
     }
+
+    [Fact]
+    public void The_gifts_on_the_cars_never_cover_the_loose_letters_of_a_spelling_task()
+    {
+        using var g = new GameSceneHost();
+        g.Run(() =>
+        {
+            for (var i = 0; i < g.Train.GiftHolders.Count; i++)
+            {
+                var item = new GameObject("Bought" + i).AddComponent<ShopItem>();
+                item.GiftType = (GiftType)(i + 1);
+                g.Train.CanSetGift = true;
+                Assert.True(g.Train.GiftHolders[i].TrySetGift(item));
+            }
+        });
+        var task = g.SkipTo<DragLettersTask>();
+
+        var tiles = task.LetterButtons.Where(b => b.GameObject.ActiveInHierarchy).Select(b => Box(b.Transform)).ToList();
+        var gifts = g.Train.GiftHolders.Select(car => Box(car.Image!.Transform)).ToList();
+        Assert.NotEmpty(tiles);
+        Assert.All(tiles, tile => Assert.DoesNotContain(gifts, gift => Overlap(tile, gift)));
+    }
+
+    private static (float Left, float Bottom, float Right, float Top) Box(Transform t)
+    {
+        var p = t.Position;
+        var half = t.SizeDelta / 2;
+        return (p.X - half.X, p.Y - half.Y, p.X + half.X, p.Y + half.Y);
+    }
+
+    private static bool Overlap((float Left, float Bottom, float Right, float Top) a, (float Left, float Bottom, float Right, float Top) b) =>
+        a.Left < b.Right && b.Left < a.Right && a.Bottom < b.Top && b.Bottom < a.Top;
 }

@@ -8,14 +8,14 @@ public sealed class MoneyHolderTests
     private static MoneyHolder CounterAt(GameSceneHost g, int coins)
     {
         var counter = g.Coins;
-        counter._lerpDuration = 1f;
+        counter.LerpDuration = 1f;
         g.Run(() => counter.ChangeMoneyAmount(coins));
         g.Host.Seconds(1.1);
         Assert.Equal(coins, counter.Money);
         return counter;
     }
 
-    private static string Label(MoneyHolder counter) => counter._moneyLabel!.Value;
+    private static string Label(MoneyHolder counter) => counter.MoneyLabel!.Value;
 
     [Theory]
     [InlineData(10, 5, 0.5, 12)]

@@ -88,7 +88,7 @@ public sealed class ZunaTrainHolderTests
         g.Run(() =>
         {
             Assert.True(train.GiftHolders[0].TrySetGift(car));
-            train._canSetGift = true;
+            train.CanSetGift = true;
             Assert.True(train.GiftHolders[1].TrySetGift(robot));
         });
 

@@ -64,8 +64,8 @@ public static class GameStateReport
 
         var s = new StringBuilder(task.GetType().Name);
         s.Append(task.GameObject.ActiveInHierarchy ? " (shown" : " (hidden");
-        s.Append(task._touchBlocker is { ActiveSelf: true } ? ", touch blocker up" : ", touch blocker down");
-        s.Append(", mistakes ").Append(task._mistakeCount).Append(')');
+        s.Append(task.TouchBlockerObject is { ActiveSelf: true } ? ", touch blocker up" : ", touch blocker down");
+        s.Append(", mistakes ").Append(task.TaskMistakeCount).Append(')');
         switch (task)
         {
             case MemoryTask m:

@@ -32,7 +32,7 @@ public sealed class ShopBot
         }
 
         _wait.Until(() => GameManager.Instance.PreviousTask is null, "the train to arrive at the shop");
-        _wait.Until(() => shop._touchBlocker is not { ActiveSelf: true }, "the shop to open (window off, first demonstration over)");
+        _wait.Until(() => shop.TouchBlockerObject is not { ActiveSelf: true }, "the shop to open (window off, first demonstration over)");
         var train = _wait.Read(() => GameManager.Instance.ZunaTrainHolder) ?? throw _wait.Stuck("the game scene has no train");
         var coins = _wait.Read(() => GameManager.Instance.ScoreHolder?.Money) ?? throw _wait.Stuck("the game scene has no coin counter");
         var offer = _wait.Read(() => shop.ShopItems.Where(i => i.GameObject.ActiveInHierarchy).ToList());

@@ -116,7 +116,7 @@ public sealed class TaskBot
 
     /// <summary>Waits until the scroll to the task is over and its touch blocker has gone.</summary>
     private void WaitUntilPlayable(BaseTask task) =>
-        _wait.Until(() => GameManager.Instance.PreviousTask is null && task._touchBlocker is not { ActiveSelf: true },
+        _wait.Until(() => GameManager.Instance.PreviousTask is null && task.TouchBlockerObject is not { ActiveSelf: true },
             $"the {task.GetType().Name} to start (scroll over, touch blocker gone)");
 
     /// <summary>Taps a wrong control <paramref name="times"/> times, each tap counted by the game. Returns the taps given.</summary>

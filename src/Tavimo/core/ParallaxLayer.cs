@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tavimo.Platform.Core;
 
-namespace Tavimo.Scenes;
+namespace Tavimo.Core;
 
 /// <summary>
 /// A part of the scrolling scenery that lags behind it for depth: it follows only <see cref="Factor"/> of its

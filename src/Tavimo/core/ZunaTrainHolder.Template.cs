@@ -1,20 +1,16 @@
 using System.Numerics;
-using Tavimo.Core;
 using Tavimo.Platform.Animation;
 using Tavimo.Platform.Core;
-using Tavimo.Platform.Rendering;
-using Tavimo.Platform.UI;
+using Tavimo.Scenes;
 
-namespace Tavimo.Scenes;
+namespace Tavimo.Core;
 
 /// <summary>
-/// The game scene's train: the locomotive with Zuna the fox in its cab, pulling six open gift cars that catch the
-/// gifts dropped on them, all on turning wheels; the coin counter at the upper right; the ghosts of the shop's
-/// gifts, over the train, so that a dragged gift is drawn over the cars; and the hills and trees lagging behind
-/// the scrolling ground for depth. The train stands centred on the rails and keeps below
+/// The train's object tree: the locomotive with Zuna the fox in its cab, pulling six open gift cars that catch the
+/// gifts dropped on them, all on turning wheels. The train stands centred on the rails and keeps below
 /// <see cref="TRAIN_TOP"/>, so task controls above that height are never covered.
 /// </summary>
-public static partial class GameScene
+public sealed partial class ZunaTrainHolder
 {
     /// <summary>Height of the train's highest point (the tops of the gifts on the cars); tasks keep their controls above.</summary>
     public const float TRAIN_TOP = -120f;
@@ -24,16 +20,16 @@ public static partial class GameScene
 
     // Sprite sizes and the placement points of the train pictures, in their own pixels (y down from the top).
     private static readonly Vector2 LocomotiveSprite = new(512, 384);
-    private static readonly Vector2 CarSprite = new(384, 256);
+    internal static readonly Vector2 CarSprite = new(384, 256);
     private const float LOCOMOTIVE_WHEEL_BOTTOM = 357;
     private const float CAR_WHEEL_BOTTOM = 276;
     private static readonly float[] LocomotiveWheelXs = { 115, 265, 415 };
     private const float LOCOMOTIVE_WHEEL_Y = 312;
     private const float LOCOMOTIVE_WHEEL_SIZE = 96;
-    private static readonly float[] CarWheelXs = { 90, 294 };
-    private const float CAR_WHEEL_Y = 238;
-    private const float CAR_WHEEL_SIZE = 82;
-    private const float CAR_DECK_Y = 128;
+    internal static readonly float[] CarWheelXs = { 90, 294 };
+    internal const float CAR_WHEEL_Y = 238;
+    internal const float CAR_WHEEL_SIZE = 82;
+    internal const float CAR_DECK_Y = 128;
     private static readonly Vector2 CabWindow = new(111, 168);
 
     /// <summary>The train's largest scale, and the margin it keeps from the canvas sides on narrow screens.</summary>
@@ -44,16 +40,11 @@ public static partial class GameScene
     /// <summary>Seconds of one turn of the drive loop (a quarter turn of the wheels).</summary>
     private const float DRIVE_SECONDS = 0.6f;
 
-    private static void AddTrainAndScenery(App app, GameSceneContext ctx)
-    {
-        var train = AddTrain(app, ctx.TrainLayer, ctx.Width);
-        ctx.ReferenceHolder._zunaTrainHolder = train;
-        AddShopGhosts(ctx.UiLayer);
-        ctx.ReferenceHolder._moneyHolder = AddCoinCounter(ctx.UiLayer);
-        AddParallax(ctx.ScrollingBackground);
-    }
-
-    private static ZunaTrainHolder AddTrain(App app, Transform layer, float width)
+    /// <summary>
+    /// Builds the train centred on the rails of <paramref name="layer"/>, scaled to fit a canvas
+    /// <paramref name="width"/> wide: six gift cars behind the locomotive with the fox in its cab, on turning wheels.
+    /// </summary>
+    internal static ZunaTrainHolder Build(App app, Transform layer, float width)
     {
         var s = Math.Min(TRAIN_SCALE, (width - 2 * TRAIN_MARGIN) / (LocomotiveSprite.X + GIFT_CARS * CarSprite.X));
         var length = (LocomotiveSprite.X + GIFT_CARS * CarSprite.X) * s;
@@ -65,7 +56,7 @@ public static partial class GameScene
         for (var k = GIFT_CARS - 1; k >= 0; k--)
         {
             var x = left + (GIFT_CARS - 1 - k) * CarSprite.X * s + CarSprite.X * s / 2;
-            cars[k] = GiftCar(root.Transform, "Car" + k, s, new Vector2(x, (CAR_WHEEL_BOTTOM - CarSprite.Y / 2) * s));
+            cars[k] = GiftHolder.Build(root.Transform, "Car" + k, s, new Vector2(x, (CAR_WHEEL_BOTTOM - CarSprite.Y / 2) * s));
         }
 
         var locomotiveX = left + GIFT_CARS * CarSprite.X * s + LocomotiveSprite.X * s / 2 - 10 * s;
@@ -80,36 +71,6 @@ public static partial class GameScene
             .OnBool(ZunaTrainHolder.MOVE_TRAIN, false, "Stopped");
         holder._giftHolders.AddRange(cars);
         holder._audioSource = UiKit.Sound(root);
-        return holder;
-    }
-
-    /// <summary>A gift car: wheels behind the wagon, the gift on its deck, and a drop area over wagon and gift.</summary>
-    private static GiftHolder GiftCar(Transform train, string name, float s, Vector2 position)
-    {
-        var size = CarSprite * s;
-        var car = UiKit.Node(train, name, size, position);
-        for (var i = 0; i < CarWheelXs.Length; i++)
-        {
-            Wheel(car.Transform, "Wheel" + i, CAR_WHEEL_SIZE * s, SpritePoint(new Vector2(CarWheelXs[i], CAR_WHEEL_Y), CarSprite, s));
-        }
-
-        var body = UiKit.Image(car.Transform, "Body", "Train/car", size);
-        body.PreserveAspect = false;
-
-        var giftSize = 280 * s;
-        var deck = SpritePoint(new Vector2(CarSprite.X / 2, CAR_DECK_Y), CarSprite, s);
-        var gift = UiKit.Image(car.Transform, "Gift", null, new Vector2(giftSize, giftSize), deck + new Vector2(0, giftSize * 0.46f));
-        gift.Enabled = false;
-
-        // Catches the drop over the wagon and a little above it, but not over the whole gift's place: task
-        // controls may reach down there, and the train lies over the tasks.
-        var top = size.Y / 2 + 70 * s;
-        var bottom = -size.Y / 2;
-        var area = UiKit.Image(car.Transform, "DropArea", null, new Vector2(size.X, top - bottom), new Vector2(0, (top + bottom) / 2), catchTouches: true);
-        area.Color = Color.Clear;
-
-        var holder = car.AddComponent<GiftHolder>();
-        holder._image = gift;
         return holder;
     }
 
@@ -142,11 +103,11 @@ public static partial class GameScene
             .OnTrigger(ZunaTrainHolder.FAIL_TRIGGER, "Fail");
     }
 
-    private static void Wheel(Transform parent, string name, float size, Vector2 position) =>
+    internal static void Wheel(Transform parent, string name, float size, Vector2 position) =>
         UiKit.Image(parent, name, "Train/wheel", new Vector2(size, size), position);
 
     /// <summary>A point of a train picture (pixels from its top left) relative to the picture's centre, scaled.</summary>
-    private static Vector2 SpritePoint(Vector2 pixel, Vector2 spriteSize, float s) =>
+    internal static Vector2 SpritePoint(Vector2 pixel, Vector2 spriteSize, float s) =>
         new((pixel.X - spriteSize.X / 2) * s, (spriteSize.Y / 2 - pixel.Y) * s);
 
     /// <summary>The wheels turn a quarter turn per loop (they have eight spokes) and the wagons rock a little.</summary>
@@ -205,44 +166,4 @@ public static partial class GameScene
             .Sprite("", (0f, app.Resources.LoadSprite("Train/mascot_fail")))
             .OffsetX("", (0f, 0f), (0.1f, -8f), (0.2f, 8f), (0.3f, -7f), (0.4f, 7f), (0.5f, -4f), (0.6f, 0f))
             .OffsetY("", (0f, 0f), (0.5f, -12f), (1.0f, -12f), (1.2f, 0f)).Eased(Ease.InOutSine);
-
-    /// <summary>The ghosts of the shop's gifts, hidden until a gift is dragged.</summary>
-    private static void AddShopGhosts(Transform layer)
-    {
-        var ghosts = UiKit.FullScreen(layer, "ShopGhosts");
-        for (var i = 0; i < MemoryShopTemplates.SHOP_ITEMS; i++)
-        {
-            var ghost = UiKit.Image(ghosts.Transform, MemoryShopTemplates.ShopItemName(i) + "Ghost", null,
-                new Vector2(MemoryShopTemplates.GIFT_SIZE, MemoryShopTemplates.GIFT_SIZE));
-            ghost.GameObject.SetActive(false);
-        }
-    }
-
-    /// <summary>The coin counter at the upper right: a coin and the amount on a light panel.</summary>
-    private static MoneyHolder AddCoinCounter(Transform layer)
-    {
-        var counter = UiKit.Panel(layer, "CoinCounter", new Vector2(300, 120));
-        counter.GetComponent<Image>()!.RaycastTarget = false;
-        UiKit.PinInside(counter.Transform, new Vector2(1, 1), 28);
-        UiKit.Image(counter.Transform, "Coin", "UI/coin", new Vector2(96, 96), new Vector2(-88, 0));
-        var amount = UiKit.Label(counter.Transform, "Amount", "0", new Vector2(170, 96), 70, new Vector2(44, 0), UiKit.Ink);
-        var money = counter.AddComponent<MoneyHolder>();
-        money._moneyLabel = amount;
-        money._lerpDuration = 0.6f;
-        return money;
-    }
-
-    /// <summary>Far hills follow a third of the scroll, the trees two thirds; ground and track move fully.</summary>
-    private static void AddParallax(Transform scrollingBackground)
-    {
-        if (scrollingBackground.Find("Hills") is { } hills)
-        {
-            hills.GameObject.AddComponent<ParallaxLayer>().Factor = 0.35f;
-        }
-
-        if (scrollingBackground.Find("Trees") is { } trees)
-        {
-            trees.GameObject.AddComponent<ParallaxLayer>().Factor = 0.65f;
-        }
-    }
 }

@@ -1,8 +1,7 @@
 using Tavimo.Platform.Animation;
 using Tavimo.Platform.Core;
-using Tavimo.Tasks;
 
-namespace Tavimo.Scenes;
+namespace Tavimo.Tasks;
 
 /// <summary>The animations of the answer controls: the letter's explosion, the picture's turn and pulse.</summary>
 public static partial class TaskTemplates
@@ -24,7 +23,7 @@ public static partial class TaskTemplates
     /// the rest state when it ends; one that does not holds its last frame (the burst letter stays gone). Triggers
     /// are only taken from rest, so a second tap during an animation does not start it over.
     /// </summary>
-    private static Animator AddAnimator(GameObject go, params (string Trigger, AnimationClip Clip, bool BackToRest)[] moves)
+    internal static Animator AddAnimator(GameObject go, params (string Trigger, AnimationClip Clip, bool BackToRest)[] moves)
     {
         var animator = go.AddComponent<Animator>();
         animator.State(REST_STATE);
@@ -41,7 +40,7 @@ public static partial class TaskTemplates
     /// The explosion "DestroyButton": the letter swells, wobbles and bursts into nothing; its closing event calls
     /// <see cref="LetterButton.ExplosionAnimationEvent"/>.
     /// </summary>
-    private static AnimationClip ExplosionClip() =>
+    internal static AnimationClip ExplosionClip() =>
         new AnimationClip("DestroyButton", EXPLOSION_SECONDS)
             .Scale("", (0f, 1f), (0.12f, 1.28f), (0.22f, 1.12f), (EXPLOSION_SECONDS, 1.9f)).Eased(Ease.OutQuad)
             .Rotation("", (0f, 0f), (0.08f, -8f), (0.16f, 8f), (0.24f, 0f), (EXPLOSION_SECONDS, 30f))
@@ -49,14 +48,14 @@ public static partial class TaskTemplates
             .Event(EXPLOSION_SECONDS, nameof(LetterButton.ExplosionAnimationEvent));
 
     /// <summary>The turn: one full spin that lifts the picture a little; its closing event calls <paramref name="closingEvent"/>.</summary>
-    private static AnimationClip TurnClip(string closingEvent) =>
+    internal static AnimationClip TurnClip(string closingEvent) =>
         new AnimationClip("Rotate", TURN_SECONDS)
             .Rotation("", (0f, 0f), (TURN_SECONDS, -360f)).Eased(Ease.InOutCubic)
             .Scale("", (0f, 1f), (TURN_SECONDS / 2, 1.22f), (TURN_SECONDS, 1f)).Eased(Ease.InOutSine)
             .Event(TURN_SECONDS, closingEvent);
 
     /// <summary>The pulse: two heart beats; its closing event calls <paramref name="closingEvent"/>.</summary>
-    private static AnimationClip PulseClip(string closingEvent) =>
+    internal static AnimationClip PulseClip(string closingEvent) =>
         new AnimationClip("Pulse", PULSE_SECONDS)
             .Scale("", (0f, 1f), (0.2f, 1.22f), (0.4f, 1f), (0.6f, 1.22f), (PULSE_SECONDS, 1f)).Eased(Ease.InOutSine)
             .Event(PULSE_SECONDS, closingEvent);

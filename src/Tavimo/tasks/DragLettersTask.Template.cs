@@ -1,0 +1,61 @@
+using System.Numerics;
+using Tavimo.Core;
+using Tavimo.Platform.Core;
+
+namespace Tavimo.Tasks;
+
+/// <summary>The spelling template: the word's picture, a main row of seven slots, a row of four, seven letters.</summary>
+public sealed partial class DragLettersTask
+{
+    /// <summary>Slots in the spelling task's main row; a word of this many letters uses the whole row.</summary>
+    public const int MAIN_ROW_SLOTS = 7;
+
+    /// <summary>
+    /// Where the spelling task's letters lie: letter i (the word's i-th letter) sits in column
+    /// <c>SpellingLetterColumns[i]</c> of the letter row, so the letters are not in word order under the slots.
+    /// </summary>
+    public static readonly int[] SpellingLetterColumns = { 4, 1, 6, 2, 0, 5, 3 };
+
+    private static readonly float[] SpellingLetterLift = { 6, -4, 3, -6, 4, -3, 0 };
+
+    private const float LETTER_SIZE = 116;
+
+    private const float MAX_LIFT = 6;
+
+    // The loose letters lie just above the train, so the gifts on its cars never cover them.
+    private const float LETTER_ROW_Y = ZunaTrainHolder.TRAIN_TOP + MAX_LIFT + LETTER_SIZE / 2;
+
+    internal static GameObject Build(Transform? parent)
+    {
+        var (root, task) = TaskRoot<DragLettersTask>(parent, "DragLettersTask");
+        task._askedWord = AnimatedImage.Build(root.Transform, "AskedWord", 200, new Vector2(0, 266));
+
+        const float slotSize = 130;
+        const float slotSpacing = 170;
+        var slots = TaskTemplates.Group(root.Transform, "LetterSlots", new Vector2(0, 81));
+        var holder = slots.AddComponent<LetterSlotHolder>();
+        for (var i = 0; i < MAIN_ROW_SLOTS; i++)
+        {
+            holder.Add(LetterSlot.Build(slots.Transform, "LetterSlot_" + i, slotSize, new Vector2((i - 3) * slotSpacing, 0)));
+        }
+
+        for (var i = 0; i < 4; i++)
+        {
+            var slot = LetterSlot.Build(slots.Transform, "LetterSlot4_" + i, slotSize, new Vector2((i - 1.5f) * slotSpacing, 0));
+            slot.GameObject.SetActive(false);
+            holder.AddFourLetterSlot(slot);
+        }
+
+        task._letterSlots = holder;
+
+        task._letters = TaskTemplates.Layout<LetterButtonHolder, LetterButton>(root.Transform, "Letters", new Vector2(40, LETTER_ROW_Y), MAIN_ROW_SLOTS,
+            (group, i) => LetterButton.BuildDraggable(group, "SpellingLetter_" + i, LETTER_SIZE, new Vector2((SpellingLetterColumns[i] - 3) * 165f, SpellingLetterLift[i])));
+        for (var i = 0; i < MAIN_ROW_SLOTS; i++)
+        {
+            TaskTemplates.Ghost(root.Transform, "SpellingLetter_" + i, LETTER_SIZE);
+        }
+
+        TaskTemplates.AddTouchBlocker(root);
+        return root;
+    }
+}

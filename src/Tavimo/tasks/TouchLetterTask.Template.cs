@@ -1,0 +1,33 @@
+using System.Numerics;
+using Tavimo.Platform.Core;
+using Tavimo.Platform.UI;
+
+namespace Tavimo.Tasks;
+
+/// <summary>The touch-letter template: the falling question letter over a row of four answer buttons.</summary>
+public sealed partial class TouchLetterTask
+{
+    /// <summary>Start heights and fall of the touch-letter task's falling letter, in the task's units.</summary>
+    public const int TOUCH_LETTER_START_Y = 320;
+
+    public const int TOUCH_LETTER_END_Y = -80;
+
+    public const float TOUCH_LETTER_FALL_SPEED = 130f;
+
+    /// <summary>The horizontal start positions of the falling letter.</summary>
+    public static readonly int[] TouchLetterStartXs = { -480, -240, 0, 240, 480, 700 };
+
+    internal static GameObject Build(Transform? parent)
+    {
+        var (root, task) = TaskRoot<TouchLetterTask>(parent, "TouchLetterTask");
+        task._answerButtons = TaskTemplates.Layout<AnswerButtonHolder, AnswerButton>(root.Transform, "AnswerButtons", new Vector2(0, -35), 4,
+            (group, i) => AnswerButton.BuildLetter(group, "AnswerButton_" + i, 200, new Vector2((i - 1.5f) * 300, 0)));
+
+        // After the answer buttons, so that the letter falls in front of them; taps go through it to them.
+        var question = LetterButton.Build(root.Transform, "QuestionLetter", 190, new Vector2(0, TOUCH_LETTER_START_Y));
+        question.GetComponent<Image>()!.RaycastTarget = false;
+        task._questionButton = question;
+        TaskTemplates.AddTouchBlocker(root);
+        return root;
+    }
+}
