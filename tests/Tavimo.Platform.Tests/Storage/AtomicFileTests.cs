@@ -81,4 +81,13 @@ public class AtomicFileTests
         Assert.ThrowsAny<IOException>(() => AtomicFile.ReadAllText(temp.Combine("none.txt")));
         Assert.False(AtomicFile.Exists(temp.Combine("none.txt")));
     }
+
+    [Fact]
+    public void The_folder_of_a_replaced_file_can_be_flushed()
+    {
+        using var temp = new TempFolder();
+
+        Assert.True(FolderSync.Flush(temp.Path));
+        Assert.False(FolderSync.Flush(temp.Combine("missing")));
+    }
 }
