@@ -58,7 +58,7 @@ public sealed partial class GameManager
         _successScreen = referenceHolder.SuccessScreen;
         _repeatButton = referenceHolder.RepeatButton;
         BuildTaskList(true);
-        _firstTask = true;
+        _round.StartNextTaskAtOnce();
         MoveToNextMinigame();
     }
 
@@ -70,26 +70,14 @@ public sealed partial class GameManager
     public void BuildTaskList(bool isFirstRound)
     {
         SwitchPhonicModeOffOutsidePhonicLanguages();
-        if (!isFirstRound && _taskListInUse.Count > 0)
-        {
-            var shop = _taskListInUse[^1];
-            _taskListInUse.RemoveAt(_taskListInUse.Count - 1);
-            foreach (var task in _taskListInUse)
-            {
-                if (task is { IsDestroyed: false })
-                {
-                    Destroy(task.GameObject);
-                }
-            }
-
-            _taskListInUse.Clear();
-            _taskListInUse.Add(shop);
-        }
-        else if (isFirstRound)
+        if (isFirstRound)
         {
             // A first round starts from an empty list (its objects went with an earlier game scene).
-            _taskListInUse.Clear();
-            _currentTaskIndex = -1;
+            _round.Clear();
+        }
+        else
+        {
+            _round.KeepOnlyLast();
         }
 
         foreach (var (type, min, max) in RoundTable.Tasks(_gameDifficulty, _phonicMode, Language.CurrentLanguage()))
@@ -98,7 +86,7 @@ public sealed partial class GameManager
         }
 
         CreateTask(TaskType.Shop, 1, 1);
-        PlaceTasks();
+        _round.Place(TaskHolder?.Transform.LocalPosition.X ?? 0f, TaskDistance);
     }
 
     /// <summary>
@@ -135,30 +123,11 @@ public sealed partial class GameManager
         }
 
         task.InitializeTask(optionList);
-        _taskListInUse.Add(task);
+        _round.Add(task);
     }
 
     /// <summary>Activates the next task of the list (and starts it when it is the first task of the game scene).</summary>
-    public void MoveToNextMinigame()
-    {
-        var next = Math.Max(_currentTaskIndex + 1, 0);
-        if (next > _taskListInUse.Count - 1)
-        {
-            _currentTask = null;
-        }
-        else
-        {
-            _currentTaskIndex = next;
-            _currentTask = _taskListInUse[next];
-            _currentTask.Activate();
-        }
-
-        if (_firstTask)
-        {
-            _firstTask = false;
-            CurrentTask?.StartTask();
-        }
-    }
+    public void MoveToNextMinigame() => _round.MoveToNext();
 
     /// <summary>
     /// Hands over to the next task after a solved one: the repeat button is switched off, the next task becomes
@@ -166,11 +135,7 @@ public sealed partial class GameManager
     /// </summary>
     public void StartMinigameMove()
     {
-        if (CurrentTask is { } current)
-        {
-            _previousTask = current;
-        }
-
+        _round.KeepCurrentAsPrevious();
         RepeatButton?.ChangeButtonState(false);
         MoveToNextMinigame();
         if (BackgroundMover is { } mover)
@@ -187,17 +152,7 @@ public sealed partial class GameManager
     /// <summary>The end of a scroll: hides the previous task and starts the current one.</summary>
     public void StartNextMinigame()
     {
-        if (_previousTask is not null)
-        {
-            if (!_previousTask.IsDestroyed)
-            {
-                _previousTask.Deactivate();
-            }
-
-            _previousTask = null;
-        }
-
-        if (CurrentTask is { } current)
+        if (_round.FinishHandOver() is { } current)
         {
             RepeatButton?.ChangeButtonState(true);
             current.StartTask();
@@ -246,7 +201,7 @@ public sealed partial class GameManager
     {
         _mistakesForDifficultyChange = 0;
         _gameDifficulty = GameDifficulty.Easy;
-        _currentTaskIndex = 0;
+        _round.MoveTo(0);
         UsedDragLetterWords.Clear();
         BuildTaskList(false);
         ScoreScreen?.ChangeActiveState(false);
@@ -266,27 +221,16 @@ public sealed partial class GameManager
         _backgroundMover = null;
         _scoreScreen = null;
         _successScreen = null;
-        _currentTask = null;
-        _previousTask = null;
+        _round.ForgetCurrent();
         _heldGifts = 0;
         RoundScore = 0;
         MistakeCount = 0;
         _mistakesForDifficultyChange = 0;
-        _taskListInUse.Clear();
-        _currentTaskIndex = -1;
+        _round.Clear();
         AudioManager.ChangeBGM(MENU_MUSIC, false);
         App.Settings.SetInt(LOGIN_TIMES_KEY, 2);
         App.Settings.Save();
         App.Scenes.LoadScene(MENU_SCENE);
-    }
-
-    private void PlaceTasks()
-    {
-        var holderX = TaskHolder?.Transform.LocalPosition.X ?? 0f;
-        for (var i = 0; i < _taskListInUse.Count; i++)
-        {
-            _taskListInUse[i].Transform.LocalPosition = new Vector3(holderX + i * (float)TaskDistance, 0, 0);
-        }
     }
 
     private void SwitchPhonicModeOffOutsidePhonicLanguages()

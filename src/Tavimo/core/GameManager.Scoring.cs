@@ -17,67 +17,23 @@ public sealed partial class GameManager
     public const string FIREWORKS_TEMPLATE = "Effects/Fireworks";
 
     /// <summary>The statistics category of a task type.</summary>
-    public static StatisticsCategory CategoryOf(TaskType type) => type switch
-    {
-        TaskType.WhichLetterTask or TaskType.TouchLetterTask => StatisticsCategory.LetterRecognition,
-        TaskType.WhatWordTask or TaskType.DragLettersTask or TaskType.WhichWordTask or TaskType.PhonicWhatWordTask => StatisticsCategory.Spelling,
-        TaskType.MemoryTask => StatisticsCategory.Memory,
-        _ => StatisticsCategory.None,
-    };
+    public static StatisticsCategory CategoryOf(TaskType type) => LearningStatistics.CategoryOf(type);
 
     /// <summary>Adds points to the round, the total and the task's category.</summary>
     public void ChangeRoundScore(int amount, TaskType currentTaskType)
     {
         RoundScore += amount;
-        TotalScore += amount;
-        switch (CategoryOf(currentTaskType))
-        {
-            case StatisticsCategory.LetterRecognition:
-                LetterRecognitionScore += amount;
-                break;
-            case StatisticsCategory.Spelling:
-                SpellingScore += amount;
-                break;
-            case StatisticsCategory.Memory:
-                MemoryGameScore += amount;
-                break;
-        }
+        _statistics.AddScore(currentTaskType, amount);
     }
 
     /// <summary>Adds to the correct-answer count of the task's category.</summary>
-    public void AddCorrectAnswer(TaskType currentTaskType, int amount)
-    {
-        switch (CategoryOf(currentTaskType))
-        {
-            case StatisticsCategory.LetterRecognition:
-                LetterRecognitionCorrectAnswerCount += amount;
-                break;
-            case StatisticsCategory.Spelling:
-                SpellingCorrectAnswerCount += amount;
-                break;
-            case StatisticsCategory.Memory:
-                MemoryGameCorrectAnswerCount += amount;
-                break;
-        }
-    }
+    public void AddCorrectAnswer(TaskType currentTaskType, int amount) => _statistics.AddCorrectAnswers(currentTaskType, amount);
 
     /// <summary>Counts one mistake in the round, the total and the task's category.</summary>
     public void IncreaseRoundMistakeCount(TaskType currentTaskType)
     {
         MistakeCount++;
-        TotalMistakeCount++;
-        switch (CategoryOf(currentTaskType))
-        {
-            case StatisticsCategory.LetterRecognition:
-                LetterRecognitionMistakeCount++;
-                break;
-            case StatisticsCategory.Spelling:
-                SpellingMistakeCount++;
-                break;
-            case StatisticsCategory.Memory:
-                MemoryGameMistakeCount++;
-                break;
-        }
+        _statistics.AddMistake(currentTaskType);
     }
 
     /// <summary>Counts one wrong answer of the round, also beyond a task's cap (nothing reads it to change the difficulty).</summary>

@@ -1,19 +1,16 @@
-using System.Globalization;
-using System.Xml.Linq;
-using Tavimo.Platform.Storage;
-
 namespace Tavimo.Core;
 
 /// <summary>The cumulative learning statistics and the statistics file that keeps them across launches.</summary>
 public sealed partial class GameManager
 {
     /// <summary>The statistics file's name, appended to the persistent data folder.</summary>
-    public const string STATISTICS_FILE = "/Tavimoconfig.xml";
+    public const string STATISTICS_FILE = StatisticsFile.FILE_NAME;
 
     /// <summary>The statistics file's top element.</summary>
-    public const string STATISTICS_ELEMENT = "Tavimo";
+    public const string STATISTICS_ELEMENT = StatisticsFile.ELEMENT;
 
-    private const NumberStyles INTEGER_STYLE = NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite | NumberStyles.AllowLeadingSign;
+    private readonly LearningStatistics _statistics = new();
+    private StatisticsFile? _statisticsFile;
 
     /// <summary>Points of the current round.</summary>
     public int RoundScore { get; internal set; }
@@ -21,50 +18,55 @@ public sealed partial class GameManager
     /// <summary>Counted mistakes of the current round.</summary>
     public int MistakeCount { get; internal set; }
 
+    /// <summary>The cumulative learning statistics.</summary>
+    public LearningStatistics Statistics => _statistics;
+
     /// <summary>Cumulative points.</summary>
-    public int TotalScore { get; internal set; }
+    public int TotalScore { get => _statistics.TotalScore; internal set => _statistics.TotalScore = value; }
 
     /// <summary>Cumulative counted mistakes.</summary>
-    public int TotalMistakeCount { get; internal set; }
+    public int TotalMistakeCount { get => _statistics.TotalMistakeCount; internal set => _statistics.TotalMistakeCount = value; }
 
     /// <summary>Cumulative points of the letter-recognition tasks.</summary>
-    public int LetterRecognitionScore { get; internal set; }
+    public int LetterRecognitionScore { get => _statistics.LetterRecognition.Score; internal set => _statistics.LetterRecognition.Score = value; }
 
     /// <summary>Cumulative correct answers of the letter-recognition tasks.</summary>
-    public int LetterRecognitionCorrectAnswerCount { get; internal set; }
+    public int LetterRecognitionCorrectAnswerCount { get => _statistics.LetterRecognition.CorrectAnswerCount; internal set => _statistics.LetterRecognition.CorrectAnswerCount = value; }
 
     /// <summary>Cumulative counted mistakes of the letter-recognition tasks.</summary>
-    public int LetterRecognitionMistakeCount { get; internal set; }
+    public int LetterRecognitionMistakeCount { get => _statistics.LetterRecognition.MistakeCount; internal set => _statistics.LetterRecognition.MistakeCount = value; }
 
     /// <summary>Cumulative points of the spelling tasks.</summary>
-    public int SpellingScore { get; internal set; }
+    public int SpellingScore { get => _statistics.Spelling.Score; internal set => _statistics.Spelling.Score = value; }
 
     /// <summary>Cumulative correct answers of the spelling tasks.</summary>
-    public int SpellingCorrectAnswerCount { get; internal set; }
+    public int SpellingCorrectAnswerCount { get => _statistics.Spelling.CorrectAnswerCount; internal set => _statistics.Spelling.CorrectAnswerCount = value; }
 
     /// <summary>Cumulative counted mistakes of the spelling tasks.</summary>
-    public int SpellingMistakeCount { get; internal set; }
+    public int SpellingMistakeCount { get => _statistics.Spelling.MistakeCount; internal set => _statistics.Spelling.MistakeCount = value; }
 
     /// <summary>Cumulative points of the memory task.</summary>
-    public int MemoryGameScore { get; internal set; }
+    public int MemoryGameScore { get => _statistics.Memory.Score; internal set => _statistics.Memory.Score = value; }
 
     /// <summary>Cumulative correct answers of the memory task.</summary>
-    public int MemoryGameCorrectAnswerCount { get; internal set; }
+    public int MemoryGameCorrectAnswerCount { get => _statistics.Memory.CorrectAnswerCount; internal set => _statistics.Memory.CorrectAnswerCount = value; }
 
     /// <summary>Cumulative counted mistakes of the memory task.</summary>
-    public int MemoryGameMistakeCount { get; internal set; }
+    public int MemoryGameMistakeCount { get => _statistics.Memory.MistakeCount; internal set => _statistics.Memory.MistakeCount = value; }
 
     /// <summary>Cumulative number of solved tasks.</summary>
-    public int CompletedTaskAmount { get; internal set; }
+    public int CompletedTaskAmount { get => _statistics.CompletedTaskAmount; internal set => _statistics.CompletedTaskAmount = value; }
 
     /// <summary>Engine-clock seconds at which this session's play time began.</summary>
     public float TimeAtStart { get; internal set; }
 
     /// <summary>Play time of earlier sessions in seconds, from the statistics file.</summary>
-    public float AdditionalPlaytime { get; internal set; }
+    public float AdditionalPlaytime { get => _statistics.AdditionalPlaytime; internal set => _statistics.AdditionalPlaytime = value; }
 
     /// <summary>The statistics file: the persistent data folder followed by "/Tavimoconfig.xml".</summary>
     public string StatisticsFilePath => App.Paths.PersistentDataPath + STATISTICS_FILE;
+
+    private StatisticsFile Stored => _statisticsFile ??= new StatisticsFile(StatisticsFilePath, Log);
 
     /// <summary>
     /// Reads the statistics file into the counters, the play time of earlier sessions and the phonic mode, or creates
@@ -72,53 +74,7 @@ public sealed partial class GameManager
     /// value that does not parse is replaced by one written from the values in memory (those read before the bad
     /// value, zero for the rest) and false is returned; the game goes on.
     /// </summary>
-    public bool LoadData()
-    {
-        var path = StatisticsFilePath;
-        if (!AtomicFile.Exists(path))
-        {
-            ResetData();
-            return true;
-        }
-
-        try
-        {
-            var document = SafeXml.Load(path);
-            var root = document.Root;
-            if (root is null || root.Name != STATISTICS_ELEMENT)
-            {
-                throw new FormatException($"the top element is not '{STATISTICS_ELEMENT}'");
-            }
-
-            ReadInt(root, "TotalScore", v => TotalScore = v);
-            ReadInt(root, "CompletedTaskAmount", v => CompletedTaskAmount = v);
-            ReadInt(root, "TotalMistakeCount", v => TotalMistakeCount = v);
-            ReadInt(root, "LetterRecognitionScore", v => LetterRecognitionScore = v);
-            ReadInt(root, "LetterRecognitionCorrectAnswerCount", v => LetterRecognitionCorrectAnswerCount = v);
-            ReadInt(root, "LetterRecognitionMistakeCount", v => LetterRecognitionMistakeCount = v);
-            ReadInt(root, "SpellingScore", v => SpellingScore = v);
-            ReadInt(root, "SpellingCorrectAnswerCount", v => SpellingCorrectAnswerCount = v);
-            ReadInt(root, "SpellingMistakeCount", v => SpellingMistakeCount = v);
-            ReadInt(root, "MemoryGameScore", v => MemoryGameScore = v);
-            ReadInt(root, "MemoryGameCorrectAnswerCount", v => MemoryGameCorrectAnswerCount = v);
-            ReadInt(root, "MemoryGameMistakeCount", v => MemoryGameMistakeCount = v);
-            ReadInt(root, "AdditionalPlaytime", v => AdditionalPlaytime = v);
-            if (root.Attribute("PhonicMode") is { } phonic)
-            {
-                _phonicMode = bool.TryParse(phonic.Value, out var on)
-                    ? on
-                    : throw new FormatException($"'PhonicMode' is not True or False: '{phonic.Value}'");
-            }
-
-            return true;
-        }
-        catch (Exception ex) when (ex is IOException or FormatException or UnauthorizedAccessException)
-        {
-            Log.Warning($"GameManager: the statistics file '{path}' cannot be read ({ex.Message}); it is replaced.");
-            ResetData();
-            return false;
-        }
-    }
+    public bool LoadData() => Stored.Load(_statistics, ref _phonicMode);
 
     /// <summary>
     /// Writes the statistics file from the values in memory. When the app quits (<paramref name="closingGame"/>)
@@ -128,11 +84,11 @@ public sealed partial class GameManager
     public void SaveData(bool closingGame)
     {
         int? playtime = closingGame ? (int)(AdditionalPlaytime + (Time.Now - TimeAtStart)) : null;
-        Write(playtime);
+        Stored.Write(_statistics, _phonicMode, playtime);
     }
 
     /// <summary>Writes the statistics file from the values in memory, always with the earlier sessions' play time.</summary>
-    public void ResetData() => Write((int)AdditionalPlaytime);
+    public void ResetData() => Stored.Write(_statistics, _phonicMode, (int)AdditionalPlaytime);
 
     /// <summary>
     /// The progress tracker's reset: the counters and the play time start again from zero (the phonic mode and the
@@ -141,9 +97,9 @@ public sealed partial class GameManager
     public void RestartSave()
     {
         TimeAtStart = Time.Now;
-        ZeroStatistics();
+        _statistics.ZeroCounters();
         AdditionalPlaytime = 0;
-        if (AtomicFile.Exists(StatisticsFilePath))
+        if (Stored.Exists)
         {
             SaveData(false);
         }
@@ -154,71 +110,5 @@ public sealed partial class GameManager
     }
 
     /// <summary>The statistics file's document for the values in memory, with the play time when given.</summary>
-    internal XDocument BuildStatisticsDocument(int? playtime)
-    {
-        var root = new XElement(
-            STATISTICS_ELEMENT,
-            Attribute("TotalScore", TotalScore),
-            Attribute("CompletedTaskAmount", CompletedTaskAmount),
-            Attribute("TotalMistakeCount", TotalMistakeCount),
-            Attribute("LetterRecognitionScore", LetterRecognitionScore),
-            Attribute("LetterRecognitionCorrectAnswerCount", LetterRecognitionCorrectAnswerCount),
-            Attribute("LetterRecognitionMistakeCount", LetterRecognitionMistakeCount),
-            Attribute("SpellingScore", SpellingScore),
-            Attribute("SpellingCorrectAnswerCount", SpellingCorrectAnswerCount),
-            Attribute("SpellingMistakeCount", SpellingMistakeCount),
-            Attribute("MemoryGameScore", MemoryGameScore),
-            Attribute("MemoryGameCorrectAnswerCount", MemoryGameCorrectAnswerCount),
-            Attribute("MemoryGameMistakeCount", MemoryGameMistakeCount),
-            new XAttribute("PhonicMode", _phonicMode ? "True" : "False"));
-        if (playtime is { } seconds)
-        {
-            root.Add(Attribute("AdditionalPlaytime", seconds));
-        }
-
-        return new XDocument(new XDeclaration("1.0", "UTF-8", null), root);
-    }
-
-    private void Write(int? playtime)
-    {
-        var path = StatisticsFilePath;
-        try
-        {
-            SafeXml.Save(path, BuildStatisticsDocument(playtime));
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"GameManager: cannot write the statistics file '{path}': {ex.Message}");
-        }
-    }
-
-    private void ZeroStatistics()
-    {
-        TotalScore = 0;
-        TotalMistakeCount = 0;
-        LetterRecognitionScore = 0;
-        LetterRecognitionCorrectAnswerCount = 0;
-        LetterRecognitionMistakeCount = 0;
-        SpellingScore = 0;
-        SpellingCorrectAnswerCount = 0;
-        SpellingMistakeCount = 0;
-        MemoryGameScore = 0;
-        MemoryGameCorrectAnswerCount = 0;
-        MemoryGameMistakeCount = 0;
-        CompletedTaskAmount = 0;
-    }
-
-    private static XAttribute Attribute(string name, int value) => new(name, value.ToString(CultureInfo.InvariantCulture));
-
-    private static void ReadInt(XElement root, string name, Action<int> store)
-    {
-        if (root.Attribute(name) is not { } attribute)
-        {
-            return;
-        }
-
-        store(int.TryParse(attribute.Value, INTEGER_STYLE, CultureInfo.InvariantCulture, out var value)
-            ? value
-            : throw new FormatException($"'{name}' is not a whole number: '{attribute.Value}'"));
-    }
+    internal System.Xml.Linq.XDocument BuildStatisticsDocument(int? playtime) => StatisticsFile.ToDocument(_statistics, _phonicMode, playtime);
 }

@@ -30,11 +30,8 @@ public sealed partial class GameManager : Component
     private ParticleEffectActivator? _fireworksScript;
     private GameObject? _gameCanvas;
     private GameDifficulty _gameDifficulty;
-    private readonly List<BaseTask> _taskListInUse = new();
-    private BaseTask? _currentTask;
-    private int _currentTaskIndex = -1;
-    private BaseTask? _previousTask;
     private GameObject? _taskHolder;
+    private readonly RoundDriver _round = new();
     internal SpriteAtlas? _alphabetsSpriteAtlas;
     internal SpriteAtlas? _wordPicturesSpriteAtlas;
     internal SpriteAtlas? _giftSpriteAtlas;
@@ -42,7 +39,6 @@ public sealed partial class GameManager : Component
     private BackgroundMover? _backgroundMover;
     private ZunaTrainHolder? _zunaTrainHolder;
     private MoneyHolder? _scoreHolder;
-    private bool _firstTask;
     private bool _initialized;
     private ScoreScreen? _scoreScreen;
     private SuccessScreen? _successScreen;
@@ -141,13 +137,13 @@ public sealed partial class GameManager : Component
 
     internal GameObject? WrongAnswerImage => Live(_wrongAnswerImage);
 
-    internal IReadOnlyList<BaseTask> TaskListInUse => _taskListInUse;
+    internal IReadOnlyList<BaseTask> TaskListInUse => _round.Tasks;
 
-    internal BaseTask? CurrentTask => Live(_currentTask);
+    internal BaseTask? CurrentTask => _round.CurrentTask;
 
-    internal int CurrentTaskIndex => _currentTaskIndex;
+    internal int CurrentTaskIndex => _round.CurrentTaskIndex;
 
-    internal BaseTask? PreviousTask => Live(_previousTask);
+    internal BaseTask? PreviousTask => _round.PreviousTask;
 
     internal int MistakesForDifficultyChange => _mistakesForDifficultyChange;
 
@@ -169,7 +165,7 @@ public sealed partial class GameManager : Component
         _initialized = true;
         TaskDistance = Math.Max(App.Device.ScreenWidth, MIN_TASK_DISTANCE);
         AudioManager.Initialize("");
-        ZeroStatistics();
+        _statistics.ZeroCounters();
         RoundScore = 0;
         MistakeCount = 0;
         AdditionalPlaytime = 0;
