@@ -31,7 +31,7 @@ public sealed class App : IDisposable
         Backend = options.Backend;
         Paths = new DataPaths(options.DataDirectory);
         Storage = StorageHealth.Check(Paths);
-        Log = new AppLog(options.LogWriter, Storage.DataWritable ? Path.Combine(Paths.DataPath, "tavimo.log") : null);
+        Log = new AppLog(options.LogWriter, Storage.DataWritable ? LogFile.Prepare(Path.Combine(Paths.DataPath, "tavimo.log")) : null);
         Storage.WriteTo(Log);
         RemoveStaleTemporaries();
         Time = new Clock();

@@ -4,8 +4,9 @@ namespace Tavimo.Platform.Storage;
 
 /// <summary>
 /// Reads small text files defensively. Only a regular file with at least one byte is opened (a folder, a pipe, a
-/// device such as /dev/zero or a socket reports no size and is never opened, so nothing can block on it), and at
-/// most the size limit plus one byte is read, however large the file is or grows while being read.
+/// device such as /dev/zero or a socket reports no size and is never opened, so nothing can block on it; links are
+/// judged by their final target), and at most the size limit plus one byte is read, however large the file is or
+/// grows while being read.
 /// </summary>
 public static class BoundedFile
 {
@@ -26,11 +27,20 @@ public static class BoundedFile
             }
 
             info = new FileInfo(path);
-            if (!info.Exists)
+            if (!info.Exists && info.LinkTarget is null)
             {
-                return info.LinkTarget is null
-                    ? new(FileReadStatus.Missing, string.Empty, "missing")
-                    : new(FileReadStatus.NotAFile, string.Empty, "a link to nothing readable");
+                return new(FileReadStatus.Missing, string.Empty, "missing");
+            }
+
+            // A link's own size says nothing about what it points to: judge the final target.
+            if (info.LinkTarget is not null)
+            {
+                if (info.ResolveLinkTarget(returnFinalTarget: true) is not FileInfo { Exists: true } target)
+                {
+                    return new(FileReadStatus.NotAFile, string.Empty, "a link to nothing readable");
+                }
+
+                info = target;
             }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

@@ -6,7 +6,7 @@ namespace Tavimo.Platform.Tests.Storage;
 internal static class DamagedPlace
 {
     /// <summary>The names used in the tables.</summary>
-    public static readonly TheoryData<string> Kinds = new() { "folder", "fifo", "dev-zero", "huge", "empty", "not-utf8", "dangling-link" };
+    public static readonly TheoryData<string> Kinds = new() { "folder", "fifo", "link-to-fifo", "dev-zero", "huge", "empty", "not-utf8", "dangling-link" };
 
     public static void Make(string kind, string path)
     {
@@ -22,6 +22,10 @@ internal static class DamagedPlace
                     mkfifo.WaitForExit();
                 }
 
+                break;
+            case "link-to-fifo":
+                Make("fifo", path + ".fifo");
+                File.CreateSymbolicLink(path, path + ".fifo");
                 break;
             case "dev-zero":
                 File.CreateSymbolicLink(path, "/dev/zero");

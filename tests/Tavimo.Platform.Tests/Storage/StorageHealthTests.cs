@@ -81,4 +81,19 @@ public class StorageHealthTests
         Assert.All(stale, name => Assert.False(File.Exists(temp.Combine(name)), name));
         Assert.All(kept, name => Assert.True(File.Exists(temp.Combine(name)), name));
     }
+
+    [Theory]
+    [MemberData(nameof(DamagedPlace.Kinds), MemberType = typeof(DamagedPlace))]
+    public void A_log_file_place_that_could_block_or_fail_is_cleared_at_start(string kind)
+    {
+        using var temp = new TempFolder();
+        DamagedPlace.Make(kind, temp.Combine("data", "tavimo.log"));
+
+        using (var host = new HeadlessHost(options: new HeadlessOptions { DataDirectory = temp.Path }))
+        {
+            host.Log.Log("started");
+        }
+
+        Assert.Contains("started", File.ReadAllText(temp.Combine("data", "tavimo.log")));
+    }
 }
