@@ -21,15 +21,16 @@ public static class AtomicFile
 
     /// <summary>
     /// The whole file as text (UTF-8, a byte-order mark is skipped). Only a regular file of at most
-    /// <see cref="DefaultMaxReadBytes"/> is read (see <see cref="BoundedFile"/>).
+    /// <see cref="DefaultMaxReadBytes"/> is read (see <see cref="BoundedFile"/>); an empty file, a pipe or a device
+    /// gives "" without being opened.
     /// </summary>
-    /// <exception cref="IOException">The file is missing, not a regular file, too large, not UTF-8 or cannot be read.</exception>
+    /// <exception cref="IOException">The file is missing, a folder, too large, not UTF-8 or cannot be read.</exception>
     public static string ReadAllText(string path)
     {
         var result = BoundedFile.Read(path, DefaultMaxReadBytes);
         return result.Status switch
         {
-            FileReadStatus.Read => result.Text,
+            FileReadStatus.Read or FileReadStatus.Empty => result.Text,
             FileReadStatus.Missing => throw new FileNotFoundException($"AtomicFile: '{path}' does not exist.", path),
             _ => throw new IOException($"AtomicFile: cannot read '{path}': {result.Problem}."),
         };

@@ -50,7 +50,7 @@ public static class BoundedFile
 
         if (info.Length == 0)
         {
-            return new(FileReadStatus.NotAFile, string.Empty, "empty, or not a regular file");
+            return new(FileReadStatus.Empty, string.Empty, "empty, or not a regular file");
         }
 
         byte[] bytes;

@@ -9,8 +9,14 @@ public enum FileReadStatus
     /// <summary>A regular file within the size limit, read whole as valid UTF-8.</summary>
     Read,
 
-    /// <summary>A folder, a device, a pipe, a socket or an empty file: never opened.</summary>
+    /// <summary>A folder or a link to nothing: never opened.</summary>
     NotAFile,
+
+    /// <summary>
+    /// Nothing to read: an empty file, or a pipe, a device or a socket (which report no size and are never opened,
+    /// so nothing can block on them). Counts as damage for files that must hold something.
+    /// </summary>
+    Empty,
 
     /// <summary>A regular file over the size limit; only its beginning was read.</summary>
     TooLarge,

@@ -90,4 +90,27 @@ public class AtomicFileTests
         Assert.True(FolderSync.Flush(temp.Path));
         Assert.False(FolderSync.Flush(temp.Combine("missing")));
     }
+
+    [Theory]
+    [InlineData("fifo", "")]
+    [InlineData("link-to-fifo", "")]
+    [InlineData("empty", "")]
+    [InlineData("folder", null)]
+    [InlineData("huge", null)]
+    [InlineData("not-utf8", null)]
+    public void Reading_never_blocks_and_refuses_what_is_not_a_text_file(string kind, string? text)
+    {
+        using var temp = new TempFolder();
+        var path = temp.Combine("file.txt");
+        DamagedPlace.Make(kind, path);
+
+        if (text is null)
+        {
+            Assert.ThrowsAny<IOException>(() => AtomicFile.ReadAllText(path));
+        }
+        else
+        {
+            Assert.Equal(text, AtomicFile.ReadAllText(path));
+        }
+    }
 }
