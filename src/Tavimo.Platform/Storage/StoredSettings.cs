@@ -123,17 +123,22 @@ public sealed class StoredSettings
                 json = Serialize(Values());
             }
 
-            try
-            {
-                AtomicFile.WriteAllText(FilePath, json);
-                return true;
-            }
-            catch (IOException ex)
-            {
-                _health?.ReportWriteFailure(FilePath, ex.Message);
-                _log.WarnOnce("StoredSettings.Save:" + FilePath, $"StoredSettings: cannot save '{FilePath}': {LogText.Clip(ex.Message, 300)}; the values stay in memory.");
-                return false;
-            }
+            return WriteFile(json);
+        }
+    }
+
+    private bool WriteFile(string json)
+    {
+        try
+        {
+            AtomicFile.WriteAllText(FilePath, json);
+            return true;
+        }
+        catch (IOException ex)
+        {
+            _health?.ReportWriteFailure(FilePath, ex.Message);
+            _log.WarnOnce("StoredSettings.Save:" + FilePath, $"StoredSettings: cannot save '{FilePath}': {LogText.Clip(ex.Message, 300)}; the values stay in memory.");
+            return false;
         }
     }
 
@@ -200,7 +205,8 @@ public sealed class StoredSettings
             + (aside is null ? string.Empty : $", the damaged file is kept as '{Path.GetFileName(aside)}'") + ".");
         if (_health?.ConfigWritable != false)
         {
-            Save();
+            // Already under the value lock: write directly rather than through Save, which takes the save lock first.
+            WriteFile(Serialize(_values));
         }
     }
 
