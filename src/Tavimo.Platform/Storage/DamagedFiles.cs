@@ -14,6 +14,9 @@ public static class DamagedFiles
 
     private const string Marker = ".damaged-";
 
+    /// <summary>As <see cref="KeepAside(string, DateTime)"/>, dated with the current time.</summary>
+    public static string? KeepAside(string path) => KeepAside(path, DateTime.UtcNow);
+
     /// <summary>
     /// Moves what is at <paramref name="path"/> aside. Returns the new path, or null when nothing is there or it
     /// cannot be moved (then the caller's replacement simply overwrites it where possible).

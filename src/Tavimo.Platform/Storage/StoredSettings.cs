@@ -200,7 +200,7 @@ public sealed class StoredSettings
             _values.TryAdd(key, value);
         }
 
-        var aside = DamagedFiles.KeepAside(FilePath, DateTime.UtcNow);
+        var aside = DamagedFiles.KeepAside(FilePath);
         _log.Warning($"StoredSettings: '{FilePath}' is damaged ({problem}); kept {_values.Count} readable value(s)"
             + (aside is null ? string.Empty : $", the damaged file is kept as '{Path.GetFileName(aside)}'") + ".");
         if (_health?.ConfigWritable != false)

@@ -63,15 +63,13 @@ public sealed partial class StatisticsFile
 
     private readonly AppLog _log;
     private readonly StorageHealth? _health;
-    private readonly Func<DateTime> _utcNow;
 
     /// <summary>A statistics file at <paramref name="path"/>; problems are written to <paramref name="log"/>.</summary>
-    public StatisticsFile(string path, AppLog log, StorageHealth? health = null, Func<DateTime>? utcNow = null)
+    public StatisticsFile(string path, AppLog log, StorageHealth? health = null)
     {
         Path = path;
         _log = log;
         _health = health;
-        _utcNow = utcNow ?? (() => DateTime.UtcNow);
     }
 
     /// <summary>Where the file is.</summary>
@@ -105,7 +103,7 @@ public sealed partial class StatisticsFile
             return true;
         }
 
-        var aside = DamagedFiles.KeepAside(Path, _utcNow());
+        var aside = DamagedFiles.KeepAside(Path);
         _log.Warning($"GameManager: the statistics file '{Path}' is damaged ({problem}); it is replaced by the values that could be read"
             + (aside is null ? "." : $", the damaged file is kept as '{System.IO.Path.GetFileName(aside)}'."));
         Write(statistics, phonicMode, WholeSeconds(statistics.AdditionalPlaytime));
