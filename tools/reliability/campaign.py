@@ -267,7 +267,10 @@ def start_trials(count, rng, deadline):
                 continue
             fig["ok"] += 1
             fig["readable"] += len(readable)
-            fig["kept"] += sum(1 for k, v in readable.items() if after.get(k) == str(v))
+            lost = sorted(k for k, v in readable.items() if after.get(k) != str(v))
+            fig["kept"] += len(readable) - len(lost)
+            if lost:
+                fig["failures"].append(f"{name}: lost {', '.join(lost)} from {stats!r}")
             # openTimes and LoginTimes move on every start; the others must come back as they were.
             settings_after = read_settings(os.path.join(config, "settings.json")) or {}
             readable_settings = {k: v for k, v in readable_settings.items() if k not in ("openTimes", "LoginTimes")}

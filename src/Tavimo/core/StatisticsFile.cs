@@ -170,7 +170,7 @@ public sealed partial class StatisticsFile
         ArgumentNullException.ThrowIfNull(statistics);
         var values = new Dictionary<string, string>(StringComparer.Ordinal);
         var problem = ReadXml(text, values);
-        if (problem is not null && salvage && values.Count == 0)
+        if (problem is not null && salvage)
         {
             Salvage(text, values);
         }

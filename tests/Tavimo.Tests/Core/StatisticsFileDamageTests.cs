@@ -146,7 +146,7 @@ public class StatisticsFileDamageTests
                     bytes.RemoveAt(at);
                     break;
                 case 3:
-                    bytes.InsertRange(at, "<!DOCTYPE x>"u8.ToArray());
+                    bytes.InsertRange(at, random.Next(2) == 0 ? "<!DOCTYPE x>"u8.ToArray() : "\" >"u8.ToArray());
                     break;
                 default:
                     bytes.RemoveRange(at, bytes.Count - at);

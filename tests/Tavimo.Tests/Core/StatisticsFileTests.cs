@@ -45,6 +45,7 @@ public class StatisticsFileTests
     [InlineData("<Tavimo TotalScore=\"7\" TotalScore=\"8\" SpellingScore=\"x<\" MemoryGameScore=\"3\" PhonicMode=\"True\" />", "7 0 0 0 0 0 0 0 0 3 0 0 True 0", true)]
     [InlineData("<Tavimo TotalScore=\"7\" PhonicMode=\"True\"><a><a><a><a><a><a><a><a><a><a></a></a></a></a></a></a></a></a></a></a></Tavimo>", "7 0 0 0 0 0 0 0 0 0 0 0 True 0", true)]
     [InlineData("<Tavimo TotalScore=\"7\" AdditionalPlaytime=\"60\"/><trailing/>", "7 0 0 0 0 0 0 0 0 0 0 0 False 60", true)]
+    [InlineData("<Tavimo TotalScore=\"7\" >SpellingScore=\"8\" <!DOCTYPE x> PhonicMode=\"True\" />", "7 0 0 0 0 0 8 0 0 0 0 0 True 0", true)]
     [InlineData("", "0 0 0 0 0 0 0 0 0 0 0 0 False 0", true)]
     [InlineData("<!DOCTYPE Tavimo [<!ENTITY x \"9\">]><Tavimo TotalScore=\"&x;\" />", "0 0 0 0 0 0 0 0 0 0 0 0 False 0", true)]
     public void Loading_a_file(string content, string expected, bool replaced)
