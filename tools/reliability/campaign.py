@@ -371,7 +371,6 @@ def main():
         f"| values kept from damaged statistics files | {starts['kept']} of {starts['readable']} still-readable values |",
         f"| values kept from damaged settings files | {starts['settings_kept']} of {starts['settings_readable']} "
         "still-readable values (language, switches, groups) |",
-        f"| dated copies | {starts['copies_over']} folders with more than 3 |",
         f"| longest output line | {starts['longest_log_line']} characters |",
     ]
     for name, outcome, told in env:
