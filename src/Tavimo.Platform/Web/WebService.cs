@@ -33,6 +33,8 @@ public sealed class WebService : IDisposable
 
     private TimeSpan _timeout = DefaultTimeout;
     private long _maxResponseBytes = DefaultMaxResponseBytes;
+    private int _maxPictureWidth = PictureDecoder.DefaultMaxSide;
+    private int _maxPictureHeight = PictureDecoder.DefaultMaxSide;
     private bool _disposed;
 
     /// <summary>A service on its own HttpClient.</summary>
@@ -76,10 +78,18 @@ public sealed class WebService : IDisposable
     }
 
     /// <summary>The widest picture <see cref="GetPicture"/> accepts. Applies to later requests.</summary>
-    public int MaxPictureWidth { get; set; } = PictureDecoder.DefaultMaxSide;
+    public int MaxPictureWidth
+    {
+        get => _maxPictureWidth;
+        set => _maxPictureWidth = value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), "WebService: the picture limit must be positive.");
+    }
 
     /// <summary>The tallest picture <see cref="GetPicture"/> accepts. Applies to later requests.</summary>
-    public int MaxPictureHeight { get; set; } = PictureDecoder.DefaultMaxSide;
+    public int MaxPictureHeight
+    {
+        get => _maxPictureHeight;
+        set => _maxPictureHeight = value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), "WebService: the picture limit must be positive.");
+    }
 
     /// <summary>Requests started and not yet delivered by <see cref="Pump"/>.</summary>
     public int PendingCount => _running.Count;
