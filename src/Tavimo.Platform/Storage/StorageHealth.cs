@@ -101,7 +101,8 @@ public sealed class StorageHealth
 
     private bool Probe(string folder)
     {
-        var probe = Path.Combine(folder, ".write-test." + Guid.NewGuid().ToString("N")[..12]);
+        // Named like AtomicFile's temporary files, so a probe left by a kill is removed at the next start.
+        var probe = Path.Combine(folder, ".write-test." + Guid.NewGuid().ToString("N")[..12] + ".tmp");
         try
         {
             Directory.CreateDirectory(folder);
