@@ -30,7 +30,10 @@ public sealed class App : IDisposable
         Options = options;
         Backend = options.Backend;
         Paths = new DataPaths(options.Product, options.DataDirectory);
-        Log = new AppLog(options.LogWriter, Path.Combine(Paths.PersistentDataPath, options.Product.LogFileName));
+        Storage = StorageHealth.Check(Paths);
+        Log = new AppLog(options.LogWriter, Storage.DataWritable ? LogFile.Prepare(Path.Combine(Paths.DataPath, options.Product.LogFileName)) : null);
+        Storage.WriteTo(Log);
+        RemoveStaleTemporaries();
         Time = new Clock();
         Random = new RandomGenerator(options.RandomSeed);
         Objects = new ObjectRegistry();
@@ -43,7 +46,7 @@ public sealed class App : IDisposable
             options.SettingOverrides,
             Log,
             environmentPrefix: options.Product.EnvironmentPrefix);
-        Settings = new StoredSettings(Paths.ConfigPath, Log);
+        Settings = new StoredSettings(Paths.ConfigPath, Log, Storage);
         Device = new DeviceInfo(options.TickCount, Backend.Shell);
         Resources = new Resources(this, options.AssetsPath);
         Localization = new Localization.Localization(
@@ -71,6 +74,9 @@ public sealed class App : IDisposable
     public PlatformBackend Backend { get; }
     public DataPaths Paths { get; }
     public AppLog Log { get; }
+
+    /// <summary>Whether the app's folders can hold its files (checked at start; failed saves are added).</summary>
+    public StorageHealth Storage { get; }
     public Clock Time { get; }
     public RandomGenerator Random { get; }
     public ObjectRegistry Objects { get; }
@@ -108,6 +114,16 @@ public sealed class App : IDisposable
         }
 
         return (T)s;
+    }
+
+    private void RemoveStaleTemporaries()
+    {
+        var removed = (Storage.ConfigWritable ? AtomicFile.RemoveStaleTemporaries(Paths.ConfigPath) : 0)
+            + (Storage.DataWritable && Paths.DataPath != Paths.ConfigPath ? AtomicFile.RemoveStaleTemporaries(Paths.DataPath) : 0);
+        if (removed > 0)
+        {
+            Log.Log($"Storage: removed {removed} temporary file(s) left by interrupted saves.");
+        }
     }
 
     /// <summary>Quits the app: quit notifications now, the host stops after this frame.</summary>

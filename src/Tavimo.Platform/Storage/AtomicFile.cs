@@ -4,8 +4,10 @@ namespace Tavimo.Platform.Storage;
 
 /// <summary>
 /// UTF-8 text files replaced as a whole. <see cref="WriteAllText(string, string)"/> writes to a temporary file in the target's
-/// folder, flushes it to disk and renames it over the target, so a reader sees either the old or the new file,
-/// never a partial one. Reading accepts a byte-order mark; writing never writes one.
+/// folder, flushes it to disk, renames it over the target and flushes the folder, so a reader sees either the old
+/// or the new file, never a partial one, and the new one survives a power cut once the call returns. Reading accepts
+/// a byte-order mark; writing never writes one. Temporary files left by an interrupted write are named
+/// ".NAME.XXXXXXXXXXXX.tmp" and removed by <see cref="RemoveStaleTemporaries"/>.
 /// </summary>
 public static class AtomicFile
 {
@@ -14,18 +16,24 @@ public static class AtomicFile
     /// <summary>Whether the file exists.</summary>
     public static bool Exists(string path) => File.Exists(path);
 
-    /// <summary>The whole file as text (UTF-8, a byte-order mark is skipped).</summary>
-    /// <exception cref="IOException">The file is missing or cannot be read.</exception>
+    /// <summary>The largest file <see cref="ReadAllText"/> reads.</summary>
+    public const long DefaultMaxReadBytes = 16L * 1024 * 1024;
+
+    /// <summary>
+    /// The whole file as text (UTF-8, a byte-order mark is skipped). Only a regular file of at most
+    /// <see cref="DefaultMaxReadBytes"/> is read (see <see cref="BoundedFile"/>); an empty file, a pipe or a device
+    /// gives "" without being opened.
+    /// </summary>
+    /// <exception cref="IOException">The file is missing, a folder, too large, not UTF-8 or cannot be read.</exception>
     public static string ReadAllText(string path)
     {
-        try
+        var result = BoundedFile.Read(path, DefaultMaxReadBytes);
+        return result.Status switch
         {
-            return File.ReadAllText(path, Encoding.UTF8);
-        }
-        catch (UnauthorizedAccessException ex)
-        {
-            throw new IOException($"AtomicFile: cannot read '{path}': {ex.Message}", ex);
-        }
+            FileReadStatus.Read or FileReadStatus.Empty => result.Text,
+            FileReadStatus.Missing => throw new FileNotFoundException($"AtomicFile: '{path}' does not exist.", path),
+            _ => throw new IOException($"AtomicFile: cannot read '{path}': {result.Problem}."),
+        };
     }
 
     /// <summary>
@@ -56,6 +64,7 @@ public static class AtomicFile
 
             beforeReplace?.Invoke(temp);
             File.Move(temp, full, overwrite: true);
+            FolderSync.Flush(folder);
         }
         catch (Exception ex) when (ex is UnauthorizedAccessException or NotSupportedException)
         {
@@ -68,6 +77,49 @@ public static class AtomicFile
             throw;
         }
     }
+
+    /// <summary>
+    /// Removes the temporary files that interrupted writes left in <paramref name="folder"/> (only names of the form
+    /// this class writes). Returns how many were removed; a folder that is missing or unreadable gives 0.
+    /// </summary>
+    public static int RemoveStaleTemporaries(string folder)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(folder);
+        var removed = 0;
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(folder, ".*.tmp"))
+            {
+                if (IsTemporaryName(Path.GetFileName(file)))
+                {
+                    TryDelete(file);
+                    removed += File.Exists(file) ? 0 : 1;
+                }
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Nothing to tidy where nothing can be listed.
+        }
+
+        return removed;
+    }
+
+    /// <summary>Whether a file name has the shape of this class's temporary files.</summary>
+    internal static bool IsTemporaryName(string name)
+    {
+        // "." + target name + "." + 12 hex digits + ".tmp"
+        const int tail = 1 + 12 + 4;
+        if (name.Length < 1 + 1 + tail || name[0] != '.' || !name.EndsWith(".tmp", StringComparison.Ordinal))
+        {
+            return false;
+        }
+
+        var hex = name.AsSpan(name.Length - 16, 12);
+        return name[name.Length - tail] == '.' && hex.IndexOfAnyExcept(LowerHex) < 0;
+    }
+
+    private static readonly System.Buffers.SearchValues<char> LowerHex = System.Buffers.SearchValues.Create("0123456789abcdef");
 
     private static void TryDelete(string path)
     {

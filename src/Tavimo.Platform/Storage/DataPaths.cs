@@ -57,12 +57,24 @@ public sealed class DataPaths
     /// <summary>The data folder. Not created by reading it; see <see cref="PersistentDataPath"/>.</summary>
     public string DataPath { get; }
 
-    /// <summary>The app's persistent data folder (<see cref="DataPath"/>), created when it does not exist yet.</summary>
+    /// <summary>
+    /// The app's persistent data folder (<see cref="DataPath"/>), created when it does not exist yet. A folder that
+    /// cannot be made is not an error here: the path is still given, and writing into it fails where it is tried
+    /// (see <see cref="StorageHealth"/>).
+    /// </summary>
     public string PersistentDataPath
     {
         get
         {
-            Directory.CreateDirectory(DataPath);
+            try
+            {
+                Directory.CreateDirectory(DataPath);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
+            {
+                // Reported by StorageHealth; the game goes on with its values in memory.
+            }
+
             return DataPath;
         }
     }

@@ -7,8 +7,9 @@ namespace Tavimo.Platform.Storage;
 /// <summary>
 /// The persistent key-value store of integers and strings (the game's "player prefs"). Values live in memory and
 /// reach the file "settings.json" in the config folder only on <see cref="Save"/>, which replaces the file
-/// atomically. The file is read lazily on first use; a damaged or unreadable file is logged as a warning and the
-/// store starts from defaults (the next save replaces the file). Keys are case-sensitive. A key holds either an
+/// atomically. The file is read lazily on first use. A damaged file (not a regular file, over <see cref="MaxFileBytes"/>,
+/// not UTF-8, not well-formed JSON, a value that is neither a 32-bit integer nor valid text) is kept aside as a dated
+/// copy (<see cref="DamagedFiles"/>) and replaced at once by the values that could still be read from it. Keys are case-sensitive. A key holds either an
 /// integer or a string: setting the other type replaces the value, and reading a key as the wrong type gives
 /// the default. The file is a flat JSON object whose numbers are the integers and whose strings are the strings.
 /// Used on the main thread; calls from another thread are serialized by a lock.
@@ -18,19 +19,27 @@ public sealed class StoredSettings
     /// <summary>The file name inside the config folder.</summary>
     public const string FileName = "settings.json";
 
+    /// <summary>
+    /// The largest settings file read: a few dozen keys with short values and the player groups fit in a few
+    /// kilobytes, so anything over 1 MB is damage.
+    /// </summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
     private readonly object _lock = new();
     private readonly object _saveLock = new();
     private readonly AppLog _log;
+    private readonly StorageHealth? _health;
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     private bool _loaded;
 
     /// <summary>A store kept in <paramref name="configFolder"/>/settings.json.</summary>
-    public StoredSettings(string configFolder, AppLog log)
+    public StoredSettings(string configFolder, AppLog log, StorageHealth? health = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(configFolder);
         ArgumentNullException.ThrowIfNull(log);
         FilePath = Path.Combine(configFolder, FileName);
         _log = log;
+        _health = health;
     }
 
     /// <summary>The settings file.</summary>
@@ -114,16 +123,22 @@ public sealed class StoredSettings
                 json = Serialize(Values());
             }
 
-            try
-            {
-                AtomicFile.WriteAllText(FilePath, json);
-                return true;
-            }
-            catch (IOException ex)
-            {
-                _log.Warning($"StoredSettings: cannot save '{FilePath}': {ex.Message}");
-                return false;
-            }
+            return WriteFile(json);
+        }
+    }
+
+    private bool WriteFile(string json)
+    {
+        try
+        {
+            AtomicFile.WriteAllText(FilePath, json);
+            return true;
+        }
+        catch (IOException ex)
+        {
+            _health?.ReportWriteFailure(FilePath, ex.Message);
+            _log.WarnOnce("StoredSettings.Save:" + FilePath, $"StoredSettings: cannot save '{FilePath}': {LogText.Clip(ex.Message, 300)}; the values stay in memory.");
+            return false;
         }
     }
 
@@ -167,39 +182,77 @@ public sealed class StoredSettings
 
     private void Load()
     {
-        if (!AtomicFile.Exists(FilePath))
+        var file = BoundedFile.Read(FilePath, MaxFileBytes);
+        if (file.Status == FileReadStatus.Missing)
         {
             return;
         }
 
+        var problem = file.IsDamaged ? file.Problem : ReadStrict(file.Text);
+        if (problem is null)
+        {
+            return;
+        }
+
+        // Take every value that can still be read, keep the damaged file beside the new one, and replace it.
+        foreach (var (key, value) in SafeJson.SalvageFlatObject(file.Text))
+        {
+            _values.TryAdd(key, value);
+        }
+
+        var aside = DamagedFiles.KeepAside(FilePath);
+        _log.Warning($"StoredSettings: '{FilePath}' is damaged ({problem}); kept {_values.Count} readable value(s)"
+            + (aside is null ? string.Empty : $", the damaged file is kept as '{Path.GetFileName(aside)}'") + ".");
+        if (_health?.ConfigWritable != false)
+        {
+            // Already under the value lock: write directly rather than through Save, which takes the save lock first.
+            WriteFile(Serialize(_values));
+        }
+    }
+
+    // Reads a well-formed file into the values; gives null when every value was taken, otherwise what was wrong
+    // (the values read so far stay).
+    private string? ReadStrict(string text)
+    {
+        var bytes = Encoding.UTF8.GetBytes(text);
+        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { MaxDepth = 4 });
+        string? problem = null;
         try
         {
-            using var doc = JsonDocument.Parse(AtomicFile.ReadAllText(FilePath));
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
             {
-                throw new JsonException("the top level is not an object");
+                return "the top level is not an object";
             }
 
-            foreach (var property in doc.RootElement.EnumerateObject())
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
-                if (property.Value.ValueKind == JsonValueKind.String)
+                var nameOk = SafeJson.TryGetString(ref reader, out var name);
+                reader.Read();
+                switch (reader.TokenType)
                 {
-                    _values[property.Name] = property.Value.GetString() ?? string.Empty;
-                }
-                else if (property.Value.ValueKind == JsonValueKind.Number && property.Value.TryGetInt32(out var i))
-                {
-                    _values[property.Name] = i;
-                }
-                else
-                {
-                    _log.Warning($"StoredSettings: ignoring '{property.Name}' in '{FilePath}': not an integer or a string.");
+                    case JsonTokenType.String when nameOk && SafeJson.TryGetString(ref reader, out var value):
+                        _values[name] = value;
+                        break;
+                    case JsonTokenType.Number when nameOk && reader.TryGetInt32(out var number):
+                        _values[name] = number;
+                        break;
+                    default:
+                        problem ??= $"'{LogText.Clip(name)}' does not hold an integer or a string";
+                        reader.Skip();
+                        break;
                 }
             }
+
+            if (reader.TokenType != JsonTokenType.EndObject || reader.Read())
+            {
+                return "text after the object";
+            }
         }
-        catch (Exception ex) when (ex is JsonException or IOException or DecoderFallbackException or ArgumentException)
+        catch (JsonException ex)
         {
-            _values.Clear();
-            _log.Warning($"StoredSettings: '{FilePath}' is damaged or unreadable ({ex.Message}); starting from defaults.");
+            return "not well-formed: " + LogText.Clip(ex.Message, 160);
         }
+
+        return problem;
     }
 }

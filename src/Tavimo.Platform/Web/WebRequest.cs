@@ -41,6 +41,12 @@ public sealed class WebRequest : ICompletable, IDisposable
     /// <summary>The response body as text (by the response's charset, UTF-8 by default); "" before completion.</summary>
     public string Text => _text ??= DecodeText();
 
+    /// <summary>
+    /// The decoded picture of a <see cref="WebService.GetPicture"/> request that succeeded; null before completion,
+    /// for other requests, and when the body was not a picture within the limits.
+    /// </summary>
+    public WebPicture? Picture { get; private set; }
+
     /// <summary>The response body; empty before completion and when nothing arrived.</summary>
     public byte[] Bytes => _bytes;
 
@@ -77,7 +83,8 @@ public sealed class WebRequest : ICompletable, IDisposable
         Error = result.Error;
         _bytes = result.Body;
         _encoding = result.Encoding;
-        _text = null;
+        _text = result.Text;
+        Picture = result.Picture;
         IsDone = true;
         _cancel.Dispose();
     }

@@ -2,9 +2,30 @@ using System.Text;
 
 namespace Tavimo.Platform.Web;
 
-/// <summary>The outcome of a request's network work, handed to the main thread.</summary>
+/// <summary>
+/// The outcome of a request's work off the main thread, handed to the main thread: the status, the error, the body,
+/// the body decoded as text (when asked for) and the decoded picture (for picture requests).
+/// </summary>
 internal sealed record WebResult(long ResponseCode, string? Error, byte[] Body, Encoding Encoding)
 {
+    /// <summary>The body as text, decoded off the main thread; null when not decoded yet.</summary>
+    public string? Text { get; init; }
+
+    /// <summary>The decoded picture of a picture request that succeeded.</summary>
+    public WebPicture? Picture { get; init; }
+
     public static WebResult Failed(string error, long responseCode = 0) =>
         new(responseCode, error, Array.Empty<byte>(), Encoding.UTF8);
+
+    /// <summary>This result with its body decoded as text (a leading byte-order mark is dropped).</summary>
+    public WebResult WithText()
+    {
+        if (Body.Length == 0)
+        {
+            return this with { Text = string.Empty };
+        }
+
+        var text = Encoding.GetString(Body);
+        return this with { Text = text.Length > 0 && text[0] == '\uFEFF' ? text[1..] : text };
+    }
 }

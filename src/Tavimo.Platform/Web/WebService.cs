@@ -6,12 +6,14 @@ using Tavimo.Platform.Logging;
 namespace Tavimo.Platform.Web;
 
 /// <summary>
-/// Web requests over one HttpClient: GET (text or bytes, e.g. a picture) and POST of a URL-encoded form.
-/// Each request has a timeout (<see cref="Timeout"/>, 15 s by default) and a response size limit
-/// (<see cref="MaxResponseBytes"/>, 10 MB by default). Only http and https addresses are sent; any other (or an
-/// empty one, which is how a switched-off feature looks) fails with an error and nothing is sent.
-/// The work runs off the main thread; outcomes are applied by <see cref="Pump"/>, which the frame loop calls once
-/// per frame on the main thread, so requests are observed to complete there. Failures are not logged above the
+/// Web requests over one HttpClient: GET (text or bytes), GET of a picture decoded in full (<see cref="GetPicture"/>)
+/// and POST of a URL-encoded form. Each request has a timeout (<see cref="Timeout"/>, 15 s by default) and a
+/// response size limit (<see cref="MaxResponseBytes"/>, 10 MB by default) that holds for every body, also of error
+/// statuses. Only http and https addresses are sent; any other (or an empty one, which is how a switched-off feature
+/// looks) fails with an error and nothing is sent. Redirects are followed (at most <see cref="MaxRedirects"/>) only to
+/// the same host and never from https to http; any other redirect fails the request. The network work, the decoding
+/// of text and the decoding of pictures run off the main thread; outcomes are applied by <see cref="Pump"/>, which the
+/// frame loop calls once per frame on the main thread, so requests are observed to complete there. Failures are not logged above the
 /// plain level (errors are forwarded to the remote log, which itself uses this service).
 /// </summary>
 public sealed class WebService : IDisposable
@@ -26,8 +28,13 @@ public sealed class WebService : IDisposable
     private readonly AppLog _log;
     private readonly ConcurrentQueue<(WebRequest Request, WebResult Result)> _finished = new();
     private readonly ConcurrentDictionary<WebRequest, byte> _running = new();
+    /// <summary>How many redirects one request follows.</summary>
+    public const int MaxRedirects = 5;
+
     private TimeSpan _timeout = DefaultTimeout;
     private long _maxResponseBytes = DefaultMaxResponseBytes;
+    private int _maxPictureWidth = PictureDecoder.DefaultMaxSide;
+    private int _maxPictureHeight = PictureDecoder.DefaultMaxSide;
     private bool _disposed;
 
     /// <summary>A service on its own HttpClient.</summary>
@@ -41,6 +48,17 @@ public sealed class WebService : IDisposable
     {
         _log = log ?? throw new ArgumentNullException(nameof(log));
         ArgumentNullException.ThrowIfNull(handler);
+
+        // Redirects are followed here, where their host can be checked.
+        switch (handler)
+        {
+            case SocketsHttpHandler sockets:
+                sockets.AllowAutoRedirect = false;
+                break;
+            case HttpClientHandler client:
+                client.AllowAutoRedirect = false;
+                break;
+        }
         _client = new HttpClient(handler, disposeHandler: true) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
         _client.DefaultRequestHeaders.UserAgent.Add(new ProductInfoHeaderValue("Tavimo", "1.0"));
     }
@@ -59,11 +77,32 @@ public sealed class WebService : IDisposable
         set => _maxResponseBytes = value >= 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), "WebService: the size limit must not be negative.");
     }
 
+    /// <summary>The widest picture <see cref="GetPicture"/> accepts. Applies to later requests.</summary>
+    public int MaxPictureWidth
+    {
+        get => _maxPictureWidth;
+        set => _maxPictureWidth = value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), "WebService: the picture limit must be positive.");
+    }
+
+    /// <summary>The tallest picture <see cref="GetPicture"/> accepts. Applies to later requests.</summary>
+    public int MaxPictureHeight
+    {
+        get => _maxPictureHeight;
+        set => _maxPictureHeight = value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), "WebService: the picture limit must be positive.");
+    }
+
     /// <summary>Requests started and not yet delivered by <see cref="Pump"/>.</summary>
     public int PendingCount => _running.Count;
 
     /// <summary>Starts a GET request.</summary>
     public WebRequest Get(string url) => Start("GET", url, null);
+
+    /// <summary>
+    /// Starts a GET of a PNG picture. It completes with <see cref="WebRequest.Picture"/> set only when the body was
+    /// decoded in full within <see cref="MaxPictureWidth"/> × <see cref="MaxPictureHeight"/>, off the main thread;
+    /// otherwise with an error.
+    /// </summary>
+    public WebRequest GetPicture(string url) => Start("GET", url, null, picture: true);
 
     /// <summary>Starts a POST of the fields as an application/x-www-form-urlencoded body, in the given order.</summary>
     public WebRequest PostForm(string url, IEnumerable<KeyValuePair<string, string>> fields)
@@ -124,7 +163,7 @@ public sealed class WebService : IDisposable
         }
     }
 
-    private WebRequest Start(string method, string url, KeyValuePair<string, string>[]? form)
+    private WebRequest Start(string method, string url, KeyValuePair<string, string>[]? form, bool picture = false)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         var request = new WebRequest(method, url ?? string.Empty);
@@ -139,12 +178,14 @@ public sealed class WebService : IDisposable
 
         var timeout = _timeout;
         var limit = _maxResponseBytes;
+        var (maxWidth, maxHeight) = (MaxPictureWidth, MaxPictureHeight);
         request.Background = Task.Run(async () =>
         {
             WebResult result;
             try
             {
                 result = await SendAsync(method, uri!, form, timeout, limit, request.Cancellation).ConfigureAwait(false);
+                result = picture ? WithPicture(result, maxWidth, maxHeight) : result.WithText();
             }
             catch (Exception ex)
             {
@@ -156,6 +197,22 @@ public sealed class WebService : IDisposable
         return request;
     }
 
+    private static WebResult WithPicture(WebResult result, int maxWidth, int maxHeight)
+    {
+        if (result.Error is not null)
+        {
+            return result;
+        }
+
+        var decoded = PictureDecoder.TryDecode(result.Body, out var error, maxWidth, maxHeight);
+        return decoded is null ? result with { Error = error } : result with { Picture = decoded };
+    }
+
+    /// <summary>Whether a redirect from <paramref name="from"/> may be followed to <paramref name="to"/>.</summary>
+    internal static bool MayRedirect(Uri from, Uri to) =>
+        (to.Scheme == Uri.UriSchemeHttps || (to.Scheme == Uri.UriSchemeHttp && from.Scheme == Uri.UriSchemeHttp))
+        && string.Equals(from.IdnHost, to.IdnHost, StringComparison.OrdinalIgnoreCase);
+
     private async Task<WebResult> SendAsync(
         string method,
         Uri uri,
@@ -166,29 +223,56 @@ public sealed class WebService : IDisposable
     {
         using var timer = CancellationTokenSource.CreateLinkedTokenSource(aborted);
         timer.CancelAfter(timeout);
-        using var message = new HttpRequestMessage(method == "POST" ? HttpMethod.Post : HttpMethod.Get, uri);
-        if (form is not null)
-        {
-            message.Content = new FormUrlEncodedContent(form);
-        }
-
         try
         {
-            using var response = await _client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, timer.Token).ConfigureAwait(false);
-            var code = (long)response.StatusCode;
-            if (response.Content.Headers.ContentLength is long declared && declared > limit)
+            for (var hop = 0; ; hop++)
             {
-                return WebResult.Failed($"Response too large: {declared} bytes, the limit is {limit}.", code);
-            }
+                using var message = new HttpRequestMessage(method == "POST" ? HttpMethod.Post : HttpMethod.Get, uri);
+                if (form is not null)
+                {
+                    message.Content = new FormUrlEncodedContent(form);
+                }
 
-            var body = await ReadLimitedAsync(response.Content, limit, timer.Token).ConfigureAwait(false);
-            if (body is null)
-            {
-                return WebResult.Failed($"Response too large: over the limit of {limit} bytes.", code);
-            }
+                using var response = await _client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, timer.Token).ConfigureAwait(false);
+                var code = (long)response.StatusCode;
+                if (code is >= 300 and < 400 && response.Headers.Location is { } location)
+                {
+                    var target = location.IsAbsoluteUri ? location : new Uri(uri, location);
+                    if (!MayRedirect(uri, target))
+                    {
+                        return WebResult.Failed($"Redirect to another host refused: {LogTextOf(target)}.", code);
+                    }
 
-            var error = response.IsSuccessStatusCode ? null : $"HTTP {code} {response.ReasonPhrase}".TrimEnd();
-            return new WebResult(code, error, body, EncodingOf(response));
+                    if (hop >= MaxRedirects)
+                    {
+                        return WebResult.Failed($"Too many redirects (over {MaxRedirects}).", code);
+                    }
+
+                    // As browsers do: 301, 302 and 303 turn a POST into a GET without a body; 307 and 308 keep it.
+                    if (code is 301 or 302 or 303)
+                    {
+                        method = "GET";
+                        form = null;
+                    }
+
+                    uri = target;
+                    continue;
+                }
+
+                if (response.Content.Headers.ContentLength is long declared && declared > limit)
+                {
+                    return WebResult.Failed($"Response too large: {declared} bytes, the limit is {limit}.", code);
+                }
+
+                var body = await ReadLimitedAsync(response.Content, limit, timer.Token).ConfigureAwait(false);
+                if (body is null)
+                {
+                    return WebResult.Failed($"Response too large: over the limit of {limit} bytes.", code);
+                }
+
+                var error = response.IsSuccessStatusCode ? null : $"HTTP {code} {response.ReasonPhrase}".TrimEnd();
+                return new WebResult(code, error, body, EncodingOf(response));
+            }
         }
         catch (OperationCanceledException) when (aborted.IsCancellationRequested)
         {
@@ -207,6 +291,8 @@ public sealed class WebService : IDisposable
             return WebResult.Failed("Network error: " + ex.Message);
         }
     }
+
+    private static string LogTextOf(Uri uri) => Storage.LogText.Clip(uri.GetLeftPart(UriPartial.Authority), 200);
 
     private static async Task<byte[]?> ReadLimitedAsync(HttpContent content, long limit, CancellationToken token)
     {

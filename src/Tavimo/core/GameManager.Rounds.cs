@@ -170,6 +170,9 @@ public sealed partial class GameManager
 
         // The shop ends any drag still in progress and hides its ghost pictures.
         (CurrentTask as Shop)?.ShopEnd();
+
+        // The round's results reach the disk now, so a kill later loses at most the next round.
+        SaveData(false);
         yield return Wait.Seconds(END_ROUND_DELAY);
         if (ZunaTrainHolder is { } train)
         {

@@ -46,7 +46,7 @@ public sealed partial class GameManager
     }
 
     /// <summary>Adds one solved task.</summary>
-    public void IncreaseCompletedTaskAmount() => CompletedTaskAmount++;
+    public void IncreaseCompletedTaskAmount() => _statistics.AddCompletedTask();
 
     /// <summary>Shows the full-screen wrong-answer picture.</summary>
     public void ActivateWrongAnswerImage() => WrongAnswerImage?.SetActive(true);

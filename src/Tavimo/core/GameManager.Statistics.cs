@@ -66,29 +66,30 @@ public sealed partial class GameManager
     /// <summary>The statistics file: the persistent data folder followed by "/Tavimoconfig.xml".</summary>
     public string StatisticsFilePath => App.Paths.PersistentDataPath + STATISTICS_FILE;
 
-    private StatisticsFile Stored => _statisticsFile ??= new StatisticsFile(StatisticsFilePath, Log);
+    private StatisticsFile Stored => _statisticsFile ??= new StatisticsFile(StatisticsFilePath, Log, App.Storage);
 
     /// <summary>
     /// Reads the statistics file into the counters, the play time of earlier sessions and the phonic mode, or creates
-    /// it when there is none. A file that cannot be read, is not well-formed, has another top element or holds a
-    /// value that does not parse is replaced by one written from the values in memory (those read before the bad
-    /// value, zero for the rest) and false is returned; the game goes on.
+    /// it when there is none. A damaged file gives every value that can still be read, is kept beside its
+    /// replacement as a dated copy, and is replaced by one written from the values in memory; false is returned and
+    /// the game goes on.
     /// </summary>
     public bool LoadData() => Stored.Load(_statistics, ref _phonicMode);
 
     /// <summary>
-    /// Writes the statistics file from the values in memory. When the app quits (<paramref name="closingGame"/>)
-    /// the play time of all sessions is added in whole seconds; saves while the app goes to the background leave it
-    /// out. A failed write is logged and leaves the previous file as it was.
+    /// Writes the statistics file from the values in memory, always with the play time of all sessions so far in
+    /// whole seconds, so that a later kill loses at most what happened since this save. Called at the end of each
+    /// round, on pause, on focus loss and at quit (<paramref name="closingGame"/> tells which; the content is the
+    /// same). A failed write is logged and leaves the previous file as it was.
     /// </summary>
     public void SaveData(bool closingGame)
     {
-        int? playtime = closingGame ? (int)(AdditionalPlaytime + (Time.Now - TimeAtStart)) : null;
-        Stored.Write(_statistics, _phonicMode, playtime);
+        _ = closingGame;
+        Stored.Write(_statistics, _phonicMode, StatisticsFile.WholeSeconds((double)AdditionalPlaytime + (Time.Now - TimeAtStart)));
     }
 
     /// <summary>Writes the statistics file from the values in memory, always with the earlier sessions' play time.</summary>
-    public void ResetData() => Stored.Write(_statistics, _phonicMode, (int)AdditionalPlaytime);
+    public void ResetData() => Stored.Write(_statistics, _phonicMode, StatisticsFile.WholeSeconds(AdditionalPlaytime));
 
     /// <summary>
     /// The progress tracker's reset: the counters and the play time start again from zero (the phonic mode and the

@@ -50,10 +50,10 @@ public sealed class LearningStatistics
     /// <summary>Adds points to the total and to the task type's category.</summary>
     public void AddScore(TaskType type, int amount)
     {
-        TotalScore += amount;
+        TotalScore = SaturatingAdd(TotalScore, amount);
         if (TallyOf(type) is { } tally)
         {
-            tally.Score += amount;
+            tally.Score = SaturatingAdd(tally.Score, amount);
         }
     }
 
@@ -62,19 +62,28 @@ public sealed class LearningStatistics
     {
         if (TallyOf(type) is { } tally)
         {
-            tally.CorrectAnswerCount += amount;
+            tally.CorrectAnswerCount = SaturatingAdd(tally.CorrectAnswerCount, amount);
         }
     }
 
     /// <summary>Counts one mistake in the total and in the task type's category.</summary>
     public void AddMistake(TaskType type)
     {
-        TotalMistakeCount++;
+        TotalMistakeCount = SaturatingAdd(TotalMistakeCount, 1);
         if (TallyOf(type) is { } tally)
         {
-            tally.MistakeCount++;
+            tally.MistakeCount = SaturatingAdd(tally.MistakeCount, 1);
         }
     }
+
+    /// <summary>Counts one more solved task.</summary>
+    public void AddCompletedTask() => CompletedTaskAmount = SaturatingAdd(CompletedTaskAmount, 1);
+
+    /// <summary>
+    /// <paramref name="value"/> + <paramref name="amount"/>, held at the 32-bit limits instead of wrapping round, so
+    /// a counter that has reached the limit stays there.
+    /// </summary>
+    public static int SaturatingAdd(int value, int amount) => (int)Math.Clamp((long)value + amount, int.MinValue, int.MaxValue);
 
     /// <summary>Sets every counter back to zero; the play time stays.</summary>
     public void ZeroCounters()

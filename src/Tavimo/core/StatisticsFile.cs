@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Text.RegularExpressions;
+using System.Xml;
 using System.Xml.Linq;
 using Tavimo.Platform.Logging;
 using Tavimo.Platform.Storage;
@@ -7,16 +9,36 @@ namespace Tavimo.Core;
 
 /// <summary>
 /// The statistics file: one element "Tavimo" whose attributes hold the learning statistics, the phonic mode and
-/// (after a save at quit) the play time of all sessions in whole seconds. The counters' attribute names are listed
-/// once, in file order, and serve both reading and writing.
+/// the play time of all sessions in whole seconds. The counters' attribute names are listed once, in file order, and
+/// serve both reading and writing.
+/// <para>
+/// Reading is bounded and linear: only a regular file of at most <see cref="MAX_FILE_BYTES"/> is read, the XML
+/// reader stops at the first attribute past <see cref="MAX_ATTRIBUTES"/> or element deeper than
+/// <see cref="MAX_DEPTH"/>, and no document tree is built. A damaged file (unreadable, not well-formed, too large,
+/// a bad value) gives every value that can still be read from it, is kept beside its replacement as a dated copy
+/// (<see cref="DamagedFiles"/>) and is replaced by the values now in memory. A file whose top element is another
+/// one holds no statistics of ours and gives nothing.
+/// </para>
 /// </summary>
-public sealed class StatisticsFile
+public sealed partial class StatisticsFile
 {
     /// <summary>The file's name, appended to the persistent data folder.</summary>
     public const string FILE_NAME = "/Tavimoconfig.xml";
 
     /// <summary>The file's top element.</summary>
     public const string ELEMENT = "Tavimo";
+
+    /// <summary>
+    /// The largest file read: fourteen attributes of at most eleven digits take under 1 KB, so 64 KB leaves room for
+    /// any white space and a few unknown attributes while bounding the work of a damaged one.
+    /// </summary>
+    public const int MAX_FILE_BYTES = 64 * 1024;
+
+    /// <summary>More attributes than this on the top element is damage.</summary>
+    public const int MAX_ATTRIBUTES = 64;
+
+    /// <summary>Elements nested deeper than this (the file has none below the top) are damage.</summary>
+    public const int MAX_DEPTH = 8;
 
     private const string PHONIC_MODE = "PhonicMode";
     private const string PLAYTIME = "AdditionalPlaytime";
@@ -40,12 +62,14 @@ public sealed class StatisticsFile
     };
 
     private readonly AppLog _log;
+    private readonly StorageHealth? _health;
 
     /// <summary>A statistics file at <paramref name="path"/>; problems are written to <paramref name="log"/>.</summary>
-    public StatisticsFile(string path, AppLog log)
+    public StatisticsFile(string path, AppLog log, StorageHealth? health = null)
     {
         Path = path;
         _log = log;
+        _health = health;
     }
 
     /// <summary>Where the file is.</summary>
@@ -56,29 +80,34 @@ public sealed class StatisticsFile
 
     /// <summary>
     /// Reads the file into <paramref name="statistics"/> and <paramref name="phonicMode"/>, or creates it when there
-    /// is none. A file that cannot be read, is not well-formed, has another top element or holds a value that does
-    /// not parse is replaced by one written from the values in memory (those read before the bad value, the earlier
-    /// ones for the rest) and false is returned.
+    /// is none. A damaged file gives every value that can still be read, is kept aside and replaced by one written
+    /// from the values in memory, and false is returned.
     /// </summary>
     public bool Load(LearningStatistics statistics, ref bool phonicMode)
     {
-        if (!Exists)
+        var file = BoundedFile.Read(Path, MAX_FILE_BYTES);
+        if (file.Status == FileReadStatus.Missing)
         {
-            Write(statistics, phonicMode, (int)statistics.AdditionalPlaytime);
+            Write(statistics, phonicMode, WholeSeconds(statistics.AdditionalPlaytime));
             return true;
         }
 
-        try
+        var problem = Read(file.Text, statistics, ref phonicMode, salvage: true);
+        if (file.IsDamaged)
         {
-            Read(SafeXml.Load(Path), statistics, ref phonicMode);
+            problem = file.Problem;
+        }
+
+        if (problem is null)
+        {
             return true;
         }
-        catch (Exception ex) when (ex is IOException or FormatException or UnauthorizedAccessException)
-        {
-            _log.Warning($"GameManager: the statistics file '{Path}' cannot be read ({ex.Message}); it is replaced.");
-            Write(statistics, phonicMode, (int)statistics.AdditionalPlaytime);
-            return false;
-        }
+
+        var aside = DamagedFiles.KeepAside(Path);
+        _log.Warning($"GameManager: the statistics file '{Path}' is damaged ({problem}); it is replaced by the values that could be read"
+            + (aside is null ? "." : $", the damaged file is kept as '{System.IO.Path.GetFileName(aside)}'."));
+        Write(statistics, phonicMode, WholeSeconds(statistics.AdditionalPlaytime));
+        return false;
     }
 
     /// <summary>Writes the file, with the play time when given. A failed write is logged and leaves the previous file as it was.</summary>
@@ -90,7 +119,8 @@ public sealed class StatisticsFile
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            _log.Warning($"GameManager: cannot write the statistics file '{Path}': {ex.Message}");
+            _health?.ReportWriteFailure(Path, ex.Message);
+            _log.WarnOnce("StatisticsFile.Write", $"GameManager: cannot write the statistics file '{Path}': {LogText.Clip(ex.Message, 300)}");
         }
     }
 
@@ -113,56 +143,164 @@ public sealed class StatisticsFile
         return new XDocument(new XDeclaration("1.0", "UTF-8", null), root);
     }
 
-    /// <summary>
-    /// Reads a document's values into <paramref name="statistics"/> and <paramref name="phonicMode"/>; a missing
-    /// attribute leaves its value as it was. Values are stored as they are read (counters, play time, phonic mode),
-    /// so those before a bad one are kept.
-    /// </summary>
-    /// <exception cref="FormatException">Another top element, or a value that does not parse.</exception>
+    /// <summary>Play time in whole seconds, truncated toward zero and kept within 0 and the 32-bit limit.</summary>
+    public static int WholeSeconds(double seconds) =>
+        double.IsNaN(seconds) || seconds <= 0 ? 0 : seconds >= int.MaxValue ? int.MaxValue : (int)seconds;
+
+    /// <summary>Reads a document's values (see <see cref="Read(string, LearningStatistics, ref bool, bool)"/>).</summary>
+    /// <exception cref="FormatException">The document holds something that is not a statistics file.</exception>
     public static void Read(XDocument document, LearningStatistics statistics, ref bool phonicMode)
     {
         ArgumentNullException.ThrowIfNull(document);
-        ArgumentNullException.ThrowIfNull(statistics);
-        var root = document.Root;
-        if (root is null || root.Name != ELEMENT)
+        if (Read(SafeXml.ToText(document), statistics, ref phonicMode, salvage: false) is { } problem)
         {
-            throw new FormatException($"the top element is not '{ELEMENT}'");
+            throw new FormatException("StatisticsFile: " + problem);
+        }
+    }
+
+    /// <summary>
+    /// Reads the file's text into <paramref name="statistics"/> and <paramref name="phonicMode"/>; a missing
+    /// attribute leaves its value as it was. Every value that parses is taken, also after a bad one. Gives null for a
+    /// sound file, otherwise what was wrong. With <paramref name="salvage"/>, text that is not well-formed XML is
+    /// still searched for the attributes of the top element "Tavimo".
+    /// </summary>
+    public static string? Read(string text, LearningStatistics statistics, ref bool phonicMode, bool salvage)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        ArgumentNullException.ThrowIfNull(statistics);
+        var values = new Dictionary<string, string>(StringComparer.Ordinal);
+        var problem = ReadXml(text, values);
+        if (problem is not null && salvage)
+        {
+            Salvage(text, values);
         }
 
         foreach (var counter in Counters)
         {
-            if (ReadInt(root, counter.Name) is { } value)
+            if (values.TryGetValue(counter.Name, out var raw))
             {
-                counter.Set(statistics, value);
+                if (int.TryParse(raw, INTEGER_STYLE, CultureInfo.InvariantCulture, out var value))
+                {
+                    counter.Set(statistics, value);
+                }
+                else
+                {
+                    problem ??= $"'{counter.Name}' is not a whole number: '{LogText.Clip(raw)}'";
+                }
             }
         }
 
-        if (ReadInt(root, PLAYTIME) is { } playtime)
+        if (values.TryGetValue(PLAYTIME, out var playtime))
         {
-            statistics.AdditionalPlaytime = playtime;
+            if (int.TryParse(playtime, INTEGER_STYLE, CultureInfo.InvariantCulture, out var seconds))
+            {
+                statistics.AdditionalPlaytime = seconds;
+            }
+            else
+            {
+                problem ??= $"'{PLAYTIME}' is not a whole number: '{LogText.Clip(playtime)}'";
+            }
         }
 
-        if (root.Attribute(PHONIC_MODE) is { } phonic)
+        if (values.TryGetValue(PHONIC_MODE, out var phonic))
         {
-            phonicMode = bool.TryParse(phonic.Value, out var on)
-                ? on
-                : throw new FormatException($"'{PHONIC_MODE}' is not True or False: '{phonic.Value}'");
+            if (bool.TryParse(phonic, out var on))
+            {
+                phonicMode = on;
+            }
+            else
+            {
+                problem ??= $"'{PHONIC_MODE}' is not True or False: '{LogText.Clip(phonic)}'";
+            }
         }
+
+        return problem;
     }
 
-    private static XAttribute Attribute(string name, int value) => new(name, value.ToString(CultureInfo.InvariantCulture));
-
-    private static int? ReadInt(XElement root, string name)
+    // One pass of a forward-only reader without DTDs: the top element's attributes into values, then the rest only
+    // checked, within the limits. Gives what was wrong, or null.
+    private static string? ReadXml(string text, Dictionary<string, string> values)
     {
-        if (root.Attribute(name) is not { } attribute)
+        var settings = new XmlReaderSettings
         {
+            DtdProcessing = DtdProcessing.Prohibit,
+            XmlResolver = null,
+            MaxCharactersInDocument = MAX_FILE_BYTES,
+            MaxCharactersFromEntities = 0,
+            IgnoreComments = true,
+            IgnoreWhitespace = true,
+            CloseInput = true,
+        };
+        try
+        {
+            using var reader = XmlReader.Create(new StringReader(text.StartsWith('\uFEFF') ? text[1..] : text), settings);
+            if (reader.MoveToContent() != XmlNodeType.Element)
+            {
+                return "no top element";
+            }
+
+            if (reader.Name != ELEMENT)
+            {
+                return $"the top element is not '{ELEMENT}'";
+            }
+
+            if (reader.AttributeCount > MAX_ATTRIBUTES)
+            {
+                return $"more than {MAX_ATTRIBUTES} attributes";
+            }
+
+            while (reader.MoveToNextAttribute())
+            {
+                if (IsKnown(reader.Name))
+                {
+                    values[reader.Name] = reader.Value;
+                }
+            }
+
+            reader.MoveToElement();
+            while (reader.Read())
+            {
+                if (reader.Depth > MAX_DEPTH)
+                {
+                    return $"elements nested deeper than {MAX_DEPTH}";
+                }
+            }
+
             return null;
         }
-
-        return int.TryParse(attribute.Value, INTEGER_STYLE, CultureInfo.InvariantCulture, out var value)
-            ? value
-            : throw new FormatException($"'{name}' is not a whole number: '{attribute.Value}'");
+        catch (XmlException ex)
+        {
+            return "not well-formed: " + LogText.Clip(ex.Message, 160);
+        }
     }
+
+    // Takes the first value of each known attribute written after "<Tavimo" in text that is not well-formed.
+    // The pattern has no backtracking, so the scan is linear in the text's length.
+    private static void Salvage(string text, Dictionary<string, string> values)
+    {
+        var start = text.IndexOf("<" + ELEMENT, StringComparison.Ordinal);
+        if (start < 0)
+        {
+            return;
+        }
+
+        foreach (Match match in AttributePattern().Matches(text, start))
+        {
+            var name = match.Groups[1].Value;
+            if (IsKnown(name))
+            {
+                values.TryAdd(name, match.Groups[2].Value);
+            }
+        }
+    }
+
+    private static bool IsKnown(string name) =>
+        name is PHONIC_MODE or PLAYTIME || Array.Exists(Counters, c => c.Name == name);
+
+    [GeneratedRegex("([A-Za-z]+)[ \\t\\r\\n]*=[ \\t\\r\\n]*\"([^\"<>&=]{0,40})\"", RegexOptions.NonBacktracking | RegexOptions.CultureInvariant)]
+    private static partial Regex AttributePattern();
+
+    private static XAttribute Attribute(string name, int value) => new(name, value.ToString(CultureInfo.InvariantCulture));
 
     private sealed record Counter(string Name, Func<LearningStatistics, int> Get, Action<LearningStatistics, int> Set);
 }

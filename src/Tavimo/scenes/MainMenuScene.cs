@@ -69,6 +69,7 @@ public static class MainMenuScene
         var parentsGate = GatePopup.BuildParental(c, "ParentsGate");
         var moreGamesGate = GatePopup.BuildParental(c, "MoreGamesGate");
         var progressGate = GatePopup.BuildParental(c, "ProgressTrackerGate");
+        StorageNotice.Build(c);
         flagButton.OnClick.AddPersistentListener(flagGate.CreateQuestion);
         parents.OnClick.AddPersistentListener(parentsGate.CreateQuestion);
         moreGames.OnClick.AddPersistentListener(moreGamesGate.CreateQuestion);

@@ -56,16 +56,7 @@ public sealed class ProgressTracker : Component
     }
 
     /// <summary>A category's percentage: correct answers of all answers, 0 without a correct answer.</summary>
-    public static float CategoryPercent(int correct, int mistakes)
-    {
-        if (correct <= 0)
-        {
-            return 0f;
-        }
-
-        var q = (float)correct / (correct + mistakes) * 100f;
-        return Math.Max(Math.Min(q, 100f), 0f);
-    }
+    public static float CategoryPercent(int correct, int mistakes) => ProgressFigures.Percent(correct, mistakes);
 
     /// <summary>The average of the category percentages above 0, truncated; 0 when all are 0.</summary>
     public static int OverallPercent(params float[] categories)
@@ -85,12 +76,7 @@ public sealed class ProgressTracker : Component
     }
 
     /// <summary>Play time as minutes and seconds, each at least two digits: 05:07, 125:00.</summary>
-    public static string FormatPlayTime(float seconds)
-    {
-        var minutes = (int)(seconds / 60f);
-        var rest = (int)(seconds % 60f);
-        return minutes.ToString("00", CultureInfo.InvariantCulture) + ":" + rest.ToString("00", CultureInfo.InvariantCulture);
-    }
+    public static string FormatPlayTime(float seconds) => ProgressFigures.PlayTime(seconds);
 
     internal void SetValues()
     {
@@ -108,7 +94,7 @@ public sealed class ProgressTracker : Component
 
         if (_tasksCleared is not null)
         {
-            _tasksCleared.Value = gm.CompletedTaskAmount.ToString(CultureInfo.InvariantCulture);
+            _tasksCleared.Value = ProgressFigures.Count(gm.CompletedTaskAmount);
         }
 
         ShowPlayTime(gm);

@@ -81,4 +81,36 @@ public class AtomicFileTests
         Assert.ThrowsAny<IOException>(() => AtomicFile.ReadAllText(temp.Combine("none.txt")));
         Assert.False(AtomicFile.Exists(temp.Combine("none.txt")));
     }
+
+    [Fact]
+    public void The_folder_of_a_replaced_file_can_be_flushed()
+    {
+        using var temp = new TempFolder();
+
+        Assert.True(FolderSync.Flush(temp.Path));
+        Assert.False(FolderSync.Flush(temp.Combine("missing")));
+    }
+
+    [Theory]
+    [InlineData("fifo", "")]
+    [InlineData("link-to-fifo", "")]
+    [InlineData("empty", "")]
+    [InlineData("folder", null)]
+    [InlineData("huge", null)]
+    [InlineData("not-utf8", null)]
+    public void Reading_never_blocks_and_refuses_what_is_not_a_text_file(string kind, string? text)
+    {
+        using var temp = new TempFolder();
+        var path = temp.Combine("file.txt");
+        DamagedPlace.Make(kind, path);
+
+        if (text is null)
+        {
+            Assert.ThrowsAny<IOException>(() => AtomicFile.ReadAllText(path));
+        }
+        else
+        {
+            Assert.Equal(text, AtomicFile.ReadAllText(path));
+        }
+    }
 }

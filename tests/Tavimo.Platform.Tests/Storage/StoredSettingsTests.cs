@@ -103,23 +103,52 @@ public class StoredSettingsTests
     }
 
     [Theory]
-    [InlineData("{ not json")]
-    [InlineData("[1, 2, 3]")]
-    [InlineData("\"just a string\"")]
-    [InlineData("")]
-    [InlineData("{\"openTimes\": 3} trailing")]
-    public void A_damaged_file_gives_defaults_and_a_warning(string content)
+    [InlineData("{ not json", "")]
+    [InlineData("[1, 2, 3]", "")]
+    [InlineData("\"just a string\"", "")]
+    [InlineData("", "")]
+    [InlineData("{\"openTimes\": 3} trailing", "openTimes=3")]
+    [InlineData("{\"k\": \"\\udc00\", \"Language\": \"FI\", \"AppRated\": 1}", "Language=FI AppRated=1")]
+    [InlineData("{\"Language\": \"SV\", \"\\ud800\": 1, \"AppRated\": 1}", "Language=SV AppRated=1")]
+    [InlineData("{\"Language\": \"DA\", \"openTimes\": 12\u0000\u0007, \"AppRated\": 1, \"x\": \"cut", "Language=DA AppRated=1")]
+    [InlineData("{\"Language\": \"NL\", \"f\": 1.5, \"big\": 99999999999, \"b\": true, \"o\": [], \"AppRated\": 0}", "Language=NL AppRated=0")]
+    public void A_damaged_file_keeps_what_can_be_read_beside_a_dated_copy(string content, string kept)
     {
         using var temp = new TempFolder();
-        temp.Write("settings.json", content);
+        var path = temp.Write("settings.json", content);
         var settings = new StoredSettings(temp.Path, _log);
 
-        Assert.Equal(0, settings.GetInt("openTimes"));
-        Assert.Contains(_log.Lines, l => l.StartsWith("Warning: StoredSettings:", StringComparison.Ordinal));
+        var expected = kept.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(p => p.Split('=')).ToArray();
+        foreach (var pair in expected)
+        {
+            Assert.Equal(pair[1], int.TryParse(pair[1], out var n) ? settings.GetInt(pair[0], -1).ToString() : settings.GetString(pair[0]));
+        }
 
-        settings.SetInt("openTimes", 1);
+        Assert.False(settings.HasKey("k"));
+        Assert.Single(_log.Lines, l => l.StartsWith("Warning: StoredSettings:", StringComparison.Ordinal));
+        Assert.Equal(content, File.ReadAllText(Assert.Single(DamagedFiles.CopiesOf(path))));
+
+        // The replacement is already on disk and well-formed.
+        var reread = new StoredSettings(temp.Path, _log);
+        Assert.All(expected, pair => Assert.True(reread.HasKey(pair[0])));
+        Assert.Single(_log.Lines, l => l.StartsWith("Warning: StoredSettings:", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [MemberData(nameof(DamagedPlace.Kinds), MemberType = typeof(DamagedPlace))]
+    public void Whatever_stands_in_the_files_place_is_moved_aside_and_replaced(string kind)
+    {
+        using var temp = new TempFolder();
+        var path = Path.Combine(temp.Path, "settings.json");
+        DamagedPlace.Make(kind, path);
+
+        var settings = new StoredSettings(temp.Path, _log);
+        Assert.Equal(kind == "huge" ? 1 : 0, settings.GetInt("k"));
+        settings.SetInt("openTimes", 5);
+
         Assert.True(settings.Save());
-        Assert.Equal(1, new StoredSettings(temp.Path, _log).GetInt("openTimes"));
+        Assert.Equal(5, new StoredSettings(temp.Path, _log).GetInt("openTimes"));
+        Assert.Single(DamagedFiles.CopiesOf(path));
     }
 
     [Fact]
@@ -135,19 +164,16 @@ public class StoredSettingsTests
     }
 
     [Fact]
-    public void Entries_that_are_neither_integers_nor_strings_are_skipped_with_a_warning()
+    public void A_huge_bad_value_is_shortened_in_the_log()
     {
         using var temp = new TempFolder();
-        temp.Write("settings.json", "{\"ok\": 4, \"s\": \"t\", \"f\": 1.5, \"big\": 99999999999, \"b\": true, \"o\": {}}");
+        var name = new string('9', 5_000_000);
+        temp.Write("settings.json", "{\"" + name + "\": 1.5, \"openTimes\": " + name + "}");
 
         var settings = new StoredSettings(temp.Path, _log);
 
-        Assert.Equal(4, settings.GetInt("ok"));
-        Assert.Equal("t", settings.GetString("s"));
-        Assert.False(settings.HasKey("f"));
-        Assert.False(settings.HasKey("big"));
-        Assert.False(settings.HasKey("b"));
-        Assert.Equal(4, _log.Lines.Count(l => l.StartsWith("Warning:", StringComparison.Ordinal)));
+        Assert.False(settings.HasKey("openTimes"));
+        Assert.All(_log.Lines, l => Assert.True(l.Length < 1000, $"a log line of {l.Length} characters"));
     }
 
     [Fact]

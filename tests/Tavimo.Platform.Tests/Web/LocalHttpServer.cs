@@ -8,7 +8,7 @@ namespace Tavimo.Platform.Tests.Web;
 /// A minimal HTTP/1.1 server on 127.0.0.1 for tests: one response per connection, chosen by the request path.
 /// Paths: "/text" (200, "hello ä"), "/missing" (404, "not here"), "/hang" (never answers),
 /// "/big/N" (200 with N bytes and a Content-Length), "/stream/N" (200 with N bytes and no Content-Length),
-/// "/echo" (200 with the request body). Every request is recorded.
+/// "/echo" (200 with the request body), and any path given to <see cref="Route"/>. Every request is recorded.
 /// </summary>
 public sealed class LocalHttpServer : IDisposable
 {
@@ -16,6 +16,7 @@ public sealed class LocalHttpServer : IDisposable
     private readonly CancellationTokenSource _stop = new();
     private readonly List<RecordedRequest> _requests = new();
     private readonly Task _loop;
+    private readonly Dictionary<string, (string Status, byte[] Body, string Headers)> _routes = new(StringComparer.Ordinal);
 
     public LocalHttpServer()
     {
@@ -25,6 +26,18 @@ public sealed class LocalHttpServer : IDisposable
     }
 
     public string BaseUrl { get; }
+
+    /// <summary>The port the server listens on.</summary>
+    public int Port => ((IPEndPoint)_listener.LocalEndpoint).Port;
+
+    /// <summary>Answers <paramref name="path"/> with the status, body and extra header lines ("Name: value\r\n" each).</summary>
+    public void Route(string path, string status, byte[] body, string headers = "")
+    {
+        lock (_routes)
+        {
+            _routes[path] = (status, body, headers);
+        }
+    }
 
     public IReadOnlyList<RecordedRequest> Requests
     {
@@ -88,8 +101,16 @@ public sealed class LocalHttpServer : IDisposable
                 return;
             }
 
+            (string Status, byte[] Body, string Headers) routed;
+            bool isRouted;
+            lock (_routes)
+            {
+                isRouted = _routes.TryGetValue(path, out routed);
+            }
+
             var (status, body, withLength) = path switch
             {
+                _ when isRouted => (routed.Status, routed.Body, true),
                 "/text" => ("200 OK", Encoding.UTF8.GetBytes("hello ä"), true),
                 "/missing" => ("404 Not Found", Encoding.UTF8.GetBytes("not here"), true),
                 "/echo" => ("200 OK", request.Body, true),
@@ -97,7 +118,7 @@ public sealed class LocalHttpServer : IDisposable
                 _ when path.StartsWith("/stream/", StringComparison.Ordinal) => ("200 OK", new byte[int.Parse(path[8..])], false),
                 _ => ("500 Internal Server Error", Array.Empty<byte>(), true),
             };
-            var head = $"HTTP/1.1 {status}\r\nContent-Type: text/plain; charset=utf-8\r\nConnection: close\r\n"
+            var head = $"HTTP/1.1 {status}\r\nContent-Type: text/plain; charset=utf-8\r\nConnection: close\r\n" + (isRouted ? routed.Headers : string.Empty)
                 + (withLength ? $"Content-Length: {body.Length}\r\n" : string.Empty) + "\r\n";
             await stream.WriteAsync(Encoding.ASCII.GetBytes(head), _stop.Token);
             await stream.WriteAsync(body, _stop.Token);

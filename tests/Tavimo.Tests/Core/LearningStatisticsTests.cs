@@ -56,6 +56,24 @@ public class LearningStatisticsTests
             Tally(statistics.LetterRecognition), Tally(statistics.Spelling), Tally(statistics.Memory), statistics.AdditionalPlaytime));
     }
 
+    [Fact]
+    public void Counters_stop_at_the_32_bit_limit_instead_of_wrapping()
+    {
+        var statistics = new LearningStatistics { TotalScore = int.MaxValue - 1, TotalMistakeCount = int.MaxValue, CompletedTaskAmount = int.MaxValue };
+        statistics.Spelling.CorrectAnswerCount = int.MaxValue - 2;
+        statistics.Memory.MistakeCount = int.MaxValue;
+
+        statistics.AddScore(TaskType.WhatWordTask, 4);
+        statistics.AddCorrectAnswers(TaskType.DragLettersTask, 5);
+        statistics.AddMistake(TaskType.MemoryTask);
+        statistics.AddCompletedTask();
+
+        Assert.Equal($"{int.MaxValue} {int.MaxValue} {int.MaxValue}", $"{statistics.TotalScore} {statistics.CompletedTaskAmount} {statistics.TotalMistakeCount}");
+        Assert.Equal($"4 {int.MaxValue} 0", Tally(statistics.Spelling));
+        Assert.Equal($"0 0 {int.MaxValue}", Tally(statistics.Memory));
+        Assert.Equal(int.MinValue, LearningStatistics.SaturatingAdd(int.MinValue + 1, -5));
+    }
+
     private static string Tally(CategoryTally t) => $"{t.Score} {t.CorrectAnswerCount} {t.MistakeCount}";
 
     private static string Values(LearningStatistics s) =>

@@ -2,6 +2,7 @@ using System.Text;
 using System.Xml.Linq;
 using Tavimo.Core;
 using Tavimo.Platform.Headless;
+using Tavimo.Platform.Storage;
 using Tavimo.Tests.TestSupport;
 using Vorn.Enums;
 
@@ -32,15 +33,19 @@ public class StatisticsFileTests
     [Theory]
     [InlineData(Full, "1 2 3 4 5 6 7 8 9 10 11 12 True 300", false)]
     [InlineData("<Tavimo TotalScore=\"1\" CompletedTaskAmount=\"2\" TotalMistakeCount=\"3\" LetterRecognitionScore=\"4\" LetterRecognitionCorrectAnswerCount=\"5\" LetterRecognitionMistakeCount=\"6\" SpellingScore=\"abc\" SpellingCorrectAnswerCount=\"8\" PhonicMode=\"True\" AdditionalPlaytime=\"300\" />",
-        "1 2 3 4 5 6 0 0 0 0 0 0 False 0", true)]
+        "1 2 3 4 5 6 0 8 0 0 0 0 True 300", true)]
     [InlineData("<Tavimo TotalScore=\"5\" PhonicMode=\"true\" />", "5 0 0 0 0 0 0 0 0 0 0 0 True 0", false)]
     [InlineData("<Tavimo TotalScore=\" 42 \" SpellingScore=\"-3\" PhonicMode=\" FALSE \" Unknown=\"x\" />", "42 0 0 0 0 0 -3 0 0 0 0 0 False 0", false)]
     [InlineData("<Tavimo TotalScore=\"2147483648\" />", "0 0 0 0 0 0 0 0 0 0 0 0 False 0", true)]
     [InlineData("<Tavimo TotalScore=\"7\" MemoryGameMistakeCount=\"1.5\" />", "7 0 0 0 0 0 0 0 0 0 0 0 False 0", true)]
     [InlineData("<Tavimo TotalScore=\"7\" AdditionalPlaytime=\"60\" PhonicMode=\"yes\" />", "7 0 0 0 0 0 0 0 0 0 0 0 False 60", true)]
-    [InlineData("<Tavimo TotalScore=\"7\" AdditionalPlaytime=\"12.5\" PhonicMode=\"True\" />", "7 0 0 0 0 0 0 0 0 0 0 0 False 0", true)]
+    [InlineData("<Tavimo TotalScore=\"7\" AdditionalPlaytime=\"12.5\" PhonicMode=\"True\" />", "7 0 0 0 0 0 0 0 0 0 0 0 True 0", true)]
     [InlineData("<Stats TotalScore=\"7\" />", "0 0 0 0 0 0 0 0 0 0 0 0 False 0", true)]
-    [InlineData("<Tavimo TotalScore=\"7\"", "0 0 0 0 0 0 0 0 0 0 0 0 False 0", true)]
+    [InlineData("<Tavimo TotalScore=\"7\"", "7 0 0 0 0 0 0 0 0 0 0 0 False 0", true)]
+    [InlineData("<Tavimo TotalScore=\"7\" TotalScore=\"8\" SpellingScore=\"x<\" MemoryGameScore=\"3\" PhonicMode=\"True\" />", "7 0 0 0 0 0 0 0 0 3 0 0 True 0", true)]
+    [InlineData("<Tavimo TotalScore=\"7\" PhonicMode=\"True\"><a><a><a><a><a><a><a><a><a><a></a></a></a></a></a></a></a></a></a></a></Tavimo>", "7 0 0 0 0 0 0 0 0 0 0 0 True 0", true)]
+    [InlineData("<Tavimo TotalScore=\"7\" AdditionalPlaytime=\"60\"/><trailing/>", "7 0 0 0 0 0 0 0 0 0 0 0 False 60", true)]
+    [InlineData("<Tavimo TotalScore=\"7\" >SpellingScore=\"8\" <!DOCTYPE x> PhonicMode=\"True\" />", "7 0 0 0 0 0 8 0 0 0 0 0 True 0", true)]
     [InlineData("", "0 0 0 0 0 0 0 0 0 0 0 0 False 0", true)]
     [InlineData("<!DOCTYPE Tavimo [<!ENTITY x \"9\">]><Tavimo TotalScore=\"&x;\" />", "0 0 0 0 0 0 0 0 0 0 0 0 False 0", true)]
     public void Loading_a_file(string content, string expected, bool replaced)
@@ -55,6 +60,7 @@ public class StatisticsFileTests
         {
             Assert.Equal(Expected(expected, withPlaytime: true), File.ReadAllText(path));
             Assert.Contains(game.Host.Log.Lines, l => l.Contains("statistics file", StringComparison.Ordinal));
+            Assert.Equal(text, File.ReadAllText(Assert.Single(DamagedFiles.CopiesOf(path))));
         }
         else
         {
@@ -84,23 +90,40 @@ public class StatisticsFileTests
     }
 
     [Fact]
-    public void A_file_that_cannot_be_read_does_not_stop_the_game()
+    public void A_data_folder_that_cannot_be_written_does_not_stop_the_game()
     {
-        // A folder where the file should be: it can be neither read nor replaced.
+        // A file where the data folder should be: the statistics can be neither read nor written.
         using var data = new TempFolder();
-        Directory.CreateDirectory(data.Combine("data", "Tavimoconfig.xml"));
+        data.Write("data", "not a folder");
         using var game = new GameHost(new HeadlessOptions { DataDirectory = data.Path });
 
         Assert.True(game.Game.Initialized);
         Assert.Equal(0, game.Game.TotalScore);
         game.Run(() => game.Game.SaveData(true));
         Assert.Contains(game.Host.Log.Lines, l => l.Contains("cannot write the statistics file", StringComparison.Ordinal));
+        Assert.True(game.App.Storage.IsDegraded);
         game.StartGame(GameDifficulty.Easy);
         Assert.Equal(11, game.Tasks.Count);
     }
 
+    [Theory]
+    [MemberData(nameof(DamagedPlaces))]
+    public void Whatever_stands_in_the_files_place_is_moved_aside_and_replaced_by_zeros(string kind)
+    {
+        using var data = new TempFolder();
+        var path = data.Combine("data", "Tavimoconfig.xml");
+        Tavimo.Platform.Tests.Storage.DamagedPlace.Make(kind, path);
+        using var game = new GameHost(new HeadlessOptions { DataDirectory = data.Path });
+
+        Assert.Equal("0 0 0 0 0 0 0 0 0 0 0 0 False 0", Values(game.Game));
+        Assert.Equal(Expected("0 0 0 0 0 0 0 0 0 0 0 0 False 0", withPlaytime: true), File.ReadAllText(path));
+        Assert.Single(DamagedFiles.CopiesOf(path));
+    }
+
+    public static TheoryData<string> DamagedPlaces => Tavimo.Platform.Tests.Storage.DamagedPlace.Kinds;
+
     [Fact]
-    public void Saves_on_pause_and_focus_loss_leave_out_the_play_time_and_the_save_at_quit_adds_the_session()
+    public void Every_save_holds_the_play_time_so_far_so_a_kill_after_a_focus_loss_keeps_it()
     {
         using var data = new TempFolder();
         var path = data.Write("data/Tavimoconfig.xml", Declaration + Full);
@@ -115,18 +138,39 @@ public class StatisticsFileTests
         game.Host.Frames();
         game.Host.Step = 1.0 / 60;
         game.App.NotifyPause(true);
-        Assert.Equal(Expected("5 2 3 4 5 6 7 8 9 14 11 12 True", withPlaytime: false), File.ReadAllText(path));
+        Assert.Equal(Expected("5 2 3 4 5 6 7 8 9 14 11 12 True 425", withPlaytime: true), File.ReadAllText(path));
 
         File.Delete(path);
         game.App.NotifyPause(false);
         game.App.NotifyFocus(true);
         Assert.False(File.Exists(path));
         game.App.NotifyFocus(false);
-        Assert.Equal(Expected("5 2 3 4 5 6 7 8 9 14 11 12 True", withPlaytime: false), File.ReadAllText(path));
+        Assert.Equal(Expected("5 2 3 4 5 6 7 8 9 14 11 12 True 425", withPlaytime: true), File.ReadAllText(path));
+
+        // Killed here: the next start finds all the play time.
+        using (var next = new GameHost(new HeadlessOptions { DataDirectory = data.Path }))
+        {
+            Assert.Equal(425f, next.Game.AdditionalPlaytime);
+        }
 
         game.Run(() => game.App.Quit());
         Assert.Equal(Expected("5 2 3 4 5 6 7 8 9 14 11 12 True 425", withPlaytime: true), File.ReadAllText(path));
         Assert.Empty(Directory.GetFiles(data.Combine("data"), "*.tmp"));
+    }
+
+    [Theory]
+    [InlineData("2147483647", 2147483647)]
+    [InlineData("-2147483648", 0)]
+    public void The_play_time_written_stays_within_zero_and_the_32_bit_limit(string stored, int written)
+    {
+        using var data = new TempFolder();
+        var path = data.Write("data/Tavimoconfig.xml", Declaration + $"<Tavimo AdditionalPlaytime=\"{stored}\" />");
+        using var game = new GameHost(new HeadlessOptions { DataDirectory = data.Path });
+        game.Host.Seconds(5);
+
+        game.Run(() => game.Game.SaveData(false));
+
+        Assert.Contains($"AdditionalPlaytime=\"{written}\"", File.ReadAllText(path));
     }
 
     [Fact]
@@ -149,7 +193,7 @@ public class StatisticsFileTests
         game.Host.Seconds(3);
         game.Run(() => game.Game.RestartSave());
 
-        Assert.Equal(Expected("0 0 0 0 0 0 0 0 0 0 0 0 True", withPlaytime: false), File.ReadAllText(path));
+        Assert.Equal(Expected("0 0 0 0 0 0 0 0 0 0 0 0 True 0", withPlaytime: true), File.ReadAllText(path));
         Assert.Equal(4, game.Game.RoundScore);
         Assert.Equal(0f, game.Game.AdditionalPlaytime);
         Assert.Equal(game.App.Time.Now, game.Game.TimeAtStart);

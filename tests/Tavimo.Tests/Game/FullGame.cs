@@ -185,7 +185,7 @@ internal static class FullGame
         var paused = XDocument.Load(path).Root!;
         Assert.Equal(statistics, Values(paused));
         Assert.Equal(phonic ? "True" : "False", paused.Attribute("PhonicMode")?.Value);
-        Assert.Null(paused.Attribute("AdditionalPlaytime"));
+        Assert.NotNull(paused.Attribute("AdditionalPlaytime"));
 
         g.Host.Host.Frames();
         g.Host.App.NotifyQuit();

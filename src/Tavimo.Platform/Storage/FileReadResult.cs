@@ -1,0 +1,13 @@
+namespace Tavimo.Platform.Storage;
+
+/// <summary>
+/// The outcome of <see cref="BoundedFile.Read"/>: the status, the text that could be read (whole for
+/// <see cref="FileReadStatus.Read"/>; the readable beginning for <see cref="FileReadStatus.TooLarge"/> and
+/// <see cref="FileReadStatus.NotText"/>, so a reader can still take what it holds; empty otherwise) and a short
+/// description of the problem for the log.
+/// </summary>
+public readonly record struct FileReadResult(FileReadStatus Status, string Text, string Problem)
+{
+    /// <summary>Something is there but it is not a readable file of acceptable size and encoding.</summary>
+    public bool IsDamaged => Status is not (FileReadStatus.Missing or FileReadStatus.Read);
+}

@@ -1,0 +1,120 @@
+using System.Text;
+using Tavimo.Platform.Logging;
+using Tavimo.Platform.Web;
+
+namespace Tavimo.Platform.Tests.Web;
+
+/// <summary>Against a local server: redirects only to the same host, and pictures that count only once decoded within limits.</summary>
+public sealed class WebSafetyTests : IDisposable
+{
+    private readonly LocalHttpServer _server = new();
+    private readonly WebService _web = new(new AppLog(null, null));
+
+    public WebSafetyTests()
+    {
+        var self = _server.BaseUrl;
+        var otherHost = $"http://localhost:{_server.Port}/";
+        _server.Route("/to-same", "302 Found", [], "Location: /text\r\n");
+        _server.Route("/to-same-absolute", "301 Moved Permanently", [], $"Location: {self}to-same\r\n");
+        _server.Route("/to-other-host", "302 Found", [], $"Location: {otherHost}text\r\n");
+        _server.Route("/via-same-to-other", "307 Temporary Redirect", [], "Location: /to-other-host\r\n");
+        _server.Route("/loop", "302 Found", [], "Location: /loop\r\n");
+        _server.Route("/picture", "200 OK", TestPng.Make(3, 2));
+        _server.Route("/huge-header", "200 OK", TestPng.HeaderOnly(65535, 65535));
+        _server.Route("/small-header-no-body", "200 OK", TestPng.HeaderOnly(4, 4));
+        _server.Route("/truncated", "200 OK", TestPng.Make(64, 64)[..60]);
+        _server.Route("/wide", "200 OK", TestPng.Make(300, 1));
+        _server.Route("/to-picture", "302 Found", [], "Location: /picture\r\n");
+    }
+
+    public void Dispose()
+    {
+        _web.Dispose();
+        _server.Dispose();
+    }
+
+    [Theory]
+    [InlineData("to-same", null, 2)]
+    [InlineData("to-same-absolute", null, 3)]
+    [InlineData("to-other-host", "another host", 1)]
+    [InlineData("via-same-to-other", "another host", 2)]
+    [InlineData("loop", "Too many redirects", 6)]
+    public void Redirects_are_followed_only_to_the_same_host(string path, string? error, int requests)
+    {
+        var request = Finish(_web.Get(_server.BaseUrl + path));
+
+        if (error is null)
+        {
+            Assert.Null(request.Error);
+            Assert.Equal("hello ä", request.Text);
+        }
+        else
+        {
+            Assert.Contains(error, request.Error);
+            Assert.Empty(request.Bytes);
+        }
+
+        Assert.Equal(requests, _server.Requests.Count);
+        Assert.All(_server.Requests, r => Assert.NotEqual($"localhost:{_server.Port}", r.Headers.GetValueOrDefault("Host")));
+    }
+
+    [Theory]
+    [InlineData("https://a.example/x", "https://A.example/y", true)]
+    [InlineData("http://a.example/x", "https://a.example:8443/y", true)]
+    [InlineData("https://a.example/x", "http://a.example/y", false)]
+    [InlineData("https://a.example/x", "https://b.example/y", false)]
+    [InlineData("https://a.example/x", "https://evil.a.example/y", false)]
+    [InlineData("https://a.example/x", "file:///etc/passwd", false)]
+    public void Redirect_targets(string from, string to, bool allowed) =>
+        Assert.Equal(allowed, WebService.MayRedirect(new Uri(from), new Uri(to)));
+
+    [Theory]
+    [InlineData("picture", null)]
+    [InlineData("to-picture", null)]
+    [InlineData("huge-header", "too large")]
+    [InlineData("wide", "too large")]
+    [InlineData("small-header-no-body", "cannot be decoded")]
+    [InlineData("truncated", "cannot be decoded")]
+    [InlineData("text", "Not a PNG")]
+    [InlineData("missing", "404")]
+    public void A_picture_counts_only_once_it_is_decoded_within_the_limits(string path, string? error)
+    {
+        _web.MaxPictureWidth = 256;
+
+        var request = Finish(_web.GetPicture(_server.BaseUrl + path));
+
+        if (error is null)
+        {
+            Assert.Null(request.Error);
+            var picture = Assert.IsType<WebPicture>(request.Picture);
+            Assert.Equal((3, 2), (picture.Width, picture.Height));
+            Assert.Equal(new byte[] { 255, 0, 0, 255 }, picture.Pixels[..4]);
+            Assert.Equal(3 * 2 * 4, picture.Pixels.Length);
+            Assert.Equal(request.Bytes, picture.Encoded);
+        }
+        else
+        {
+            Assert.Contains(error, request.Error);
+            Assert.Null(request.Picture);
+        }
+    }
+
+    [Fact]
+    public void Text_is_decoded_before_the_main_thread_sees_the_request()
+    {
+        _server.Route("/bom", "200 OK", [.. Encoding.UTF8.Preamble, .. Encoding.UTF8.GetBytes("{\"a\":1}")]);
+
+        var request = Finish(_web.Get(_server.BaseUrl + "bom"));
+
+        Assert.Equal("{\"a\":1}", request.Text);
+        Assert.Null(_web.Get("ftp://x/").Picture);
+    }
+
+    private WebRequest Finish(WebRequest request)
+    {
+        Assert.True(request.Background.Wait(TimeSpan.FromSeconds(30)), "the request did not finish");
+        _web.Pump();
+        Assert.True(request.IsDone);
+        return request;
+    }
+}

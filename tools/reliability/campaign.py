@@ -1,0 +1,392 @@
+#!/usr/bin/env python3
+"""Reliability campaign: kill -9 during saves, starts of the real game on damaged files, environment faults.
+
+Run from anywhere (the machine needs dotnet and xvfb-run):
+
+    python3 tools/reliability/campaign.py                 # the full campaign, about 6 minutes
+    python3 tools/reliability/campaign.py --kills 50 --starts 10 --budget 120
+
+Every part is bounded: each process has a timeout, and no new trial starts once --budget seconds have passed.
+The figures are printed at the end (and written to --out as Markdown when asked). Nothing leaves 127.0.0.1:
+the game runs with its default settings, which switch every outside address off.
+"""
+
+import argparse
+import json
+import os
+import random
+import re
+import shutil
+import signal
+import statistics
+import subprocess
+import sys
+import tempfile
+import time
+import xml.etree.ElementTree as ET
+
+ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), "..", ".."))
+DESKTOP = os.path.join(ROOT, "src", "Tavimo.Desktop", "bin", "Debug", "net10.0", "Tavimo.Desktop.dll")
+HARNESS = os.path.join(ROOT, "tools", "reliability", "Harness", "bin", "Debug", "net10.0", "Harness.dll")
+COUNTERS = [
+    "TotalScore", "CompletedTaskAmount", "TotalMistakeCount",
+    "LetterRecognitionScore", "LetterRecognitionCorrectAnswerCount", "LetterRecognitionMistakeCount",
+    "SpellingScore", "SpellingCorrectAnswerCount", "SpellingMistakeCount",
+    "MemoryGameScore", "MemoryGameCorrectAnswerCount", "MemoryGameMistakeCount",
+]
+GOOD_STATS = ('<?xml version="1.0" encoding="UTF-8"?>\n<Tavimo '
+              + " ".join(f'{n}="{101 + i}"' for i, n in enumerate(COUNTERS))
+              + ' PhonicMode="True" AdditionalPlaytime="3600" />\n')
+GOOD_SETTINGS = json.dumps({
+    "AppRated": 1, "InstallDate": "01/31/2027", "LoginTimes": 2, "NewsletterSubscription": 0,
+    "ShowNewsletterSubscriptionAtStartup": 0, "Tavimo.Language": "FI", "openTimes": 41,
+    "selected_group": "Olli", "stored_groups": "Anna;Olli", "totalPlays": 3,
+}, indent=2, ensure_ascii=False) + "\n"
+TEMP_NAME = re.compile(r"^\..+\.[0-9a-f]{12}\.tmp$")
+
+
+def log(msg):
+    print(msg, flush=True)
+
+
+def temps(folder):
+    try:
+        return [f for f in os.listdir(folder) if TEMP_NAME.match(f)]
+    except OSError:
+        return []
+
+
+def read_stats(path):
+    """The attributes of a sound statistics file, or None when it is not one."""
+    try:
+        root = ET.parse(path).getroot()
+    except (ET.ParseError, OSError):
+        return None
+    return dict(root.attrib) if root.tag == "Tavimo" else None
+
+
+def read_settings(path):
+    try:
+        with open(path, encoding="utf-8") as f:
+            value = json.load(f)
+        return value if isinstance(value, dict) else None
+    except (OSError, ValueError):
+        return None
+
+
+# ---------------------------------------------------------------- kill -9 during saves
+
+def kill_trials(count, rng, deadline):
+    folder = tempfile.mkdtemp(prefix="tavimo-rel-kill-")
+    fig = dict(trials=0, corrupt=0, lost=0, temps_before=0, temps_after=0, check_failed=0, saves=0)
+    try:
+        for _ in range(count):
+            if time.time() > deadline:
+                break
+            proc = subprocess.Popen(["dotnet", HARNESS, "save-loop", folder], stdout=subprocess.PIPE, text=True)
+            line = proc.stdout.readline()
+            if line.strip() != "ready":
+                proc.kill()
+                proc.wait()
+                fig["check_failed"] += 1
+                continue
+            time.sleep(rng.uniform(0.01, 0.4))
+            os.kill(proc.pid, signal.SIGKILL)
+            out = proc.stdout.read()
+            proc.wait()
+            saved = [l.split() for l in out.splitlines() if l.startswith("saved ")]
+            fig["trials"] += 1
+            fig["saves"] += len(saved)
+            last_n, last_score = (int(saved[-1][1]), int(saved[-1][2])) if saved else (0, 0)
+
+            stats = read_stats(os.path.join(folder, "data", "Tavimoconfig.xml"))
+            settings = read_settings(os.path.join(folder, "config", "settings.json"))
+            if stats is None or settings is None or "AdditionalPlaytime" not in stats:
+                fig["corrupt"] += 1
+            elif int(stats["TotalScore"]) < last_score or settings.get("openTimes", 0) < last_n:
+                fig["lost"] += 1
+            fig["temps_before"] += len(temps(os.path.join(folder, "data"))) + len(temps(os.path.join(folder, "config")))
+
+            check = subprocess.run(["dotnet", HARNESS, "check", folder], capture_output=True, text=True, timeout=60)
+            if check.returncode != 0 or stats is None or f"TotalScore={stats.get('TotalScore')} " not in check.stdout:
+                fig["check_failed"] += 1
+            fig["temps_after"] += len(temps(os.path.join(folder, "data"))) + len(temps(os.path.join(folder, "config")))
+    finally:
+        shutil.rmtree(folder, ignore_errors=True)
+    return fig
+
+
+# ---------------------------------------------------------------- starts of the real game
+
+def run_game(data_dir, env_extra=None, timeout=90, user=None):
+    """Starts the desktop build for 90 frames. Returns (outcome, seconds, output)."""
+    env = dict(os.environ)
+    env.pop("TAVIMO_DATA_DIR", None)
+    env.update(env_extra or {})
+    shot = os.path.join(tempfile.gettempdir(), f"tavimo-rel-shot-{os.getpid()}.png")
+    if os.path.exists(shot):
+        os.remove(shot)
+    cmd = ["dotnet", DESKTOP, "--frames", "90", "--screenshot", shot]
+    if data_dir:
+        cmd += ["--data-dir", data_dir]
+    cmd = ["xvfb-run", "-a", "-s", "-screen 0 1280x720x24"] + cmd
+    if user:
+        cmd = ["setpriv", f"--reuid={user}", f"--regid={user}", "--clear-groups"] + cmd
+    start = time.time()
+    try:
+        done = subprocess.run(cmd, capture_output=True, text=True, env=env, timeout=timeout,
+                              errors="replace", start_new_session=True)
+    except subprocess.TimeoutExpired as e:
+        return "hang", time.time() - start, (e.stdout or "") + (e.stderr or "")
+    seconds = time.time() - start
+    output = done.stdout + done.stderr
+    if "Unhandled exception" in output or re.search(r"^\s+at \S+\(", output, re.M):
+        return "stack trace", seconds, output
+    if done.returncode != 0:
+        return f"exit {done.returncode}", seconds, output
+    if not os.path.exists(shot):
+        return "no picture", seconds, output
+    return "ok", seconds, output
+
+
+def mutate(text, rng):
+    data = bytearray(text.encode("utf-8"))
+    for _ in range(rng.randint(1, 3)):
+        if len(data) < 2:
+            break
+        at = rng.randrange(len(data))
+        kind = rng.randrange(5)
+        if kind == 0:
+            data[at] = rng.randrange(256)
+        elif kind == 1:
+            data[at:at] = bytes([rng.choice(b'<>"\'&=/\\{}:,\x00\xff')])
+        elif kind == 2:
+            del data[at]
+        elif kind == 3:
+            data[at:at] = rng.choice([b"\\udc00", b"<!DOCTYPE x>", b"9" * 40])
+        else:
+            del data[at:]
+    return bytes(data)
+
+
+def intact_stats(text):
+    """Counter values of the mutated file that are still written exactly as in the good file."""
+    kept = {}
+    if "<Tavimo " not in text:
+        return kept
+    for i, name in enumerate(COUNTERS):
+        if f' {name}="{101 + i}" ' in text and text.count(name + "=") == 1:
+            kept[name] = 101 + i
+    return kept
+
+
+def intact_settings(text):
+    """Settings of the mutated file whose whole line is still as in the good file."""
+    good = json.loads(GOOD_SETTINGS)
+    lines = text.split("\n")
+    return {key: value for key, value in good.items()
+            if any(l.strip().rstrip(",") == f"{json.dumps(key)}: {json.dumps(value, ensure_ascii=False)}" for l in lines)}
+
+
+def hostile_cases():
+    """(name, what to put in place of which file). Each is a function of the file's path."""
+    def fifo(path):
+        os.mkfifo(path)
+
+    def folder(path):
+        os.makedirs(os.path.join(path, "inner"))
+
+    def dev_zero(path):
+        os.symlink("/dev/zero", path)
+
+    def write(content):
+        def make(path):
+            with open(path, "w", encoding="utf-8") as f:
+                f.write(content)
+        return make
+
+    def sparse(path):
+        with open(path, "wb") as f:
+            f.truncate(4 * 1024 ** 3)
+
+    deep = '<?xml version="1.0"?><Tavimo TotalScore="7">' + "<a>" * 60000
+    many = '<?xml version="1.0"?><Tavimo TotalScore="7" ' + " ".join(f'a{i}=""' for i in range(1_000_000)) + " />"
+    return [
+        ("settings: FIFO", "settings.json", fifo),
+        ("settings: lone surrogate", "settings.json", write('{"k": "\\udc00", "Tavimo.Language": "FI", "AppRated": 1}')),
+        ("settings: folder", "settings.json", folder),
+        ("settings: 50 MB number", "settings.json", write('{"openTimes": ' + "9" * 50_000_000 + "}")),
+        ("statistics: FIFO", "Tavimoconfig.xml", fifo),
+        ("statistics: /dev/zero", "Tavimoconfig.xml", dev_zero),
+        ("statistics: 4 GB sparse file", "Tavimoconfig.xml", sparse),
+        ("statistics: 180 KB of nesting", "Tavimoconfig.xml", write(deep)),
+        ("statistics: 1M attributes", "Tavimoconfig.xml", write(many)),
+        ("statistics: 50 MB number", "Tavimoconfig.xml", write('<Tavimo TotalScore="' + "9" * 50_000_000 + '" />')),
+        ("log: FIFO", "tavimo.log", fifo),
+    ]
+
+
+def start_trials(count, rng, deadline):
+    fig = dict(starts=0, ok=0, failures=[], times=[], rewritten_bad=0, kept=0, readable=0,
+               settings_kept=0, settings_readable=0, copies_over=0, longest_log_line=0)
+    cases = [(name, file, make) for name, file, make in hostile_cases()]
+    cases += [(f"mutated #{i + 1}", None, None) for i in range(count)]
+    for name, file, make in cases:
+        if time.time() > deadline:
+            break
+        data_dir = tempfile.mkdtemp(prefix="tavimo-rel-start-")
+        config, data = os.path.join(data_dir, "config"), os.path.join(data_dir, "data")
+        os.makedirs(config)
+        os.makedirs(data)
+        readable, readable_settings = {}, {}
+        try:
+            if make is not None:
+                make(os.path.join(config if file == "settings.json" else data, file))
+            else:
+                stats = mutate(GOOD_STATS, rng)
+                with open(os.path.join(data, "Tavimoconfig.xml"), "wb") as f:
+                    f.write(stats)
+                settings = mutate(GOOD_SETTINGS, rng)
+                with open(os.path.join(config, "settings.json"), "wb") as f:
+                    f.write(settings)
+                readable = intact_stats(stats.decode("utf-8", "replace"))
+                readable_settings = intact_settings(settings.decode("utf-8", "replace"))
+
+            outcome, seconds, output = run_game(data_dir)
+            fig["starts"] += 1
+            fig["times"].append(seconds)
+            fig["longest_log_line"] = max([fig["longest_log_line"]] + [len(l) for l in output.splitlines()])
+            if outcome != "ok":
+                fig["failures"].append(f"{name}: {outcome}")
+                continue
+            after = read_stats(os.path.join(data, "Tavimoconfig.xml"))
+            if after is None or (os.path.exists(os.path.join(config, "settings.json"))
+                                 and read_settings(os.path.join(config, "settings.json")) is None):
+                fig["rewritten_bad"] += 1
+                fig["failures"].append(f"{name}: a file was left damaged")
+                continue
+            fig["ok"] += 1
+            fig["readable"] += len(readable)
+            lost = sorted(k for k, v in readable.items() if after.get(k) != str(v))
+            fig["kept"] += len(readable) - len(lost)
+            if lost:
+                fig["failures"].append(f"{name}: lost {', '.join(lost)} from {stats!r}")
+            # openTimes and LoginTimes move on every start; the others must come back as they were.
+            settings_after = read_settings(os.path.join(config, "settings.json")) or {}
+            readable_settings = {k: v for k, v in readable_settings.items() if k not in ("openTimes", "LoginTimes")}
+            fig["settings_readable"] += len(readable_settings)
+            fig["settings_kept"] += sum(1 for k, v in readable_settings.items() if settings_after.get(k) == v)
+            for folder in (config, data):
+                names = os.listdir(folder)
+                for base in ("settings.json", "Tavimoconfig.xml"):
+                    if sum(1 for n in names if n.startswith(base + ".damaged-")) > 3:
+                        fig["copies_over"] += 1
+        finally:
+            shutil.rmtree(data_dir, ignore_errors=True)
+    return fig
+
+
+# ---------------------------------------------------------------- environment faults
+
+def environment_trials(deadline):
+    base = tempfile.mkdtemp(prefix="tavimo-rel-env-")
+    a_file = os.path.join(base, "a-file")
+    with open(a_file, "w") as f:
+        f.write("not a folder")
+    blocked = os.path.join(base, "blocked")
+    os.makedirs(os.path.join(blocked, "config"))
+    with open(os.path.join(blocked, "data"), "w") as f:
+        f.write("not a folder")
+    read_only = os.path.join(base, "read-only")
+    os.makedirs(read_only)
+    os.chmod(read_only, 0o555)
+    os.chmod(base, 0o755)
+    cases = [
+        ("HOME unwritable", None, {"HOME": "/proc/tavimo-home", "XDG_CONFIG_HOME": "", "XDG_DATA_HOME": ""}, None),
+        ("XDG_DATA_HOME=/dev/null", None, {"XDG_DATA_HOME": "/dev/null"}, None),
+        ("XDG_CONFIG_HOME is a file", None, {"XDG_CONFIG_HOME": a_file}, None),
+        ("a file where the data folder should be", blocked, {}, None),
+    ]
+    if os.geteuid() == 0 and shutil.which("setpriv"):
+        # Root ignores permissions: the read-only folder is tried as an unprivileged user.
+        cases.append(("read-only data folder (as uid 65534)", read_only,
+                      {"HOME": read_only, "DOTNET_CLI_HOME": read_only, "DOTNET_SKIP_FIRST_TIME_EXPERIENCE": "1"}, 65534))
+    else:
+        cases.append(("read-only data folder", read_only, {}, None))
+    results = []
+    try:
+        for name, data_dir, env, user in cases:
+            if time.time() > deadline:
+                break
+            outcome, seconds, output = run_game(data_dir, env, user=user)
+            told = "Storage:" in output
+            results.append((name, outcome, told))
+    finally:
+        os.chmod(read_only, 0o755)
+        shutil.rmtree(base, ignore_errors=True)
+    return results
+
+
+# ---------------------------------------------------------------- report
+
+def main():
+    parser = argparse.ArgumentParser(description=__doc__, formatter_class=argparse.RawDescriptionHelpFormatter)
+    parser.add_argument("--kills", type=int, default=200, help="kill -9 trials during saves (default 200)")
+    parser.add_argument("--starts", type=int, default=40, help="starts on randomly damaged files (default 40)")
+    parser.add_argument("--seed", type=int, default=13, help="random seed (default 13)")
+    parser.add_argument("--budget", type=float, default=900, help="seconds after which no new trial starts (default 900)")
+    parser.add_argument("--no-build", action="store_true", help="use the builds that are there")
+    parser.add_argument("--out", help="also write the figures as Markdown to this file")
+    args = parser.parse_args()
+    rng = random.Random(args.seed)
+    begin = time.time()
+    deadline = begin + args.budget
+
+    if not args.no_build:
+        for project in ("src/Tavimo.Desktop", "tools/reliability/Harness"):
+            subprocess.run(["dotnet", "build", "-m:4", "-v", "q", "--nologo", os.path.join(ROOT, project)], check=True,
+                           stdout=subprocess.DEVNULL)
+
+    log(f"kill -9 during saves: {args.kills} trials ...")
+    kills = kill_trials(args.kills, rng, deadline)
+    log(f"starts on damaged files: {len(hostile_cases())} hostile + {args.starts} mutated ...")
+    starts = start_trials(args.starts, rng, deadline)
+    log("environment faults ...")
+    env = environment_trials(deadline)
+    total = time.time() - begin
+
+    times = starts["times"] or [0]
+    lines = [
+        f"Seed {args.seed}, {total:.0f} s in all, {time.strftime('%Y-%m-%d', time.gmtime())}.",
+        "",
+        "| Part | Figure |",
+        "|---|---|",
+        f"| kill -9 during saves | {kills['trials']} trials ({kills['saves']} completed saves seen): "
+        f"{kills['corrupt']} corrupt or incomplete files, {kills['lost']} with a completed save lost, "
+        f"{kills['check_failed']} next starts that did not load the file |",
+        f"| temporary files of interrupted saves | {kills['temps_before']} found after the kills, "
+        f"{kills['temps_after']} left after the next starts |",
+        f"| starts on damaged files | {starts['ok']} of {starts['starts']} ended normally with both files sound again; "
+        f"start to exit {statistics.median(times):.1f} s median, {max(times):.1f} s at most |",
+        f"| values kept from damaged statistics files | {starts['kept']} of {starts['readable']} still-readable values |",
+        f"| values kept from damaged settings files | {starts['settings_kept']} of {starts['settings_readable']} "
+        "still-readable values (language, switches, groups) |",
+        f"| longest output line | {starts['longest_log_line']} characters |",
+    ]
+    for name, outcome, told in env:
+        lines.append(f"| environment: {name} | {outcome}{', the log names the folders' if told else ', NOT in the log'} |")
+    for failure in starts["failures"]:
+        lines.append(f"| failure | {failure} |")
+    report = "\n".join(lines)
+    log("")
+    log(report)
+    if args.out:
+        with open(args.out, "w", encoding="utf-8") as f:
+            f.write(report + "\n")
+    bad = (starts["readable"] - starts["kept"] + starts["settings_readable"] - starts["settings_kept"] + kills["corrupt"] + kills["lost"] + kills["check_failed"] + kills["temps_after"] + len(starts["failures"])
+           + starts["copies_over"] + sum(1 for _, outcome, told in env if outcome != "ok" or not told))
+    return 1 if bad else 0
+
+
+if __name__ == "__main__":
+    sys.exit(main())
