@@ -55,6 +55,7 @@ internal sealed class LanguageCheck
         }
 
         AskMemoryCards();
+        CheckPlaceholders();
         ReportAsked();
         return _findings;
     }
@@ -278,6 +279,27 @@ internal sealed class LanguageCheck
             if (_phonic)
             {
                 AskClip(GameNames.PhonicPrefix + file, $"letter of memory card {key} '{picture}'");
+            }
+        }
+    }
+
+    /// <summary>
+    /// An instruction is shown with its placeholder "{0}" replaced by the asked letter; any other brace left in it
+    /// ("{1}", "{ 0}", "{letter}") would reach the child as it stands.
+    /// </summary>
+    private void CheckPlaceholders()
+    {
+        foreach (var (key, text) in _game)
+        {
+            if (!key.EndsWith("_TaskDescription", StringComparison.Ordinal))
+            {
+                continue;
+            }
+
+            var filled = text.Replace("{0}", "A", StringComparison.Ordinal);
+            if (filled.Contains('{', StringComparison.Ordinal) || filled.Contains('}', StringComparison.Ordinal))
+            {
+                Add(FindingKind.UnreadablePlaceholder, key, $"'{text}': only {{0}} is filled in");
             }
         }
     }
