@@ -142,9 +142,14 @@ internal sealed class LanguageCheck
                 continue;
             }
 
-            // The task speaks the word's first character as it stands, without the letter converter.
+            // The task speaks the word's first character as it stands, without the letter converter. A word left
+            // out for its first sound is never shown, so its letter cannot help fill a list.
             var first = FirstCharacter(word);
-            firsts.Add(first);
+            if (FirstSounds.StartsWithLetterSound(key, _language))
+            {
+                firsts.Add(first);
+            }
+
             AskClip(first, $"which-word letter of {key} '{word}'");
             if (_phonic)
             {
@@ -157,7 +162,7 @@ internal sealed class LanguageCheck
             Add(
                 FindingKind.TooFewFirstLetters,
                 string.Concat(firsts),
-                $"the {GameNames.WhichWordImages.Count} which-word pictures start with {firsts.Count} different character(s), "
+                $"the which-word pictures kept for their first sound start with {firsts.Count} different character(s), "
                 + $"{GameNames.WhichWordChoices} needed");
         }
     }
