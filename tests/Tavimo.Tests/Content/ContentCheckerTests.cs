@@ -207,6 +207,32 @@ public sealed class ContentCheckerTests
         Assert.True(report.IsClean, report.ToString());
     }
 
+    /// <summary>Two clips may sound the same when they say the same: the same text, or the same reviewed pronunciation.</summary>
+    [Theory]
+    [InlineData("same text")]
+    [InlineData("same pronunciation")]
+    public void ClipsMeantToSoundAlikePass(string why)
+    {
+        using var fixture = new ContentFixture("DE");
+        ContentFixture.CopyClip(fixture.VoicePath("Q"), fixture.VoicePath("cow"));
+        if (why == "same text")
+        {
+            fixture.Records["cow"][2] = fixture.Records["Q"][2];
+        }
+        else
+        {
+            // German "Kuh" and the letter name Q are both /ku:/.
+            fixture.Pronunciations["cow"] = fixture.Pronunciations["Q"];
+            fixture.Records["cow"][3] = fixture.Records["Q"][3];
+        }
+
+        fixture.WriteRecords();
+
+        var report = fixture.Check();
+
+        Assert.True(report.IsClean, report.ToString());
+    }
+
     [Fact]
     public void CommandLineExitStatusFollowsTheReport()
     {
