@@ -89,4 +89,10 @@ public enum FindingKind
 
     /// <summary>A word picture stands out too little from the white card it is shown on.</summary>
     LowContrastPicture,
+
+    /// <summary>
+    /// A word the letter-sound tasks show starts with a letter group that spells another sound than its first
+    /// letter's (English sh, German pf, Dutch ij, pinyin zh, ...).
+    /// </summary>
+    OtherFirstSound,
 }

@@ -148,6 +148,7 @@ internal sealed class LanguageCheck
             if (FirstSounds.StartsWithLetterSound(key, _language))
             {
                 firsts.Add(first);
+                CheckFirstSound(key, word, "which-word picture");
             }
 
             AskClip(first, $"which-word letter of {key} '{word}'");
@@ -180,6 +181,11 @@ internal sealed class LanguageCheck
             if (word.Length == 0)
             {
                 continue;
+            }
+
+            if (FirstSounds.StartsWithLetterSound(key, _language))
+            {
+                CheckFirstSound(key, word, "phonic what-word picture");
             }
 
             var file = FileName(FirstCharacter(word));
@@ -285,6 +291,19 @@ internal sealed class LanguageCheck
             {
                 AskClip(GameNames.PhonicPrefix + file, $"letter of memory card {key} '{picture}'");
             }
+        }
+    }
+
+    /// <summary>A shown word must not start with a letter group that spells a sound of its own.</summary>
+    private void CheckFirstSound(string key, string word, string where)
+    {
+        var group = FirstSoundGroups.Find(_language, word);
+        if (group is not null)
+        {
+            Add(
+                FindingKind.OtherFirstSound,
+                key,
+                $"{where} '{word}' starts with '{group}', not with the sound of '{word[..1]}'; leave it out in FirstSounds");
         }
     }
 

@@ -60,6 +60,8 @@ public sealed class ContentCheckerTests
         { "text the font cannot draw", FindingKind.MissingGlyph, "漢" },
         { "no font", FindingKind.MissingGlyph, "Andika-Bold.ttf" },
         { "white picture on the white card", FindingKind.LowContrastPicture, "Words/IGLOO" },
+        { "which-word picture starting with a digraph", FindingKind.OtherFirstSound, "WHALE" },
+        { "phonic what-word picture starting with a digraph", FindingKind.OtherFirstSound, "FISH" },
     };
 
     /// <summary>
@@ -91,6 +93,10 @@ public sealed class ContentCheckerTests
         { "EN", "typed set with too few kanji", null },
         { "JA", "kana name in the sheet", null },
         { "EN", "kana name in the sheet", "きゆ" },
+        { "DE", "German word starting with pf", "BEAR" },
+        { "ZH", "pinyin word starting with zh", "TIGER" },
+        { "EN", "pinyin word starting with zh", null },
+        { "EN", "word left out for its first sound starts with sh", null },
     };
 
     [Fact]
@@ -412,6 +418,22 @@ public sealed class ContentCheckerTests
                 break;
             case "kana name in the sheet":
                 fixture.DefaultSheet["GROUP_WRITE_HERE"] = "ゆき";
+                break;
+            case "which-word picture starting with a digraph":
+                sheet["WHALE"] = "shark";
+                break;
+            case "phonic what-word picture starting with a digraph":
+                sheet["FISH"] = "shrimp";
+                break;
+            case "German word starting with pf":
+                sheet["BEAR"] = "pfau";
+                break;
+            case "pinyin word starting with zh":
+                sheet["TIGER"] = "zhu";
+                break;
+            case "word left out for its first sound starts with sh":
+                // SHEEP is left out of the English letter-sound tasks, so its sh is never shown.
+                sheet["SHEEP"] = "sheep";
                 break;
             case "no default sheet":
                 fixture.Delete(Path.Combine("Text", GameNames.DefaultSheet, fixture.Language + ".json"));

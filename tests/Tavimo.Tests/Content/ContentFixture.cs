@@ -176,6 +176,9 @@ internal sealed class ContentFixture : IDisposable
             GameSheet[key] = key.ToLowerInvariant();
         }
 
+        // "sh" spells a sound of its own in several languages (pinyin, romaji), so the sheep is a "seep" here.
+        GameSheet["SHEEP"] = "seep";
+
         foreach (var key in GameNames.MemoryCards)
         {
             GameSheet[key] = key[..1] + "_card";
