@@ -286,7 +286,9 @@ def render(lang, name, eng, text, out, hold=0.0):
                        check=True, stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
         if hold > 0:
             length = duration(clean) - 0.06
-            if 0 < length < hold:
+            if length < 0.05:
+                raise RuntimeError(f"{name}: only {length:.3f} s of sound to hold")
+            if length < hold:
                 held = os.path.join(tmp, "held.wav")
                 subprocess.run(["sox", clean, held, "tempo", "-s", "%.3f" % (length / hold)] + trim
                                + ["pad", "0.03", "0.03", "gain", "-n", "-3"],
