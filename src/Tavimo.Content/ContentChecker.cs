@@ -10,8 +10,12 @@ namespace Tavimo.Content;
 /// game reads by name are the reference), the missing voice clips and pictures of every task and screen, the
 /// which-word pictures whose words cannot give four different first letters, spelling words that do not fit the
 /// slots or leave nothing to place in Easy, memory-card names without "_" or picture, and voice clips that are
-/// silent, clipped or carry more than 50 ms of silence at either end. It also checks the music, effects and gift
-/// pictures shared by all languages.
+/// silent, clipped or carry more than 50 ms of silence at either end. It holds every clip to what it should say:
+/// the phonemes the engine used against the reviewed pronunciation table, no engine warning of a missing sound, no
+/// two clips of one language that sound the same though made from different texts, held letter sounds long enough,
+/// and instructions whose placeholder can be filled and spoken. It proves that every language's font holds the
+/// characters of its texts (and, in Japanese and Chinese, of what a family types), and that every word picture
+/// stands out from its white card. It also checks the music, effects and gift pictures shared by all languages.
 /// </summary>
 public sealed class ContentChecker
 {
@@ -21,15 +25,44 @@ public sealed class ContentChecker
     /// <summary>A voice clip clips when this many samples in a row reach full scale.</summary>
     public const int ClippedRun = 3;
 
-    /// <summary>A checker of the assets folder at <paramref name="assetsPath"/>.</summary>
-    public ContentChecker(string assetsPath)
+    /// <summary>
+    /// The shortest a held letter sound (m, s, f, l, ...) may sound, in seconds. A held sound is how a teacher
+    /// sounds out a continuant ("mmm"), and 0.4 s is about the shortest such hold that a child hears as a steady
+    /// sound of its own rather than the start of a syllable: a plain spoken consonant lasts 0.1-0.25 s, so a clip
+    /// below 0.4 s has lost its hold, and it would also sound clipped next to the held sounds that keep theirs.
+    /// </summary>
+    public const double MinHeldSound = 0.4;
+
+    /// <summary>
+    /// The letters whose sound is held in each phonic language: the continuants, which can be drawn out without
+    /// changing (fricatives, nasals, liquids, and in Finnish also h, j and the v of w).
+    /// </summary>
+    public static IReadOnlyDictionary<string, string[]> HeldSounds { get; } = new Dictionary<string, string[]>(StringComparer.Ordinal)
+    {
+        ["EN"] = ["F", "L", "M", "N", "R", "S", "V", "Z"],
+        ["FI"] = ["F", "H", "J", "L", "M", "N", "R", "S", "V", "W"],
+    };
+
+    /// <summary>
+    /// A checker of the assets folder at <paramref name="assetsPath"/>, with the tools folder (the voice tools'
+    /// records and pronunciation table, the fonts' typed sets) at <paramref name="toolsPath"/>, by default the
+    /// folder "tools" beside the assets folder.
+    /// </summary>
+    public ContentChecker(string assetsPath, string? toolsPath = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(assetsPath);
         AssetsPath = Path.GetFullPath(assetsPath);
+        ToolsPath = Path.GetFullPath(toolsPath ?? Path.Combine(AssetsPath, "..", "tools"));
     }
 
     /// <summary>The assets folder checked.</summary>
     public string AssetsPath { get; }
+
+    /// <summary>The font files (in the assets folder "Fonts") that a language's texts are drawn in.</summary>
+    public static IReadOnlyList<string> FontFiles(LanguageCode language) => FontCheck.FontFiles(language);
+
+    /// <summary>The tools folder whose records the voices and fonts are checked against.</summary>
+    public string ToolsPath { get; }
 
     /// <summary>
     /// Runs the check from the command line: prints the report to <paramref name="output"/> and returns the exit
@@ -59,16 +92,32 @@ public sealed class ContentChecker
             assets.Sheets.Sheet(GameNames.GameSheet, LanguageCode.EN).Keys,
             assets.Sheets.Sheet(GameNames.DefaultSheet, LanguageCode.EN).Keys);
 
+        var records = new VoiceRecords(Path.Combine(ToolsPath, "voice", VoiceRecords.FileName));
+        var table = new PronunciationTable(Path.Combine(ToolsPath, "voice", PronunciationTable.FileName));
+        if (!records.Exists)
+        {
+            findings.Add(new ContentFinding(string.Empty, FindingKind.MissingVoiceRecord, VoiceRecords.FileName, "no file in " + ToolsPath));
+        }
+
+        if (!table.Exists)
+        {
+            findings.Add(new ContentFinding(string.Empty, FindingKind.MissingPronunciation, PronunciationTable.FileName, "no file in " + ToolsPath));
+        }
+
+        var fonts = new FontCheck(AssetsPath, Path.Combine(ToolsPath, "fonts"));
         var voices = new List<(string Language, ClipFolder Folder)>();
         foreach (var language in languages)
         {
             var check = new LanguageCheck(language, assets, keys);
             findings.AddRange(check.Run());
+            findings.AddRange(PronunciationCheck.Run(language, check.Voices, records, table));
+            findings.AddRange(fonts.Run(language, assets.Sheets));
             voices.Add((language.ToString(), check.Voices));
         }
 
         CheckShared(assets, findings);
-        var measured = MeasureVoices(voices, findings);
+        findings.AddRange(PictureContrast.Run(assets.WordSprites, GameNames.WordKeys.Concat(SpellingWords(assets, languages))));
+        var measured = MeasureVoices(voices, records, table, findings);
         return new ContentReport(findings, languages.Select(l => l.ToString()), measured);
     }
 
@@ -128,40 +177,98 @@ public sealed class ContentChecker
         }
     }
 
-    /// <summary>Decodes every voice clip of the checked languages, in parallel, and reports bad levels.</summary>
-    private static int MeasureVoices(List<(string Language, ClipFolder Folder)> voices, List<ContentFinding> findings)
+    /// <summary>The word keys of every checked language's spelling lists (their pictures are shown on cards too).</summary>
+    private static IEnumerable<string> SpellingWords(SharedAssets assets, IEnumerable<LanguageCode> languages) =>
+        languages
+            .SelectMany(l => GameNames.Difficulties.Select(d =>
+                assets.Sheets.Sheet(GameNames.GameSheet, l).GetValueOrDefault(GameNames.SpellingListKey(d), string.Empty)))
+            .SelectMany(list => list.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+            .Select(w => w.ToUpperInvariant());
+
+    /// <summary>
+    /// Decodes every voice clip of the checked languages, in parallel, and reports bad levels, held letter sounds
+    /// that are too short, and clips of one language that sound the same though they were made from different
+    /// texts.
+    /// </summary>
+    private static int MeasureVoices(
+        List<(string Language, ClipFolder Folder)> voices, VoiceRecords records, PronunciationTable table, List<ContentFinding> findings)
     {
         var files = voices
-            .SelectMany(v => v.Folder.Files.Select(f => (v.Language, Name: ClipName(f.Key, v.Language), Path: f.Value)))
+            .SelectMany(v => v.Folder.Files.Select(f => (v.Language, Name: VoiceRecords.ClipName(f.Key, v.Language), Path: f.Value)))
             .ToArray();
         var found = new ConcurrentBag<ContentFinding>();
+        var prints = new ConcurrentDictionary<(string Language, string Name), AudioPrint>();
         Parallel.ForEach(files, file =>
         {
-            foreach (var finding in MeasureVoice(file.Language, file.Name, file.Path))
+            foreach (var finding in MeasureVoice(file.Language, file.Name, file.Path, prints))
             {
                 found.Add(finding);
             }
         });
         findings.AddRange(found);
+        findings.AddRange(SameAudio(prints, records, table));
         return files.Length;
     }
 
-    /// <summary>The clip name of a voice asset: its name without the language ending.</summary>
-    private static string ClipName(string assetName, string language)
+    private static IEnumerable<ContentFinding> SameAudio(
+        ConcurrentDictionary<(string Language, string Name), AudioPrint> prints, VoiceRecords records, PronunciationTable table)
     {
-        var ending = "_" + language;
-        return assetName.Length > ending.Length && assetName.EndsWith(ending, StringComparison.OrdinalIgnoreCase)
-            ? assetName[..^ending.Length]
-            : assetName;
+        foreach (var language in prints.Keys.Select(k => k.Language).Distinct().Order(StringComparer.Ordinal))
+        {
+            var clips = prints
+                .Where(p => p.Key.Language == language)
+                .Select(p => (
+                    p.Key.Name,
+                    Print: p.Value,
+                    Text: records.Find(language, p.Key.Name)?.Text,
+                    Said: Enum.TryParse<LanguageCode>(language, out var code)
+                        ? PronunciationCheck.Expected(table, code, p.Key.Name)?.Phonemes
+                        : null))
+                .OrderBy(c => c.Print.Levels.Count)
+                .ThenBy(c => c.Name, StringComparer.Ordinal)
+                .ToArray();
+            for (var i = 0; i < clips.Length; i++)
+            {
+                for (var j = i + 1; j < clips.Length; j++)
+                {
+                    var (a, b) = (clips[i], clips[j]);
+                    if (b.Print.Levels.Count - a.Print.Levels.Count > Math.Max(1, b.Print.Levels.Count * AudioPrint.MaxLengthDifference))
+                    {
+                        break; // sorted by length: every later clip is longer still
+                    }
+
+                    // The same text spoken twice is the same thing said (a letter's clip under its file name and
+                    // as it stands, one instruction under two names), and so are two clips whose reviewed
+                    // pronunciations agree (the German word "Kuh" and the letter name Q): that is meant.
+                    if ((a.Text is not null && string.Equals(a.Text, b.Text, StringComparison.Ordinal))
+                        || (a.Said is not null && b.Said is not null && PronunciationTable.Same(a.Said, b.Said)))
+                    {
+                        continue;
+                    }
+
+                    if (a.Print.SoundsLike(b.Print))
+                    {
+                        var (first, second) = string.CompareOrdinal(a.Name, b.Name) < 0 ? (a, b) : (b, a);
+                        yield return new ContentFinding(
+                            language,
+                            FindingKind.SameAudio,
+                            second.Name,
+                            $"sounds like {first.Name} ('{second.Text}' and '{first.Text}')");
+                    }
+                }
+            }
+        }
     }
 
-    private static IEnumerable<ContentFinding> MeasureVoice(string language, string name, string path)
+    private static IEnumerable<ContentFinding> MeasureVoice(
+        string language, string name, string path, ConcurrentDictionary<(string Language, string Name), AudioPrint> prints)
     {
         var file = Path.GetFileName(path) + ": ";
         ClipLevels levels;
         try
         {
-            levels = SoundFile.Measure(path);
+            (levels, var print) = SoundFile.Analyse(path);
+            prints[(language, name)] = print;
         }
         catch (Exception ex) when (ex is InvalidDataException or IOException or UnauthorizedAccessException)
         {
@@ -191,8 +298,20 @@ public sealed class ContentChecker
             found.Add(new ContentFinding(language, FindingKind.TrailingSilence, name, file + Milliseconds(levels.TrailingSilence)));
         }
 
+        var sounding = levels.Duration - levels.LeadingSilence - levels.TrailingSilence;
+        if (IsHeldSound(language, name) && sounding < MinHeldSound)
+        {
+            found.Add(new ContentFinding(
+                language, FindingKind.HeldSoundTooShort, name, file + $"{Milliseconds(sounding)}, at least {Milliseconds(MinHeldSound)}"));
+        }
+
         return found;
     }
+
+    private static bool IsHeldSound(string language, string clip) =>
+        HeldSounds.TryGetValue(language, out var held)
+        && clip.StartsWith(GameNames.PhonicPrefix, StringComparison.Ordinal)
+        && held.Contains(clip[GameNames.PhonicPrefix.Length..], StringComparer.OrdinalIgnoreCase);
 
     private static string Dbfs(double dbfs) =>
         double.IsNegativeInfinity(dbfs) ? "digital silence" : dbfs.ToString("0.0", CultureInfo.InvariantCulture) + " dBFS";

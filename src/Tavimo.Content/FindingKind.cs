@@ -59,4 +59,40 @@ public enum FindingKind
 
     /// <summary>A text sheet is named after no language the game knows.</summary>
     UnknownLanguage,
+
+    /// <summary>A voice clip has no row in the voice tools' record of what each clip was made from.</summary>
+    MissingVoiceRecord,
+
+    /// <summary>A voice clip has no reviewed expected pronunciation.</summary>
+    MissingPronunciation,
+
+    /// <summary>The phonemes the engine used for a clip differ from its expected pronunciation.</summary>
+    PronunciationMismatch,
+
+    /// <summary>The engine warned of a sound it does not have (Festival's default diphone) while making a clip.</summary>
+    MissingSound,
+
+    /// <summary>Two clips of one language made from different texts sound the same.</summary>
+    SameAudio,
+
+    /// <summary>A held letter sound (m, s, f, ...) is shorter than the child needs to hear it as a sound.</summary>
+    HeldSoundTooShort,
+
+    /// <summary>An instruction's placeholder cannot be filled, or its spoken text carries placeholder marks.</summary>
+    UnreadablePlaceholder,
+
+    /// <summary>A character of a language's texts has no glyph in that language's font.</summary>
+    MissingGlyph,
+
+    /// <summary>A language's font lacks characters of a set that families type (kana, common kanji or hanzi).</summary>
+    TypedSetNotCovered,
+
+    /// <summary>A word picture stands out too little from the white card it is shown on.</summary>
+    LowContrastPicture,
+
+    /// <summary>
+    /// A word the letter-sound tasks show starts with a letter group that spells another sound than its first
+    /// letter's (English sh, German pf, Dutch ij, pinyin zh, ...).
+    /// </summary>
+    OtherFirstSound,
 }

@@ -55,6 +55,7 @@ internal sealed class LanguageCheck
         }
 
         AskMemoryCards();
+        CheckPlaceholders();
         ReportAsked();
         return _findings;
     }
@@ -141,9 +142,15 @@ internal sealed class LanguageCheck
                 continue;
             }
 
-            // The task speaks the word's first character as it stands, without the letter converter.
+            // The task speaks the word's first character as it stands, without the letter converter. A word left
+            // out for its first sound is never shown, so its letter cannot help fill a list.
             var first = FirstCharacter(word);
-            firsts.Add(first);
+            if (FirstSounds.StartsWithLetterSound(key, _language))
+            {
+                firsts.Add(first);
+                CheckFirstSound(key, word, "which-word picture");
+            }
+
             AskClip(first, $"which-word letter of {key} '{word}'");
             if (_phonic)
             {
@@ -156,7 +163,7 @@ internal sealed class LanguageCheck
             Add(
                 FindingKind.TooFewFirstLetters,
                 string.Concat(firsts),
-                $"the {GameNames.WhichWordImages.Count} which-word pictures start with {firsts.Count} different character(s), "
+                $"the which-word pictures kept for their first sound start with {firsts.Count} different character(s), "
                 + $"{GameNames.WhichWordChoices} needed");
         }
     }
@@ -174,6 +181,11 @@ internal sealed class LanguageCheck
             if (word.Length == 0)
             {
                 continue;
+            }
+
+            if (FirstSounds.StartsWithLetterSound(key, _language))
+            {
+                CheckFirstSound(key, word, "phonic what-word picture");
             }
 
             var file = FileName(FirstCharacter(word));
@@ -278,6 +290,40 @@ internal sealed class LanguageCheck
             if (_phonic)
             {
                 AskClip(GameNames.PhonicPrefix + file, $"letter of memory card {key} '{picture}'");
+            }
+        }
+    }
+
+    /// <summary>A shown word must not start with a letter group that spells a sound of its own.</summary>
+    private void CheckFirstSound(string key, string word, string where)
+    {
+        var group = FirstSoundGroups.Find(_language, word);
+        if (group is not null)
+        {
+            Add(
+                FindingKind.OtherFirstSound,
+                key,
+                $"{where} '{word}' starts with '{group}', not with the sound of '{word[..1]}'; leave it out in FirstSounds");
+        }
+    }
+
+    /// <summary>
+    /// An instruction is shown with its placeholder "{0}" replaced by the asked letter; any other brace left in it
+    /// ("{1}", "{ 0}", "{letter}") would reach the child as it stands.
+    /// </summary>
+    private void CheckPlaceholders()
+    {
+        foreach (var (key, text) in _game)
+        {
+            if (!key.EndsWith("_TaskDescription", StringComparison.Ordinal))
+            {
+                continue;
+            }
+
+            var filled = text.Replace("{0}", "A", StringComparison.Ordinal);
+            if (filled.Contains('{', StringComparison.Ordinal) || filled.Contains('}', StringComparison.Ordinal))
+            {
+                Add(FindingKind.UnreadablePlaceholder, key, $"'{text}': only {{0}} is filled in");
             }
         }
     }

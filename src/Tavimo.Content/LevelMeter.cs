@@ -3,7 +3,8 @@ namespace Tavimo.Content;
 /// <summary>
 /// Measures a sound block by block as it is decoded, without keeping the samples: the peak over all channels,
 /// the first and last frame at or above the silence threshold, and the longest run of full-scale samples in any
-/// one channel.
+/// one channel; and, of the first channel, the level and the zero crossings of every 20 ms frame (an
+/// <see cref="AudioPrint"/>).
 /// </summary>
 internal sealed class LevelMeter
 {
@@ -16,6 +17,13 @@ internal sealed class LevelMeter
     private float _peak;
     private int _longestRun;
     private int _channel;
+    private readonly int _frameLength;
+    private readonly List<float> _frameLevels = new();
+    private readonly List<float> _frameCrossings = new();
+    private double _frameEnergy;
+    private int _frameCount;
+    private int _frameCrossingCount;
+    private float _previous;
 
     public LevelMeter(int channels, int sampleRate)
     {
@@ -27,6 +35,7 @@ internal sealed class LevelMeter
         _channels = channels;
         _sampleRate = sampleRate;
         _runs = new int[channels];
+        _frameLength = Math.Max(1, sampleRate / 50);
     }
 
     /// <summary>Adds interleaved samples; a block may end in the middle of a frame.</summary>
@@ -63,6 +72,11 @@ internal sealed class LevelMeter
                 _lastLoud = _frames;
             }
 
+            if (_channel == 0)
+            {
+                AddToFrame(sample);
+            }
+
             if (++_channel == _channels)
             {
                 _channel = 0;
@@ -70,6 +84,43 @@ internal sealed class LevelMeter
             }
         }
     }
+
+    /// <summary>The frames measured so far; a last, partial frame counts when it is at least half full.</summary>
+    public AudioPrint Print()
+    {
+        var levels = new List<float>(_frameLevels);
+        var crossings = new List<float>(_frameCrossings);
+        if (_frameCount * 2 >= _frameLength)
+        {
+            levels.Add(FrameLevel(_frameEnergy, _frameCount));
+            crossings.Add(_frameCrossingCount / (float)_frameCount);
+        }
+
+        return new AudioPrint(levels.ToArray(), crossings.ToArray());
+    }
+
+    private void AddToFrame(float sample)
+    {
+        _frameEnergy += sample * (double)sample;
+        if ((sample >= 0) != (_previous >= 0))
+        {
+            _frameCrossingCount++;
+        }
+
+        _previous = sample;
+        if (++_frameCount == _frameLength)
+        {
+            _frameLevels.Add(FrameLevel(_frameEnergy, _frameCount));
+            _frameCrossings.Add(_frameCrossingCount / (float)_frameCount);
+            _frameEnergy = 0;
+            _frameCount = 0;
+            _frameCrossingCount = 0;
+        }
+    }
+
+    // The frame's level in dBFS, floored at -80 dBFS so that digital silence compares as a number.
+    private static float FrameLevel(double energy, int count) =>
+        (float)Math.Max(-80, 10 * Math.Log10(Math.Max(energy / count, 1e-12)));
 
     public ClipLevels Result()
     {

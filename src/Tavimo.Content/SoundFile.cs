@@ -11,7 +11,16 @@ public static class SoundFile
     private const int BlockFrames = 4096;
 
     /// <summary>The levels of the sound in the file.</summary>
-    public static ClipLevels Measure(string path)
+    public static ClipLevels Measure(string path) => Decode(path).Result();
+
+    /// <summary>The levels of the sound in the file and a print of how it sounds, to compare clips by.</summary>
+    public static (ClipLevels Levels, AudioPrint Print) Analyse(string path)
+    {
+        var meter = Decode(path);
+        return (meter.Result(), meter.Print());
+    }
+
+    private static LevelMeter Decode(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
@@ -35,7 +44,7 @@ public static class SoundFile
         throw new InvalidDataException($"SoundFile: '{path}' is neither OGG nor WAV.");
     }
 
-    private static ClipLevels MeasureVorbis(Stream stream, string path)
+    private static LevelMeter MeasureVorbis(Stream stream, string path)
     {
         try
         {
@@ -54,7 +63,7 @@ public static class SoundFile
                 remaining -= take;
             }
 
-            return meter.Result();
+            return meter;
         }
         catch (Exception ex) when (ex is not InvalidDataException)
         {

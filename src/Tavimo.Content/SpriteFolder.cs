@@ -8,7 +8,7 @@ namespace Tavimo.Content;
 /// </summary>
 public sealed class SpriteFolder
 {
-    private readonly HashSet<string> _names = new(StringComparer.OrdinalIgnoreCase);
+    private readonly Dictionary<string, string> _paths = new(StringComparer.OrdinalIgnoreCase);
 
     /// <summary>Reads the atlas "Sprites/<paramref name="atlas"/>" under <paramref name="assetsPath"/>.</summary>
     public SpriteFolder(string assetsPath, string atlas)
@@ -26,7 +26,7 @@ public sealed class SpriteFolder
         {
             if (PngInfo.TryGetSize(file, out _, out _))
             {
-                _names.Add(Path.GetFileNameWithoutExtension(file));
+                _paths.TryAdd(Path.GetFileNameWithoutExtension(file), file);
             }
         }
     }
@@ -35,5 +35,8 @@ public sealed class SpriteFolder
     public string Atlas { get; }
 
     /// <summary>Whether the atlas has a picture of this name (ignoring case).</summary>
-    public bool Contains(string name) => _names.Contains(name);
+    public bool Contains(string name) => _paths.ContainsKey(name);
+
+    /// <summary>The file of the picture of this name (ignoring case), or null.</summary>
+    public string? PathOf(string name) => _paths.GetValueOrDefault(name);
 }

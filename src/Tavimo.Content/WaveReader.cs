@@ -12,7 +12,7 @@ internal static class WaveReader
     private const ushort IeeeFloat = 3;
     private const ushort Extensible = 0xFFFE;
 
-    public static ClipLevels Measure(Stream stream, string path)
+    public static LevelMeter Measure(Stream stream, string path)
     {
         Span<byte> riff = stackalloc byte[12];
         if (stream.ReadAtLeast(riff, 12, throwOnEndOfStream: false) < 12 || !riff[8..].SequenceEqual("WAVE"u8))
@@ -71,7 +71,7 @@ internal static class WaveReader
         throw Bad(path, "no data chunk");
     }
 
-    private static ClipLevels ReadData(
+    private static LevelMeter ReadData(
         Stream stream, string path, ushort format, int channels, int sampleRate, int bits, int blockAlign, long size)
     {
         var bytesPerSample = bits / 8;
@@ -106,7 +106,7 @@ internal static class WaveReader
             remaining -= got;
         }
 
-        return meter.Result();
+        return meter;
     }
 
     private static float Sample(ReadOnlySpan<byte> b, ushort format) => (format, b.Length) switch

@@ -3,8 +3,11 @@
 #   Andika-Regular.ttf, Andika-Bold.ttf  SIL Andika (Latin, Cyrillic), copied unmodified
 #   Tavimo-JA.ttf                        M PLUS Rounded 1c Bold, subset
 #   Tavimo-ZH.ttf                        Noto Sans SC Medium, subset
-# The subsets hold printable ASCII plus every character of the JA / ZH text sheets, so run
-# tools/text/build.py first when the texts change.
+# The subsets hold every character of the JA / ZH text sheets (run tools/text/build.py first when the
+# texts change) and what a family types into a name or an address: printable ASCII, the full-width
+# forms and the CJK punctuation, in Japanese all hiragana and katakana (also half-width) and the
+# Joyo kanji, in Chinese the 3,500 common hanzi (typed-JA.txt, typed-ZH.txt, written by typed.py
+# from the Unihan data of the Debian package unicode-data).
 set -euo pipefail
 HERE="$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)"
 ROOT="$(cd "$HERE/../.." && pwd)"
@@ -15,6 +18,7 @@ mkdir -p "$OUT"
 need_apt=()
 [ -f /usr/share/fonts/truetype/andika/Andika-Regular.ttf ] || need_apt+=(fonts-sil-andika)
 "$PY" -c "import fontTools.subset" 2>/dev/null || need_apt+=(fonttools python3-brotli)
+[ -f /usr/share/unicode/Unihan_OtherMappings.txt.bz2 ] || need_apt+=(unicode-data)
 if [ ${#need_apt[@]} -gt 0 ]; then
   apt-get update -qq && apt-get install -y -qq "${need_apt[@]}"
 fi
@@ -46,13 +50,22 @@ fi
 JA_SRC="$HERE/node_modules/@expo-google-fonts/m-plus-rounded-1c/700Bold/MPLUSRounded1c_700Bold.ttf"
 ZH_SRC="$HERE/node_modules/@expo-google-fonts/noto-sans-sc/500Medium/NotoSansSC_500Medium.ttf"
 
+"$PY" "$HERE/typed.py"
 tmp="$(mktemp -d)"
 trap 'rm -rf "$tmp"' EXIT
 for lang in JA ZH; do
   "$PY" - "$ROOT" "$lang" > "$tmp/chars-$lang.txt" <<'PYEOF'
 import json, sys, os
 root, lang = sys.argv[1], sys.argv[2]
-chars = {chr(c) for c in range(0x20, 0x7F)}
+def span(a, b):
+    return {chr(c) for c in range(a, b + 1)}
+chars = span(0x20, 0x7E) | span(0xA0, 0xFF) | span(0x3000, 0x301F) | span(0xFF01, 0xFF5E)
+if lang == "JA":
+    chars |= span(0x3041, 0x3096) | span(0x3099, 0x309F) | span(0x30A0, 0x30FF) | span(0xFF61, 0xFF9F)
+else:
+    chars |= span(0xFFE0, 0xFFE6)
+with open(os.path.join(root, "tools", "fonts", "typed-" + lang + ".txt"), encoding="utf-8") as f:
+    chars.update(f.read().strip())
 for sheet in ("Tavimo", "Default"):
     with open(os.path.join(root, "assets", "Text", sheet, lang + ".json"), encoding="utf-8") as f:
         for key, text in json.load(f).items():

@@ -1,8 +1,9 @@
 #!/usr/bin/env bash
 # Rebuilds the voice clips assets/Audio/<LANG>/<clip>_<LANG>.ogg for all 13 languages
 # (or the languages given as arguments), skipping clips that are up to date, then measures
-# every clip. Engines: Festival (English, Finnish, Russian) and espeak-ng (the others and the
-# English / Finnish letter sounds); sox trims and normalises, oggenc encodes.
+# every clip. Engines: Festival (English words, letter names and instructions) and espeak-ng (the
+# other languages and the English letter sounds); sox trims and normalises, oggenc encodes. gen.py
+# prints the phonemes of every clip it makes; the content checker compares them with pronunciation.tsv.
 #   tools/voice/build.sh [LANG ...] [--force]
 set -euo pipefail
 HERE="$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)"
@@ -13,8 +14,6 @@ need=()
 command -v espeak-ng >/dev/null || need+=(espeak-ng)
 command -v text2wave >/dev/null || need+=(festival)
 [ -d /usr/share/festival/voices/us/cmu_us_slt_arctic_hts ] || need+=(festvox-us-slt-hts)
-[ -d /usr/share/festival/voices/finnish/suo_fi_lj_diphone ] || need+=(festvox-suopuhe-lj)
-[ -d /usr/share/festival/voices/russian/msu_ru_nsh_clunits ] || need+=(festvox-ru)
 command -v sox >/dev/null || need+=(sox)
 command -v oggenc >/dev/null || need+=(vorbis-tools)
 if [ ${#need[@]} -gt 0 ]; then

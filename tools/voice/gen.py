@@ -25,7 +25,13 @@ Clip names (the asset name without the "_<LANG>" ending):
 Clips whose text and engine did not change are skipped (tools/voice/engines.tsv keeps a
 fingerprint per clip). Clips no longer needed are removed.
 
+Every clip made prints its file and the phoneme string the engine used (espeak-ng -x mnemonics,
+Festival phone names), with the engine's warnings of missing sounds; engines.tsv keeps both. A
+letter sound listed under "hold" ({"seconds": s, "letters": [...]}) is stretched to s seconds when
+it comes out shorter, and so is a letter name listed under "lengthen" ({file name: seconds}).
+
 Run:  python3 tools/voice/gen.py [LANG ...] [--force] [--jobs N] [--list]
+  --list  print every clip with its engine, text and recorded phonemes, make nothing
 """
 import concurrent.futures
 import hashlib
@@ -43,7 +49,7 @@ ENGINES_TSV = os.path.join(HERE, "engines.tsv")
 
 LANGS = ["EN", "FI", "SV", "SV_FI", "RU", "DA", "NO", "NL", "FR", "ES", "DE", "JA", "ZH"]
 PHONIC_LANGS = {"EN", "FI"}
-PROCESS_VERSION = "4"   # bump when the trimming / encoding chain changes
+PROCESS_VERSION = "6"   # bump when the trimming / encoding chain changes
 
 IMAGES = ("DRESS SKIRT TABLE CARPET MOUSE PANDA HORSE TIGER SHEEP WHALE MONKEY RABBIT TRAIN "
           "GUITAR VIOLIN RHINO CAMEL JACKET ZEBRA PIANO KOALA CARROT BANANA FLOWER CLOWN TURTLE "
@@ -117,11 +123,22 @@ def plan(lang):
     problems = []
     clips = {}
 
-    def add(name, eng, text):
+    hold = src.get("hold", {})
+    held = {h.lower() for h in hold.get("letters", [])}
+
+    # Letter names that come out too short to be heard as a letter (a lone Russian и).
+    lengthen = {k.lower(): v for k, v in src.get("lengthen", {}).items()}
+
+    def add(name, eng, text, letter=None, sound=False):
         for other in clips:
             if other.lower() == name.lower() and other != name:
                 problems.append(f"{lang}: clip names {other} and {name} differ only in case")
-        clips[name] = (eng, text)
+        seconds = 0.0
+        if letter is not None and sound and letter.lower() in held:
+            seconds = hold.get("seconds", 0.0)
+        elif letter is not None and not sound:
+            seconds = lengthen.get(letter.lower(), 0.0)
+        clips[name] = (eng, text, seconds)
 
     # Fixed clips.
     needed = INSTRUCTION_CLIPS + ["TaskDescription_" + t for t in TASK_TYPES] + ["WhatWantBuy"]
@@ -151,14 +168,14 @@ def plan(lang):
         if a.lower() not in letter_names:
             problems.append(f"{lang}: no spoken name for letter file name '{a}'")
     for name, text in letters.items():
-        add(name, engine, text)
+        add(name, engine, text, name)
     if lang in PHONIC_LANGS:
         phonics = src.get("phonics", {})
         for name in letters:
             if name not in phonics:
                 problems.append(f"{lang}: no sound for letter '{name}'")
         for name, text in phonics.items():
-            add("ph_" + name, ph_engine, text)
+            add("ph_" + name, ph_engine, text, name, sound=True)
 
     # Which-word first characters that are no letter file name.
     lower_names = {n.lower() for n in clips}
@@ -173,11 +190,11 @@ def plan(lang):
             if src_name is None:
                 problems.append(f"{lang}: which-word {key} starts with '{c}', which has no name")
                 continue
-            add(c, engine, letters[src_name])
+            add(c, engine, letters[src_name], src_name)
             lower_names.add(c.lower())
         if lang in PHONIC_LANGS and ("ph_" + c).lower() not in lower_names:
             fname = letter_to_filename(c, lang)
-            add("ph_" + c, ph_engine, src["phonics"][letter_names[fname.lower()]])
+            add("ph_" + c, ph_engine, src["phonics"][letter_names[fname.lower()]], fname, sound=True)
             lower_names.add(("ph_" + c).lower())
 
     # Words, in lower case.
@@ -190,8 +207,9 @@ def plan(lang):
     return clips, problems
 
 
-def fingerprint(eng, text):
-    blob = json.dumps([PROCESS_VERSION, eng, text], ensure_ascii=False, sort_keys=True)
+def fingerprint(eng, text, hold):
+    blob = json.dumps([PROCESS_VERSION, eng, text] + ([hold] if hold else []), ensure_ascii=False,
+                      sort_keys=True)
     return hashlib.sha1(blob.encode("utf-8")).hexdigest()[:16]
 
 
@@ -201,33 +219,88 @@ def engine_label(eng):
     return "espeak-ng " + eng["voice"]
 
 
+FESTIVAL_SCRIPT = """(%s)
+(set! utt (utt.synth (Utterance Text "%s")))
+(utt.save.wave utt "%s" 'riff)
+(format t "PHONES:%%l\\n" (mapcar (lambda (s) (item.name s)) (utt.relation.items utt 'Segment)))
+"""
+
+
+def festival_quote(text):
+    return text.replace("\\", "\\\\").replace('"', '\\"')
+
+
 def synth(eng, text, wav):
+    """Speaks text into wav; returns (phonemes, warnings): the phoneme string the engine used, in its
+    own alphabet (espeak-ng mnemonics, Festival phone names joined by spaces), and the engine's
+    warnings of missing sounds (Festival's default diphone)."""
     if eng["type"] == "festival":
-        data = text.encode(eng.get("encoding", "utf-8"))
-        subprocess.run(["text2wave", "-eval", "(%s)" % eng["voice"], "-o", wav],
-                       input=data, check=True, stdout=subprocess.DEVNULL,
-                       stderr=subprocess.DEVNULL)
-    else:
-        cmd = ["espeak-ng", "-v", eng["voice"], "-p", str(eng.get("pitch", 50)),
-               "-s", str(eng.get("speed", 150)), "-g", str(eng.get("gap", 2)), "-w", wav]
-        subprocess.run(cmd + ["--", text], check=True, stdout=subprocess.DEVNULL,
-                       stderr=subprocess.DEVNULL)
+        script = FESTIVAL_SCRIPT % (eng["voice"], festival_quote(text), wav)
+        with tempfile.NamedTemporaryFile("wb", suffix=".scm", delete=False) as f:
+            f.write(script.encode(eng.get("encoding", "utf-8")))
+            path = f.name
+        try:
+            run = subprocess.run(["festival", "--batch", path], check=True, capture_output=True)
+        finally:
+            os.remove(path)
+        out = (run.stdout + run.stderr).decode(eng.get("encoding", "utf-8"), "replace")
+        phones = ""
+        warnings = []
+        for line in out.splitlines():
+            if line.startswith("PHONES:"):
+                names = line[len("PHONES:"):].strip().strip("()").replace('"', "").split()
+                phones = " ".join(n for n in names if n not in ("#", "pau", "h#"))
+            elif "default diphone" in line or "not found" in line.lower():
+                warnings.append(line.strip())
+        if not os.path.exists(wav):
+            raise RuntimeError("festival wrote no sound: " + out[-300:])
+        return phones, warnings
+    cmd = ["espeak-ng", "-v", eng["voice"], "-p", str(eng.get("pitch", 50)),
+           "-s", str(eng.get("speed", 150)), "-g", str(eng.get("gap", 2)), "-x", "-w", wav]
+    run = subprocess.run(cmd + ["--", text], check=True, capture_output=True)
+    phones = " ".join(run.stdout.decode("utf-8", "replace").split())
+    warnings = [l.strip() for l in run.stderr.decode("utf-8", "replace").splitlines() if l.strip()]
+    return phones, warnings
 
 
-def render(lang, name, eng, text, out):
+def duration(wav):
+    out = subprocess.run(["soxi", "-D", wav], check=True, capture_output=True, text=True).stdout
+    return float(out.strip())
+
+
+def render(lang, name, eng, text, out, hold=0.0):
+    """Makes one clip; returns (phonemes, warnings) of the engine. A held letter sound shorter than
+    hold seconds is stretched in time (pitch kept) to that length."""
     with tempfile.TemporaryDirectory() as tmp:
         raw = os.path.join(tmp, "raw.wav")
         clean = os.path.join(tmp, "clean.wav")
-        synth(eng, text, raw)
+        phones, warnings = synth(eng, text, raw)
         effects = list(eng.get("sox", []))
-        # Trim leading and trailing silence, pad 30 ms at each end, normalise to -3 dBFS (room for the encoder).
-        effects += ["silence", "1", "0.02", "0.5%", "reverse", "silence", "1", "0.02", "0.5%",
-                    "reverse", "pad", "0.03", "0.03", "gain", "-n", "-3"]
+        # Normalise, trim leading and trailing silence, pad 30 ms at each end, normalise to -3 dBFS
+        # (room for the encoder). Trimming after a first normalisation keeps quiet sounds (a held h).
+        # The tail is cut at -40 dBFS, the level the content checker counts as silence: a breath
+        # between -46 and -40 dBFS would otherwise count as a silent end.
+        trim = ["silence", "1", "0.02", "0.5%", "reverse", "silence", "1", "0.02", "1%", "reverse"]
+        effects += ["gain", "-n", "-3"] + trim + ["pad", "0.03", "0.03", "gain", "-n", "-3"]
         subprocess.run(["sox", raw, "-b", "16", "-c", "1", "-r", "22050", clean] + effects,
                        check=True, stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
+        if hold > 0:
+            length = duration(clean) - 0.06
+            if length < 0.05:
+                raise RuntimeError(f"{name}: only {length:.3f} s of sound to hold")
+            if length < hold:
+                held = os.path.join(tmp, "held.wav")
+                subprocess.run(["sox", clean, held, "tempo", "-s", "%.3f" % (length / hold)] + trim
+                               + ["pad", "0.03", "0.03", "gain", "-n", "-3"],
+                               check=True, stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
+                clean = held
         tmp_ogg = os.path.join(tmp, "out.ogg")
         subprocess.run(["oggenc", "-Q", "-q", "3", "-o", tmp_ogg, clean], check=True)
         shutil.move(tmp_ogg, out)
+    return phones, warnings
+
+
+COLUMNS = ["file", "engine", "fingerprint", "text", "phonemes", "warnings"]
 
 
 def read_engines():
@@ -238,13 +311,13 @@ def read_engines():
             for line in f:
                 cells = line.rstrip("\n").split("\t")
                 if len(cells) >= 4:
-                    rows[cells[0]] = cells
+                    rows[cells[0]] = (cells + [""] * len(COLUMNS))[:len(COLUMNS)]
     return rows
 
 
 def write_engines(rows):
     with open(ENGINES_TSV, "w", encoding="utf-8", newline="\n") as f:
-        f.write("file\tengine\tfingerprint\ttext\n")
+        f.write("\t".join(COLUMNS) + "\n")
         for key in sorted(rows):
             f.write("\t".join(rows[key]) + "\n")
 
@@ -265,19 +338,20 @@ def main(argv):
         folder = os.path.join(AUDIO, lang)
         os.makedirs(folder, exist_ok=True)
         wanted = set()
-        for name, (eng, text) in sorted(clips.items()):
+        for name, (eng, text, hold) in sorted(clips.items()):
             fname = f"{name}_{lang}.ogg"
             rel = f"{lang}/{fname}"
             wanted.add(fname)
-            fp = fingerprint(eng, text)
+            fp = fingerprint(eng, text, hold)
+            row = rows.get(rel)
             if list_only:
-                print(f"{rel}\t{engine_label(eng)}\t{text}")
+                phones = row[4] if row and row[2] == fp else "(not made yet)"
+                print(f"{rel}\t{engine_label(eng)}\t{text}\t{phones}")
                 continue
             path = os.path.join(folder, fname)
-            row = rows.get(rel)
-            if not force and os.path.exists(path) and row and row[2] == fp:
+            if not force and os.path.exists(path) and row and row[2] == fp and row[4]:
                 continue
-            work.append((rel, lang, name, eng, text, path, fp))
+            work.append((rel, lang, name, eng, text, hold, path, fp))
         if not list_only:
             for fname in os.listdir(folder):
                 if fname.endswith(".ogg") and fname not in wanted:
@@ -296,13 +370,15 @@ def main(argv):
     print(f"{len(work)} clip(s) to make")
     failed = []
     with concurrent.futures.ThreadPoolExecutor(max_workers=jobs) as pool:
-        futures = {pool.submit(render, lang, name, eng, text, path): (rel, eng, text, fp)
-                   for rel, lang, name, eng, text, path, fp in work}
+        futures = {pool.submit(render, lang, name, eng, text, path, hold): (rel, eng, text, fp)
+                   for rel, lang, name, eng, text, hold, path, fp in work}
         for n, fut in enumerate(concurrent.futures.as_completed(futures), 1):
             rel, eng, text, fp = futures[fut]
             try:
-                fut.result()
-                rows[rel] = [rel, engine_label(eng), fp, text.replace("\t", " ")]
+                phones, warns = fut.result()
+                rows[rel] = [rel, engine_label(eng), fp, text.replace("\t", " "), phones,
+                             " | ".join(warns).replace("\t", " ")]
+                print(f"{rel}\t{phones}" + (f"\tWARNING: {' | '.join(warns)}" if warns else ""))
             except Exception as e:  # noqa: BLE001 - report and go on
                 failed.append(f"{rel}: {e}")
             if n % 200 == 0:

@@ -86,7 +86,7 @@ public sealed class OptionList
         for (var i = 0; i < count; i++)
         {
             var n = Draw(app, min, max);
-            while (numbers.Contains(n))
+            while (numbers.Contains(n) || !FitsFirstSound(listType, n, language))
             {
                 n = Draw(app, min, max);
             }
@@ -97,7 +97,7 @@ public sealed class OptionList
                 for (var j = 0; j < i; j++)
                 {
                     var other = FirstCharacter(numbers[j]);
-                    while (c is not null && c == other)
+                    while ((c is not null && c == other) || !FitsFirstSound(listType, n, language))
                     {
                         n = Draw(app, min, max);
                         c = FirstCharacter(n);
@@ -123,6 +123,14 @@ public sealed class OptionList
     }
 
     private static int Draw(App app, int min, int max) => app.Random.Range(min, max + 1);
+
+    // The letter-sound tasks leave out the words that start with another sound than their first letter's.
+    private static bool FitsFirstSound(TaskType listType, int n, LanguageCode language) => listType switch
+    {
+        TaskType.WhichWordTask => FirstSounds.StartsWithLetterSound(Name<WhichWordImages>(n), language),
+        TaskType.PhonicWhatWordTask => FirstSounds.StartsWithLetterSound(Name<WhatWordImages>(n), language),
+        _ => true,
+    };
 
     // The first character of a which-word's word; none for a word the sheet does not have, so that a missing
     // text cannot make the redraw loop run for ever.

@@ -88,13 +88,13 @@ public class StorageHealthTests
     public void A_log_file_place_that_could_block_or_fail_is_cleared_at_start(string kind)
     {
         using var temp = new TempFolder();
-        DamagedPlace.Make(kind, temp.Combine("data", "tavimo.log"));
+        DamagedPlace.Make(kind, temp.Combine("data", ProductInfo.Unnamed.LogFileName));
 
         using (var host = new HeadlessHost(options: new HeadlessOptions { DataDirectory = temp.Path }))
         {
             host.Log.Log("started");
         }
 
-        Assert.Contains("started", File.ReadAllText(temp.Combine("data", "tavimo.log")));
+        Assert.Contains("started", File.ReadAllText(temp.Combine("data", ProductInfo.Unnamed.LogFileName)));
     }
 }

@@ -47,6 +47,21 @@ public sealed class ContentCheckerTests
         { "trailing silence", FindingKind.TrailingSilence, "owl" },
         { "no default sheet", FindingKind.MissingSheet, "Default" },
         { "sheet of an unknown language", FindingKind.UnknownLanguage, "XX" },
+        { "engine said something else", FindingKind.PronunciationMismatch, "zebra" },
+        { "no expected pronunciation", FindingKind.MissingPronunciation, "lion" },
+        { "clip without record", FindingKind.MissingVoiceRecord, "bear" },
+        { "no voice record at all", FindingKind.MissingVoiceRecord, VoiceRecords.FileName },
+        { "engine fell back to a default diphone", FindingKind.MissingSound, "wolf" },
+        { "two words sound the same", FindingKind.SameAudio, "dog" },
+        { "two letters sound the same", FindingKind.SameAudio, "U" },
+        { "short held sound", FindingKind.HeldSoundTooShort, "ph_M" },
+        { "instruction with a second placeholder", FindingKind.UnreadablePlaceholder, "WhichWord_TaskDescription" },
+        { "spoken instruction with placeholder marks", FindingKind.UnreadablePlaceholder, "TaskDescription_WhichLetter" },
+        { "text the font cannot draw", FindingKind.MissingGlyph, "漢" },
+        { "no font", FindingKind.MissingGlyph, "Andika-Bold.ttf" },
+        { "white picture on the white card", FindingKind.LowContrastPicture, "Words/IGLOO" },
+        { "which-word picture starting with a digraph", FindingKind.OtherFirstSound, "WHALE" },
+        { "phonic what-word picture starting with a digraph", FindingKind.OtherFirstSound, "FISH" },
     };
 
     /// <summary>
@@ -68,6 +83,20 @@ public sealed class ContentCheckerTests
         { "DE", "delete ph_U", null },
         { "RU", "vowel-less Easy word", null },
         { "DE", "vowel-less Easy word", "DRUM" },
+        { "FI", "short held sound", "ph_M" },
+        { "DE", "short held sound", null },
+        { "EN", "short h sound", null },
+        { "FI", "short h sound", "ph_H" },
+        { "JA", "typed set with a rare kanji", "龘" },
+        { "JA", "typed set with too few kanji", "typed-JA.txt" },
+        { "ZH", "typed set with too few kanji", "typed-ZH.txt" },
+        { "EN", "typed set with too few kanji", null },
+        { "JA", "kana name in the sheet", null },
+        { "EN", "kana name in the sheet", "きゆ" },
+        { "DE", "German word starting with pf", "BEAR" },
+        { "ZH", "pinyin word starting with zh", "TIGER" },
+        { "EN", "pinyin word starting with zh", null },
+        { "EN", "word left out for its first sound starts with sh", null },
     };
 
     [Fact]
@@ -175,8 +204,35 @@ public sealed class ContentCheckerTests
         fixture.WriteSheets();
         File.WriteAllBytes(Path.Combine(fixture.Root, "Sprites", "Letters", "UA.png"), File.ReadAllBytes(
             Path.Combine(fixture.Root, "Sprites", "Letters", "U.png")));
-        ContentFixture.WriteWave(fixture.VoicePath("ua"), ContentFixture.Tone());
-        ContentFixture.WriteWave(fixture.VoicePath("ph_ua"), ContentFixture.Tone());
+        fixture.AddClip("ua");
+        fixture.AddClip("ph_ua");
+        fixture.WriteRecords();
+
+        var report = fixture.Check();
+
+        Assert.True(report.IsClean, report.ToString());
+    }
+
+    /// <summary>Two clips may sound the same when they say the same: the same text, or the same reviewed pronunciation.</summary>
+    [Theory]
+    [InlineData("same text")]
+    [InlineData("same pronunciation")]
+    public void ClipsMeantToSoundAlikePass(string why)
+    {
+        using var fixture = new ContentFixture("DE");
+        ContentFixture.CopyClip(fixture.VoicePath("Q"), fixture.VoicePath("cow"));
+        if (why == "same text")
+        {
+            fixture.Records["cow"][2] = fixture.Records["Q"][2];
+        }
+        else
+        {
+            // German "Kuh" and the letter name Q are both /ku:/.
+            fixture.Pronunciations["cow"] = fixture.Pronunciations["Q"];
+            fixture.Records["cow"][3] = fixture.Records["Q"][3];
+        }
+
+        fixture.WriteRecords();
 
         var report = fixture.Check();
 
@@ -300,6 +356,84 @@ public sealed class ContentCheckerTests
                 break;
             case "trailing silence":
                 ContentFixture.WriteWave(fixture.VoicePath("owl"), ContentFixture.Tone(silenceAfter: 0.08));
+                break;
+            case "engine said something else":
+                fixture.Records["zebra"][3] = "z'i:bra";
+                fixture.WriteRecords();
+                break;
+            case "no expected pronunciation":
+                fixture.Pronunciations.Remove("lion");
+                fixture.WriteRecords();
+                break;
+            case "clip without record":
+                fixture.Records.Remove("bear");
+                fixture.WriteRecords();
+                break;
+            case "no voice record at all":
+                File.Delete(Path.Combine(fixture.Tools, "voice", VoiceRecords.FileName));
+                break;
+            case "engine fell back to a default diphone":
+                fixture.Records["wolf"][4] = "UniSyn: using default diphone #-# for l-l";
+                fixture.WriteRecords();
+                break;
+            case "two words sound the same":
+                ContentFixture.CopyClip(fixture.VoicePath("cat"), fixture.VoicePath("dog"));
+                break;
+            case "two letters sound the same":
+                // The name of E made from another text comes out as the name of U.
+                ContentFixture.CopyClip(fixture.VoicePath("E"), fixture.VoicePath("U"));
+                break;
+            case "short held sound":
+                ContentFixture.WriteWave(fixture.VoicePath("ph_M"), ContentFixture.Tone(seconds: 0.3));
+                break;
+            case "short h sound":
+                ContentFixture.WriteWave(fixture.VoicePath("ph_H"), ContentFixture.Tone(seconds: 0.3));
+                break;
+            case "instruction with a second placeholder":
+                sheet["WhichWord_TaskDescription"] = "Which picture starts with {0} or {1}?";
+                break;
+            case "spoken instruction with placeholder marks":
+                fixture.Records["TaskDescription_WhichLetter"][2] = "Find the letter /{0}/";
+                fixture.WriteRecords();
+                break;
+            case "text the font cannot draw":
+                fixture.DefaultSheet["GOT_IT"] = "OK 漢";
+                break;
+            case "no font":
+                fixture.Delete(Path.Combine("Fonts", "Andika-Bold.ttf"));
+                break;
+            case "white picture on the white card":
+                fixture.WhitenWordPicture("IGLOO");
+                break;
+            case "typed set with a rare kanji":
+                File.AppendAllText(Path.Combine(fixture.Tools, "fonts", "typed-JA.txt"), "龘");
+                break;
+            case "typed set with too few kanji":
+                var list = Path.Combine(fixture.Tools, "fonts", "typed-" + fixture.Language + ".txt");
+                if (File.Exists(list))
+                {
+                    File.WriteAllText(list, File.ReadAllText(list)[..100]);
+                }
+
+                break;
+            case "kana name in the sheet":
+                fixture.DefaultSheet["GROUP_WRITE_HERE"] = "ゆき";
+                break;
+            case "which-word picture starting with a digraph":
+                sheet["WHALE"] = "shark";
+                break;
+            case "phonic what-word picture starting with a digraph":
+                sheet["FISH"] = "shrimp";
+                break;
+            case "German word starting with pf":
+                sheet["BEAR"] = "pfau";
+                break;
+            case "pinyin word starting with zh":
+                sheet["TIGER"] = "zhu";
+                break;
+            case "word left out for its first sound starts with sh":
+                // SHEEP is left out of the English letter-sound tasks, so its sh is never shown.
+                sheet["SHEEP"] = "sheep";
                 break;
             case "no default sheet":
                 fixture.Delete(Path.Combine("Text", GameNames.DefaultSheet, fixture.Language + ".json"));

@@ -6,30 +6,48 @@ namespace Tavimo.Tests.Content;
 
 /// <summary>
 /// A small, complete assets folder for one language in a temporary directory: both text sheets (with the English
-/// words), a one-pixel picture for every letter, word, memory card and gift, and a short tone without silence at
-/// its ends for every clip, music and effect, including the clips only some languages ask for (letter sounds,
-/// Russian letters, the Japanese level introductions). Tests break one thing and check what the content checker
-/// reports.
+/// words), a dark one-pixel picture for every letter, word, memory card and gift, the shipped font the language is
+/// drawn in, and a tone without silence at its ends for every clip, music and effect, including the clips only
+/// some languages ask for (letter sounds, Russian letters, the Japanese level introductions). Every voice clip has
+/// a tune of its own (no two sound alike), a row in the voice tools' record beside the assets folder and a matching
+/// expected pronunciation. Tests break one thing and check what the content checker reports.
 /// </summary>
 internal sealed class ContentFixture : IDisposable
 {
     private const int SampleRate = 8000;
 
-    // A valid 1 x 1 PNG (signature, IHDR with CRC, one IDAT, IEND).
+    // Valid 1 x 1 RGBA PNGs: an opaque dark blue pixel, and an opaque near-white one.
     private static readonly byte[] Pixel = Convert.FromBase64String(
-        "iVBORw0KGgoAAAANSUhEUgAAAAEAAAABCAQAAAC1HAwCAAAAC0lEQVR42mNkYAAAAAYAAjCB0C8AAAAASUVORK5CYII=");
+        "iVBORw0KGgoAAAANSUhEUgAAAAEAAAABCAYAAAAfFcSJAAAADUlEQVR42mOQ13L5DwAChgGNRxZS6QAAAABJRU5ErkJggg==");
+
+    private static readonly byte[] WhitePixel = Convert.FromBase64String(
+        "iVBORw0KGgoAAAANSUhEUgAAAAEAAAABCAYAAAAfFcSJAAAADUlEQVR42mP49ev/fwAJ2APzRbSRawAAAABJRU5ErkJggg==");
+
+    // A clip's tune: five 0.1 s notes, each of one of three pitches, so that every two tunes differ in at least one
+    // note by far more than two clips that sound the same may.
+    private const double NoteSeconds = 0.1;
+    private static readonly int[] HalfPeriods = [2, 4, 8];
+
+    private readonly string _base;
+    private int _tunes;
 
     public ContentFixture(string language = "EN")
     {
         Language = language;
-        Root = Path.Combine(Path.GetTempPath(), "tavimo-content-" + Guid.NewGuid().ToString("N"));
+        _base = Path.Combine(Path.GetTempPath(), "tavimo-content-" + Guid.NewGuid().ToString("N"));
+        Root = Path.Combine(_base, "assets");
+        Tools = Path.Combine(_base, "tools");
         Directory.CreateDirectory(Root);
+        Records = new Dictionary<string, string[]>(StringComparer.Ordinal);
+        Pronunciations = new Dictionary<string, string>(StringComparer.Ordinal);
         GameSheet = new Dictionary<string, string>(StringComparer.Ordinal);
         DefaultSheet = new Dictionary<string, string>(StringComparer.Ordinal);
         FillSheets();
         WriteSheets();
         WritePictures();
         WriteClips();
+        WriteFonts();
+        WriteRecords();
     }
 
     /// <summary>The language of the sheets and voice clips.</summary>
@@ -38,13 +56,50 @@ internal sealed class ContentFixture : IDisposable
     /// <summary>The assets folder.</summary>
     public string Root { get; }
 
+    /// <summary>The tools folder beside the assets folder: the voice record, the pronunciation table, typed sets.</summary>
+    public string Tools { get; }
+
+    /// <summary>The voice record by clip name: engine, fingerprint, text, phonemes, warnings; call <see cref="WriteRecords"/>.</summary>
+    public Dictionary<string, string[]> Records { get; }
+
+    /// <summary>The expected phonemes by clip name; call <see cref="WriteRecords"/> after a change.</summary>
+    public Dictionary<string, string> Pronunciations { get; }
+
     /// <summary>The sheet "Tavimo" as written; change it and call <see cref="WriteSheets"/>.</summary>
     public Dictionary<string, string> GameSheet { get; }
 
     /// <summary>The default sheet as written.</summary>
     public Dictionary<string, string> DefaultSheet { get; }
 
-    public ContentReport Check() => new ContentChecker(Root).Check();
+    public ContentReport Check() => new ContentChecker(Root, Tools).Check();
+
+    /// <summary>Adds a voice clip with a tune of its own, a record and a matching pronunciation.</summary>
+    public void AddClip(string clip)
+    {
+        WriteWave(VoicePath(clip), NextTune());
+        Records[clip] = ["espeak-ng test", "0", "say " + clip, "p" + _tunes, string.Empty];
+        Pronunciations[clip] = "p" + _tunes;
+    }
+
+    /// <summary>Replaces a word picture with a near-white one, which a white card hides.</summary>
+    public void WhitenWordPicture(string word) =>
+        File.WriteAllBytes(Path.Combine(Root, "Sprites", "Words", word + ".png"), WhitePixel);
+
+    public void WriteRecords()
+    {
+        Directory.CreateDirectory(Path.Combine(Tools, "voice"));
+        File.WriteAllLines(
+            Path.Combine(Tools, "voice", VoiceRecords.FileName),
+            Records.Select(r => string.Join('\t', [$"{Language}/{r.Key}_{Language}.wav", .. r.Value]))
+                .Prepend("file\tengine\tfingerprint\ttext\tphonemes\twarnings"));
+        File.WriteAllLines(
+            Path.Combine(Tools, "voice", PronunciationTable.FileName),
+            Pronunciations.Select(p => $"{Language}\t{p.Key}\t{p.Value}\tfixture")
+                .Prepend("# fixture").Prepend("language\tclip\tphonemes\tsource"));
+    }
+
+    /// <summary>The tune of an existing clip (for two clips that sound the same).</summary>
+    public static void CopyClip(string from, string to) => File.Copy(from, to, overwrite: true);
 
     public void WriteSheets()
     {
@@ -102,7 +157,7 @@ internal sealed class ContentFixture : IDisposable
     {
         try
         {
-            Directory.Delete(Root, recursive: true);
+            Directory.Delete(_base, recursive: true);
         }
         catch (IOException)
         {
@@ -120,6 +175,9 @@ internal sealed class ContentFixture : IDisposable
         {
             GameSheet[key] = key.ToLowerInvariant();
         }
+
+        // "sh" spells a sound of its own in several languages (pinyin, romaji), so the sheep is a "seep" here.
+        GameSheet["SHEEP"] = "seep";
 
         foreach (var key in GameNames.MemoryCards)
         {
@@ -169,12 +227,12 @@ internal sealed class ContentFixture : IDisposable
             .Concat(GameNames.RussianLetters)
             .Concat(GameNames.Letters.Select(l => GameNames.PhonicPrefix + l))
             .Concat(GameNames.WordKeys.Select(w => w.ToLowerInvariant()));
-        var tone = Tone();
         foreach (var clip in clips)
         {
-            WriteWave(VoicePath(clip), tone);
+            AddClip(clip);
         }
 
+        var tone = Tone();
         foreach (var music in GameNames.Music)
         {
             WriteWave(Path.Combine(Root, "Audio", "Music", music + ".wav"), tone);
@@ -184,6 +242,41 @@ internal sealed class ContentFixture : IDisposable
         {
             WriteWave(Path.Combine(Root, "Audio", "SFX", effect + ".wav"), tone);
         }
+    }
+
+    // The shipped font the language is drawn in, and the typed-set lists of the Japanese and Chinese fonts.
+    private void WriteFonts()
+    {
+        var shipped = AssetsLocator.Find();
+        Directory.CreateDirectory(Path.Combine(Root, "Fonts"));
+        var language = Enum.Parse<Tavimo.Platform.Localization.LanguageCode>(Language);
+        foreach (var font in ContentChecker.FontFiles(language))
+        {
+            File.Copy(Path.Combine(shipped, "Fonts", font), Path.Combine(Root, "Fonts", font));
+        }
+
+        Directory.CreateDirectory(Path.Combine(Tools, "fonts"));
+        foreach (var list in new[] { "typed-JA.txt", "typed-ZH.txt" })
+        {
+            File.Copy(Path.Combine(shipped, "..", "tools", "fonts", list), Path.Combine(Tools, "fonts", list));
+        }
+    }
+
+    private float[] NextTune()
+    {
+        var note = (int)(NoteSeconds * SampleRate);
+        var samples = new float[note * 5];
+        var code = _tunes++;
+        for (var n = 0; n < 5; n++, code /= HalfPeriods.Length)
+        {
+            var half = HalfPeriods[code % HalfPeriods.Length];
+            for (var i = 0; i < note; i++)
+            {
+                samples[(n * note) + i] = (i / half % 2 == 0 ? 1 : -1) * 0.5f;
+            }
+        }
+
+        return samples;
     }
 
     private void Picture(string atlas, string name)

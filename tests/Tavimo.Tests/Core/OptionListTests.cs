@@ -27,7 +27,7 @@ public class OptionListTests
     [InlineData(TaskType.TouchLetterTask, GameDifficulty.Easy, 1, 4, LanguageCode.RU, false, 4, "a1 b1 c1 d1")]
     [InlineData(TaskType.WhatWordTask, GameDifficulty.Medium, 1, 19, LanguageCode.EN, false, 3, "COW DOG CAMEL IGLOO SHEEP DUCK GOAT WHALE TRAIN ZEBRA MOUSE CAT WOLF OWL LION BEAR BOAT FISH ICE")]
     [InlineData(TaskType.WhatWordTask, GameDifficulty.Hard, 1, 19, LanguageCode.EN, false, 4, "COW DOG CAMEL IGLOO SHEEP DUCK GOAT WHALE TRAIN ZEBRA MOUSE CAT WOLF OWL LION BEAR BOAT FISH ICE")]
-    [InlineData(TaskType.PhonicWhatWordTask, GameDifficulty.Medium, 1, 20, LanguageCode.EN, true, 3, "COW DOG CAMEL IGLOO SHEEP DUCK GOAT WHALE TRAIN ZEBRA MOUSE CAT WOLF OWL LION BEAR BOAT FISH ICE DRUM")]
+    [InlineData(TaskType.PhonicWhatWordTask, GameDifficulty.Medium, 1, 20, LanguageCode.EN, true, 3, "COW DOG CAMEL IGLOO DUCK GOAT WHALE TRAIN ZEBRA MOUSE CAT WOLF LION BEAR BOAT FISH DRUM")]
     [InlineData(TaskType.DragLettersTask, GameDifficulty.Easy, 1, 29, LanguageCode.EN, false, 3, "DRESS SKIRT TABLE CARPET MOUSE PANDA HORSE TIGER SHEEP WHALE MONKEY RABBIT TRAIN GUITAR VIOLIN RHINO CAMEL JACKET ZEBRA PIANO KOALA CARROT BANANA FLOWER CLOWN TURTLE CHAIR CHEESE DONKEY")]
     public void Lists_hold_distinct_members_of_their_range_and_the_answer_is_one_of_them(
         TaskType type, GameDifficulty difficulty, int min, int max, LanguageCode language, bool phonic, int count, string allowed)
