@@ -6,7 +6,7 @@ namespace Tavimo.Scenes;
 /// <summary>
 /// What the game scene's builder hands to the parts that other files add to the scene: the canvas, its layers
 /// (in draw order: background, tasks, train, in-game buttons, overlays) and the scene's
-/// <see cref="ReferenceHolder"/>, whose references those parts fill (or leave to be found by kind).
+/// <see cref="ReferenceHolder"/>, to which those parts hand their objects through its Hold methods (or leave them to be found by kind).
 /// Positions are canvas units: 1080 high, y up, origin at the centre; the canvas is <see cref="Width"/> wide.
 /// </summary>
 public sealed class GameSceneContext
@@ -65,7 +65,7 @@ public sealed class GameSceneContext
     /// <summary>The wrong-answer picture (hidden), with its caption.</summary>
     public GameObject WrongAnswerImage { get; }
 
-    /// <summary>The scene's reference holder; fill its references for the objects you add, or let it find them by kind.</summary>
+    /// <summary>The scene's reference holder; hand it the objects you add (e.g. <see cref="ReferenceHolder.HoldScreens"/>), or let it find them by kind.</summary>
     public ReferenceHolder ReferenceHolder { get; }
 
     /// <summary>The canvas width in canvas units.</summary>

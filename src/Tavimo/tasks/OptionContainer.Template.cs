@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tavimo.Core;
 using Tavimo.Platform.Core;
 using Tavimo.Scenes;
 
@@ -13,11 +14,13 @@ public sealed partial class OptionContainer
     /// </summary>
     internal static OptionContainer Build(Transform parent, int index, float x, float letterX, float letterSize)
     {
+        // The letters lie just above the train, so the gifts on its cars never cover them.
+        var letterY = ZunaTrainHolder.TRAIN_TOP + letterSize / 2;
         var node = UiKit.Node(parent, "OptionContainer_" + index, TaskTemplates.TaskSize);
         var container = node.AddComponent<OptionContainer>();
-        container._image = AnimatedImage.Build(node.Transform, "Picture", 240, new Vector2(x, 255));
-        container._letterSlot = LetterSlot.Build(node.Transform, "LetterSlot", 140, new Vector2(x, 55));
-        container._letterButton = LetterButton.BuildDraggable(node.Transform, "PhonicLetter_" + index, letterSize, new Vector2(letterX, -95));
+        container._image = AnimatedImage.Build(node.Transform, "Picture", 200, new Vector2(x, 262));
+        container._letterSlot = LetterSlot.Build(node.Transform, "LetterSlot", 130, new Vector2(x, 75));
+        container._letterButton = LetterButton.BuildDraggable(node.Transform, "PhonicLetter_" + index, letterSize, new Vector2(letterX, letterY));
         return container;
     }
 }

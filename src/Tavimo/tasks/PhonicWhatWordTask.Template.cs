@@ -16,7 +16,7 @@ public sealed partial class PhonicWhatWordTask
     {
         var (root, task) = TaskRoot<PhonicWhatWordTask>(parent, "PhonicWhatWordTask");
         const float spacing = 540;
-        const float letterSize = 130;
+        const float letterSize = 116;
         task._optionContainers = TaskTemplates.Layout<OptionContainerHolder, OptionContainer>(root.Transform, "OptionContainers", Vector2.Zero, 3,
             (group, i) => OptionContainer.Build(group, i, (i - 1) * spacing, (PhonicLetterColumns[i] - 1) * 300f, letterSize));
         for (var i = 0; i < 3; i++)

@@ -84,10 +84,12 @@ public sealed class GiftHolderTests
         Assert.True(shop.ShowTutorial);
     }
 
-    [Fact]
-    public void The_gifts_on_the_cars_never_cover_the_loose_letters_of_a_spelling_task()
+    [Theory]
+    [InlineData(TaskType.DragLettersTask)]
+    [InlineData(TaskType.PhonicWhatWordTask)]
+    public void The_gifts_on_the_cars_never_cover_the_loose_letters_of_a_spelling_task(TaskType type)
     {
-        using var g = new GameSceneHost();
+        using var g = new GameSceneHost(GameDifficulty.Medium, phonic: true);
         g.Run(() =>
         {
             for (var i = 0; i < g.Train.GiftHolders.Count; i++)
@@ -98,9 +100,9 @@ public sealed class GiftHolderTests
                 Assert.True(g.Train.GiftHolders[i].TrySetGift(item));
             }
         });
-        var task = g.SkipTo<DragLettersTask>();
+        var task = type == TaskType.DragLettersTask ? g.SkipTo<DragLettersTask>().LetterButtons : g.SkipTo<PhonicWhatWordTask>().LetterButtons;
 
-        var tiles = task.LetterButtons.Where(b => b.GameObject.ActiveInHierarchy).Select(b => Box(b.Transform)).ToList();
+        var tiles = task.Where(b => b.GameObject.ActiveInHierarchy).Select(b => Box(b.Transform)).ToList();
         var gifts = g.Train.GiftHolders.Select(car => Box(car.Image!.Transform)).ToList();
         Assert.NotEmpty(tiles);
         Assert.All(tiles, tile => Assert.DoesNotContain(gifts, gift => Overlap(tile, gift)));
