@@ -72,6 +72,13 @@ public sealed class WebService : IDisposable
         return Start("POST", url, fields.ToArray());
     }
 
+    /// <summary>Starts a POST of a JSON body (application/json, UTF-8).</summary>
+    public WebRequest PostJson(string url, string json)
+    {
+        ArgumentNullException.ThrowIfNull(json);
+        return Start("POST", url, null, json);
+    }
+
     /// <summary>
     /// Delivers the outcomes of requests whose network work has finished. Call once per frame on the main thread.
     /// </summary>
@@ -124,7 +131,7 @@ public sealed class WebService : IDisposable
         }
     }
 
-    private WebRequest Start(string method, string url, KeyValuePair<string, string>[]? form)
+    private WebRequest Start(string method, string url, KeyValuePair<string, string>[]? form, string? json = null)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         var request = new WebRequest(method, url ?? string.Empty);
@@ -144,7 +151,7 @@ public sealed class WebService : IDisposable
             WebResult result;
             try
             {
-                result = await SendAsync(method, uri!, form, timeout, limit, request.Cancellation).ConfigureAwait(false);
+                result = await SendAsync(method, uri!, form, json, timeout, limit, request.Cancellation).ConfigureAwait(false);
             }
             catch (Exception ex)
             {
@@ -160,6 +167,7 @@ public sealed class WebService : IDisposable
         string method,
         Uri uri,
         KeyValuePair<string, string>[]? form,
+        string? json,
         TimeSpan timeout,
         long limit,
         CancellationToken aborted)
@@ -170,6 +178,10 @@ public sealed class WebService : IDisposable
         if (form is not null)
         {
             message.Content = new FormUrlEncodedContent(form);
+        }
+        else if (json is not null)
+        {
+            message.Content = new StringContent(json, Encoding.UTF8, "application/json");
         }
 
         try
