@@ -3,6 +3,7 @@ using Tavimo.Parents;
 using Tavimo.Platform.Core;
 using Tavimo.Platform.Rendering;
 using Tavimo.Platform.UI;
+using Tavimo.Promotion;
 
 namespace Tavimo.Scenes;
 
@@ -20,9 +21,6 @@ public static class ParentsScene
 
     /// <summary>Width of the entries' column.</summary>
     private const float ColumnWidth = 560f;
-
-    /// <summary>Opacity of a link whose address is not set.</summary>
-    internal const float SWITCHED_OFF_ALPHA = 0.4f;
 
     /// <summary>Builds the scene's objects in the running app.</summary>
     public static void Build(App app)
@@ -50,7 +48,8 @@ public static class ParentsScene
         var e = entries.Transform;
         Entry(e, "AboutGameButton", "AboutGameText", "Train/mascot", 170, buttons.ToggleAboutGame);
         Entry(e, "VornButton", "VornText", "UI/giraffe", 0, buttons.ToggleAboutUs);
-        Entry(e, "LikeTheAppButton", "LikeTheAppText", "UI/star", -170, buttons.ToggleLikeTheApp);
+        RateMyApp? rating = null;
+        Entry(e, "LikeTheAppButton", "LikeTheAppText", "UI/star", -170, () => rating?.TogglePanel(true));
 
         // The train waits behind the phonic switch: it shows in the languages without phonic mode, where the
         // switch is hidden.
@@ -64,15 +63,13 @@ public static class ParentsScene
         var p = content.Transform;
         var about = UiKit.Label(p, ParentsButtons.ABOUT, "", new Vector2(660, 670), 42, default, UiKit.Ink, TextAlignment.MiddleLeft);
         var vorn = UiKit.Label(p, ParentsButtons.VORN, "", new Vector2(660, 670), 42, default, UiKit.Ink, TextAlignment.MiddleLeft);
-        var likeTheApp = LikeTheAppAnswers(app, p, buttons);
         var none = UiKit.Image(p, ParentsButtons.NO_CONTENT, "Train/mascot_happy", new Vector2(360, 360)).GameObject;
         none.SetActive(false);
-        likeTheApp.SetActive(false);
 
         buttons._aboutContent = about.GameObject;
         buttons._vornContent = vorn.GameObject;
-        buttons._likeTheAppContent = likeTheApp;
         buttons._noContent = none;
+        rating = RateMyApp.Build(c);
     }
 
     /// <summary>One entry of the column: a dark rounded button with a picture and its caption.</summary>
@@ -108,46 +105,6 @@ public static class ParentsScene
         button.TargetGraphic = knob;
         UiKit.Label(go.Transform, labelName, "", new Vector2(290, 130), 38, new Vector2(70, 0), UiKit.Ink, TextAlignment.MiddleLeft);
         return button;
-    }
-
-    /// <summary>
-    /// The answers to "like the app?": the question, "yes" (rate the game in the store) and "not really" (a mail
-    /// to the maker). Each answer opens its address through the page; without one it is shown switched off.
-    /// </summary>
-    private static GameObject LikeTheAppAnswers(App app, Transform parent, ParentsButtons buttons)
-    {
-        var answers = UiKit.Node(parent, ParentsButtons.LIKE_THE_APP_ANSWERS, new Vector2(700, 700));
-        var a = answers.Transform;
-        var question = UiKit.Label(a, "LikeTheAppQuestion", "", new Vector2(660, 110), 58, new Vector2(0, 270), UiKit.Tangerine);
-
-        // One line that shrinks, so no word or mark is left alone on a second line.
-        question.Wrap = false;
-        Answer(a, "StoreButton", "UI/thumbs_up", "RateYesHeadline", "RateYesBody", 60,
-            ParentsLinks.StoreListing(app.Config), buttons);
-        Answer(a, "FeedbackButton", "Train/mascot_fail", "RateNoHeadline", "RateNoBody", -200,
-            ParentsLinks.FeedbackMail(app.Config), buttons);
-        return answers;
-    }
-
-    private static void Answer(Transform parent, string name, string icon, string headlineName, string bodyName, float y,
-        string address, ParentsButtons buttons)
-    {
-        var panel = UiKit.Panel(parent, name, new Vector2(660, 230), new Vector2(0, y), dark: true);
-        var button = panel.AddComponent<Button>();
-        var picture = UiKit.Image(panel.Transform, "Icon", icon, new Vector2(150, 150), new Vector2(-235, 0));
-        button.TargetGraphic = picture;
-        UiKit.Label(panel.Transform, headlineName, "", new Vector2(450, 80), 50, new Vector2(85, 50), UiKit.Sunny, TextAlignment.MiddleLeft);
-        UiKit.Label(panel.Transform, bodyName, "", new Vector2(450, 100), 30, new Vector2(85, -40), Color.White, TextAlignment.MiddleLeft);
-        if (address.Length == 0)
-        {
-            var off = panel.AddComponent<CanvasGroup>();
-            off.Alpha = SWITCHED_OFF_ALPHA;
-            off.Interactable = false;
-            button.Interactable = false;
-            return;
-        }
-
-        button.OnClick.AddPersistentListener(() => buttons.Open(address));
     }
 
     /// <summary>Tints every part of a panel's frame.</summary>
