@@ -37,13 +37,25 @@ public sealed partial class RemoteLogger : Component
     private readonly Queue<double> _sendTimes = new();
     private readonly Dictionary<string, double> _lastSent = new(StringComparer.Ordinal);
     private Regex? _home;
+    private string _homeFolder = string.Empty;
     private bool _listening;
 
     /// <summary>The endpoint's address (the setting; its path is the script "zunalog.php").</summary>
     public string sendURL { get; private set; } = string.Empty;
 
-    /// <summary>The home folder written as "~"; set before the logger wakes (tests use their own).</summary>
-    internal string HomeFolder { get; set; } = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+    /// <summary>The home folder written as "~" (the user's own unless set).</summary>
+    internal string HomeFolder
+    {
+        get => _homeFolder;
+        set
+        {
+            _homeFolder = value ?? string.Empty;
+            var trimmed = _homeFolder.TrimEnd('/', '\\');
+            _home = trimmed.Length > 1
+                ? new Regex(Regex.Escape(trimmed) + @"(?=[/\\\s'"":;,)\]]|$)", RegexOptions.CultureInvariant)
+                : null;
+        }
+    }
 
     /// <summary>The text posted for a message and its stack trace, with repeats folded in and the home folder as "~".</summary>
     public string Record(string message, string stackTrace, int count = 1)
@@ -61,10 +73,7 @@ public sealed partial class RemoteLogger : Component
     {
         DontDestroyOnLoad(GameObject);
         sendURL = App.Config.Get(ConfigKeys.RemoteLogEndpoint);
-        if (HomeFolder.Length > 1)
-        {
-            _home = new Regex(Regex.Escape(HomeFolder.TrimEnd('/', '\\')) + @"(?=[/\\\s'"":;,)\]]|$)", RegexOptions.CultureInvariant);
-        }
+        HomeFolder = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
     }
 
     protected override void OnEnable()

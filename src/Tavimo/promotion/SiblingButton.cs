@@ -40,7 +40,10 @@ public abstract class SiblingButton : Component
     internal GameObject? Face => _face;
 
     /// <summary>Whether the game is offered in the current language.</summary>
-    public bool IsAvailable => Language.Get("AVAILABLE_" + gameId) == "YES";
+    public bool IsAvailable => IsOffered(Language.Get("AVAILABLE_" + gameId));
+
+    /// <summary>Whether an "AVAILABLE_" text offers the game: exactly "YES" (a missing key gives "").</summary>
+    public static bool IsOffered(string? availableText) => string.Equals(availableText, "YES", StringComparison.Ordinal);
 
     /// <summary>The sibling game's id.</summary>
     public string getGameID() => gameId;
