@@ -28,8 +28,9 @@ public sealed partial class DynamicAdDownloader
         sky.Transform.Stretch();
         UiKit.Image(r, "Title", "UI/logo", new Vector2(900, 282));
 
-        var border = UiKit.FullScreen(r, "AdBorder");
-        UiKit.Fill(border.Transform, "Ground", UiKit.Sky).RaycastTarget = true;
+        var borderImage = UiKit.Fill(r, "AdBorder", UiKit.Sky);
+        borderImage.RaycastTarget = true;
+        var border = borderImage.GameObject;
         var panel = UiKit.Panel(border.Transform, "AdPanel", new Vector2(1100, 760), new Vector2(0, 40));
         var p = panel.Transform;
         UiKit.Label(p, "Header", Language.Get("WELCOME_HEADER_TEXT"), new Vector2(980, 110), 54, new Vector2(0, 285), UiKit.Tangerine);
@@ -38,7 +39,6 @@ public sealed partial class DynamicAdDownloader
         picture.GameObject.AddComponent<Button>().OnClick.AddPersistentListener(gate.CreateQuestion);
         var grownUps = UiKit.IconButton(p, "AdGateButton", "UI/btn_parents", UiKit.GrownUpButton, new Vector2(0, -300), gate.CreateQuestion);
         _ = grownUps;
-        var borderImage = border.GetComponentInChildren<Image>()!;
         border.SetActive(false);
 
         var next = UiKit.IconButton(r, "ContinueButton", "UI/btn_continue", UiKit.GameButton, default, downloader.Skip);
