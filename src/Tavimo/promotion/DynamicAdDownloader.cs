@@ -37,6 +37,7 @@ public sealed partial class DynamicAdDownloader : Component
     private string _serverLocation = string.Empty;
     private string _adGameID = string.Empty;
     private readonly string _currentGameID = CURRENT_GAME_ID;
+    private Coroutine? _download;
 
     /// <summary>The last parsed ads file of the running app (null before one was read).</summary>
     public static Root? AdsByOS
@@ -62,6 +63,9 @@ public sealed partial class DynamicAdDownloader : Component
 
     internal GameObject? LoadingPaw => _loadingPaw;
 
+    /// <summary>Whether an ad download started by <see cref="StartCoroutineTestDownload"/> is still running.</summary>
+    internal bool IsDownloading => _download is { IsRunning: true };
+
     /// <summary>Ends the start screen by loading the main menu.</summary>
     public static void DynamicAdComplete()
     {
@@ -85,7 +89,7 @@ public sealed partial class DynamicAdDownloader : Component
     public void Skip() => DynamicAdComplete();
 
     /// <summary>Starts the ad download of type A.</summary>
-    public void StartCoroutineTestDownload() => StartCoroutine(GetAdsFile(DynamicAdType.A));
+    public void StartCoroutineTestDownload() => _download = StartCoroutine(GetAdsFile(DynamicAdType.A));
 
     protected override void Start()
     {
