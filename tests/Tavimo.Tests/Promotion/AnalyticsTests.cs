@@ -152,17 +152,24 @@ public sealed class AnalyticsTests
         using var server = new RecordingHttpServer(_ => new RecordingHttpServer.Answer(204));
         using var g = Game(server.BaseUrl + "mp/collect", step: 1);
         g.Run(() => FirebaseHandler.StartInitialization());
-        Assert.True(server.WaitFor(1, () => g.Host.Frames()));
         g.Host.Seconds(28 * 60);
         g.Run(() => FirebaseHandler.LogCustomEvent("a"));
-        Assert.True(server.WaitFor(2, () => g.Host.Frames()));
         g.Host.Seconds(31 * 60);
         g.Run(() => FirebaseHandler.LogCustomEvent("b"));
-        Assert.True(server.WaitFor(3, () => g.Host.Frames()));
 
-        var sessions = server.Requests.Select(SessionOf).ToArray();
-        Assert.Equal(sessions[0], sessions[1]);
-        Assert.NotEqual(sessions[1], sessions[2]);
+        Dictionary<string, string> Sessions() => server.Requests
+            .SelectMany(r => JsonDocument.Parse(r.Body).RootElement.GetProperty("events").EnumerateArray())
+            .ToDictionary(e => e.GetProperty("name").GetString()!, e => e.GetProperty("params").GetProperty("session_id").GetString()!);
+        var end = DateTime.UtcNow.AddSeconds(20);
+        while (Sessions().Count < 3 && DateTime.UtcNow < end)
+        {
+            g.Host.Frames();
+            WaitALittle();
+        }
+
+        var sessions = Sessions();
+        Assert.Equal(sessions["app_open"], sessions["a"]);
+        Assert.NotEqual(sessions["a"], sessions["b"]);
     }
 
     /// <summary>Lets the server's threads work between frames; always false, so a wait keeps waiting.</summary>

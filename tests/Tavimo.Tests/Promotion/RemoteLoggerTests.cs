@@ -11,9 +11,9 @@ namespace Tavimo.Tests.Promotion;
 /// </summary>
 public sealed class RemoteLoggerTests
 {
-    private static GameHost Started(RecordingHttpServer server, string home = "/home/ann")
+    private static GameHost Started(RecordingHttpServer server, string home = "/home/ann", double step = 1.0 / 60)
     {
-        var g = ScreenHost.Create(settings: new Dictionary<string, string?> { ["RemoteLogEndpoint"] = server.BaseUrl + "log/zunalog.php" });
+        var g = ScreenHost.Create(step: step, settings: new Dictionary<string, string?> { ["RemoteLogEndpoint"] = server.BaseUrl + "log/zunalog.php" });
         g.Host.LoadScene(0);
         g.Host.Frames(2);
         g.Get<RemoteLogger>().HomeFolder = home;
@@ -86,7 +86,7 @@ public sealed class RemoteLoggerTests
     public void ManyDifferentErrorsAreCappedAndAtMostTwoRequestsRunAtOnce()
     {
         using var server = new RecordingHttpServer(_ => new RecordingHttpServer.Answer(200, Delay: TimeSpan.FromMilliseconds(200)));
-        using var g = Started(server);
+        using var g = Started(server, step: 0.001); // short frames, so the waits below stay well inside one minute
         for (var i = 0; i < 100; i++)
         {
             g.App.Log.Error("error " + i);
