@@ -119,6 +119,7 @@ public abstract class SiblingButton : Component
     {
         var available = IsAvailable;
         (_face ?? GameObject).SetActive(available);
+        GetComponentInParent<SiblingRowLayout>()?.Arrange();
         if (!available)
         {
             return;

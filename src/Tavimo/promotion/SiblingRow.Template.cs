@@ -25,11 +25,13 @@ public static partial class SiblingRow
         var row = UiKit.Node(parent, "SiblingGames", new Vector2(Math.Max(1, games.Count) * Spacing, BUTTON_SIZE + 80));
         UiKit.PinInside(row.Transform, new Vector2(1, 0), 24);
         row.AddComponent<buttonSettings>();
+        var layout = row.AddComponent<SiblingRowLayout>();
+        layout.Spacing = Spacing;
         for (var i = 0; i < games.Count; i++)
         {
             var (id, fallback) = games[i];
             var x = (i - (games.Count - 1) / 2f) * Spacing;
-            BuildButton(row.Transform, id, fallback, new Vector2(x, 30));
+            BuildButton(row.Transform, id, fallback, new Vector2(x, layout.Y));
         }
 
         return row;
@@ -57,7 +59,7 @@ public static partial class SiblingRow
         var badge = UiKit.IconButton(face.Transform, "Install", "UI/coin", BUTTON_SIZE * 0.42f,
             new Vector2(BUTTON_SIZE * 0.38f, BUTTON_SIZE * 0.38f + 20), button.Press);
         UiKit.Label(badge.Transform, "Plus", "+", new Vector2(BUTTON_SIZE * 0.42f, BUTTON_SIZE * 0.42f), 40, default, Color.White);
-        var label = UiKit.Label(face.Transform, "Label", "", new Vector2(Spacing - 10, 44), 30, new Vector2(0, -BUTTON_SIZE / 2 - 10), UiKit.Ink);
+        var label = UiKit.Label(face.Transform, "Label", "", new Vector2(Spacing - 16, 40), 28, new Vector2(0, -BUTTON_SIZE / 2 - 10), UiKit.Ink);
         button.Play = play;
         button.Install = badge;
         button.gameLabel = label;
