@@ -191,15 +191,13 @@ public sealed class MainMenu : Component
             AdsByOS = Root.Parse(list.Text);
         }
 
-        var featuredAddress = server;
-        var featuredId = "";
-        foreach (var entry in AdsByOS.play)
+        // The featured picture's name comes from outside: it is only asked for inside the ads folder.
+        var choice = AdsFolder.Choose(AdsByOS, DynamicAdDownloader.CURRENT_GAME_ID);
+        var featuredId = choice.FeaturedId;
+        if (AdsFolder.Folder(server) is not { } folder || AdsFolder.Resolve(folder, choice.FeaturedPicture) is not { } featuredAddress)
         {
-            if (entry.id is "plexa_pro" or "pro")
-            {
-                featuredAddress += entry.img;
-                featuredId = entry.id;
-            }
+            _spinner?.SetActive(false);
+            yield break;
         }
 
         using var picture = App.Web.Get(featuredAddress);
@@ -213,8 +211,7 @@ public sealed class MainMenu : Component
     }
 
     /// <summary>The ad list's file name: "dynamic", "B" for type B, "_", the language code in lower case, ".ads".</summary>
-    public static string AdsFileName(DynamicAdType type, LanguageCode language) =>
-        "dynamic" + (type == DynamicAdType.B ? "B" : "") + "_" + language.ToString().ToLowerInvariant() + ".ads";
+    public static string AdsFileName(DynamicAdType type, LanguageCode language) => AdsFolder.FileName(type, language);
 
     private IEnumerator<Wait?> StartSequence()
     {

@@ -91,6 +91,22 @@ public sealed class PromotionPictureTests
     }
 
     [Theory]
+    [InlineData("../secret.png")]
+    [InlineData("http://other-host/x.png")]
+    public void AFeaturedNameOutsideTheAdsFolderIsNeverAskedFor(string img)
+    {
+        using var server = new StaticHttpServer();
+        server.Serve("/dynads/dynamic_en.ads", "{\"play\": [{\"id\": \"pro\", \"img\": \"" + img + "\"}]}");
+        server.Serve("/secret.png", Png);
+        using var g = Menu(server, server.BaseUrl + "dynads/", holdPicture: true);
+
+        Assert.True(UntilAnswered(g, () => g.Run(() => MainMenu.AdsByOS) is not null));
+        g.Host.Frames(5);
+        Assert.Equal(["/dynads/dynamic_en.ads"], server.Requested);
+        Assert.Equal("old", g.Game.DynamicAd?.Id);
+    }
+
+    [Theory]
     [InlineData("", 0)]
     [InlineData("not json", 0)]
     [InlineData("[1,2]", 0)]

@@ -48,7 +48,7 @@ public sealed class RemoteLoggerTests
         Assert.True(server.WaitFor(3, () => g.Host.Frames()));
         g.Host.Frames(10);
 
-        var first = server.Requests[0];
+        var first = Assert.Single(server.Requests, r => r.BodyText.Contains("file", StringComparison.Ordinal)); // two run at once: any order
         Assert.Equal("POST /log/zunalog.php HTTP/1.1", first.RequestLine);
         Assert.Equal("application/x-www-form-urlencoded", first.Header("Content-Type"));
         Assert.Equal("Log=LogString%3A+file+~%2Ftavimo.log+missing+StackTrace%3A+at+Load%28%29+in+~%2Fsrc%2FA.cs%3Aline+3", first.BodyText);
