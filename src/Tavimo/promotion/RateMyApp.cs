@@ -4,6 +4,7 @@ using Tavimo.Platform.Config;
 using Tavimo.Platform.Core;
 using Tavimo.Platform.Input;
 using Tavimo.Platform.Localization;
+using Tavimo.Platform.Time;
 using Tavimo.Platform.UI;
 
 namespace Tavimo.Promotion;
@@ -37,6 +38,7 @@ public sealed partial class RateMyApp : Component
     private Text? _rateAppYesBodyText;
     private Text? _rateAppNoHeadlineText;
     private Text? _rateAppNoBodyText;
+    private bool _closing;
 
     internal GameObject? AppRater => _appRater;
 
@@ -145,10 +147,24 @@ public sealed partial class RateMyApp : Component
         }
     }
 
-    /// <summary>The back key closes the open panel.</summary>
+    /// <summary>
+    /// The back key closes the open panel, one frame later: closing lets the back key leave the app, and the press
+    /// that closes the panel must not be the one that leaves.
+    /// </summary>
     protected override void Update()
     {
-        if (IsOpen && App.Input.GetKeyDown(Key.Escape))
+        if (IsOpen && !_closing && App.Input.GetKeyDown(Key.Escape))
+        {
+            _closing = true;
+            StartCoroutine(CloseNextFrame());
+        }
+    }
+
+    private IEnumerator<Wait?> CloseNextFrame()
+    {
+        yield return Wait.NextFrame;
+        _closing = false;
+        if (IsOpen)
         {
             ExitButton();
         }

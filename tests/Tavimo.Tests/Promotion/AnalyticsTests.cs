@@ -127,6 +127,34 @@ public sealed class AnalyticsTests
         Assert.Equal(AnalyticsClient.MAX_QUEUED_EVENTS, g.Run(() => FirebaseHandler.Instance!.QueuedCount));
     }
 
+    [Theory]
+    [InlineData(false)] // the answer never comes: the request times out
+    [InlineData(true)] // the answer's body trickles in
+    public void ATimeOutOrASlowAnswerHoldsNoFrameAndTheNextEventsStillGo(bool slowBody)
+    {
+        var first = true;
+        using var server = new RecordingHttpServer(_ =>
+        {
+            var answer = first
+                ? new RecordingHttpServer.Answer(200, new string('x', 4000), Delay: slowBody ? default : TimeSpan.FromSeconds(30), SlowBody: slowBody)
+                : new RecordingHttpServer.Answer(204);
+            first = false;
+            return answer;
+        });
+        using var g = Game(server.BaseUrl + "mp/collect");
+        g.App.Web.Timeout = TimeSpan.FromMilliseconds(300);
+        g.Run(() => FirebaseHandler.StartInitialization());
+        Assert.True(server.WaitFor(1, () => g.Host.Frames()));
+        g.Run(() => FirebaseHandler.LogCustomEvent("end_calc_passed"));
+        var before = g.App.Time.FrameCount;
+        g.Host.Frames(10);
+        Assert.Equal(before + 10, g.App.Time.FrameCount);
+        Assert.True(server.WaitFor(2, () => g.Host.Frames()));
+
+        Assert.Equal(["end_calc_passed"], EventNames(server.Requests[1]));
+        Assert.False(g.Run(() => FirebaseHandler.Instance!.IsStopped));
+    }
+
     [Fact]
     public void ARefusedConnectionDropsTheEventsAndSendingGoesOn()
     {

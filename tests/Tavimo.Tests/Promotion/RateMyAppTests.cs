@@ -95,6 +95,7 @@ public sealed class RateMyAppTests
         using var g = Page(LanguageCode.EN);
         OpenPanel(g);
         g.Host.PressKey(Key.Escape);
+        Assert.False(g.App.Device.BackKeyExits, "the press that closes the panel does not also leave the app");
         g.Host.Frames();
 
         Assert.False(g.Shows("RateMyApp"));
