@@ -12,6 +12,9 @@ public sealed partial class RateMyApp
     /// <summary>Opacity of an answer that has no address to open.</summary>
     public const float SWITCHED_OFF_ALPHA = 0.4f;
 
+    /// <summary>Height of an answer's body under its headline.</summary>
+    private const float BODY_Y = -40f;
+
     /// <summary>
     /// The rating panel under a canvas, hidden: a dimming layer ("RateMyAppDarkener"), the panel ("RateMyApp") with
     /// the question ("RateTitle"), the yes answer ("StoreButton") and the no answer ("FeedbackButton"), each with a
@@ -56,7 +59,7 @@ public sealed partial class RateMyApp
         var picture = UiKit.Image(panel.Transform, "Icon", icon, new Vector2(160, 160), new Vector2(-360, 0));
         button.TargetGraphic = picture;
         var headline = UiKit.Label(panel.Transform, "Headline", "", new Vector2(680, 80), 52, new Vector2(90, 50), UiKit.Sunny, TextAlignment.MiddleLeft);
-        var body = UiKit.Label(panel.Transform, "Body", "", new Vector2(680, 100), 34, new Vector2(90, -40), Color.White, TextAlignment.MiddleLeft);
+        var body = UiKit.Label(panel.Transform, "Body", "", new Vector2(680, 100), 34, new Vector2(90, BODY_Y), Color.White, TextAlignment.MiddleLeft);
         if (on)
         {
             button.OnClick.AddPersistentListener(onClick);

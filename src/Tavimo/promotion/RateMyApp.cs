@@ -62,6 +62,8 @@ public sealed partial class RateMyApp : Component
             var headlines = Language.CurrentLanguage() is not (LanguageCode.RU or LanguageCode.JA or LanguageCode.ZH);
             _rateAppYesHeadlineText?.GameObject.SetActive(headlines);
             _rateAppNoHeadlineText?.GameObject.SetActive(headlines);
+            CentreWithoutHeadline(_rateAppYesBodyText, headlines);
+            CentreWithoutHeadline(_rateAppNoBodyText, headlines);
             GameData.isPopup = true;
         }
 
@@ -183,6 +185,18 @@ public sealed partial class RateMyApp : Component
     private static string SafeFormat(string text) =>
         text.Replace("{", "{{", StringComparison.Ordinal).Replace("}", "}}", StringComparison.Ordinal)
             .Replace("{{0}}", "{0}", StringComparison.Ordinal);
+
+    /// <summary>A body sits under its headline, or in the middle of its answer when the headline is hidden.</summary>
+    private static void CentreWithoutHeadline(Text? body, bool headline)
+    {
+        if (body is null)
+        {
+            return;
+        }
+
+        var p = body.Transform.LocalPosition;
+        body.Transform.LocalPosition = p with { Y = headline ? BODY_Y : 0 };
+    }
 
     private static void Set(Text? text, string value)
     {
