@@ -17,9 +17,6 @@ namespace Tavimo.Promotion;
 /// </summary>
 public sealed partial class DynamicAdDownloader : Component
 {
-    /// <summary>Stored-settings key written at every start: 1 when it existed already, 0 at the first launch.</summary>
-    public const string LOGIN_TIMES_KEY = "LoginTimes";
-
     /// <summary>The analytics event of a passed start-screen gate.</summary>
     public const string GATE_PASSED_EVENT = "start_calc_passed";
 
@@ -94,7 +91,7 @@ public sealed partial class DynamicAdDownloader : Component
     protected override void Start()
     {
         var settings = App.Settings;
-        settings.SetInt(LOGIN_TIMES_KEY, settings.HasKey(LOGIN_TIMES_KEY) ? 1 : 0);
+        settings.SetInt(GameManager.LOGIN_TIMES_KEY, settings.HasKey(GameManager.LOGIN_TIMES_KEY) ? 1 : 0);
         settings.Save();
         _adButtonCalculator?.SetSuccessMethod(OpenLink);
         _spinner?.SetActive(true);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tavimo.Platform.Config;
 using Tavimo.Platform.Core;
+using Tavimo.Screens;
 
 namespace Tavimo.Promotion;
 
@@ -12,9 +13,6 @@ namespace Tavimo.Promotion;
 /// </summary>
 public sealed partial class InitializeSettings : Component
 {
-    /// <summary>Stored-settings key of the launch counter.</summary>
-    public const string OPEN_TIMES_KEY = "openTimes";
-
     /// <summary>The frame rate aimed at.</summary>
     public const int TARGET_FRAME_RATE = 30;
 
@@ -30,7 +28,7 @@ public sealed partial class InitializeSettings : Component
     protected override void Awake()
     {
         var settings = App.Settings;
-        settings.SetInt(OPEN_TIMES_KEY, settings.GetInt(OPEN_TIMES_KEY, 0) + 1);
+        settings.SetInt(MainMenu.OPEN_TIMES_KEY, settings.GetInt(MainMenu.OPEN_TIMES_KEY, 0) + 1);
         settings.Save();
         App.Device.BackKeyExits = false;
         App.Device.TargetFrameRate = FrameRate(App.Config.Get(ConfigKeys.TargetFrameRate));

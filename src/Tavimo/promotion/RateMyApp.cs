@@ -6,6 +6,7 @@ using Tavimo.Platform.Input;
 using Tavimo.Platform.Localization;
 using Tavimo.Platform.Time;
 using Tavimo.Platform.UI;
+using Tavimo.Screens;
 
 namespace Tavimo.Promotion;
 
@@ -131,7 +132,7 @@ public sealed partial class RateMyApp : Component
         }
 
         return today > installed.AddDays(_requiredDays)
-            && settings.GetInt(InitializeSettings.OPEN_TIMES_KEY, 0) > _requiredLaunchTimes;
+            && settings.GetInt(MainMenu.OPEN_TIMES_KEY, 0) > _requiredLaunchTimes;
     }
 
     protected override void Awake()

@@ -52,7 +52,7 @@ public sealed class StartScreenTests
         {
             g.Host.Frames(2);
             Assert.Equal(2, g.App.Settings.GetInt(MainMenu.OPEN_TIMES_KEY)); // the start-up settings and the menu
-            Assert.Equal(0, g.App.Settings.GetInt(DynamicAdDownloader.LOGIN_TIMES_KEY));
+            Assert.Equal(0, g.App.Settings.GetInt(Tavimo.Core.GameManager.LOGIN_TIMES_KEY));
             Assert.False(g.App.Device.BackKeyExits);
             Assert.Equal(InitializeSettings.TARGET_FRAME_RATE, g.App.Device.TargetFrameRate);
             Assert.Equal(Platform.Device.DeviceInfo.SystemSetting, g.App.Device.SleepTimeout);
@@ -61,7 +61,7 @@ public sealed class StartScreenTests
         using var again = Start(LanguageCode.EN, dataDirectory: data.Path);
         again.Host.Frames(2);
         Assert.Equal(4, again.App.Settings.GetInt(MainMenu.OPEN_TIMES_KEY));
-        Assert.Equal(1, again.App.Settings.GetInt(DynamicAdDownloader.LOGIN_TIMES_KEY));
+        Assert.Equal(1, again.App.Settings.GetInt(Tavimo.Core.GameManager.LOGIN_TIMES_KEY));
     }
 
     [Theory]
