@@ -94,7 +94,7 @@ public static class MainMenuScene
         menu._moreGamesButtonCalculator = moreGamesGate;
         menu._progressTrackerButtonCalculator = progressGate;
         menu._spinner = spinner;
-        menu._toMoreGames = MoreGamesScript.Build(menuObject.Transform).ToMoreGames;
+        menu.SetMoreGamesOpener(MoreGamesScript.Build(menuObject.Transform).ToMoreGames);
         _ = start;
     }
 

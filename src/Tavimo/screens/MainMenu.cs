@@ -128,6 +128,9 @@ public sealed class MainMenu : Component
         }
     }
 
+    /// <summary>Sets what the more-games gate opens once passed (the more-games page's opener).</summary>
+    internal void SetMoreGamesOpener(Action<bool>? open) => _toMoreGames = open;
+
     /// <summary>Loads the parents' area (a gate's success action; the value is not used).</summary>
     public void ToParentsScene(bool value) => App.Scenes.LoadScene(3);
 
