@@ -191,7 +191,17 @@ public sealed class MainMenu : Component
                 yield break;
             }
 
-            AdsByOS = Root.Parse(list.Text);
+            // Read off the frame, with the ads file's size and depth limits.
+            var bytes = list.Bytes;
+            var reading = Task.Run(() => AdsFolder.Read(bytes));
+            yield return Wait.Until(() => reading.IsCompleted);
+            if (!reading.IsCompletedSuccessfully || reading.Result is not { } ads)
+            {
+                _spinner?.SetActive(false);
+                yield break;
+            }
+
+            AdsByOS = ads;
         }
 
         // The featured picture's name comes from outside: it is only asked for inside the ads folder.
