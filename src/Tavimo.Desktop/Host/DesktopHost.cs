@@ -160,7 +160,7 @@ internal sealed class DesktopHost
             },
         });
         warnings.Attach(app.Log);
-        shell.Attach(new DesktopShell(app.Log));
+        shell.Attach(new Tavimo.Desktop.Shell.DesktopEntryLauncher(new DesktopShell(app.Log), app.Log));
         app.Audio.MasterMute = _options.Mute;
         app.Canvas.SetWindowSize(_options.WindowWidth, _options.WindowHeight);
         app.Device.ScreenWidth = _options.WindowWidth;

@@ -5,12 +5,12 @@ namespace Tavimo.Platform.Web;
 
 /// <summary>
 /// Opens addresses with the system (browser, store app, mail app) through <see cref="ISystemShell.OpenUrl"/>,
-/// but only for the schemes http, https (with a host), mailto and the store schemes market and itms-apps.
+/// but only for the schemes http, https (with a host), mailto and the store schemes market, itms-apps and appstream (the desktop's software centre).
 /// Anything else, an empty address, or one containing control characters or spaces is refused with a warning.
 /// </summary>
 public sealed class UrlOpener
 {
-    private static readonly string[] AllowedSchemes = ["http", "https", "mailto", "market", "itms-apps"];
+    private static readonly string[] AllowedSchemes = ["http", "https", "mailto", "market", "itms-apps", "appstream"];
     private readonly ISystemShell _shell;
     private readonly AppLog _log;
 

@@ -111,6 +111,13 @@ public sealed class WebService : IDisposable
         return Start("POST", url, fields.ToArray());
     }
 
+    /// <summary>Starts a POST of a JSON body (application/json, UTF-8).</summary>
+    public WebRequest PostJson(string url, string json)
+    {
+        ArgumentNullException.ThrowIfNull(json);
+        return Start("POST", url, null, json);
+    }
+
     /// <summary>
     /// Delivers the outcomes of requests whose network work has finished. Call once per frame on the main thread.
     /// </summary>
@@ -163,7 +170,7 @@ public sealed class WebService : IDisposable
         }
     }
 
-    private WebRequest Start(string method, string url, KeyValuePair<string, string>[]? form, bool picture = false)
+    private WebRequest Start(string method, string url, KeyValuePair<string, string>[]? form, string? json = null, bool picture = false)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         var request = new WebRequest(method, url ?? string.Empty);
@@ -184,7 +191,7 @@ public sealed class WebService : IDisposable
             WebResult result;
             try
             {
-                result = await SendAsync(method, uri!, form, timeout, limit, request.Cancellation).ConfigureAwait(false);
+                result = await SendAsync(method, uri!, form, json, timeout, limit, request.Cancellation).ConfigureAwait(false);
                 result = picture ? WithPicture(result, maxWidth, maxHeight) : result.WithText();
             }
             catch (Exception ex)
@@ -217,6 +224,7 @@ public sealed class WebService : IDisposable
         string method,
         Uri uri,
         KeyValuePair<string, string>[]? form,
+        string? json,
         TimeSpan timeout,
         long limit,
         CancellationToken aborted)
@@ -231,6 +239,10 @@ public sealed class WebService : IDisposable
                 if (form is not null)
                 {
                     message.Content = new FormUrlEncodedContent(form);
+                }
+                else if (json is not null)
+                {
+                    message.Content = new StringContent(json, Encoding.UTF8, "application/json");
                 }
 
                 using var response = await _client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, timer.Token).ConfigureAwait(false);
@@ -253,6 +265,7 @@ public sealed class WebService : IDisposable
                     {
                         method = "GET";
                         form = null;
+                        json = null;
                     }
 
                     uri = target;

@@ -85,9 +85,12 @@ public sealed partial class GameManager
     /// <summary>Flips the phonic mode in English and Finnish; in any other language it goes off.</summary>
     public void TogglePhonicMode() => _phonicMode = PhonicLanguage(Language.CurrentLanguage()) && !_phonicMode;
 
-    /// <summary>Whether the current language is a promotion language (Danish, Finnish, French, Dutch, Swedish).</summary>
+    /// <summary>
+    /// Whether promotion content shows: the current language is a promotion language (Danish, Finnish, French,
+    /// Dutch, Swedish) and the promotion link is set (see <see cref="PromotionSwitch"/>).
+    /// </summary>
     public static bool ShowQuibBanner() =>
-        Language.CurrentLanguage() is LanguageCode.DA or LanguageCode.FI or LanguageCode.FR or LanguageCode.NL or LanguageCode.SV;
+        PromotionSwitch.IsOn(App.Current ?? throw new InvalidOperationException("GameManager: no running app."));
 
     /// <summary>
     /// The success action of the parental gate in front of a promotion button (<paramref name="value"/> is not

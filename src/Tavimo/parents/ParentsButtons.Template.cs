@@ -8,9 +8,6 @@ namespace Tavimo.Parents;
 
 public sealed partial class ParentsButtons
 {
-    /// <summary>Opacity of a link whose address is not set.</summary>
-    internal const float SWITCHED_OFF_ALPHA = 0.4f;
-
     /// <summary>Width of the entries' column.</summary>
     private const float ColumnWidth = 560f;
 
@@ -21,10 +18,10 @@ public sealed partial class ParentsButtons
     /// The page's own parts under <paramref name="page"/>: the back button "MenuButton" at the upper left, the
     /// title, on the left the three entries ("about the game", "about us", "like the app?") and under them the
     /// phonic-mode switch (English and Finnish only; the train waits behind it), on the right the content panel
-    /// with the open entry's text or the answers to "like the app?" (an answer whose address setting is empty is
-    /// shown switched off). The bottom of the page is left to the players' strip.
+    /// with the open entry's text; "like the app?" runs <paramref name="likeTheApp"/> (the rating panel). The bottom
+    /// of the page is left to the players' strip.
     /// </summary>
-    internal static ParentsButtons Build(Transform page, App app)
+    internal static ParentsButtons Build(Transform page, Action likeTheApp)
     {
         var buttons = page.GameObject.AddComponent<ParentsButtons>();
         var back = UiKit.IconButton(page, "MenuButton", "UI/btn_back", UiKit.GameButton, default, buttons.MainMenu);
@@ -35,7 +32,7 @@ public sealed partial class ParentsButtons
         var e = entries.Transform;
         Entry(e, "AboutGameButton", "AboutGameText", "Train/mascot", 150, buttons.ToggleAboutGame);
         Entry(e, "VornButton", "VornText", "UI/giraffe", 0, buttons.ToggleAboutUs);
-        Entry(e, "LikeTheAppButton", "LikeTheAppText", "UI/star", -150, buttons.ToggleLikeTheApp);
+        Entry(e, "LikeTheAppButton", "LikeTheAppText", "UI/star", -150, likeTheApp);
 
         UiKit.Image(page, "Locomotive", "Train/locomotive", new Vector2(230, 170), new Vector2(ColumnX, -255));
         var phonic = UiKit.Panel(page, "PhonicSwitch", new Vector2(ColumnWidth, 190), new Vector2(ColumnX, -255));
@@ -47,14 +44,11 @@ public sealed partial class ParentsButtons
         var p = content.Transform;
         var about = UiKit.Label(p, ABOUT, "", new Vector2(660, 590), 42, default, UiKit.Ink, TextAlignment.MiddleLeft);
         var vorn = UiKit.Label(p, VORN, "", new Vector2(660, 590), 42, default, UiKit.Ink, TextAlignment.MiddleLeft);
-        var likeTheApp = LikeTheAppAnswers(app, p, buttons);
         var none = UiKit.Image(p, NO_CONTENT, "Train/mascot_happy", new Vector2(340, 340)).GameObject;
         none.SetActive(false);
-        likeTheApp.SetActive(false);
 
         buttons._aboutContent = about.GameObject;
         buttons._vornContent = vorn.GameObject;
-        buttons._likeTheAppContent = likeTheApp;
         buttons._noContent = none;
         return buttons;
     }
@@ -91,44 +85,6 @@ public sealed partial class ParentsButtons
         button.TargetGraphic = knob;
         UiKit.Label(go.Transform, labelName, "", new Vector2(290, 130), 38, new Vector2(70, 0), UiKit.Ink, TextAlignment.MiddleLeft);
         return button;
-    }
-
-    /// <summary>
-    /// The answers to "like the app?": the question, "yes" (rate the game in the store) and "not really" (a mail
-    /// to the maker). Each answer opens its address through the page; without one it is shown switched off.
-    /// </summary>
-    private static GameObject LikeTheAppAnswers(App app, Transform parent, ParentsButtons buttons)
-    {
-        var answers = UiKit.Node(parent, LIKE_THE_APP_ANSWERS, new Vector2(700, 640));
-        var a = answers.Transform;
-        var question = UiKit.Label(a, "LikeTheAppQuestion", "", new Vector2(660, 110), 58, new Vector2(0, 240), UiKit.Tangerine);
-
-        // One line that shrinks, so no word or mark is left alone on a second line.
-        question.Wrap = false;
-        Answer(a, "StoreButton", "UI/thumbs_up", "RateYesHeadline", "RateYesBody", 40, ParentsLinks.StoreListing(app.Config), buttons);
-        Answer(a, "FeedbackButton", "Train/mascot_fail", "RateNoHeadline", "RateNoBody", -200, ParentsLinks.FeedbackMail(app.Config), buttons);
-        return answers;
-    }
-
-    private static void Answer(Transform parent, string name, string icon, string headlineName, string bodyName, float y,
-        string address, ParentsButtons buttons)
-    {
-        var panel = UiKit.Panel(parent, name, new Vector2(660, 220), new Vector2(0, y), dark: true);
-        var button = panel.AddComponent<Button>();
-        var picture = UiKit.Image(panel.Transform, "Icon", icon, new Vector2(150, 150), new Vector2(-235, 0));
-        button.TargetGraphic = picture;
-        UiKit.Label(panel.Transform, headlineName, "", new Vector2(450, 80), 50, new Vector2(85, 48), UiKit.Sunny, TextAlignment.MiddleLeft);
-        UiKit.Label(panel.Transform, bodyName, "", new Vector2(450, 100), 30, new Vector2(85, -40), Color.White, TextAlignment.MiddleLeft);
-        if (address.Length == 0)
-        {
-            var off = panel.AddComponent<CanvasGroup>();
-            off.Alpha = SWITCHED_OFF_ALPHA;
-            off.Interactable = false;
-            button.Interactable = false;
-            return;
-        }
-
-        button.OnClick.AddPersistentListener(() => buttons.Open(address));
     }
 
     /// <summary>Tints every part of a panel's frame.</summary>

@@ -24,9 +24,6 @@ public sealed partial class ParentsButtons : Component
     /// <summary>Object name of the about-the-maker content.</summary>
     public const string VORN = "Vorn";
 
-    /// <summary>Object name of the answers to "like the app?".</summary>
-    public const string LIKE_THE_APP_ANSWERS = "LikeTheAppAnswers";
-
     /// <summary>Object name of the picture shown while no content is open.</summary>
     public const string NO_CONTENT = "NoContent";
 
@@ -50,11 +47,9 @@ public sealed partial class ParentsButtons : Component
 
     private GameObject? _aboutContent;
     private GameObject? _vornContent;
-    private GameObject? _likeTheAppContent;
     private GameObject? _noContent;
     private Text? _aboutGameLabel;
     private Text? _vornLabel;
-    private Text? _likeTheAppLabel;
 
     /// <summary>The page's copy of the phonic mode.</summary>
     public bool PhonicMode => phonicMode;
@@ -64,11 +59,9 @@ public sealed partial class ParentsButtons : Component
     {
         _aboutContent ??= Named(ABOUT);
         _vornContent ??= Named(VORN);
-        _likeTheAppContent ??= Named(LIKE_THE_APP_ANSWERS);
         _noContent ??= Named(NO_CONTENT);
         _aboutGameLabel ??= Named("AboutGameText")?.GetComponent<Text>();
         _vornLabel ??= Named("VornText")?.GetComponent<Text>();
-        _likeTheAppLabel ??= Named("LikeTheAppText")?.GetComponent<Text>();
     }
 
     /// <summary>Page start: the mode buttons follow the game's phonic mode; the content panel shows what is open.</summary>
@@ -117,9 +110,6 @@ public sealed partial class ParentsButtons : Component
     /// <summary>"About us": shows the about-the-maker text, or hides it when it is open.</summary>
     public void ToggleAboutUs() => Toggle(_vornContent);
 
-    /// <summary>"Like the app?": shows the two answers (rate the app, write to us), or hides them when they are open.</summary>
-    public void ToggleLikeTheApp() => Toggle(_likeTheAppContent);
-
     private void ShowModeButtons()
     {
         _abcModeButton?.GameObject.SetActive(!phonicMode);
@@ -134,7 +124,7 @@ public sealed partial class ParentsButtons : Component
         }
 
         var wasOpen = content.ActiveSelf;
-        foreach (var other in new[] { _aboutContent, _vornContent, _likeTheAppContent })
+        foreach (var other in new[] { _aboutContent, _vornContent })
         {
             other?.SetActive(false);
         }
@@ -147,11 +137,9 @@ public sealed partial class ParentsButtons : Component
     {
         var about = _aboutContent is { ActiveSelf: true };
         var vorn = _vornContent is { ActiveSelf: true };
-        var like = _likeTheAppContent is { ActiveSelf: true };
-        _noContent?.SetActive(!about && !vorn && !like);
+        _noContent?.SetActive(!about && !vorn);
         Mark(_aboutGameLabel, about);
         Mark(_vornLabel, vorn);
-        Mark(_likeTheAppLabel, like);
     }
 
     private static void Mark(Text? label, bool open)

@@ -31,17 +31,11 @@ public sealed class ParentsLocalization : Component
     ];
 
     /// <summary>
-    /// Object name, key and sheet (null for the default sheet) of the texts around the table's: the page's title,
-    /// the question above the answers to "like the app?" and the two answers.
+    /// Object name, key and sheet (null for the default sheet) of the texts around the table's: the page's title.
     /// </summary>
     public static readonly IReadOnlyList<(string ObjectName, string Key, string? Sheet)> MoreTexts =
     [
         ("ParentsTitle", "PARENTS", SHEET),
-        ("LikeTheAppQuestion", "PARENTS_LIKETHEAPP_BTN", SHEET),
-        ("RateYesHeadline", "RATE_YES_HEADLINE", null),
-        ("RateYesBody", "RATE_YES_BODY", null),
-        ("RateNoHeadline", "RATE_NO_HEADLINE", null),
-        ("RateNoBody", "RATE_NO_BODY", null),
     ];
 
     private readonly List<Text> _filled = new();

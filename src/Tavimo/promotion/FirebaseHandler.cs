@@ -3,61 +3,96 @@ using Tavimo.Platform.Core;
 namespace Tavimo.Promotion;
 
 /// <summary>
-/// The analytics handler: one start-up initialisation, a ready flag, and logging calls that do nothing until
-/// the service is ready (events raised before that are dropped, not queued). No analytics service is connected
-/// yet, so the handler never becomes ready and every event is dropped.
+/// The analytics handler: one start-up initialisation, a ready flag, and logging calls that do nothing until the
+/// service is ready (events raised before that are dropped, not queued). Events go to the analytics service's
+/// measurement interface for app streams (<see cref="AnalyticsClient"/>); with its settings empty, which is how
+/// the game ships, the service never becomes ready, nothing is sent and nothing is logged.
 /// </summary>
 public sealed class FirebaseHandler : Component
 {
+    /// <summary>The service's standard app-open event.</summary>
+    public const string APP_OPEN_EVENT = "app_open";
+
+    /// <summary>The error line written when the service cannot be used; {0} is the status's name.</summary>
+    public const string DEPENDENCY_ERROR = "Could not resolve all Firebase dependencies: {0}";
+
     /// <summary>Whether the analytics service is ready in the running app.</summary>
-    public static bool FirebaseReady => App.Current?.State<ReadyFlag>().IsSet ?? false;
+    public static bool FirebaseReady => Client is { IsReady: true };
+
+    /// <summary>The service's client of the running app, set during initialisation; null before.</summary>
+    public static AnalyticsClient? Instance => Client;
+
+    private static AnalyticsClient? Client => App.Current?.State<Holder>().Client;
 
     /// <summary>
-    /// Starts the service's initialisation once; <paramref name="callback"/> runs when it is ready. Without a
-    /// connected service nothing becomes ready and the callback is not called.
+    /// Initialises the service once: checks its settings and, when they are usable, creates the client, marks the
+    /// service ready, logs the app-open event and calls <paramref name="callback"/>. Settings that are all empty
+    /// leave the service off without a word; settings that are unusable write <see cref="DEPENDENCY_ERROR"/>.
     /// </summary>
     public static void StartInitialization(Action? callback = null)
     {
-        if (FirebaseReady)
+        var app = App.Current ?? throw new InvalidOperationException("FirebaseHandler: no running app.");
+        var holder = app.State<Holder>();
+        if (holder.Client is { IsReady: true })
         {
             callback?.Invoke();
+            return;
         }
+
+        if (holder.Started)
+        {
+            return;
+        }
+
+        holder.Started = true;
+        var status = AnalyticsClient.Check(app.Config, out var configured);
+        if (!configured)
+        {
+            return;
+        }
+
+        if (status != DependencyStatus.Available)
+        {
+            app.Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, DEPENDENCY_ERROR, status));
+            return;
+        }
+
+        var client = new AnalyticsClient(app);
+        holder.Client = client;
+        client.MarkReady();
+        LogAppOpenEvent();
+        callback?.Invoke();
     }
 
     /// <summary>Logs an event without parameters (nothing while the service is not ready).</summary>
     public static void LogCustomEvent(string eventName)
     {
-        if (!FirebaseReady)
+        if (FirebaseReady)
         {
-            return;
+            Client!.Enqueue(eventName, null, null);
         }
     }
 
     /// <summary>Logs an event with one text parameter (nothing while the service is not ready).</summary>
     public static void LogCustomEvent(string eventName, string parameterName, string parameterValue)
     {
-        if (!FirebaseReady)
+        if (FirebaseReady)
         {
-            return;
+            Client!.Enqueue(eventName, parameterName, parameterValue);
         }
     }
 
     /// <summary>Logs the service's app-open event (nothing while the service is not ready).</summary>
-    public static void LogAppOpenEvent()
+    public static void LogAppOpenEvent() => LogCustomEvent(APP_OPEN_EVENT);
+
+    /// <summary>Hands the queued events to the web layer and collects the answers (every frame).</summary>
+    protected override void Update() => App.State<Holder>().Client?.Pump();
+
+    /// <summary>The running app's analytics state.</summary>
+    private sealed class Holder
     {
-        if (!FirebaseReady)
-        {
-            return;
-        }
-    }
+        public bool Started { get; set; }
 
-    /// <summary>The ready flag of one running app; set from the service's worker thread, read on the main thread.</summary>
-    internal sealed class ReadyFlag
-    {
-        private int _ready;
-
-        public bool IsSet => Volatile.Read(ref _ready) != 0;
-
-        public void Set() => Interlocked.Exchange(ref _ready, 1);
+        public AnalyticsClient? Client { get; set; }
     }
 }

@@ -13,7 +13,7 @@ public sealed class Root
     public List<Play> play = new();
     public List<Amazon> amazon = new();
 
-    /// <summary>Reads an ads file; never throws (malformed text gives empty lists).</summary>
+    /// <summary>Reads an ads file; never throws (malformed text, or JSON nested deeper than 16 levels, gives empty lists).</summary>
     public static Root Parse(string? json)
     {
         var root = new Root();
@@ -49,8 +49,9 @@ public sealed class Root
                 }
             }
         }
-        catch (JsonException)
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException or ArgumentException)
         {
+            // Malformed JSON, nesting past the depth limit, or a text that is not valid UTF-16 (a lone surrogate).
             return new Root();
         }
 

@@ -1,14 +1,11 @@
 namespace Tavimo.Promotion;
 
-/// <summary>
-/// The app's narrow interface to the device: the network status and a text the device shares with the app. On
-/// the desktop both answer without asking the device: always connected, and no shared text.
-/// </summary>
+/// <summary>The app's narrow view of the device: it answers without asking the device.</summary>
 public static class androidUtilities
 {
-    /// <summary>The network status; 1 means connected, and it is 1 in every case.</summary>
+    /// <summary>The network status, 1 meaning connected; always 1 (an offline request simply fails).</summary>
     public static int GetNetworkStatus() => 1;
 
-    /// <summary>A text the device shares with the app; empty in every case.</summary>
+    /// <summary>A text shared by the device for this app; always empty.</summary>
     public static string returnString() => string.Empty;
 }

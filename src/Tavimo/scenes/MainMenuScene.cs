@@ -4,6 +4,7 @@ using Tavimo.Platform.Core;
 using Tavimo.Platform.Localization;
 using Tavimo.Platform.Rendering;
 using Tavimo.Platform.UI;
+using Tavimo.Promotion;
 using Tavimo.Screens;
 
 namespace Tavimo.Scenes;
@@ -58,6 +59,8 @@ public static class MainMenuScene
         var moreGames = UiKit.IconButton(grownUps.Transform, "MoreGamesButton", "UI/btn_more_games", UiKit.GrownUpButton, new Vector2(0, rowY), label: "");
         var progress = UiKit.IconButton(grownUps.Transform, "ProgressTrackerButton", "UI/btn_progress", UiKit.GrownUpButton, new Vector2(190, rowY));
 
+        SiblingRow.Build(o);
+
         var spinner = UiKit.Image(o, "Spinner", "UI/ring", new Vector2(90, 90), default).GameObject;
         UiKit.PinInside(spinner.Transform, new Vector2(1, 0));
         spinner.SetActive(false);
@@ -93,6 +96,7 @@ public static class MainMenuScene
         menu._moreGamesButtonCalculator = moreGamesGate;
         menu._progressTrackerButtonCalculator = progressGate;
         menu._spinner = spinner;
+        menu.SetMoreGamesOpener(MoreGamesScript.Build(menuObject.Transform).ToMoreGames);
         _ = start;
     }
 

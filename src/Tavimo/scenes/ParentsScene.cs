@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tavimo.Parents;
 using Tavimo.Platform.Core;
+using Tavimo.Promotion;
 
 namespace Tavimo.Scenes;
 
@@ -37,7 +38,8 @@ public static class ParentsScene
         sky.Transform.Stretch();
 
         var root = UiKit.FullScreen(c, "ParentsScreen");
-        ParentsButtons.Build(root.Transform, app);
+        RateMyApp? rating = null;
+        ParentsButtons.Build(root.Transform, () => rating?.TogglePanel(true));
         root.AddComponent<ParentsLocalization>();
         root.AddComponent<ParentsSceneScaler>();
         UiKit.Node(root.Transform, "LockScreen", default).AddComponent<LockScreen>();
@@ -45,5 +47,6 @@ public static class ParentsScene
         var strip = UiKit.Node(root.Transform, "PlayersPanel", StripSize, StripPosition);
         var newsletter = MailchimpSubscriber.Build(c, strip.Transform, PairSize, PairPosition);
         GDD.Build(strip.Transform, SelectorSize, SelectorPosition, PairSize, PairPosition, c, newsletter.PopupButton);
+        rating = RateMyApp.Build(c);
     }
 }

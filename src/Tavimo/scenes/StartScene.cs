@@ -1,10 +1,12 @@
-using System.Numerics;
 using Tavimo.Platform.Core;
-using Tavimo.Screens;
+using Tavimo.Promotion;
 
 namespace Tavimo.Scenes;
 
-/// <summary>Scene 0: the start screen. It shows the title on the sky for one frame and loads the main menu at once.</summary>
+/// <summary>
+/// Scene 0: the start screen. It applies the start-up settings, starts the remote log forwarder and shows the
+/// start screen, which leads to the main menu at once unless the promotion is on.
+/// </summary>
 public static class StartScene
 {
     /// <summary>The scene's number.</summary>
@@ -14,10 +16,8 @@ public static class StartScene
     public static void Build(App app)
     {
         var canvas = UiKit.Canvas();
-        var sky = UiKit.Image(canvas.Transform, "Sky", "Scenery/sky", default);
-        sky.PreserveAspect = false;
-        sky.Transform.Stretch();
-        UiKit.Image(canvas.Transform, "Title", "UI/logo", new Vector2(900, 282));
-        canvas.AddComponent<LoadSceneOnStart>().Scene = MainMenuScene.INDEX;
+        InitializeSettings.Build(canvas.Transform);
+        RemoteLogger.Build();
+        DynamicAdDownloader.Build(canvas.Transform);
     }
 }

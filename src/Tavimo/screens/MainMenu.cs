@@ -127,6 +127,9 @@ public sealed class MainMenu : Component
         }
     }
 
+    /// <summary>Sets what the more-games gate opens once passed (the more-games page's opener).</summary>
+    internal void SetMoreGamesOpener(Action<bool>? open) => _toMoreGames = open;
+
     /// <summary>Loads the parents' area (a gate's success action; the value is not used).</summary>
     public void ToParentsScene(bool value) => App.Scenes.LoadScene(3);
 
@@ -187,18 +190,26 @@ public sealed class MainMenu : Component
                 yield break;
             }
 
-            AdsByOS = Root.Parse(list.Text);
+            // Read off the frame, with the ads file's size and depth limits.
+            var bytes = list.Bytes;
+            var reading = Task.Run(() => AdsFolder.Read(bytes));
+            yield return Wait.Until(() => reading.IsCompleted);
+            if (!reading.IsCompletedSuccessfully || reading.Result is not { } ads)
+            {
+                _spinner?.SetActive(false);
+                yield break;
+            }
+
+            AdsByOS = ads;
         }
 
-        var featuredAddress = server;
-        var featuredId = "";
-        foreach (var entry in AdsByOS.play)
+        // The featured picture's name comes from outside: it is only asked for inside the ads folder.
+        var choice = AdsFolder.Choose(AdsByOS, DynamicAdDownloader.CURRENT_GAME_ID);
+        var featuredId = choice.FeaturedId;
+        if (AdsFolder.Folder(server) is not { } folder || AdsFolder.Resolve(folder, choice.FeaturedPicture) is not { } featuredAddress)
         {
-            if (entry.id is "plexa_pro" or "pro")
-            {
-                featuredAddress += entry.img;
-                featuredId = entry.id;
-            }
+            _spinner?.SetActive(false);
+            yield break;
         }
 
         using var picture = App.Web.Get(featuredAddress);
@@ -212,8 +223,7 @@ public sealed class MainMenu : Component
     }
 
     /// <summary>The ad list's file name: "dynamic", "B" for type B, "_", the language code in lower case, ".ads".</summary>
-    public static string AdsFileName(DynamicAdType type, LanguageCode language) =>
-        "dynamic" + (type == DynamicAdType.B ? "B" : "") + "_" + language.ToString().ToLowerInvariant() + ".ads";
+    public static string AdsFileName(DynamicAdType type, LanguageCode language) => AdsFolder.FileName(type, language);
 
     private IEnumerator<Wait?> StartSequence()
     {

@@ -141,9 +141,6 @@ public sealed class ParentsScreenTests
     [InlineData("VornButton", "Vorn")]
     [InlineData("VornButton,VornButton", "NoContent")]
     [InlineData("VornButton,AboutGameButton", "About")]
-    [InlineData("LikeTheAppButton", "LikeTheAppAnswers")]
-    [InlineData("LikeTheAppButton,VornButton", "Vorn")]
-    [InlineData("AboutGameButton,LikeTheAppButton,LikeTheAppButton", "NoContent")]
     public void TheEntriesShowOneContentAtATimeAndHideItWhenPressedAgain(string presses, string shown)
     {
         using var g = ParentsScreenHost.Open(LanguageCode.EN);
@@ -152,14 +149,13 @@ public sealed class ParentsScreenTests
             g.Host.Click(entry);
         }
 
-        var contents = new[] { ParentsButtons.ABOUT, ParentsButtons.VORN, ParentsButtons.LIKE_THE_APP_ANSWERS, ParentsButtons.NO_CONTENT };
+        var contents = new[] { ParentsButtons.ABOUT, ParentsButtons.VORN, ParentsButtons.NO_CONTENT };
         Assert.Equal([shown], contents.Where(g.IsShown).ToArray());
     }
 
     [Theory]
     [InlineData("AboutGameButton", "AboutGameText")]
     [InlineData("VornButton", "VornText")]
-    [InlineData("LikeTheAppButton", "LikeTheAppText")]
     public void TheOpenEntrysCaptionIsMarked(string entry, string caption)
     {
         using var g = ParentsScreenHost.Open(LanguageCode.EN);
@@ -180,9 +176,9 @@ public sealed class ParentsScreenTests
     {
         using var g = ParentsScreenHost.Open(LanguageCode.EN, settings: Links(store, mail, subject));
         g.Host.Click("LikeTheAppButton");
+        Assert.True(g.Host.Get<Platform.UI.Button>(answer).Interactable);
         g.Host.Click(answer);
         Assert.Equal([opened], g.Host.Shell.OpenedUrls);
-        Assert.True(g.Host.Get<Platform.UI.Button>(answer).Interactable);
     }
 
     [Theory]

@@ -90,6 +90,37 @@ public sealed class PromotionPictureTests
         Assert.Equal("old", g.Game.DynamicAd?.Id);
     }
 
+    [Fact]
+    public void AnAdsFileOverItsSizeLimitIsNotRead()
+    {
+        using var server = new StaticHttpServer();
+        server.Serve("/dynads/dynamic_en.ads", AdsFile + new string(' ', AdsFolder.MAX_ADS_FILE_BYTES));
+        server.Serve("/dynads/pics/pro.png", Png);
+        using var g = Menu(server, server.BaseUrl + "dynads/", holdPicture: true);
+
+        Assert.True(UntilAnswered(g, () => server.Requested.Count == 1 && g.App.Web.PendingCount == 0));
+        g.Host.Frames(5);
+        Assert.Equal(["/dynads/dynamic_en.ads"], server.Requested);
+        Assert.Null(g.Run(() => MainMenu.AdsByOS));
+        Assert.Equal("old", g.Game.DynamicAd?.Id);
+    }
+
+    [Theory]
+    [InlineData("../secret.png")]
+    [InlineData("http://other-host/x.png")]
+    public void AFeaturedNameOutsideTheAdsFolderIsNeverAskedFor(string img)
+    {
+        using var server = new StaticHttpServer();
+        server.Serve("/dynads/dynamic_en.ads", "{\"play\": [{\"id\": \"pro\", \"img\": \"" + img + "\"}]}");
+        server.Serve("/secret.png", Png);
+        using var g = Menu(server, server.BaseUrl + "dynads/", holdPicture: true);
+
+        Assert.True(UntilAnswered(g, () => g.Run(() => MainMenu.AdsByOS) is not null));
+        g.Host.Frames(5);
+        Assert.Equal(["/dynads/dynamic_en.ads"], server.Requested);
+        Assert.Equal("old", g.Game.DynamicAd?.Id);
+    }
+
     [Theory]
     [InlineData("", 0)]
     [InlineData("not json", 0)]

@@ -14,7 +14,8 @@ public sealed class SuccessScreenTests
 
     private static (GameHost Game, SuccessScreen Screen) InGame(LanguageCode language = LanguageCode.EN, double step = 1.0 / 60)
     {
-        var g = ScreenHost.Create(step: step, configure: RegisterCountingFireworks);
+        var g = ScreenHost.Create(step: step, configure: RegisterCountingFireworks,
+            settings: new Dictionary<string, string?> { ["PromotionLink"] = "https://promotion.example/product" });
         g.SwitchLanguage(language);
         g.StartGame(GameDifficulty.Hard);
         return (g, g.Get<SuccessScreen>());

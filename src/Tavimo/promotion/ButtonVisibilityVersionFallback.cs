@@ -1,0 +1,45 @@
+using Tavimo.Platform.Core;
+
+namespace Tavimo.Promotion;
+
+/// <summary>
+/// A sibling-game button with a second id of the same game (<see cref="fallbackID"/>): installed when either is;
+/// its press starts the first installed one or opens the fallback id's store page.
+/// </summary>
+public sealed class ButtonVisibilityVersionFallback : SiblingButton
+{
+    /// <summary>The second game id of the same game, tried when the first is not installed.</summary>
+    public string fallbackID = string.Empty;
+
+    private bool _gameInstalled;
+    private bool _parentUnLocked = true;
+
+    /// <summary>The last created instance in the running app.</summary>
+    public static ButtonVisibilityVersionFallback? Instance => App.Current?.State<Last>().Instance;
+
+    /// <summary>Result of the last installation check.</summary>
+    public bool GameInstalled => _gameInstalled;
+
+    protected override bool ParentUnlocked
+    {
+        get => _parentUnLocked;
+        set => _parentUnLocked = value;
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        App.State<Last>().Instance = this;
+    }
+
+    protected override bool CheckInstalled() => launchGame.IsInstalled(App, gameId) || launchGame.IsInstalled(App, fallbackID);
+
+    protected override void RememberInstalled(bool installed) => _gameInstalled = installed;
+
+    protected override void Launch(launchGame launcher) => launcher.StartGameWithFallback(gameId + "," + fallbackID);
+
+    private sealed class Last
+    {
+        public ButtonVisibilityVersionFallback? Instance { get; set; }
+    }
+}

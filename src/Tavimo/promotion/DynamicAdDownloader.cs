@@ -1,0 +1,219 @@
+using Tavimo.Core;
+using Tavimo.Parents;
+using Tavimo.Platform.Config;
+using Tavimo.Platform.Core;
+using Tavimo.Platform.Localization;
+using Tavimo.Platform.Sprites;
+using Tavimo.Platform.Time;
+using Tavimo.Platform.UI;
+
+namespace Tavimo.Promotion;
+
+/// <summary>
+/// The start screen (scene 0). It counts the login ("LoginTimes"), starts the analytics service and then either
+/// shows the promotion picture, when the promotion is on (<see cref="PromotionSwitch"/>), and waits for a grown-up
+/// to pass its gate or for anyone to press the continue button, or loads the main menu at once. While the
+/// promotion shows and the content server is set, the current ad replaces the picture (<see cref="GetAdsFile"/>).
+/// </summary>
+public sealed partial class DynamicAdDownloader : Component
+{
+    /// <summary>The analytics event of a passed start-screen gate.</summary>
+    public const string GATE_PASSED_EVENT = "start_calc_passed";
+
+    /// <summary>This game's own id in the ads file; its records are never shown as an ad.</summary>
+    public const string CURRENT_GAME_ID = "tavimo_lite";
+
+    /// <summary>The scene the start screen leads to.</summary>
+    public const int MAIN_MENU_SCENE = 1;
+
+    private GameObject? _spinner;
+    private GameObject? _loadingPaw;
+    private Image? _adBorder;
+    private Image? _adImage;
+    private ParentalCalculator? _adButtonCalculator;
+    private string _serverLocation = string.Empty;
+    private string _adGameID = string.Empty;
+    private readonly string _currentGameID = CURRENT_GAME_ID;
+    private Coroutine? _download;
+
+    /// <summary>The last parsed ads file of the running app (null before one was read).</summary>
+    public static Root? AdsByOS
+    {
+        get => App.Current?.State<Shared>().AdsByOS;
+        set
+        {
+            if (App.Current is { } app)
+            {
+                app.State<Shared>().AdsByOS = value;
+            }
+        }
+    }
+
+    /// <summary>The id of the game whose ad is shown; empty while none is.</summary>
+    internal string AdGameId => _adGameID;
+
+    internal Image? AdBorder => _adBorder;
+
+    internal Image? AdImage => _adImage;
+
+    internal ParentalCalculator? AdButtonCalculator => _adButtonCalculator;
+
+    internal GameObject? LoadingPaw => _loadingPaw;
+
+    /// <summary>Whether an ad download started by <see cref="StartCoroutineTestDownload"/> is still running.</summary>
+    internal bool IsDownloading => _download is { IsRunning: true };
+
+    /// <summary>Ends the start screen by loading the main menu.</summary>
+    public static void DynamicAdComplete()
+    {
+        var app = App.Current ?? throw new InvalidOperationException("DynamicAdDownloader: no running app.");
+        app.Scenes.LoadScene(MAIN_MENU_SCENE);
+    }
+
+    /// <summary>The gate's success action: logs the passed gate, opens the promotion link when on, loads the menu.</summary>
+    public void OpenLink(bool value)
+    {
+        FirebaseHandler.LogCustomEvent(GATE_PASSED_EVENT);
+        if (GameManager.ShowQuibBanner())
+        {
+            App.Urls.Open(App.Config.Get(ConfigKeys.PromotionLink));
+        }
+
+        DynamicAdComplete();
+    }
+
+    /// <summary>The continue button: leaves the start screen without the gate.</summary>
+    public void Skip() => DynamicAdComplete();
+
+    /// <summary>Starts the ad download of type A.</summary>
+    public void StartCoroutineTestDownload() => _download = StartCoroutine(GetAdsFile(DynamicAdType.A));
+
+    protected override void Start()
+    {
+        var settings = App.Settings;
+        settings.SetInt(GameManager.LOGIN_TIMES_KEY, settings.HasKey(GameManager.LOGIN_TIMES_KEY) ? 1 : 0);
+        settings.Save();
+        _adButtonCalculator?.SetSuccessMethod(OpenLink);
+        _spinner?.SetActive(true);
+        _ = GameManager.Instance.FirebaseHandler;
+        FirebaseHandler.StartInitialization();
+        _spinner?.SetActive(false);
+        if (!GameManager.ShowQuibBanner())
+        {
+            DynamicAdComplete();
+            return;
+        }
+
+        _adBorder?.GameObject.SetActive(true);
+        if (androidUtilities.GetNetworkStatus() != 1)
+        {
+            DynamicAdComplete();
+            return;
+        }
+
+        if (AdsFolder.Folder(_serverLocation) is not null)
+        {
+            StartCoroutineTestDownload();
+        }
+    }
+
+    /// <summary>
+    /// The ad download: the ads file of the type and current language, then the featured product's picture (kept
+    /// as the round driver's <see cref="DynamicAd"/>) and the ad's picture (shown in the ad frame). Reading the
+    /// file and the pictures' headers runs off the main thread; every failure ends quietly with the earlier
+    /// state kept, and a picture name that leaves the ads folder is never asked for.
+    /// </summary>
+    public IEnumerator<Wait?> GetAdsFile(DynamicAdType adType)
+    {
+        var folder = AdsFolder.Folder(_serverLocation);
+        if (folder is null)
+        {
+            yield break;
+        }
+
+        _loadingPaw?.SetActive(true);
+        Root? ads;
+        using (var list = App.Web.Get(folder.AbsoluteUri + AdsFolder.FileName(adType, Language.CurrentLanguage())))
+        {
+            yield return Wait.ForCompletion(list);
+            if (list.Error is not null)
+            {
+                HideIndicators();
+                yield break;
+            }
+
+            var bytes = list.Bytes;
+            var reading = Task.Run(() => AdsFolder.Read(bytes));
+            yield return Wait.Until(() => reading.IsCompleted);
+            ads = reading.IsCompletedSuccessfully ? reading.Result : null;
+        }
+
+        if (ads is null)
+        {
+            HideIndicators();
+            yield break;
+        }
+
+        AdsByOS = ads;
+        var choice = AdsFolder.Choose(ads, _currentGameID);
+        if (choice.AdPicture is not null)
+        {
+            _adGameID = choice.AdGameId;
+        }
+
+        _spinner?.SetActive(true);
+        _loadingPaw?.SetActive(true);
+        Texture? featured = null;
+        yield return Wait.For(Picture(folder, choice.FeaturedPicture, t => featured = t));
+        if (featured is not null)
+        {
+            GameManager.Instance.DynamicAd = new DynamicAd(choice.FeaturedId, featured);
+        }
+
+        Texture? ad = null;
+        yield return Wait.For(Picture(folder, choice.AdPicture, t => ad = t));
+        HideIndicators();
+        if (ad is not null && _adImage is not null)
+        {
+            _adImage.Sprite = new Sprite(ad.Path, ad);
+            _adImage.PreserveAspect = true;
+            if (GameManager.ShowQuibBanner())
+            {
+                _adBorder?.GameObject.SetActive(true);
+            }
+        }
+    }
+
+    /// <summary>Fetches one picture of the ads folder; the result is null for a refused name, a failure or a non-picture.</summary>
+    private IEnumerator<Wait?> Picture(Uri folder, string? name, Action<Texture?> done)
+    {
+        var address = AdsFolder.Resolve(folder, name);
+        if (address is null)
+        {
+            yield break;
+        }
+
+        using var request = App.Web.Get(address);
+        yield return Wait.ForCompletion(request);
+        if (request.Error is not null)
+        {
+            yield break;
+        }
+
+        var bytes = request.Bytes;
+        var reading = Task.Run(() => DownloadedTexture.FromBytes(address, bytes));
+        yield return Wait.Until(() => reading.IsCompleted);
+        done(reading.IsCompletedSuccessfully ? reading.Result : null);
+    }
+
+    private void HideIndicators()
+    {
+        _spinner?.SetActive(false);
+        _loadingPaw?.SetActive(false);
+    }
+
+    private sealed class Shared
+    {
+        public Root? AdsByOS { get; set; }
+    }
+}

@@ -1,0 +1,53 @@
+using Tavimo.Core;
+using Tavimo.Platform.Config;
+using Tavimo.Platform.Core;
+using Tavimo.Platform.Localization;
+
+namespace Tavimo.Promotion;
+
+/// <summary>
+/// Opens the more-games page on the content server (the "MoreGamesPage" setting; nothing opens while it is empty).
+/// With <see cref="urlBuildOn"/> the address carries the query "?id=tavimo_lite&amp;l=" + the language code in lower
+/// case + "&amp;m=play&amp;g=&amp;isA=A", built once and reused for the component's life.
+/// </summary>
+public sealed partial class MoreGamesScript : Component
+{
+    /// <summary>This game's id in the query.</summary>
+    public const string GAME_ID = "tavimo_lite";
+
+    /// <summary>Build the query (true) or open the plain page.</summary>
+    public bool urlBuildOn = true;
+
+    public string id = string.Empty;
+    public string language = string.Empty;
+    public string platform = string.Empty;
+    public string installedGames = string.Empty;
+
+    /// <summary>The address last opened; null until first built.</summary>
+    public string? url;
+
+    /// <summary>The gate's success action: opens the page (the value is not used).</summary>
+    public void ToMoreGames(bool value)
+    {
+        var page = App.Config.Get(ConfigKeys.MoreGamesPage);
+        if (page.Length == 0)
+        {
+            return;
+        }
+
+        if (!urlBuildOn)
+        {
+            url = page;
+        }
+        else if (url is null)
+        {
+            id = "id=" + GAME_ID;
+            language = "&l=" + Language.CurrentLanguage().ToString().ToLowerInvariant();
+            platform = "&m=play";
+            installedGames = "&g=";
+            url = page + "?" + id + language + platform + installedGames + "&isA=A";
+        }
+
+        App.Urls.Open(url);
+    }
+}

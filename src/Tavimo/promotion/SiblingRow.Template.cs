@@ -1,0 +1,69 @@
+using System.Numerics;
+using Tavimo.Platform.Core;
+using Tavimo.Platform.Rendering;
+using Tavimo.Platform.UI;
+using Tavimo.Scenes;
+
+namespace Tavimo.Promotion;
+
+public static partial class SiblingRow
+{
+    /// <summary>Diameter of a sibling button.</summary>
+    public const float BUTTON_SIZE = 120f;
+
+    private const float Spacing = 230f;
+
+    /// <summary>
+    /// The row under a screen's content ("SiblingGames", at the lower right, with the back-key rule): per game an
+    /// object "Sibling_" + id holding the face ("Face": the play button "Play", the badge "Install", the name
+    /// "Label").
+    /// </summary>
+    internal static GameObject Build(Transform parent)
+    {
+        var app = App.Current ?? throw new InvalidOperationException("SiblingRow: no running app.");
+        var games = Games(app.Config);
+        var row = UiKit.Node(parent, "SiblingGames", new Vector2(Math.Max(1, games.Count) * Spacing, BUTTON_SIZE + 80));
+        UiKit.PinInside(row.Transform, new Vector2(1, 0), 24);
+        row.AddComponent<buttonSettings>();
+        var layout = row.AddComponent<SiblingRowLayout>();
+        layout.Spacing = Spacing;
+        for (var i = 0; i < games.Count; i++)
+        {
+            var (id, fallback) = games[i];
+            var x = (i - (games.Count - 1) / 2f) * Spacing;
+            BuildButton(row.Transform, id, fallback, new Vector2(x, layout.Y));
+        }
+
+        return row;
+    }
+
+    private static SiblingButton BuildButton(Transform row, string id, string? fallback, Vector2 position)
+    {
+        var holder = UiKit.Node(row, "Sibling_" + id, new Vector2(Spacing, BUTTON_SIZE + 80), position);
+        SiblingButton button;
+        if (fallback is null)
+        {
+            button = holder.AddComponent<buttonVisibility>();
+        }
+        else
+        {
+            var withFallback = holder.AddComponent<ButtonVisibilityVersionFallback>();
+            withFallback.fallbackID = fallback;
+            button = withFallback;
+        }
+
+        button.gameId = id;
+        holder.AddComponent<launchGame>();
+        var face = UiKit.Node(holder.Transform, "Face", new Vector2(Spacing, BUTTON_SIZE + 80));
+        var play = UiKit.IconButton(face.Transform, "Play", "UI/btn_more_games", BUTTON_SIZE, new Vector2(0, 20), button.Press);
+        var badge = UiKit.IconButton(face.Transform, "Install", "UI/coin", BUTTON_SIZE * 0.42f,
+            new Vector2(BUTTON_SIZE * 0.38f, BUTTON_SIZE * 0.38f + 20), button.Press);
+        UiKit.Label(badge.Transform, "Plus", "+", new Vector2(BUTTON_SIZE * 0.42f, BUTTON_SIZE * 0.42f), 40, default, Color.White);
+        var label = UiKit.Label(face.Transform, "Label", "", new Vector2(Spacing - 16, 40), 28, new Vector2(0, -BUTTON_SIZE / 2 - 10), UiKit.Ink);
+        button.Play = play;
+        button.Install = badge;
+        button.gameLabel = label;
+        button.SetFace(face);
+        return button;
+    }
+}

@@ -1,0 +1,39 @@
+using Tavimo.Platform.Core;
+
+namespace Tavimo.Promotion;
+
+/// <summary>A sibling-game button for one game id (see <see cref="SiblingButton"/>); its press starts the game or opens its store page.</summary>
+public sealed class buttonVisibility : SiblingButton
+{
+    /// <summary>Result of the last installation check.</summary>
+    public bool gameInstalled;
+
+    /// <summary>Last seen value of the parents' unlock flag; true at creation.</summary>
+    public bool parentUnLocked = true;
+
+    /// <summary>The last created instance in the running app.</summary>
+    public static buttonVisibility? Instance => App.Current?.State<Last>().Instance;
+
+    protected override bool ParentUnlocked
+    {
+        get => parentUnLocked;
+        set => parentUnLocked = value;
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        App.State<Last>().Instance = this;
+    }
+
+    protected override bool CheckInstalled() => launchGame.IsInstalled(App, gameId);
+
+    protected override void RememberInstalled(bool installed) => gameInstalled = installed;
+
+    protected override void Launch(launchGame launcher) => launcher.startGame(gameId);
+
+    private sealed class Last
+    {
+        public buttonVisibility? Instance { get; set; }
+    }
+}

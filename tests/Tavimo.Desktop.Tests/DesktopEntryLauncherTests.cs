@@ -1,0 +1,134 @@
+using System.Diagnostics;
+using Tavimo.Desktop.Shell;
+using Tavimo.Platform.Headless;
+using Tavimo.Platform.Logging;
+
+namespace Tavimo.Desktop.Tests;
+
+/// <summary>
+/// Sibling apps known through desktop entries in a temporary XDG folder: what counts as installed, and that
+/// starting one runs its program with the Exec line's arguments, never through a shell.
+/// </summary>
+[System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+public sealed class DesktopEntryLauncherTests : IDisposable
+{
+    private const string Id = "com.vornoy.tavimo_numbers";
+    private readonly TempFolder _root = new();
+    private readonly List<ProcessStartInfo> _started = new();
+    private readonly FakeShell _inner = new();
+
+    private string DataHome => Path.Combine(_root.Path, "home");
+
+    private string DataDir => Path.Combine(_root.Path, "dirs");
+
+    private string Bin => Path.Combine(_root.Path, "bin");
+
+    public void Dispose() => _root.Dispose();
+
+    private DesktopEntryLauncher Launcher(bool withDataHome = true) => new(_inner, new AppLog(null, null), name => name switch
+    {
+        "XDG_DATA_HOME" => withDataHome ? DataHome : null,
+        "XDG_DATA_DIRS" => "relative/ignored:" + DataDir,
+        "HOME" => Path.Combine(_root.Path, "nohome"),
+        "PATH" => "relative:" + Bin,
+        _ => null,
+    }, info =>
+    {
+        _started.Add(info);
+        return true;
+    });
+
+    private string Program(string name = "tavimo-numbers", bool executable = true)
+    {
+        Directory.CreateDirectory(Bin);
+        var path = Path.Combine(Bin, name);
+        File.WriteAllText(path, "#!/bin/sh\n");
+        File.SetUnixFileMode(path, executable ? UnixFileMode.UserRead | UnixFileMode.UserExecute : UnixFileMode.UserRead);
+        return path;
+    }
+
+    private void Entry(string folder, string body, string id = Id)
+    {
+        var applications = Path.Combine(folder, "applications");
+        Directory.CreateDirectory(applications);
+        File.WriteAllText(Path.Combine(applications, id + ".desktop"), "[Desktop Entry]\nType=Application\nName=Numbers\n" + body);
+    }
+
+    [Theory]
+    [InlineData("Exec=tavimo-numbers\n", true)]
+    [InlineData("Exec=tavimo-numbers %U\nNoDisplay=true\n", true)] // kept out of menus, still installed
+    [InlineData("Exec=tavimo-numbers\nHidden=true\n", false)] // a hidden entry counts as deleted
+    [InlineData("Exec=missing-program\n", false)]
+    [InlineData("Exec=tavimo-numbers\nTryExec=missing-program\n", false)]
+    [InlineData("Exec=tavimo-numbers\nTryExec=tavimo-numbers\n", true)]
+    [InlineData("Exec=\"tavimo-numbers\n", false)] // an unclosed quote
+    [InlineData("Exec=\n", false)]
+    [InlineData("Name=only a name\n", false)]
+    [InlineData("Exec=../bin/tavimo-numbers\n", false)] // relative paths are not looked up
+    public void AnAppIsInstalledWhenItsEntryIsShownAndItsProgramExists(string body, bool installed)
+    {
+        Program();
+        Entry(DataHome, body);
+        Assert.Equal(installed, Launcher().IsAppInstalled(Id));
+    }
+
+    [Fact]
+    public void NoEntryOrAProgramThatCannotRunIsNotInstalled()
+    {
+        Assert.False(Launcher().IsAppInstalled(Id));
+        Program(executable: false);
+        Entry(DataHome, "Exec=tavimo-numbers\n");
+        Assert.False(Launcher().IsAppInstalled(Id));
+        Assert.False(Launcher().LaunchApp(Id));
+        Assert.Empty(_started);
+    }
+
+    [Fact]
+    public void EntriesAreFoundInTheDataDirsAndTheHomeEntryWins()
+    {
+        Program();
+        Entry(DataDir, "Exec=tavimo-numbers --from-dirs\n");
+        Assert.True(Launcher(withDataHome: false).IsAppInstalled(Id));
+
+        Entry(DataHome, "Exec=tavimo-numbers\nHidden=true\n");
+        Assert.False(Launcher().IsAppInstalled(Id), "a hidden entry in the user's folder hides the system's");
+    }
+
+    [Theory]
+    [InlineData("../../etc/passwd")]
+    [InlineData("com.vornoy.x/../../y")]
+    [InlineData("")]
+    [InlineData(".hidden")]
+    public void AnIdThatIsNoFileNameIsNeverLookedUp(string id) => Assert.False(Launcher().IsAppInstalled(id));
+
+    [Fact]
+    public void StartingRunsTheProgramDirectlyWithTheExecArguments()
+    {
+        var program = Program();
+        Entry(DataHome, "Exec=tavimo-numbers --level \"two words\" %f 100%% \"a\\\\\"b\" $HOME;rm `x` %U\n");
+        Assert.True(Launcher().LaunchApp(Id));
+
+        var info = Assert.Single(_started);
+        Assert.Equal(program, info.FileName);
+        Assert.False(info.UseShellExecute);
+        Assert.Equal(["--level", "two words", "100%", "a\"b", "$HOME;rm", "`x`"], info.ArgumentList);
+        Assert.Empty(info.Arguments);
+        Assert.Empty(_inner.OpenedUrls);
+    }
+
+    [Fact]
+    public void AnAbsoluteProgramIsUsedAsItIs()
+    {
+        var program = Program("numbers-app");
+        Entry(DataDir, $"Exec={program}\n");
+        Assert.True(Launcher().LaunchApp(Id));
+        Assert.Equal(program, Assert.Single(_started).FileName);
+    }
+
+    [Fact]
+    public void AddressesGoToTheInnerShell()
+    {
+        Launcher().OpenUrl("appstream:" + Id);
+        Assert.Equal(["appstream:" + Id], _inner.OpenedUrls);
+    }
+}

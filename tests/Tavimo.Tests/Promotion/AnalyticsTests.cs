@@ -1,0 +1,209 @@
+using System.Text.Json;
+using Tavimo.Promotion;
+using Tavimo.Tests.Screens;
+using Tavimo.Tests.TestSupport;
+
+namespace Tavimo.Tests.Promotion;
+
+/// <summary>
+/// Analytics over the measurement interface, against a real server on 127.0.0.1: off and silent without settings,
+/// the exact request, events before ready dropped, the dependency error line, visits, failures and bounds.
+/// </summary>
+public sealed class AnalyticsTests
+{
+    private const string AppId = "1:23:android:ab";
+    private const string Secret = "s3cr3t-Key_1";
+
+    private static GameHost Game(string endpoint, string appId = AppId, string secret = Secret, double step = 1.0 / 60)
+    {
+        var g = ScreenHost.Create(step: step, settings: new Dictionary<string, string?>
+        {
+            ["AnalyticsEndpoint"] = endpoint,
+            ["AnalyticsAppId"] = appId,
+            ["AnalyticsApiSecret"] = secret,
+        });
+        _ = g.Game; // the handler lives on the game manager
+        return g;
+    }
+
+    private static string[] EventNames(RecordingHttpServer.Received r) =>
+        JsonDocument.Parse(r.Body).RootElement.GetProperty("events").EnumerateArray().Select(e => e.GetProperty("name").GetString()!).ToArray();
+
+    private static string SessionOf(RecordingHttpServer.Received r) =>
+        JsonDocument.Parse(r.Body).RootElement.GetProperty("events")[0].GetProperty("params").GetProperty("session_id").GetString()!;
+
+    [Fact]
+    public void WithoutSettingsAnalyticsIsOffAndSilent()
+    {
+        using var g = Game("", "", "");
+        g.Run(() => FirebaseHandler.StartInitialization());
+        g.Run(() => FirebaseHandler.LogCustomEvent("start_calc_passed"));
+        g.Host.Frames(3);
+
+        Assert.False(g.Run(() => FirebaseHandler.FirebaseReady));
+        Assert.Null(g.Run(() => FirebaseHandler.Instance));
+        Assert.DoesNotContain(g.Host.Log.Lines, l => l.StartsWith("Error", StringComparison.Ordinal));
+        Assert.False(g.App.Settings.HasKey(AnalyticsClient.INSTANCE_ID_KEY));
+        Assert.Equal(0, g.App.Web.PendingCount);
+    }
+
+    [Fact]
+    public void TheAppOpenAndLaterEventsArePostedAsJsonWithTheAppIdAndSecret()
+    {
+        using var server = new RecordingHttpServer(_ => new RecordingHttpServer.Answer(204));
+        using var g = Game(server.BaseUrl + "mp/collect");
+        var calls = 0;
+        g.Run(() => FirebaseHandler.LogCustomEvent("dropped_before_ready"));
+        g.Run(() => FirebaseHandler.StartInitialization(() => calls++));
+        g.Run(() => FirebaseHandler.StartInitialization(() => calls++));
+        Assert.True(server.WaitFor(1, () => g.Host.Frames()));
+        g.Run(() => FirebaseHandler.LogCustomEvent("start_calc_passed"));
+        Assert.True(server.WaitFor(2, () => g.Host.Frames()));
+
+        var first = server.Requests[0];
+        var id = g.App.Settings.GetString(AnalyticsClient.INSTANCE_ID_KEY);
+        Assert.Matches("^[0-9a-f]{32}$", id);
+        Assert.Equal("POST /mp/collect?firebase_app_id=1%3A23%3Aandroid%3Aab&api_secret=s3cr3t-Key_1 HTTP/1.1", first.RequestLine);
+        Assert.Equal("application/json; charset=utf-8", first.Header("Content-Type"));
+        var session = SessionOf(first);
+        Assert.Equal("{\"app_instance_id\":\"" + id + "\",\"events\":[{\"name\":\"app_open\",\"params\":{\"session_id\":\"" + session
+            + "\",\"engagement_time_msec\":1}}]}", first.BodyText);
+        Assert.Equal(["start_calc_passed"], EventNames(server.Requests[1]));
+        Assert.Equal(session, SessionOf(server.Requests[1]));
+        Assert.Equal(2, calls);
+        Assert.True(g.Run(() => FirebaseHandler.FirebaseReady));
+        Assert.DoesNotContain(g.Host.Log.Lines, l => l.Contains(Secret, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("http://127.0.0.1:9/mp", "", Secret, "MissingSetting")]
+    [InlineData("ftp://127.0.0.1/mp", AppId, Secret, "InvalidSetting")]
+    [InlineData("http://127.0.0.1:9/mp", AppId, "bad secret&x=1", "InvalidSetting")]
+    [InlineData("http://analytics.example/mp", AppId, Secret, "InsecureEndpoint")]
+    public void UnusableSettingsWriteTheDependencyErrorAndSendNothing(string endpoint, string appId, string secret, string status)
+    {
+        using var g = Game(endpoint, appId, secret);
+        g.Run(() => FirebaseHandler.StartInitialization());
+        g.Run(() => FirebaseHandler.LogCustomEvent("end_calc_passed"));
+        g.Host.Frames(3);
+
+        Assert.Contains("Error: Could not resolve all Firebase dependencies: " + status, g.Host.Log.Lines);
+        Assert.False(g.Run(() => FirebaseHandler.FirebaseReady));
+        Assert.Equal(0, g.App.Web.PendingCount);
+        Assert.False(g.App.Settings.HasKey(AnalyticsClient.INSTANCE_ID_KEY));
+    }
+
+    [Fact]
+    public void AnEndpointThatRefusesStopsAllSendingWithTheErrorLine()
+    {
+        using var server = new RecordingHttpServer(_ => new RecordingHttpServer.Answer(500, "no"));
+        using var g = Game(server.BaseUrl + "mp/collect");
+        g.Run(() => FirebaseHandler.StartInitialization());
+        Assert.True(g.Host.Until(() => g.Host.Log.Lines.Contains("Error: Could not resolve all Firebase dependencies: Refused") || WaitALittle()));
+        g.Run(() => FirebaseHandler.LogCustomEvent("midgame_calc_passed"));
+        g.Host.Frames(30);
+
+        Assert.Single(server.Requests);
+        Assert.Equal(0, g.Run(() => FirebaseHandler.Instance!.QueuedCount));
+    }
+
+    [Fact]
+    public void ASilentServerCostsNoFramesAndTheQueueStaysBounded()
+    {
+        using var server = new RecordingHttpServer(_ => new RecordingHttpServer.Answer(204, Delay: TimeSpan.FromSeconds(30)));
+        using var g = Game(server.BaseUrl + "mp/collect");
+        g.Run(() => FirebaseHandler.StartInitialization());
+        Assert.True(server.WaitFor(1, () => g.Host.Frames()));
+        for (var i = 0; i < 3 * AnalyticsClient.MAX_QUEUED_EVENTS; i++)
+        {
+            g.Run(() => FirebaseHandler.LogCustomEvent("end_dynAd_press"));
+        }
+
+        var before = g.App.Time.FrameCount;
+        g.Host.Frames(120);
+
+        Assert.Equal(before + 120, g.App.Time.FrameCount);
+        Assert.Single(server.Requests);
+        Assert.Equal(AnalyticsClient.MAX_QUEUED_EVENTS, g.Run(() => FirebaseHandler.Instance!.QueuedCount));
+    }
+
+    [Theory]
+    [InlineData(false)] // the answer never comes: the request times out
+    [InlineData(true)] // the answer's body trickles in
+    public void ATimeOutOrASlowAnswerHoldsNoFrameAndTheNextEventsStillGo(bool slowBody)
+    {
+        var first = true;
+        using var server = new RecordingHttpServer(_ =>
+        {
+            var answer = first
+                ? new RecordingHttpServer.Answer(200, new string('x', 4000), Delay: slowBody ? default : TimeSpan.FromSeconds(30), SlowBody: slowBody)
+                : new RecordingHttpServer.Answer(204);
+            first = false;
+            return answer;
+        });
+        using var g = Game(server.BaseUrl + "mp/collect");
+        g.App.Web.Timeout = TimeSpan.FromMilliseconds(300);
+        g.Run(() => FirebaseHandler.StartInitialization());
+        Assert.True(server.WaitFor(1, () => g.Host.Frames()));
+        g.Run(() => FirebaseHandler.LogCustomEvent("end_calc_passed"));
+        var before = g.App.Time.FrameCount;
+        g.Host.Frames(10);
+        Assert.Equal(before + 10, g.App.Time.FrameCount);
+        Assert.True(server.WaitFor(2, () => g.Host.Frames()));
+
+        Assert.Equal(["end_calc_passed"], EventNames(server.Requests[1]));
+        Assert.False(g.Run(() => FirebaseHandler.Instance!.IsStopped));
+    }
+
+    [Fact]
+    public void ARefusedConnectionDropsTheEventsAndSendingGoesOn()
+    {
+        int port;
+        using (var closed = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0))
+        {
+            closed.Start();
+            port = ((System.Net.IPEndPoint)closed.LocalEndpoint).Port;
+        }
+
+        using var g = Game($"http://127.0.0.1:{port}/mp/collect");
+        g.Run(() => FirebaseHandler.StartInitialization());
+        Assert.True(g.Host.Until(() => g.App.Web.PendingCount == 0 && g.App.Time.FrameCount > 2 || WaitALittle()));
+        g.Host.Frames(3);
+
+        Assert.False(g.Run(() => FirebaseHandler.Instance!.IsStopped));
+        Assert.DoesNotContain(g.Host.Log.Lines, l => l.StartsWith("Error", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ANewVisitStartsAfterThirtyMinutesWithoutEvents()
+    {
+        using var server = new RecordingHttpServer(_ => new RecordingHttpServer.Answer(204));
+        using var g = Game(server.BaseUrl + "mp/collect", step: 1);
+        g.Run(() => FirebaseHandler.StartInitialization());
+        g.Host.Seconds(28 * 60);
+        g.Run(() => FirebaseHandler.LogCustomEvent("a"));
+        g.Host.Seconds(31 * 60);
+        g.Run(() => FirebaseHandler.LogCustomEvent("b"));
+
+        Dictionary<string, string> Sessions() => server.Requests
+            .SelectMany(r => JsonDocument.Parse(r.Body).RootElement.GetProperty("events").EnumerateArray())
+            .ToDictionary(e => e.GetProperty("name").GetString()!, e => e.GetProperty("params").GetProperty("session_id").GetString()!);
+        var end = DateTime.UtcNow.AddSeconds(20);
+        while (Sessions().Count < 3 && DateTime.UtcNow < end)
+        {
+            g.Host.Frames();
+            WaitALittle();
+        }
+
+        var sessions = Sessions();
+        Assert.Equal(sessions["app_open"], sessions["a"]);
+        Assert.NotEqual(sessions["a"], sessions["b"]);
+    }
+
+    /// <summary>Lets the server's threads work between frames; always false, so a wait keeps waiting.</summary>
+    private static bool WaitALittle()
+    {
+        Thread.Sleep(2);
+        return false;
+    }
+}

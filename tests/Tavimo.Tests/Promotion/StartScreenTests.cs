@@ -1,0 +1,160 @@
+using Tavimo.Platform.Localization;
+using Tavimo.Promotion;
+using Tavimo.Screens;
+using Tavimo.Tests.Screens;
+using Tavimo.Tests.TestSupport;
+
+namespace Tavimo.Tests.Promotion;
+
+/// <summary>
+/// The start screen: the start-up settings, "LoginTimes", the promotion only in its languages and only with its
+/// link, its gate, the way past it, and the more-games page opened from the menu.
+/// </summary>
+public sealed class StartScreenTests
+{
+    private const string Link = "https://promotion.example/product";
+
+    private static GameHost Start(LanguageCode language, string link = Link, string? dataDirectory = null, Dictionary<string, string?>? more = null)
+    {
+        var settings = new Dictionary<string, string?> { ["PromotionLink"] = link };
+        foreach (var (key, value) in more ?? new())
+        {
+            settings[key] = value;
+        }
+
+        var g = ScreenHost.Create(dataDirectory: dataDirectory, settings: settings);
+        g.SwitchLanguage(language);
+        g.Host.LoadScene(0);
+        return g;
+    }
+
+    [Theory]
+    [InlineData(LanguageCode.EN, Link, false)]
+    [InlineData(LanguageCode.SV_FI, Link, false)]
+    [InlineData(LanguageCode.DA, Link, true)]
+    [InlineData(LanguageCode.FI, Link, true)]
+    [InlineData(LanguageCode.DA, "", false)] // the promotion is off everywhere without its link
+    public void ThePromotionWaitsOnlyInItsLanguagesWithItsLink(LanguageCode language, string link, bool waits)
+    {
+        using var g = Start(language, link);
+        g.Host.Seconds(3);
+
+        Assert.Equal(waits ? 0 : 1, g.App.Scenes.ActiveScene);
+        Assert.Equal(waits, g.Shows("AdBorder"));
+        Assert.Equal(waits, g.Run(Tavimo.Core.GameManager.ShowQuibBanner));
+    }
+
+    [Fact]
+    public void TheStartUpSettingsCountTheLaunchAndLeaveTheBackKeyToTheScreens()
+    {
+        using var data = new Platform.Headless.TempFolder();
+        using (var g = Start(LanguageCode.EN, dataDirectory: data.Path))
+        {
+            g.Host.Frames(2);
+            Assert.Equal(2, g.App.Settings.GetInt(MainMenu.OPEN_TIMES_KEY)); // the start-up settings and the menu
+            Assert.Equal(0, g.App.Settings.GetInt(Tavimo.Core.GameManager.LOGIN_TIMES_KEY));
+            Assert.False(g.App.Device.BackKeyExits);
+            Assert.Equal(InitializeSettings.TARGET_FRAME_RATE, g.App.Device.TargetFrameRate);
+            Assert.Equal(Platform.Device.DeviceInfo.SystemSetting, g.App.Device.SleepTimeout);
+        }
+
+        using var again = Start(LanguageCode.EN, dataDirectory: data.Path);
+        again.Host.Frames(2);
+        Assert.Equal(4, again.App.Settings.GetInt(MainMenu.OPEN_TIMES_KEY));
+        Assert.Equal(1, again.App.Settings.GetInt(Tavimo.Core.GameManager.LOGIN_TIMES_KEY));
+    }
+
+    [Theory]
+    [InlineData(null, 30)]
+    [InlineData("", 30)]
+    [InlineData("20", 30)]
+    [InlineData("60", 60)]
+    [InlineData("10000", InitializeSettings.MAX_FRAME_RATE)]
+    [InlineData("fast", 30)]
+    public void TheFrameRateSettingMayOnlyRaiseIt(string? setting, int rate) => Assert.Equal(rate, InitializeSettings.FrameRate(setting));
+
+    [Fact]
+    public void TheContinueButtonLeavesWithoutTheGate()
+    {
+        using var g = Start(LanguageCode.NL);
+        g.Host.Click("ContinueButton");
+        g.Host.Frames(2);
+
+        Assert.Equal(1, g.App.Scenes.ActiveScene);
+        Assert.Empty(g.Host.Shell.OpenedUrls);
+    }
+
+    [Fact]
+    public void PassingTheGateOfThePictureOpensThePromotionLinkAndTheMenu()
+    {
+        using var g = Start(LanguageCode.FR);
+        var gate = g.Get<DynamicAdDownloader>().AdButtonCalculator!;
+        var logged = new List<string>();
+        gate.AnalyticsLogged += logged.Add;
+        g.Host.Click("AdImage");
+        Assert.Equal(0, gate.Type);
+        g.Answer(gate);
+        g.Host.Seconds(2.5);
+
+        Assert.Equal(["start_dynAd_press"], logged);
+        Assert.Equal([Link], g.Host.Shell.OpenedUrls);
+        Assert.Equal(1, g.App.Scenes.ActiveScene);
+    }
+
+    [Fact]
+    public void TheGateAndPromotionEventsReachTheAnalyticsService()
+    {
+        using var server = new RecordingHttpServer(_ => new RecordingHttpServer.Answer(204));
+        using var g = Start(LanguageCode.SV, more: new()
+        {
+            ["AnalyticsEndpoint"] = server.BaseUrl + "mp/collect",
+            ["AnalyticsAppId"] = "1:2:android:3",
+            ["AnalyticsApiSecret"] = "secret",
+        });
+        g.Host.Click("AdGateButton");
+        g.Answer(g.Get<DynamicAdDownloader>().AdButtonCalculator!);
+        g.Host.Seconds(2.5);
+        string[] Names() => server.Requests.SelectMany(r => System.Text.Json.JsonDocument.Parse(r.Body).RootElement.GetProperty("events").EnumerateArray())
+            .Select(e => e.GetProperty("name").GetString()!).ToArray();
+        var end = DateTime.UtcNow.AddSeconds(20);
+        while (Names().Length < 3 && DateTime.UtcNow < end)
+        {
+            g.Host.Frames();
+            Thread.Sleep(2);
+        }
+
+        Assert.Equal(["app_open", "start_dynAd_press", "start_calc_passed"], Names());
+    }
+
+    [Theory]
+    [InlineData(LanguageCode.FI, "https://games.example/moregames/index.html?id=tavimo_lite&l=fi&m=play&g=&isA=A")]
+    [InlineData(LanguageCode.SV_FI, "https://games.example/moregames/index.html?id=tavimo_lite&l=sv_fi&m=play&g=&isA=A")]
+    public void TheMoreGamesPageOpensWithItsQueryBuiltOnce(LanguageCode language, string expected)
+    {
+        using var g = ScreenHost.Create(settings: new Dictionary<string, string?> { ["MoreGamesPage"] = "https://games.example/moregames/index.html" });
+        g.SwitchLanguage(language);
+        g.Host.LoadScene(1);
+        var gate = g.Get<MainMenu>()._moreGamesButtonCalculator!;
+        g.Host.Click("MoreGamesButton");
+        g.Answer(gate);
+        g.Host.Seconds(2.5);
+        g.SwitchLanguage(LanguageCode.EN);
+        g.Host.Click("MoreGamesButton");
+        g.Answer(gate);
+        g.Host.Seconds(2.5);
+
+        Assert.Equal([expected, expected], g.Host.Shell.OpenedUrls);
+    }
+
+    [Fact]
+    public void WithoutTheMoreGamesPageNothingOpens()
+    {
+        using var g = ScreenHost.Create();
+        g.Host.LoadScene(1);
+        g.Host.Click("MoreGamesButton");
+        g.Answer(g.Get<MainMenu>()._moreGamesButtonCalculator!);
+        g.Host.Seconds(2.5);
+
+        Assert.Empty(g.Host.Shell.OpenedUrls);
+    }
+}
