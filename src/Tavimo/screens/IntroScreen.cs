@@ -14,23 +14,25 @@ namespace Tavimo.Screens;
 /// buttons; half a second after it opens the mascot speaks the level introduction (in Japanese three clips
 /// back to back). A difficulty button starts the game; the home button returns to the menu.
 /// </summary>
-public sealed class IntroScreen : Component
+public sealed partial class IntroScreen : Component
 {
     /// <summary>Delay of the introduction voice after the screen opens.</summary>
     public const float VOICE_DELAY = 0.5f;
 
-    internal MainMenu? _mainMenu;
-    internal GameObject? _objects;
-    internal Button? _homeButton;
-    internal Text? _easyButtonLabel;
-    internal Text? _MediumButtonLabel;
-    internal Text? _HardButtonLabel;
-    internal Text? _introText;
-    internal AudioSource? _zunaAudioSource;
-    internal Canvas? _introCanvas;
-    internal List<AudioClip?> _zunaIntroVoicesJA = new();
+    private MainMenu? _mainMenu;
+    private GameObject? _objects;
+    private Button? _homeButton;
+    private Text? _easyButtonLabel;
+    private Text? _MediumButtonLabel;
+    private Text? _HardButtonLabel;
+    private Text? _introText;
+    private AudioSource? _zunaAudioSource;
+    private Canvas? _introCanvas;
+    private List<AudioClip?> _zunaIntroVoicesJA = new();
 
     private Coroutine? _voice;
+
+    internal GameObject? Objects => _objects;
 
     /// <summary>Whether the screen's content is shown.</summary>
     public bool IsShown => _objects is { ActiveSelf: true };

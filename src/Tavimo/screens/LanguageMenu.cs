@@ -11,19 +11,19 @@ namespace Tavimo.Screens;
 /// remembered across launches), reloads the voices of the new language, refreshes the captions already on
 /// screen without reloading the scene, and closes the panel.
 /// </summary>
-public sealed class LanguageMenu : Component
+public sealed partial class LanguageMenu : Component
 {
     /// <summary>The intro screen whose captions and voice follow a switch; may be empty.</summary>
-    internal IntroScreen? _introScreen;
+    private IntroScreen? _introScreen;
 
     /// <summary>Plays the click of a flag button.</summary>
-    internal AudioSource? _languageMenuAudio;
+    private AudioSource? _languageMenuAudio;
 
     /// <summary>The click.</summary>
-    internal AudioClip? _buttonAudio;
+    private AudioClip? _buttonAudio;
 
-    internal Text? _parentsButtonLabel;
-    internal Text? _moreGamesButtonLabel;
+    private Text? _parentsButtonLabel;
+    private Text? _moreGamesButtonLabel;
 
     /// <summary>Bound to a flag button: switches to the language with that code value.</summary>
     public void ChangeLanguage(int language)

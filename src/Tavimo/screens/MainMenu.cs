@@ -18,7 +18,7 @@ namespace Tavimo.Screens;
 /// the menu music, fits the layout to very narrow or very wide screens and, when a promotion picture is
 /// already held, refreshes it from the content server.
 /// </summary>
-public sealed class MainMenu : Component
+public sealed partial class MainMenu : Component
 {
     /// <summary>Stored-settings key of the opening counter.</summary>
     public const string OPEN_TIMES_KEY = "openTimes";
@@ -26,27 +26,29 @@ public sealed class MainMenu : Component
     /// <summary>Seconds between the start button and the intro screen.</summary>
     public const float START_DELAY = 0.75f;
 
-    internal Canvas? _canvas;
-    internal GameObject? _mainMenuObjects;
-    internal LanguageMenu? _languageMenu;
-    internal IntroScreen? _introScreen;
+    private Canvas? _canvas;
+    private GameObject? _mainMenuObjects;
+    private LanguageMenu? _languageMenu;
+    private IntroScreen? _introScreen;
 
     /// <summary>Opens the more-games page (the more-games opener's action; called with false).</summary>
     internal Action<bool>? _toMoreGames;
 
-    internal Button? _muteMusicButton;
-    internal Button? _unmuteMusicButton;
-    internal AudioSource? _startButtonAudioSource;
-    internal Text? _parentsButtonLabel;
-    internal Text? _moreGamesButtonLabel;
-    internal GameObject? _fullTitle;
-    internal GameObject? _moreGamesButton;
-    internal GameObject? _progressTrackerButton;
-    internal ParentalCalculator? _flagButtonCalculator;
-    internal ParentalCalculator? _parentsButtonCalculator;
-    internal ParentalCalculator? _moreGamesButtonCalculator;
-    internal ParentalCalculator? _progressTrackerButtonCalculator;
-    internal GameObject? _spinner;
+    private Button? _muteMusicButton;
+    private Button? _unmuteMusicButton;
+    private AudioSource? _startButtonAudioSource;
+    private Text? _parentsButtonLabel;
+    private Text? _moreGamesButtonLabel;
+    private GameObject? _fullTitle;
+    private GameObject? _moreGamesButton;
+    private GameObject? _progressTrackerButton;
+    private ParentalCalculator? _flagButtonCalculator;
+    private ParentalCalculator? _parentsButtonCalculator;
+    private ParentalCalculator? _moreGamesButtonCalculator;
+    private ParentalCalculator? _progressTrackerButtonCalculator;
+    private GameObject? _spinner;
+
+    internal GameObject? MainMenuObjects => _mainMenuObjects;
 
     private Coroutine? _start;
 

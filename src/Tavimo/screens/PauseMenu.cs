@@ -12,14 +12,20 @@ namespace Tavimo.Screens;
 /// play through it. The animator's boolean "Appear" drives the appear and disappear animations; the disappear
 /// animation ends with <see cref="DisappearAnimationEvent"/>, which hides the overlay.
 /// </summary>
-public sealed class PauseMenu : Component
+public sealed partial class PauseMenu : Component
 {
-    internal Animator? _pauseMenuAnimator;
-    internal GameObject? _background;
-    internal GameObject? _pauseImage;
-    internal Image? _musicButtonGraphic;
-    internal Sprite? _musicButtonOnSprite;
-    internal Sprite? _musicButtonOffSprite;
+    private Animator? _pauseMenuAnimator;
+    private GameObject? _background;
+    private GameObject? _pauseImage;
+    private Image? _musicButtonGraphic;
+    private Sprite? _musicButtonOnSprite;
+    private Sprite? _musicButtonOffSprite;
+
+    internal Animator? PauseMenuAnimator => _pauseMenuAnimator;
+
+    internal GameObject? Background => _background;
+
+    internal Image? MusicButtonGraphic => _musicButtonGraphic;
 
     /// <summary>Whether the backdrop and the panel are shown.</summary>
     public bool IsShown => _pauseImage is { ActiveSelf: true };

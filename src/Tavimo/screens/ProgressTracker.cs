@@ -11,23 +11,23 @@ namespace Tavimo.Screens;
 /// categories that have correct answers), the total play time ticking while the screen is open, the completed
 /// tasks and one ring per category. Reset clears the statistics; back returns to the main menu.
 /// </summary>
-public sealed class ProgressTracker : Component
+public sealed partial class ProgressTracker : Component
 {
-    internal Text? _header;
-    internal Text? _total;
-    internal Text? _successPercentLabel;
-    internal Text? _successPercent;
-    internal Text? _playTimeLabel;
-    internal Text? _playTime;
-    internal Text? _tasksClearedLabel;
-    internal Text? _tasksCleared;
-    internal Text? _letterRecognitionLabel;
-    internal RadialProgressBar? _letterRecognitionBar;
-    internal Text? _spellingLabel;
-    internal RadialProgressBar? _spellingBar;
-    internal Text? _memoryGamesLabel;
-    internal RadialProgressBar? _memoryGamesBar;
-    internal Text? _resetButtonLabel;
+    private Text? _header;
+    private Text? _total;
+    private Text? _successPercentLabel;
+    private Text? _successPercent;
+    private Text? _playTimeLabel;
+    private Text? _playTime;
+    private Text? _tasksClearedLabel;
+    private Text? _tasksCleared;
+    private Text? _letterRecognitionLabel;
+    private RadialProgressBar? _letterRecognitionBar;
+    private Text? _spellingLabel;
+    private RadialProgressBar? _spellingBar;
+    private Text? _memoryGamesLabel;
+    private RadialProgressBar? _memoryGamesBar;
+    private Text? _resetButtonLabel;
 
     protected override void Start()
     {

@@ -16,24 +16,38 @@ namespace Tavimo.Screens;
 /// panel (whose values are still filled). Closing the screen stops a medal sequence still running, so no
 /// medal appears on a hidden panel.
 /// </summary>
-public sealed class ScoreScreen : Component
+public sealed partial class ScoreScreen : Component
 {
     /// <summary>Seconds between two medals.</summary>
     public const float MEDAL_INTERVAL = 0.5f;
 
-    internal List<GameObject> _medals = new();
-    internal Text? _medalLabel;
-    internal Text? _scorePercent;
-    internal Animator? _zunaAnimator;
-    internal GameObject? _objects;
-    internal GameObject? _PROObjects;
-    internal Text? _PROHeader;
-    internal Image? _PROImage;
-    internal Text? _PROSubheader;
-    internal List<GameObject> _PROMedals = new();
-    internal ParentalCalculator? _adButtonCalculator;
+    private List<GameObject> _medals = new();
+    private Text? _medalLabel;
+    private Text? _scorePercent;
+    private Animator? _zunaAnimator;
+    private GameObject? _objects;
+    private GameObject? _PROObjects;
+    private Text? _PROHeader;
+    private Image? _PROImage;
+    private Text? _PROSubheader;
+    private List<GameObject> _PROMedals = new();
+    private ParentalCalculator? _adButtonCalculator;
 
     private Coroutine? _medalSequence;
+
+    internal IReadOnlyList<GameObject> Medals => _medals;
+
+    internal Text? MedalLabel => _medalLabel;
+
+    internal Text? ScorePercent => _scorePercent;
+
+    internal Animator? ZunaAnimator => _zunaAnimator;
+
+    internal GameObject? Objects => _objects;
+
+    internal GameObject? PROObjects => _PROObjects;
+
+    internal ParentalCalculator? AdButtonCalculator => _adButtonCalculator;
 
     protected override void Awake()
     {

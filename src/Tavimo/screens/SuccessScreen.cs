@@ -14,7 +14,7 @@ namespace Tavimo.Screens;
 /// the giraffe hands the six gifts over one by one, each with fireworks. In the promotion languages the
 /// promotion banner shows instead. The replay button returns to the main menu at any moment.
 /// </summary>
-public sealed class SuccessScreen : Component
+public sealed partial class SuccessScreen : Component
 {
     /// <summary>Seconds the trophy shows before the presents are handed over.</summary>
     public const float TROPHY_SECONDS = 7.5f;
@@ -22,16 +22,39 @@ public sealed class SuccessScreen : Component
     /// <summary>The giraffe's clip whose length paces the presents.</summary>
     public const string PRESENT_CLIP = "PresentAnimation";
 
-    internal Text? _moneyLabel;
-    internal Text? _timeLabel;
-    internal GameObject? _objects;
-    internal GameObject? _trophy;
-    internal GameObject? _winScreen;
-    internal List<Image> _gifts = new();
-    internal Animator? _zunaGiraffeAnimator;
-    internal GameObject? _dynamicAdBanner;
-    internal ParentalCalculator? _adButtonCalculator;
-    internal float _zunaGiraffeAnimationLength;
+    private Text? _moneyLabel;
+    private Text? _timeLabel;
+    private GameObject? _objects;
+    private GameObject? _trophy;
+    private GameObject? _winScreen;
+    private List<Image> _gifts = new();
+    private Animator? _zunaGiraffeAnimator;
+    private GameObject? _dynamicAdBanner;
+    private ParentalCalculator? _adButtonCalculator;
+    private float _zunaGiraffeAnimationLength;
+
+    internal Text? MoneyLabel => _moneyLabel;
+
+    internal Text? TimeLabel => _timeLabel;
+
+    internal GameObject? Objects => _objects;
+
+    internal GameObject? Trophy => _trophy;
+
+    internal GameObject? WinScreen => _winScreen;
+
+    internal IReadOnlyList<Image> Gifts => _gifts;
+
+    internal Animator? ZunaGiraffeAnimator => _zunaGiraffeAnimator;
+
+    internal GameObject? DynamicAdBanner => _dynamicAdBanner;
+
+    internal ParentalCalculator? AdButtonCalculator => _adButtonCalculator;
+
+    internal float ZunaGiraffeAnimationLength => _zunaGiraffeAnimationLength;
+
+    /// <summary>Sets the giraffe figure before the screen's first frame (its present clip is looked up then).</summary>
+    internal void UseGiraffe(Animator giraffe) => _zunaGiraffeAnimator = giraffe;
 
     protected override void Awake()
     {

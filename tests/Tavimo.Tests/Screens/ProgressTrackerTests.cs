@@ -84,7 +84,7 @@ public sealed class ProgressTrackerTests
         g.Host.Seconds(0.5);
         Assert.Equal("100%", Percent(g, "LetterRecognitionBar"));
         Assert.False(bar.IsAnimating);
-        Assert.Equal(1f, g.Run(() => bar._barImage!.FillAmount));
+        Assert.Equal(1f, g.Run(() => bar.BarImage!.FillAmount));
     }
 
     [Fact]

@@ -103,7 +103,7 @@ public sealed class ScoreScreenTests
         g.Host.Seconds(0.2);
         g.Run(() => screen.ChangeActiveState(false));
         g.Host.Seconds(2);
-        Assert.Equal(0, g.Run(() => screen._medals.Count(m => m.ActiveSelf)));
+        Assert.Equal(0, g.Run(() => screen.Medals.Count(m => m.ActiveSelf)));
         Assert.Equal("ferolin2", g.Game.AudioManager.MusicSource!.Clip!.Name);
 
         Show(g, screen, 10, 4);
@@ -120,7 +120,7 @@ public sealed class ScoreScreenTests
         Show(g, screen, 8, 8);
         Assert.Equal("scoreBgMusic", g.Game.AudioManager.MusicSource!.Clip!.Name);
         g.Host.Frames(2);
-        Assert.Equal("ThumbsUp", g.Run(() => screen._zunaAnimator!.CurrentStateName));
+        Assert.Equal("ThumbsUp", g.Run(() => screen.ZunaAnimator!.CurrentStateName));
     }
 
     [Fact]
@@ -136,8 +136,8 @@ public sealed class ScoreScreenTests
         Assert.True(g.Shows("PROContinueButton"));
         Assert.Equal("scoreBgMusic", g.Game.AudioManager.MusicSource!.Clip!.Name);
         Assert.Equal(0, g.Game.RoundScore);
-        Assert.Equal("70%", g.Run(() => screen._scorePercent!.Value));
-        Assert.True(g.Run(() => screen._zunaAnimator!.IsTriggerSet("ThumbsUpTrigger")));
+        Assert.Equal("70%", g.Run(() => screen.ScorePercent!.Value));
+        Assert.True(g.Run(() => screen.ZunaAnimator!.IsTriggerSet("ThumbsUpTrigger")));
         Assert.Equal(g.Run(() => Language.Get("WELCOME_HEADER_TEXT")), g.TextOf("PROSubheader"));
     }
 
@@ -148,12 +148,12 @@ public sealed class ScoreScreenTests
         using var __ = g;
         Show(g, screen, 10, 3);
         g.Host.Frames();
-        Assert.Equal(1, screen._adButtonCalculator!.Type);
+        Assert.Equal(1, screen.AdButtonCalculator!.Type);
         g.Host.Click("PROButton");
-        Assert.True(screen._adButtonCalculator.IsOpen);
-        g.Answer(screen._adButtonCalculator);
+        Assert.True(screen.AdButtonCalculator.IsOpen);
+        g.Answer(screen.AdButtonCalculator);
         g.Host.Seconds(2);
-        Assert.False(screen._adButtonCalculator.IsOpen);
+        Assert.False(screen.AdButtonCalculator.IsOpen);
         Assert.Equal([PromotionLink], g.Host.Shell.OpenedUrls);
         Assert.True(g.Shows("PROObjects"));
     }

@@ -64,7 +64,7 @@ public sealed class SuccessScreenTests
     {
         var (g, screen) = InGame();
         using var _ = g;
-        var clip = g.Run(() => screen._zunaGiraffeAnimator!.GetClipLength(SuccessScreen.PRESENT_CLIP));
+        var clip = g.Run(() => screen.ZunaGiraffeAnimator!.GetClipLength(SuccessScreen.PRESENT_CLIP));
         Assert.True(clip > 0);
         g.Run(() => screen.ChangeActiveState(true));
         var opened = g.Now();
@@ -75,7 +75,7 @@ public sealed class SuccessScreenTests
         while (g.Now() - opened < 7.5 + 6 * clip + 1)
         {
             g.Host.Frames();
-            var count = g.Run(() => screen._gifts.Count(i => i.Enabled));
+            var count = g.Run(() => screen.Gifts.Count(i => i.Enabled));
             while (enabledAt.Count < count)
             {
                 enabledAt.Add(g.Now() - opened);
@@ -118,7 +118,7 @@ public sealed class SuccessScreenTests
             screen.ChangeActiveState(true);
         });
 
-        Assert.Equal(bought.Select(b => b.ToString()), g.Run(() => screen._gifts.Select(i => i.Sprite?.Name ?? "")));
+        Assert.Equal(bought.Select(b => b.ToString()), g.Run(() => screen.Gifts.Select(i => i.Sprite?.Name ?? "")));
     }
 
     [Fact]
@@ -137,11 +137,11 @@ public sealed class SuccessScreenTests
         {
             var go = new GameObject("FreshSuccess");
             var s = go.AddComponent<SuccessScreen>();
-            s._zunaGiraffeAnimator = figure;
+            s.UseGiraffe(figure);
             return s;
         });
         g.Host.Frames(2);
-        Assert.Equal(2f, fresh._zunaGiraffeAnimationLength);
+        Assert.Equal(2f, fresh.ZunaGiraffeAnimationLength);
     }
 
     [Fact]
@@ -158,7 +158,7 @@ public sealed class SuccessScreenTests
         Assert.False(g.Shows("Trophy"));
         Assert.False(g.Shows("WinScreen"));
         Assert.Equal(music, g.Game.AudioManager.MusicSource!.Clip!.Name);
-        Assert.Equal(2, screen._adButtonCalculator!.Type);
+        Assert.Equal(2, screen.AdButtonCalculator!.Type);
     }
 
     [Fact]
