@@ -15,8 +15,10 @@ public static class GameScreens
     {
         ArgumentNullException.ThrowIfNull(ctx);
         var pauseMenu = PauseMenu.Build(ctx.OverlayLayer);
-        PauseButtonBehavior.Build(ctx.UiLayer, pauseMenu);
-        RepeatButtonBehavior.Build(ctx.UiLayer);
+        var pause = PauseButtonBehavior.Build(ctx.UiLayer, pauseMenu);
+        var repeat = RepeatButtonBehavior.Build(ctx.UiLayer);
+        HudLayout.Build(ctx.UiLayer, pause.Transform, repeat.Transform);
+        RoundProgress.Build(ctx.UiLayer);
         ScoreScreen.Build(ctx.OverlayLayer);
         SuccessScreen.Build(ctx.OverlayLayer);
         pauseMenu.Transform.SetAsLastSibling();

@@ -7,6 +7,12 @@ namespace Tavimo.Screens;
 
 public sealed partial class IntroScreen
 {
+    /// <summary>The bubble's width on screens of 3:2 and wider.</summary>
+    private const float BUBBLE_WIDTH = 1000f;
+
+    /// <summary>The canvas x of the bubble's left edge, just right of the mascot.</summary>
+    private const float BUBBLE_LEFT = -390f;
+
     /// <summary>The hidden intro screen on <paramref name="canvas"/>: scenery, the mascot's bubble, the three difficulty buttons, home.</summary>
     internal static IntroScreen Build(Transform canvas, MainMenu menu)
     {
@@ -17,8 +23,8 @@ public sealed partial class IntroScreen
         var o = objects.Transform;
         MenuScenery.Build(o, "IntroBackground");
 
-        var bubble = UiKit.Panel(o, "IntroPanel", new Vector2(1000, 240), new Vector2(110, 280));
-        var text = UiKit.Label(bubble.Transform, "IntroText", "", new Vector2(910, 190), 58);
+        var bubble = UiKit.Panel(o, "IntroPanel", new Vector2(BUBBLE_WIDTH, 240), new Vector2(BUBBLE_LEFT + BUBBLE_WIDTH / 2, 280));
+        var text = UiKit.Label(bubble.Transform, "IntroText", "", new Vector2(BUBBLE_WIDTH - 90, 190), 58);
         UiKit.Image(o, "Mascot", "Train/mascot", new Vector2(230, 230), new Vector2(-530, 240));
 
         var buttons = new (string Name, string Sprite, Action Click)[]

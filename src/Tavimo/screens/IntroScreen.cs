@@ -132,10 +132,29 @@ public sealed partial class IntroScreen : Component
         }
     }
 
-    /// <summary>On very wide screens the home button moves to a twentieth of the screen width from the left edge.</summary>
+    /// <summary>Where the intro's sun stands: small, in the upper-right corner, clear of the mascot and its bubble.</summary>
+    internal static readonly (Vector2 Anchor, Vector2 Offset, float Size) Sun = (new Vector2(1, 1), new Vector2(-120, -110), 170);
+
+    /// <summary>The bubble's width on narrow screens, so the sun has room beside it.</summary>
+    public const float NARROW_BUBBLE_WIDTH = 860f;
+
+    /// <summary>
+    /// The sun stands in the upper-right corner; on narrow screens (aspect 1.5 or less) the bubble narrows to leave
+    /// it room; on very wide screens the home button moves to a twentieth of the screen width from the left edge.
+    /// </summary>
     internal void IntroScaler()
     {
         _introCanvas ??= GetComponentInParent<Canvas>();
+        var narrow = App.Device.AspectRatio <= EdgeLayout.NARROW_ASPECT;
+        MenuScenery.PlaceSun(_objects?.Transform.Find("IntroBackground")?.GameObject, Sun);
+        if (_introText?.Transform.Parent is { } bubble)
+        {
+            var width = narrow ? NARROW_BUBBLE_WIDTH : BUBBLE_WIDTH;
+            bubble.SizeDelta = new Vector2(width, bubble.SizeDelta.Y);
+            bubble.LocalPosition = new Vector3(BUBBLE_LEFT + width / 2, bubble.LocalPosition.Y, 0);
+            _introText.Transform.SizeDelta = new Vector2(width - 90, _introText.Transform.SizeDelta.Y);
+        }
+
         if (App.Device.AspectRatio < EdgeLayout.WIDE_ASPECT || _homeButton is null)
         {
             return;

@@ -136,17 +136,32 @@ public sealed partial class MainMenu : Component
     /// <summary>Loads the progress tracker (a gate's success action; the value is not used).</summary>
     public void ToProgressTrackerScene(bool value) => App.Scenes.LoadScene(4);
 
+    /// <summary>Where the sun goes on narrow screens: to the right, under the grown-ups' buttons, clear of the title.</summary>
+    internal static readonly (Vector2 Anchor, Vector2 Offset, float Size) NarrowSun = (new Vector2(1, 1), new Vector2(-200, -330), 220);
+
+    /// <summary>Scale of the title on narrow screens, so the sun has room beside it.</summary>
+    public const float NARROW_TITLE_SCALE = 0.78f;
+
     /// <summary>
-    /// Layout fitting: on narrow screens (aspect 1.5 or less) "Light" moves into view; on very wide ones
-    /// (2.15 or more) the children of "LanguageAndSoundButtons" move to the left edge.
+    /// Layout fitting: on narrow screens (aspect 1.5 or less) "Light" moves into view and the title shrinks a
+    /// little with the sun beside it; on very wide ones (2.15 or more) the children of "LanguageAndSoundButtons"
+    /// move to the left edge.
     /// </summary>
     internal void MenuScaler()
     {
         var aspect = App.Device.AspectRatio;
         _canvas ??= GetComponentInParent<Canvas>();
-        if (aspect <= EdgeLayout.NARROW_ASPECT)
+        var narrow = aspect <= EdgeLayout.NARROW_ASPECT;
+        var background = App.Objects.Find("Background");
+        MenuScenery.PlaceSun(background, narrow ? NarrowSun : MenuScenery.WideSun);
+        if (_fullTitle is not null)
         {
-            var background = App.Objects.Find("Background");
+            var scale = narrow ? NARROW_TITLE_SCALE : 1f;
+            _fullTitle.Transform.LocalScale = new Vector3(scale, scale, 1);
+        }
+
+        if (narrow)
+        {
             var light = App.Objects.Find("Light");
             if (background is not null && light is not null)
             {

@@ -11,6 +11,9 @@ internal static class MenuScenery
     /// <summary>Size of the sun picture at the upper left.</summary>
     public const float SUN_SIZE = 300f;
 
+    /// <summary>Where the sun stands on screens of 3:2 and wider: near the upper-left corner.</summary>
+    public static readonly (Vector2 Anchor, Vector2 Offset, float Size) WideSun = (new Vector2(0, 1), new Vector2(360, -150), SUN_SIZE);
+
     /// <summary>The scenery as a full-screen child of <paramref name="parent"/>.</summary>
     public static GameObject Build(Transform parent, string name)
     {
@@ -21,7 +24,7 @@ internal static class MenuScenery
         sky.Transform.Stretch();
 
         var sun = UiKit.Image(b, "Sun", "Scenery/sun", new Vector2(SUN_SIZE, SUN_SIZE));
-        UiKit.Pin(sun.Transform, new Vector2(0, 1), new Vector2(360, -150));
+        PlaceSun(background, WideSun);
         Cloud(b, new Vector2(0.14f, 1), new Vector2(0, -330), 240);
         Cloud(b, new Vector2(0.84f, 1), new Vector2(0, -460), 200);
         Cloud(b, new Vector2(0.66f, 1), new Vector2(0, -560), 150);
@@ -39,6 +42,16 @@ internal static class MenuScenery
         meadow.Transform.SizeDelta = new Vector2(0, 120);
         meadow.Transform.LocalPosition = new Vector3(0, 60, 0);
         return background;
+    }
+
+    /// <summary>Moves the scenery's sun to a corner place (anchor, offset from it, size).</summary>
+    public static void PlaceSun(GameObject? background, (Vector2 Anchor, Vector2 Offset, float Size) place)
+    {
+        if (background?.Transform.Find("Sun") is { } sun)
+        {
+            sun.SizeDelta = new Vector2(place.Size, place.Size);
+            UiKit.Pin(sun, place.Anchor, place.Offset);
+        }
     }
 
     private static void Cloud(Transform parent, Vector2 anchor, Vector2 offset, float width)
