@@ -20,7 +20,7 @@ public static class GameScreens
         HudLayout.Build(ctx.UiLayer, pause.Transform, repeat.Transform);
         RoundProgress.Build(ctx.UiLayer);
         ScoreScreen.Build(ctx.OverlayLayer);
-        SuccessScreen.Build(ctx.OverlayLayer);
+        SuccessScreen.Build(ctx.OverlayLayer, ctx.TaskLayer, ctx.UiLayer);
         pauseMenu.Transform.SetAsLastSibling();
     }
 }

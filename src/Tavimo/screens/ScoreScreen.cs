@@ -21,6 +21,9 @@ public sealed partial class ScoreScreen : Component
     /// <summary>Seconds between two medals.</summary>
     public const float MEDAL_INTERVAL = 0.5f;
 
+    /// <summary>Distance between the centres of two medals in the row.</summary>
+    public const float MEDAL_SPACING = 250f;
+
     private List<GameObject> _medals = new();
     private Text? _medalLabel;
     private Text? _scorePercent;
@@ -146,6 +149,7 @@ public sealed partial class ScoreScreen : Component
         if (medals >= 1)
         {
             StopMedals();
+            CentreMedals(medals);
             _medalSequence = StartCoroutine(ActivateMedals(medals));
         }
 
@@ -170,6 +174,16 @@ public sealed partial class ScoreScreen : Component
             }
 
             _medals[i].SetActive(true);
+        }
+    }
+
+    /// <summary>Places the first <paramref name="amount"/> medals in a row centred under the praise.</summary>
+    private void CentreMedals(int amount)
+    {
+        for (var i = 0; i < amount && i < _medals.Count; i++)
+        {
+            var t = _medals[i].Transform;
+            t.LocalPosition = new System.Numerics.Vector3((i - (amount - 1) / 2f) * MEDAL_SPACING, t.LocalPosition.Y, t.LocalPosition.Z);
         }
     }
 

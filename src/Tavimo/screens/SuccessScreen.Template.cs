@@ -18,7 +18,7 @@ public sealed partial class SuccessScreen
     /// The success screen over <paramref name="layer"/>: backdrop, coins and play time, the trophy, the win scene
     /// with the giraffe and the six presents, the promotion banner with its gate, and the replay button; hidden.
     /// </summary>
-    internal static SuccessScreen Build(Transform layer)
+    internal static SuccessScreen Build(Transform layer, params Transform[] hiddenWhileShown)
     {
         var root = UiKit.FullScreen(layer, "SuccessScreen");
         var screen = root.AddComponent<SuccessScreen>();
@@ -36,11 +36,12 @@ public sealed partial class SuccessScreen
         var money = UiKit.Label(info.Transform, "MoneyLabel", "", new Vector2(240, 96), 64, new Vector2(-110, 0), UiKit.Ink, TextAlignment.MiddleLeft);
         var time = UiKit.Label(info.Transform, "TimeLabel", "", new Vector2(240, 96), 64, new Vector2(220, 0), UiKit.Tangerine, TextAlignment.MiddleCenter);
 
-        var cup = UiKit.Image(trophy.Transform, "TrophyImage", "UI/trophy", new Vector2(520, 520), new Vector2(0, 20));
+        // The trophy and the presents stand clear of the train below, whose gift cars stay in view.
+        var cup = UiKit.Image(trophy.Transform, "TrophyImage", "UI/trophy", new Vector2(480, 480), new Vector2(0, 70));
         cup.GameObject.AddComponent<Animator>().State("Shine", ScreenClips.Pulse(""));
 
-        var giraffeObject = UiKit.Node(winScreen.Transform, "Giraffe", new Vector2(420, 420), new Vector2(-560, 40));
-        UiKit.Image(giraffeObject.Transform, "GiraffeImage", "UI/giraffe", new Vector2(420, 420));
+        var giraffeObject = UiKit.Node(winScreen.Transform, "Giraffe", new Vector2(380, 380), new Vector2(-520, 70));
+        UiKit.Image(giraffeObject.Transform, "GiraffeImage", "UI/giraffe", new Vector2(380, 380));
         var present = UiKit.Image(giraffeObject.Transform, "Present", "UI/present", new Vector2(140, 140), new Vector2(150, 40));
         present.Color = Color.White.WithAlpha(0);
         var giraffe = giraffeObject.AddComponent<Animator>()
@@ -53,8 +54,8 @@ public sealed partial class SuccessScreen
         {
             var col = i % 3;
             var row = i / 3;
-            var gift = UiKit.Image(winScreen.Transform, "Gift" + (i + 1), "UI/present", new Vector2(200, 200),
-                new Vector2(-40 + col * 260, 150 - row * 250));
+            var gift = UiKit.Image(winScreen.Transform, "Gift" + (i + 1), "UI/present", new Vector2(180, 180),
+                new Vector2(-40 + col * 250, 200 - row * 205));
             gift.Enabled = false;
             gifts.Add(gift);
         }
@@ -82,6 +83,7 @@ public sealed partial class SuccessScreen
         screen._zunaGiraffeAnimator = giraffe;
         screen._dynamicAdBanner = banner;
         screen._adButtonCalculator = gate;
+        screen._hiddenWhileShown.AddRange(hiddenWhileShown.Select(t => t.GameObject));
         trophy.SetActive(false);
         winScreen.SetActive(false);
         objects.SetActive(false);

@@ -33,6 +33,9 @@ public sealed partial class SuccessScreen : Component
     private ParentalCalculator? _adButtonCalculator;
     private float _zunaGiraffeAnimationLength;
 
+    /// <summary>What the screen hides while it shows: the round's tasks and the in-game buttons and coin counter.</summary>
+    private readonly List<GameObject> _hiddenWhileShown = new();
+
     internal Text? MoneyLabel => _moneyLabel;
 
     internal Text? TimeLabel => _timeLabel;
@@ -87,6 +90,11 @@ public sealed partial class SuccessScreen : Component
     public void ChangeActiveState(bool activate)
     {
         _objects?.SetActive(activate);
+        foreach (var go in _hiddenWhileShown)
+        {
+            go.SetActive(!activate);
+        }
+
         SuccessScreenBehavior(activate);
     }
 

@@ -28,6 +28,29 @@ public sealed class ScoreScreenTests
         });
     }
 
+    [Theory]
+    [InlineData(100, 49)]
+    [InlineData(100, 24)]
+    [InlineData(40, 0)]
+    public void TheMedalsShownStandInARowCentredOnTheCardClearOfTheContinueButton(int roundScore, int mistakes)
+    {
+        var (g, screen) = InGame();
+        using var _ = g;
+        Show(g, screen, roundScore, mistakes);
+        g.Host.Seconds(1.5);
+        g.Run(() =>
+        {
+            var card = g.App.Objects.Find("ScorePanel")!.Transform.Position.X;
+            var shown = screen.Medals.Where(m => m.ActiveSelf).Select(m => m.Transform).ToList();
+            Assert.NotEmpty(shown);
+            Assert.Equal(card, shown.Average(m => m.Position.X), 1);
+            Assert.Single(shown.Select(m => m.Position.Y).Distinct());
+            var button = g.App.Objects.Find("ContinueButton")!.Transform;
+            var buttonTop = button.Position.Y + button.Size.Y / 2;
+            Assert.All(shown, m => Assert.True(m.Position.Y - m.Size.Y / 2 > buttonTop + 16, $"{m.GameObject.Name} touches the continue button"));
+        });
+    }
+
     private static int MedalsShown(GameHost g) =>
         new[] { "Medal1", "Medal2", "Medal3" }.Count(g.Shows);
 

@@ -145,6 +145,37 @@ public sealed class SuccessScreenTests
     }
 
     [Fact]
+    public void BehindTheScreenOnlyTheTrainStaysTheTasksTheButtonsAndTheCoinCounterGo()
+    {
+        var (g, screen) = InGame();
+        using var _ = g;
+        g.Run(() => screen.ChangeActiveState(true));
+        g.Host.Frames(1);
+
+        Assert.False(g.Shows("TaskHolder"));
+        Assert.False(g.Shows("CoinCounter"));
+        Assert.False(g.Shows("PauseButton"));
+        Assert.True(g.Shows("MoneyLabel"));
+        Assert.True(g.Run(() => g.Game.ZunaTrainHolder!.GameObject.ActiveInHierarchy));
+    }
+
+    [Fact]
+    public void TheTrophyAndThePresentsStandClearOfTheGiftsOnTheTrain()
+    {
+        var (g, screen) = InGame();
+        using var _ = g;
+        g.Run(() => screen.ChangeActiveState(true));
+        g.Host.Frames(1);
+        g.Run(() =>
+        {
+            var carsTop = g.Game.ZunaTrainHolder!.GiftHolders.Max(h => h.Transform.Position.Y + h.Transform.Size.Y / 2);
+            var lowest = screen.Gifts.Select(i => i.Transform).Append(screen.Trophy!.Transform.GetChild(0)!)
+                .Min(t => t.Position.Y - t.Size.Y / 2);
+            Assert.True(lowest > carsTop + 16, $"the lowest picture reaches {lowest:0}, the train's gifts {carsTop:0}");
+        });
+    }
+
+    [Fact]
     public void InAPromotionLanguageOnlyTheBannerShowsAndTheMusicStays()
     {
         var (g, screen) = InGame(LanguageCode.NL);
