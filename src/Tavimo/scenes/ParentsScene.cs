@@ -37,6 +37,7 @@ public static class ParentsScene
         var root = UiKit.FullScreen(c, "ParentsScreen");
         var r = root.Transform;
         var buttons = root.AddComponent<ParentsButtons>();
+        Screens.BackKey.Add(root, buttons.MainMenu);
         root.AddComponent<ParentsLocalization>();
         root.AddComponent<ParentsSceneScaler>();
         UiKit.Node(r, "LockScreen", default).AddComponent<LockScreen>();

@@ -1,3 +1,4 @@
+using Tavimo.Parents;
 using System.Numerics;
 using Tavimo.Core;
 using Tavimo.Platform.Audio;
@@ -70,6 +71,9 @@ public sealed partial class IntroScreen : Component
     public void ChangeActiveState(bool activate)
     {
         StopVoice();
+
+        // While the intro shows, the back key returns to the menu rather than leaving the game.
+        GameData.isPopup = activate;
         if (activate)
         {
             _voice = StartCoroutine(PlayAudioAfterDelay(VOICE_DELAY));

@@ -1,3 +1,4 @@
+using Tavimo.Parents;
 using Tavimo.Core;
 using Tavimo.Platform.Audio;
 using Tavimo.Platform.Core;
@@ -46,8 +47,15 @@ public sealed partial class LanguageMenu : Component
     /// <summary>Switches to Finnish.</summary>
     public void ChangeLanguageToFI() => ChangeLanguage((int)LanguageCode.FI);
 
-    /// <summary>Shows or hides the panel.</summary>
-    public void ChangeActiveState(bool activate) => GameObject.SetActive(activate);
+    /// <summary>Whether the panel is shown.</summary>
+    public bool IsShown => GameObject.ActiveSelf;
+
+    /// <summary>Shows or hides the panel; while it shows it counts as an open pop-up, which the back key closes.</summary>
+    public void ChangeActiveState(bool activate)
+    {
+        GameObject.SetActive(activate);
+        GameData.isPopup = activate;
+    }
 
     /// <summary>Plays the click of a flag button.</summary>
     public void playAudio()

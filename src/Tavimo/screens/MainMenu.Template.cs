@@ -83,6 +83,7 @@ public sealed partial class MainMenu
         menu._moreGamesButtonCalculator = moreGamesGate;
         menu._progressTrackerButtonCalculator = progressGate;
         menu._spinner = spinner;
+        BackKey.Add(menuObject, menu.Back);
         return menu;
     }
 }

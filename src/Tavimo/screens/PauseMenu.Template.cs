@@ -40,6 +40,7 @@ public sealed partial class PauseMenu
         menu._musicButtonGraphic = music.GetComponent<Image>();
         menu._musicButtonOnSprite = UiKit.Sprite("UI/btn_music_on");
         menu._musicButtonOffSprite = UiKit.Sprite("UI/btn_music_off");
+        BackKey.Add(root, menu.Back);
         bg.GameObject.SetActive(false);
         panel.SetActive(false);
         return menu;

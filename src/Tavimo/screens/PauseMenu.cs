@@ -60,6 +60,22 @@ public sealed partial class PauseMenu : Component
         _pauseMenuAnimator.SetBool("Appear", false);
     }
 
+    /// <summary>
+    /// The back key: closes the open menu, or opens it during play (it offers the way home). Over the score and
+    /// success screens it does nothing: they have their own button.
+    /// </summary>
+    internal void Back()
+    {
+        if (IsShown)
+        {
+            ContinueButtonBehavior();
+        }
+        else if (GameManager.Instance is var gm && gm.ScoreScreen is not { IsShown: true } && gm.SuccessScreen is not { IsShown: true })
+        {
+            MakePauseMenuAppear();
+        }
+    }
+
     /// <summary>Continue button.</summary>
     public void ContinueButtonBehavior() => MakePauseMenuDisappear();
 

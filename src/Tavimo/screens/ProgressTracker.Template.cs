@@ -42,6 +42,7 @@ public sealed partial class ProgressTracker
         UiKit.IconButton(g, "ResetButton", "UI/btn_replay", UiKit.GrownUpButton, new Vector2(-150, -230), tracker.ResetSaveData);
         tracker._resetButtonLabel = UiKit.Label(g, "ResetButtonLabel", "", new Vector2(380, 60), 34,
             new Vector2(90, -230), UiKit.Ink, TextAlignment.MiddleLeft);
+        BackKey.Add(root, tracker.ReturnToMainMenu);
         return tracker;
     }
 }

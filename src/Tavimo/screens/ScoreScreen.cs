@@ -40,6 +40,9 @@ public sealed partial class ScoreScreen : Component
 
     internal IReadOnlyList<GameObject> Medals => _medals;
 
+    /// <summary>Whether the result panel or the promotion panel shows.</summary>
+    public bool IsShown => _objects is { ActiveSelf: true } || _PROObjects is { ActiveSelf: true };
+
     internal Text? MedalLabel => _medalLabel;
 
     internal Text? ScorePercent => _scorePercent;

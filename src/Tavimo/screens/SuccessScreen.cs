@@ -42,6 +42,9 @@ public sealed partial class SuccessScreen : Component
 
     internal GameObject? Objects => _objects;
 
+    /// <summary>Whether the screen shows.</summary>
+    public bool IsShown => _objects is { ActiveSelf: true };
+
     internal GameObject? Trophy => _trophy;
 
     internal GameObject? WinScreen => _winScreen;
