@@ -39,10 +39,20 @@ public sealed partial class ProgressTracker
         (tracker._spellingBar, tracker._spellingLabel) = RadialProgressBar.Build(g, "Spelling", 0, Color.Rgb(246, 128, 40));
         (tracker._memoryGamesBar, tracker._memoryGamesLabel) = RadialProgressBar.Build(g, "MemoryGames", 255, Color.Rgb(120, 200, 90));
 
-        UiKit.IconButton(g, "ResetButton", "UI/btn_replay", UiKit.GrownUpButton, new Vector2(-150, -230), tracker.ResetSaveData);
+        UiKit.IconButton(g, "ResetButton", "UI/btn_reset", UiKit.GrownUpButton, new Vector2(-150, -230), tracker.AskToReset);
         tracker._resetButtonLabel = UiKit.Label(g, "ResetButtonLabel", "", new Vector2(380, 60), 34,
             new Vector2(90, -230), UiKit.Ink, TextAlignment.MiddleLeft);
-        BackKey.Add(root, tracker.ReturnToMainMenu);
+        var confirm = UiKit.FullScreen(r, "ResetConfirmation");
+        UiKit.Backdrop(confirm.Transform);
+        var question = UiKit.Panel(confirm.Transform, "ResetQuestion", new Vector2(900, 420));
+        var q = question.Transform;
+        tracker._resetQuestion = UiKit.Label(q, "Question", "", new Vector2(780, 160), 52, new Vector2(0, 85), UiKit.Ink);
+        UiKit.IconButton(q, "CancelResetButton", "UI/btn_close", UiKit.GameButton, new Vector2(-170, -95), tracker.CancelReset);
+        UiKit.IconButton(q, "ConfirmResetButton", "UI/btn_reset", UiKit.GameButton, new Vector2(170, -95), tracker.ConfirmReset);
+        tracker._resetConfirmation = confirm;
+        confirm.SetActive(false);
+
+        BackKey.Add(root, tracker.Back);
         return tracker;
     }
 }
