@@ -70,6 +70,40 @@ public sealed class MainMenuTests
         Assert.True(g.Shows("MuteMusicButton"));
     }
 
+    [Fact]
+    public void TheMusicOffChoiceIsRememberedAtTheNextStart()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "tavimo-music-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var first = ScreenHost.Create(dataDirectory: data))
+            {
+                first.Host.LoadScene(1);
+                first.Host.Click("MuteMusicButton");
+            }
+
+            using (var second = ScreenHost.Create(dataDirectory: data))
+            {
+                second.Host.LoadScene(1);
+                Assert.True(second.Game.AudioManager.BGMMuted);
+                Assert.True(second.Shows("UnmuteMusicButton"));
+                second.Host.Click("UnmuteMusicButton");
+            }
+
+            using var third = ScreenHost.Create(dataDirectory: data);
+            third.Host.LoadScene(1);
+            Assert.False(third.Game.AudioManager.BGMMuted);
+            Assert.True(third.Shows("MuteMusicButton"));
+        }
+        finally
+        {
+            if (Directory.Exists(data))
+            {
+                Directory.Delete(data, recursive: true);
+            }
+        }
+    }
+
     [Theory]
     [InlineData(1440, 1080, true, false)]
     [InlineData(1920, 1080, false, false)]
