@@ -32,6 +32,11 @@ public sealed partial class LanguageMenu
             var col = i % perRow;
             var x = (col - (inRow - 1) / 2f) * cell;
             var y = ((rows - 1) / 2f - row) * cell - 20;
+            // The current language's flag wears a sunny ring, drawn behind the flag.
+            var mark = UiKit.Image(p, "Current" + code, "UI/ring", new Vector2(186, 186), new Vector2(x, y));
+            mark.Color = UiKit.Sunny;
+            mark.GameObject.SetActive(false);
+            menu._currentMarks[code] = mark.GameObject;
             var flag = UiKit.IconButton(p, "Flag" + code, "Flags/" + code, 150, new Vector2(x, y), () => menu.ChangeLanguage((int)code));
             var name = UiKit.Label(flag.Transform, "Name", NativeName(app, code), new Vector2(210, 44), 30, new Vector2(0, -100));
 

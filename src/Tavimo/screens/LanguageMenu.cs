@@ -26,6 +26,12 @@ public sealed partial class LanguageMenu : Component
     private Text? _parentsButtonLabel;
     private Text? _moreGamesButtonLabel;
 
+    /// <summary>Per language, the ring that marks its flag as the current language.</summary>
+    private readonly Dictionary<LanguageCode, GameObject> _currentMarks = new();
+
+    /// <summary>The languages whose flag is marked as the current one.</summary>
+    internal IEnumerable<LanguageCode> MarkedLanguages => _currentMarks.Where(m => m.Value.ActiveSelf).Select(m => m.Key);
+
     /// <summary>Bound to a flag button: switches to the language with that code value.</summary>
     public void ChangeLanguage(int language)
     {
@@ -53,6 +59,12 @@ public sealed partial class LanguageMenu : Component
     /// <summary>Shows or hides the panel; while it shows it counts as an open pop-up, which the back key closes.</summary>
     public void ChangeActiveState(bool activate)
     {
+        var current = Language.CurrentLanguage();
+        foreach (var (code, mark) in _currentMarks)
+        {
+            mark.SetActive(code == current);
+        }
+
         GameObject.SetActive(activate);
         GameData.isPopup = activate;
     }
