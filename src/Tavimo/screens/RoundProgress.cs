@@ -3,7 +3,7 @@ using Tavimo.Core;
 using Tavimo.Platform.Core;
 using Tavimo.Platform.Rendering;
 using Tavimo.Platform.UI;
-using Tavimo.Tasks;
+using Vorn.Enums;
 
 namespace Tavimo.Screens;
 
@@ -37,7 +37,7 @@ public sealed partial class RoundProgress : Component
         int total = 0, done = 0;
         for (var i = 0; i < tasks.Count; i++)
         {
-            if (tasks[i] is Shop)
+            if (tasks[i].GetTaskType() == TaskType.Shop)
             {
                 continue;
             }

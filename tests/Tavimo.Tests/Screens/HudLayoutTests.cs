@@ -135,6 +135,31 @@ public sealed class HudLayoutTests
         });
     }
 
+    [Fact]
+    public void TheRoundMarkerCountsTheSolvedTasksOfTheRoundAndNotTheShop()
+    {
+        using var g = ScreenHost.Create();
+        g.StartGame(GameDifficulty.Easy);
+        var marker = g.Get<RoundProgress>();
+        var total = g.Run(() => g.Tasks.Count(t => t.GetTaskType() != TaskType.Shop));
+        Assert.Equal((0, total), marker.Shown);
+
+        g.SolveCurrent();
+        g.SolveCurrent();
+        Assert.Equal((2, total), marker.Shown);
+        Assert.Equal(total, g.Run(() => g.App.Objects.Find("RoundProgress")!.Transform.Children.Count(c => c.GameObject.ActiveSelf)));
+
+        g.PlayToShop();
+        Assert.Equal((total, total), marker.Shown);
+
+        // The next round starts again from none, though it keeps the finished round's shop at its head.
+        g.PlaceGift();
+        g.Host.Seconds(1);
+        g.Run(() => g.Game.StartNextRound());
+        g.Host.Seconds(1.2);
+        Assert.Equal((0, g.Run(() => g.Tasks.Count(t => t.GetTaskType() != TaskType.Shop))), marker.Shown);
+    }
+
     /// <summary>The visible pictures and texts of a task, except its full-size layers and its instruction.</summary>
     private static IEnumerable<Graphic> OwnGraphics(GameObject task, Text description) =>
         task.GetComponentsInChildren<Graphic>(includeInactive: false)
