@@ -9,6 +9,9 @@ namespace Tavimo.Screens;
 
 public sealed partial class MainMenu
 {
+    /// <summary>The parents' button's place in the grown-ups' row when the more-games button shows beside it.</summary>
+    private const float PARENTS_BUTTON_X = -190f;
+
     /// <summary>
     /// The main menu on <paramref name="canvas"/>: title, start button, music toggle and language flag at the upper
     /// left, the grown-ups' buttons at the upper right, then the intro screen, the language panel and the four gates.
@@ -46,7 +49,7 @@ public sealed partial class MainMenu
         var grownUps = UiKit.Node(o, "GrownUpButtons", new Vector2(3 * 190, UiKit.GrownUpButton + 70));
         UiKit.PinInside(grownUps.Transform, new Vector2(1, 1), 20);
         var rowY = 35f;
-        var parents = UiKit.IconButton(grownUps.Transform, "ParentsButton", "UI/btn_parents", UiKit.GrownUpButton, new Vector2(-190, rowY), label: "");
+        var parents = UiKit.IconButton(grownUps.Transform, "ParentsButton", "UI/btn_parents", UiKit.GrownUpButton, new Vector2(PARENTS_BUTTON_X, rowY), label: "");
         var moreGames = UiKit.IconButton(grownUps.Transform, "MoreGamesButton", "UI/btn_more_games", UiKit.GrownUpButton, new Vector2(0, rowY), label: "");
         var progress = UiKit.IconButton(grownUps.Transform, "ProgressTrackerButton", "UI/btn_progress", UiKit.GrownUpButton, new Vector2(190, rowY));
 

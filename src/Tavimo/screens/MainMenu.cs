@@ -77,7 +77,7 @@ public sealed partial class MainMenu : Component
 
         _spinner?.SetActive(false);
         _fullTitle?.SetActive(true);
-        _moreGamesButton?.SetActive(true);
+        ShowMoreGamesWhenItLeadsSomewhere();
         _progressTrackerButton?.SetActive(true);
 
         var gm = GameManager.Instance;
@@ -109,6 +109,21 @@ public sealed partial class MainMenu : Component
         }
 
         _start = StartCoroutine(StartSequence());
+    }
+
+    /// <summary>
+    /// The more-games button shows only when the more-games page has an address (a setting): without one it could
+    /// do nothing, so it is left out and the parents' button takes its place in the row.
+    /// </summary>
+    private void ShowMoreGamesWhenItLeadsSomewhere()
+    {
+        var shown = App.Config.Get(ConfigKeys.MoreGamesPage).Length > 0;
+        _moreGamesButton?.SetActive(shown);
+        if (_parentsButtonLabel?.Transform.Parent is { } parents && _moreGamesButton is not null)
+        {
+            var x = shown ? PARENTS_BUTTON_X : _moreGamesButton.Transform.LocalPosition.X;
+            parents.LocalPosition = new Vector3(x, parents.LocalPosition.Y, parents.LocalPosition.Z);
+        }
     }
 
     /// <summary>Both faces of the music toggle: mutes or unmutes the background music.</summary>

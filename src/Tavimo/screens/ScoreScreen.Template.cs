@@ -59,7 +59,7 @@ public sealed partial class ScoreScreen
 
         UiKit.IconButton(pp, "PROContinueButton", "UI/btn_continue", UiKit.BigButton * 0.85f, new Vector2(0, -320), screen.OnContinueButtonPressed);
         var gate = GatePopup.BuildParental(root.Transform, "ScoreAdGate", type: 1);
-        UiKit.IconButton(pp, "PROButton", "UI/btn_more_games", UiKit.GrownUpButton, new Vector2(460, -340), gate.CreateQuestion);
+        screen._proButton = UiKit.IconButton(pp, "PROButton", "UI/btn_more_games", UiKit.GrownUpButton, new Vector2(460, -340), gate.CreateQuestion).GameObject;
 
         screen._objects = objects;
         screen._PROObjects = pro;

@@ -2,6 +2,7 @@ using System.Globalization;
 using Tavimo.Core;
 using Tavimo.Parents;
 using Tavimo.Platform.Animation;
+using Tavimo.Platform.Config;
 using Tavimo.Platform.Core;
 using Tavimo.Platform.Localization;
 using Tavimo.Platform.Time;
@@ -35,6 +36,9 @@ public sealed partial class ScoreScreen : Component
     private Text? _PROSubheader;
     private List<GameObject> _PROMedals = new();
     private ParentalCalculator? _adButtonCalculator;
+
+    /// <summary>The promotion's button; shown only when the promotion link has an address.</summary>
+    private GameObject? _proButton;
 
     private Coroutine? _medalSequence;
 
@@ -82,6 +86,7 @@ public sealed partial class ScoreScreen : Component
         var promotion = GameManager.ShowQuibBanner();
         _objects?.SetActive(!promotion);
         _PROObjects?.SetActive(promotion);
+        _proButton?.SetActive(App.Config.Get(ConfigKeys.PromotionLink).Length > 0);
         ScoreScreenBehavior(true);
     }
 

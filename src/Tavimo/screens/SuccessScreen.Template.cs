@@ -68,7 +68,7 @@ public sealed partial class SuccessScreen
             new Vector2(0, 180), UiKit.Tangerine);
         UiKit.Image(bannerPanel.Transform, "Picture", "UI/logo", new Vector2(640, 200), new Vector2(0, 10));
         var gate = GatePopup.BuildParental(root.Transform, "SuccessAdGate", type: 2);
-        UiKit.IconButton(bannerPanel.Transform, "PROButton", "UI/btn_more_games", UiKit.GrownUpButton, new Vector2(0, -190), gate.CreateQuestion);
+        screen._proButton = UiKit.IconButton(bannerPanel.Transform, "PROButton", "UI/btn_more_games", UiKit.GrownUpButton, new Vector2(0, -190), gate.CreateQuestion).GameObject;
         banner.SetActive(false);
 
         var replay = UiKit.IconButton(o, "ReplayButton", "UI/btn_replay", UiKit.BigButton * 0.8f, default, screen.ReplayButtonBehavior);

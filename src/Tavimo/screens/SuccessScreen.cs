@@ -2,6 +2,7 @@ using System.Globalization;
 using Tavimo.Core;
 using Tavimo.Parents;
 using Tavimo.Platform.Animation;
+using Tavimo.Platform.Config;
 using Tavimo.Platform.Core;
 using Tavimo.Platform.Time;
 using Tavimo.Platform.UI;
@@ -31,6 +32,9 @@ public sealed partial class SuccessScreen : Component
     private Animator? _zunaGiraffeAnimator;
     private GameObject? _dynamicAdBanner;
     private ParentalCalculator? _adButtonCalculator;
+
+    /// <summary>The promotion's button; shown only when the promotion link has an address.</summary>
+    private GameObject? _proButton;
     private float _zunaGiraffeAnimationLength;
 
     /// <summary>What the screen hides while it shows: the round's tasks and the in-game buttons and coin counter.</summary>
@@ -124,6 +128,7 @@ public sealed partial class SuccessScreen : Component
 
         if (GameManager.ShowQuibBanner())
         {
+            _proButton?.SetActive(App.Config.Get(ConfigKeys.PromotionLink).Length > 0);
             _dynamicAdBanner?.SetActive(true);
             return;
         }

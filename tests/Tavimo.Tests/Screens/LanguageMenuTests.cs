@@ -54,7 +54,7 @@ public sealed class LanguageMenuTests
     [Fact]
     public void SwitchingToFinnishRefreshesCaptionsAndVoicesWithoutReloadingTheScene()
     {
-        using var g = ScreenHost.Create();
+        using var g = ScreenHost.Create(settings: new Dictionary<string, string?> { ["MoreGamesPage"] = "https://games.example/more" });
         g.Host.LoadScene(1);
         var menu = g.Get<MainMenu>();
         OpenLanguageMenu(g);

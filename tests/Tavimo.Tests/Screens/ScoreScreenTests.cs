@@ -51,6 +51,20 @@ public sealed class ScoreScreenTests
         });
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ThePromotionButtonShowsOnlyWhenThePromotionLinkHasAnAddress(bool withLink)
+    {
+        using var g = ScreenHost.Create(settings: withLink ? new Dictionary<string, string?> { ["PromotionLink"] = PromotionLink } : null);
+        g.SwitchLanguage(LanguageCode.NL);
+        g.StartGame(GameDifficulty.Easy);
+        Show(g, g.Get<ScoreScreen>(), 10, 0);
+        Assert.True(g.Shows("PROObjects"));
+        Assert.Equal(withLink, g.Shows("PROButton"));
+        Assert.True(g.Shows("PROContinueButton"));
+    }
+
     private static int MedalsShown(GameHost g) =>
         new[] { "Medal1", "Medal2", "Medal3" }.Count(g.Shows);
 
