@@ -136,6 +136,24 @@ public sealed class HudLayoutTests
     }
 
     [Fact]
+    public void TheGatesLineKeepsClearOfItsCloseButton()
+    {
+        using var g = ScreenHost.Create(1024, 768);
+        g.SwitchLanguage(LanguageCode.JA);
+        g.Host.LoadScene(1);
+        g.Host.Click("FlagButton");
+        g.Host.Frames(2);
+        g.Run(() =>
+        {
+            var panel = g.App.Objects.Find("FlagGate")!.Transform.FindDeep("Panel")!;
+            var line = panel.FindDeep("Description")!.GameObject.GetComponent<Text>()!;
+            Assert.False(string.IsNullOrWhiteSpace(line.Value));
+            // The box, not only today's lines: a font with wider letters fills it.
+            Assert.False(Touch(RectOf(line.Transform), RectOf(panel.FindDeep("Close")!), CLEARANCE), $"\"{line.Value}\" can touch the close button");
+        });
+    }
+
+    [Fact]
     public void TheRoundMarkerCountsTheSolvedTasksOfTheRoundAndNotTheShop()
     {
         using var g = ScreenHost.Create();
