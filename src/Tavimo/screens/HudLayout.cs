@@ -7,7 +7,9 @@ namespace Tavimo.Screens;
 /// One layout rule for the game scene's heads-up display, from 4:3 to 21:9: the pause and repeat buttons hold
 /// the upper-left corner, the coin counter the upper-right one, and every task's instruction line ("TaskDescription")
 /// gets the band between them along the top edge, kept <see cref="GAP"/> units from both corners and from the
-/// task's content below. It runs after every frame's updates, so a resized window is followed at once.
+/// task's content below. Tasks are laid out for a 16:9 canvas: on narrower windows each task shrinks as a whole to
+/// the canvas width, so nothing of it is cut off at the sides. It runs after every frame's updates, so a resized
+/// window is followed at once.
 /// </summary>
 public sealed partial class HudLayout : Component
 {
@@ -70,10 +72,18 @@ public sealed partial class HudLayout : Component
 
         foreach (var task in _taskHolder.Children)
         {
+            var scale = task.SizeDelta.X > 0 ? Math.Min(1f, Transform.Size.X / task.SizeDelta.X) : 1f;
+            if (task.LocalScale.X != scale)
+            {
+                task.LocalScale = new Vector3(scale, scale, 1);
+            }
+
+            // The line keeps its size on screen whatever the task's scale.
             if (task.Find(DESCRIPTION) is { } line)
             {
-                line.SizeDelta = Band.Size;
-                line.LocalPosition = new Vector3(Band.Centre, line.LocalPosition.Z);
+                line.SizeDelta = Band.Size / scale;
+                line.LocalPosition = new Vector3(Band.Centre / scale, line.LocalPosition.Z);
+                line.LocalScale = Vector3.One;
             }
         }
     }

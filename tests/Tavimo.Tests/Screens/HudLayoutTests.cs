@@ -13,7 +13,8 @@ namespace Tavimo.Tests.Screens;
 /// <summary>
 /// The game scene's heads-up display at every window shape from 4:3 to 21:9 (and a portrait window, which the
 /// canvas letterboxes to 4:3): the corners never overlap, and every instruction of every language, laid out in
-/// every task, stays clear of the corners, the clouds and the task's own pictures and controls.
+/// every task, stays clear of the corners, the clouds and the task's own pictures and controls; nothing of a task is
+/// cut off at the sides.
 /// </summary>
 public sealed class HudLayoutTests
 {
@@ -69,6 +70,18 @@ public sealed class HudLayoutTests
             {
                 var probe = g.Run(() => g.App.Templates.Instantiate("Tasks/" + type, g.App.Objects.Find("TaskHolder")!.Transform)!);
                 g.Host.Frames(2);
+                g.Run(() =>
+                {
+                    var half = g.App.Canvas.Width / 2;
+                    foreach (var part in OwnGraphics(probe, null))
+                    {
+                        var rect = RectOf(part.Transform);
+                        if (rect.Min.X < -half - 1 || rect.Max.X > half + 1)
+                        {
+                            faults.Add($"{shape} {type}: {part.GameObject.Name} is cut off at the side");
+                        }
+                    }
+                });
                 foreach (var key in keys)
                 {
                     var format = g.Run(() => Language.Get(key, OptionList.SHEET));
@@ -179,7 +192,7 @@ public sealed class HudLayoutTests
     }
 
     /// <summary>The visible pictures and texts of a task, except its full-size layers and its instruction.</summary>
-    private static IEnumerable<Graphic> OwnGraphics(GameObject task, Text description) =>
+    private static IEnumerable<Graphic> OwnGraphics(GameObject task, Text? description) =>
         task.GetComponentsInChildren<Graphic>(includeInactive: false)
             .Where(c => c != description && c.IsActiveAndEnabled && c.Color.A > 0.02f
                 && (c is not Text t || !string.IsNullOrWhiteSpace(t.Value))
@@ -192,7 +205,8 @@ public sealed class HudLayoutTests
     {
         var layout = text.Layout();
         var width = layout.Lines.Max(l => app.Backend.TextMeasurer.MeasureWidth(l, text.ResolvedFont, layout.FontSize));
-        var half = new Vector2(width, layout.Lines.Count * layout.LineHeight) / 2;
+        var scale = text.Transform.LossyScale;
+        var half = new Vector2(width, layout.Lines.Count * layout.LineHeight) * new Vector2(Math.Abs(scale.X), Math.Abs(scale.Y)) / 2;
         var centre = new Vector2(text.Transform.Position.X, text.Transform.Position.Y);
         return (centre - half, centre + half);
     }
