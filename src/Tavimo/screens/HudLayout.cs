@@ -81,9 +81,9 @@ public sealed partial class HudLayout : Component
             // The line keeps its size on screen whatever the task's scale.
             if (task.Find(DESCRIPTION) is { } line)
             {
-                line.SizeDelta = Band.Size / scale;
+                line.SizeDelta = Band.Size;
                 line.LocalPosition = new Vector3(Band.Centre / scale, line.LocalPosition.Z);
-                line.LocalScale = Vector3.One;
+                line.LocalScale = new Vector3(1 / scale, 1 / scale, 1);
             }
         }
     }
