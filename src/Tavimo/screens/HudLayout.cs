@@ -7,8 +7,8 @@ namespace Tavimo.Screens;
 /// One layout rule for the game scene's heads-up display, from 4:3 to 21:9: the pause and repeat buttons hold
 /// the upper-left corner, the coin counter the upper-right one, and every task's instruction line ("TaskDescription")
 /// gets the band between them along the top edge, kept <see cref="GAP"/> units from both corners and from the
-/// task's content below. Tasks are laid out for a 16:9 canvas: on narrower windows each task shrinks as a whole to
-/// the canvas width, so nothing of it is cut off at the sides. It runs after every frame's updates, so a resized
+/// task's content below. Tasks are laid out for a 16:9 canvas: on narrower windows a task whose content is wider
+/// than the canvas shrinks as a whole until it fits, so nothing of it is cut off at the sides. It runs after every frame's updates, so a resized
 /// window is followed at once.
 /// </summary>
 public sealed partial class HudLayout : Component
@@ -31,6 +31,12 @@ public sealed partial class HudLayout : Component
     private readonly List<Transform> _leftCorner = new();
     private readonly List<Transform> _rightCorner = new();
     private Transform? _taskHolder;
+
+    /// <summary>Per task, the canvas width its scale was worked out for, and that scale.</summary>
+    private readonly Dictionary<Transform, (float Width, float Scale)> _taskScales = new();
+
+    /// <summary>Free space kept between a task's widest content and the canvas's side edges.</summary>
+    public const float SIDE_MARGIN = 24f;
 
     /// <summary>The instruction band in canvas units: its centre and size.</summary>
     internal (Vector2 Centre, Vector2 Size) Band { get; private set; }
@@ -72,7 +78,7 @@ public sealed partial class HudLayout : Component
 
         foreach (var task in _taskHolder.Children)
         {
-            var scale = task.SizeDelta.X > 0 ? Math.Min(1f, Transform.Size.X / task.SizeDelta.X) : 1f;
+            var scale = ScaleOf(task, half);
             if (task.LocalScale.X != scale)
             {
                 task.LocalScale = new Vector3(scale, scale, 1);
@@ -86,6 +92,42 @@ public sealed partial class HudLayout : Component
                 line.LocalScale = new Vector3(1 / scale, 1 / scale, 1);
             }
         }
+    }
+
+    /// <summary>
+    /// The scale at which a task's content fits the canvas width, worked out once per task and canvas width (the
+    /// content's extent is measured while the task is at scale 1).
+    /// </summary>
+    private float ScaleOf(Transform task, float half)
+    {
+        if (_taskScales.TryGetValue(task, out var known) && known.Width == half)
+        {
+            return known.Scale;
+        }
+
+        task.LocalScale = Vector3.One;
+        var centre = task.Position.X;
+        var extent = 0f;
+        foreach (var graphic in task.GameObject.GetComponentsInChildren<Platform.UI.Graphic>(includeInactive: false))
+        {
+            var t = graphic.Transform;
+            // Full-size layers (the touch blocker) and the instruction line itself do not count.
+            if (!graphic.IsActiveAndEnabled || t.Size.X >= task.Size.X * 0.9f || t.GameObject.Name == DESCRIPTION)
+            {
+                continue;
+            }
+
+            extent = Math.Max(extent, Math.Max(Right(t) - centre, centre - Left(t)));
+        }
+
+        var scale = extent > 0 ? Math.Min(1f, (half - SIDE_MARGIN) / extent) : 1f;
+        if (_taskScales.Count > 64)
+        {
+            _taskScales.Clear();
+        }
+
+        _taskScales[task] = (half, scale);
+        return scale;
     }
 
     private static float Right(Transform t) => t.Position.X + t.Size.X * Math.Abs(t.LossyScale.X) / 2;
