@@ -24,12 +24,14 @@ public sealed partial class ScoreScreen
         UiKit.Backdrop(objects.Transform, "BG");
         var panel = UiKit.Panel(objects.Transform, "ScorePanel", new Vector2(1100, 860), new Vector2(0, -10));
         var p = panel.Transform;
-        var percent = UiKit.Label(p, "ScorePercent", "", new Vector2(560, 200), 190, new Vector2(140, 250), UiKit.Tangerine);
-        var praise = UiKit.Label(p, "MedalLabel", "", new Vector2(620, 110), 84, new Vector2(140, 95), UiKit.Ink);
+        // The mascot at the upper left with the percentage and the praise beside it, the medals in a row below,
+        // the continue button at the bottom: each keeps clear of the others whatever the praise's length.
+        var percent = UiKit.Label(p, "ScorePercent", "", new Vector2(560, 200), 190, new Vector2(170, 250), UiKit.Tangerine);
+        var praise = UiKit.Label(p, "MedalLabel", "", new Vector2(560, 110), 84, new Vector2(170, 95), UiKit.Ink);
 
-        var figure = UiKit.Node(p, "ScoreZuna", new Vector2(330, 330), new Vector2(-330, 180));
+        var figure = UiKit.Node(p, "ScoreZuna", new Vector2(330, 330), new Vector2(-330, 200));
         UiKit.Image(figure.Transform, "Mascot", "Train/mascot_happy", new Vector2(300, 300));
-        UiKit.Image(figure.Transform, "ThumbsUp", "UI/thumbs_up", new Vector2(170, 170), new Vector2(130, -110));
+        UiKit.Image(figure.Transform, "ThumbsUp", "UI/thumbs_up", new Vector2(170, 170), new Vector2(110, -90));
         var zuna = figure.AddComponent<Animator>()
             .State("Idle", ScreenClips.IdleBob(""))
             .State("ThumbsUp", ThumbsUpClip(), next: "Idle")
@@ -38,7 +40,7 @@ public sealed partial class ScoreScreen
         var medals = new List<GameObject>();
         for (var i = 0; i < 3; i++)
         {
-            medals.Add(Medal.Build(p, "Medal" + (i + 1), MedalSprites[i], new Vector2((i - 1) * MEDAL_SPACING, -70), 190));
+            medals.Add(Medal.Build(p, "Medal" + (i + 1), MedalSprites[i], new Vector2((i - 1) * MEDAL_SPACING, -92), 176));
         }
 
         var next = UiKit.IconButton(p, "ContinueButton", "UI/btn_continue", UiKit.BigButton * 0.85f, new Vector2(0, -305), screen.OnContinueButtonPressed);

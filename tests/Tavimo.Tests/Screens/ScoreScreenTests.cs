@@ -48,6 +48,18 @@ public sealed class ScoreScreenTests
             var button = g.App.Objects.Find("ContinueButton")!.Transform;
             var buttonTop = button.Position.Y + button.Size.Y / 2;
             Assert.All(shown, m => Assert.True(m.Position.Y - m.Size.Y / 2 > buttonTop + 16, $"{m.GameObject.Name} touches the continue button"));
+
+            // Nothing on the card touches anything else (the thumb belongs to the mascot).
+            var parts = new[] { "ScorePercent", "MedalLabel", "ThumbsUp", "ContinueButton" }
+                .Select(n => g.App.Objects.Find(n)!.Transform).Concat(shown).ToList();
+            var mascot = g.App.Objects.Find("Mascot")!.Transform;
+            foreach (var a in parts.Append(mascot))
+            {
+                foreach (var b in parts.Where(b => b != a && !(a == mascot && b.GameObject.Name == "ThumbsUp")))
+                {
+                    Assert.False(Overlap(a, b), $"{a.GameObject.Name} touches {b.GameObject.Name}");
+                }
+            }
         });
     }
 
@@ -64,6 +76,9 @@ public sealed class ScoreScreenTests
         Assert.Equal(withLink, g.Shows("PROButton"));
         Assert.True(g.Shows("PROContinueButton"));
     }
+
+    private static bool Overlap(Platform.Core.Transform a, Platform.Core.Transform b) =>
+        Math.Abs(a.Position.X - b.Position.X) < (a.Size.X + b.Size.X) / 2 && Math.Abs(a.Position.Y - b.Position.Y) < (a.Size.Y + b.Size.Y) / 2;
 
     private static int MedalsShown(GameHost g) =>
         new[] { "Medal1", "Medal2", "Medal3" }.Count(g.Shows);
