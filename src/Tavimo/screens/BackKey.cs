@@ -15,6 +15,9 @@ public sealed partial class BackKey : Component
     private bool _respectPopups;
     private bool _blockedAtLastFrameEnd;
 
+    /// <summary>The scene's parental gates, found once: they are built with their scene.</summary>
+    private List<ParentalGate>? _gates;
+
     protected override void Update()
     {
         if (_back is not null && App.Input.GetKeyDown(Key.Escape) && !_blockedAtLastFrameEnd && !Blocked())
@@ -27,5 +30,5 @@ public sealed partial class BackKey : Component
 
     private bool Blocked() =>
         (_respectPopups && GameData.isPopup)
-        || App.Objects.FindObjectsOfType<ParentalGate>(includeInactive: true).Any(g => g.IsOpen);
+        || (_gates ??= App.Objects.FindObjectsOfType<ParentalGate>(includeInactive: true)).Exists(g => !g.IsDestroyed && g.IsOpen);
 }
