@@ -9,7 +9,7 @@ namespace Tavimo.Screens;
 
 /// <summary>
 /// A row of small stars along the bottom edge of the game scene, one per task of the round (the shop not
-/// counted): the tasks already solved shine, the current one is a little larger, the ones to come are faint.
+/// counted): the tasks already solved shine, the current one shines a little larger, the ones to come are faint.
 /// </summary>
 public sealed partial class RoundProgress : Component
 {
@@ -54,7 +54,7 @@ public sealed partial class RoundProgress : Component
         {
             var star = _stars[i];
             star.GameObject.SetActive(i < total);
-            star.Color = i < done ? Color.White : ToCome;
+            star.Color = i <= done ? Color.White : ToCome;
             var scale = i == done && done < total ? CURRENT_SCALE : 1f;
             star.Transform.LocalScale = new Vector3(scale, scale, 1);
         }
