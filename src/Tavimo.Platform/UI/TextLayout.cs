@@ -6,7 +6,8 @@ namespace Tavimo.Platform.UI;
 
 /// <summary>
 /// Breaks text into lines that fit a width (at spaces, or between any two characters of Chinese and Japanese)
-/// and, with shrink-to-fit, lowers the font size until the lines fit the rectangle.
+/// and, with shrink-to-fit, lowers the font size until the lines fit the rectangle. Japanese written with spaces
+/// between its phrases breaks only at those spaces; a phrase wider than the line still breaks between characters.
 /// </summary>
 public static class TextLayout
 {
@@ -59,7 +60,7 @@ public static class TextLayout
             }
 
             var line = new StringBuilder();
-            foreach (var token in Tokens(paragraph))
+            foreach (var token in Tokens(paragraph, WrittenWithSpaces(paragraph), font, size, width, m))
             {
                 var candidate = line.ToString() + token;
                 if (line.Length > 0 && !IsNoLineStart(token) && m.MeasureWidth(candidate.TrimEnd(), font, size) > width)
@@ -80,9 +81,35 @@ public static class TextLayout
         return result;
     }
 
-    /// <summary>Words with their trailing space; every CJK character is a token of its own.</summary>
-    private static IEnumerable<string> Tokens(string s)
+    /// <summary>Whether CJK text separates its phrases with spaces (as children's Japanese does).</summary>
+    private static bool WrittenWithSpaces(string paragraph) => paragraph.Contains(' ', StringComparison.Ordinal) || paragraph.Contains('\u3000', StringComparison.Ordinal);
+
+    /// <summary>
+    /// Words with their trailing space. Every CJK character is a token of its own, unless the text is written
+    /// with spaces: then a phrase stays whole while it fits the width.
+    /// </summary>
+    private static IEnumerable<string> Tokens(string s, bool keepPhrases, string font, float size, float width, ITextMeasurer m)
     {
+        if (keepPhrases)
+        {
+            foreach (var word in Tokens(s, false, font, size, width, m).Aggregate(new List<string>(), JoinPhrase))
+            {
+                if (width > 0 && m.MeasureWidth(word.TrimEnd(), font, size) > width && word.Any(c => IsCjk(c.ToString())))
+                {
+                    foreach (var piece in Tokens(word, false, font, size, width, m))
+                    {
+                        yield return piece;
+                    }
+                }
+                else
+                {
+                    yield return word;
+                }
+            }
+
+            yield break;
+        }
+
         var current = new StringBuilder();
         var e = StringInfo.GetTextElementEnumerator(s);
         while (e.MoveNext())
@@ -112,6 +139,21 @@ public static class TextLayout
         {
             yield return current.ToString();
         }
+    }
+
+    /// <summary>Appends a token to the phrase before it unless that phrase ended at a space.</summary>
+    private static List<string> JoinPhrase(List<string> phrases, string token)
+    {
+        if (phrases.Count > 0 && !phrases[^1].EndsWith(' ') && !phrases[^1].EndsWith('\u3000'))
+        {
+            phrases[^1] += token;
+        }
+        else
+        {
+            phrases.Add(token);
+        }
+
+        return phrases;
     }
 
     /// <summary>Closing punctuation and small kana that Japanese and Chinese never put at the start of a line.</summary>

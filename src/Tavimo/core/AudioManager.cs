@@ -21,6 +21,9 @@ public sealed class AudioManager : Component
     private string _gamefoldername = "";
     private LanguageCode _loadedLanguage;
 
+    /// <summary>Stored-settings key of the music-off choice (1 muted), remembered across launches.</summary>
+    public const string MUSIC_MUTED_KEY = "MusicMuted";
+
     /// <summary>Whether the music source is muted.</summary>
     public bool BGMMuted => _audioSource?.Mute ?? false;
 
@@ -50,6 +53,7 @@ public sealed class AudioManager : Component
             _audioSource.PlayOnAwake = false;
             _audioSource.Loop = true;
             _audioSource.Clip = App.Resources.LoadAudio("Audio/" + _gamefoldername + "Music/bgmusic");
+            _audioSource.Mute = App.Settings.GetInt(MUSIC_MUTED_KEY, 0) == 1;
         }
     }
 
@@ -111,12 +115,14 @@ public sealed class AudioManager : Component
         }
     }
 
-    /// <summary>Mutes or unmutes the music source without stopping or restarting its clip.</summary>
+    /// <summary>Mutes or unmutes the music source without stopping or restarting its clip; the choice is stored.</summary>
     public void MuteBGM(bool mute)
     {
         if (_audioSource is not null)
         {
             _audioSource.Mute = mute;
+            App.Settings.SetInt(MUSIC_MUTED_KEY, mute ? 1 : 0);
+            App.Settings.Save();
         }
     }
 

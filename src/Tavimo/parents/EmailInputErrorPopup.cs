@@ -8,7 +8,7 @@ namespace Tavimo.Parents;
 /// The sign-up's two error notices, in one pop-up with one "GOT_IT" button: the address looks wrong (2 characters
 /// or fewer, or no "@"), or the request failed (the address stays in the field for another try).
 /// </summary>
-public sealed partial class EmailInputErrorPopup : Component
+public sealed partial class EmailInputErrorPopup : Component, IPopupLayer
 {
     private GameObject? _nameErrorPopup;
     private GameObject? _connectionErrorPopup;
@@ -18,6 +18,8 @@ public sealed partial class EmailInputErrorPopup : Component
 
     /// <summary>Whether a notice is shown.</summary>
     public bool IsOpen => GameObject.ActiveSelf;
+
+    bool IPopupLayer.IsPopupOpen => IsOpen;
 
     /// <summary>Whether the address notice is the one shown.</summary>
     internal bool ShowsNameError => IsOpen && _nameErrorPopup is { ActiveSelf: true };

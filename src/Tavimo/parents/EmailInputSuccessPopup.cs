@@ -5,13 +5,15 @@ using Tavimo.Platform.UI;
 namespace Tavimo.Parents;
 
 /// <summary>The thank-you notice after a successful sign-up, with its "GOT_IT" button.</summary>
-public sealed partial class EmailInputSuccessPopup : Component
+public sealed partial class EmailInputSuccessPopup : Component, IPopupLayer
 {
     private Text? _popupText;
     private Text? _buttonLabel;
 
     /// <summary>Whether the notice is shown.</summary>
     public bool IsOpen => GameObject.ActiveSelf;
+
+    bool IPopupLayer.IsPopupOpen => IsOpen;
 
     protected override void Awake()
     {

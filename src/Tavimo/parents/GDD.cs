@@ -12,7 +12,7 @@ namespace Tavimo.Parents;
 /// name shows a notice and keeps the panel open. The delete button removes the selected group after its
 /// confirmation and the group-removal gate. Every opening of the page starts with no group selected.
 /// </summary>
-public sealed partial class GDD : Component
+public sealed partial class GDD : Component, IPopupLayer
 {
     /// <summary>The stored list of group names.</summary>
     public const string STORED_GROUPS_KEY = "stored_groups";
@@ -52,6 +52,8 @@ public sealed partial class GDD : Component
 
     /// <summary>Whether the name panel is shown.</summary>
     public bool IsAdding => groupInputContainer is { ActiveSelf: true };
+
+    bool IPopupLayer.IsPopupOpen => IsAdding;
 
     /// <summary>Selector creation: the add entry, the stored groups, no selection, the caption asking who is playing.</summary>
     protected override void Awake()

@@ -91,7 +91,7 @@ public static class GatePopup
         var p = panel.Transform;
         var top = panelSize.Y / 2;
 
-        var description = UiKit.Label(p, "Description", "", new Vector2(panelSize.X - 220, 96), 38, new Vector2(0, top - 78));
+        var description = UiKit.Label(p, "Description", "", new Vector2(panelSize.X - 264, 96), 38, new Vector2(0, top - 78));
         description.GameObject.AddComponent<CalculatorLocalizer>()._descriptionText = description;
 
         var close = UiKit.IconButton(p, "Close", "UI/btn_close", 92, new Vector2(panelSize.X / 2 - 62, top - 62));

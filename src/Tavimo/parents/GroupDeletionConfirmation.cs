@@ -8,7 +8,7 @@ namespace Tavimo.Parents;
 /// Asks whether the selected player group should be deleted, naming it. "No" hides the question; the confirm
 /// button opens the group-removal gate, whose passed question deletes the group.
 /// </summary>
-public sealed partial class GroupDeletionConfirmation : Component
+public sealed partial class GroupDeletionConfirmation : Component, IPopupLayer
 {
     private Text? _popupText;
     private Text? _groupName;
@@ -17,6 +17,8 @@ public sealed partial class GroupDeletionConfirmation : Component
 
     /// <summary>Whether the question is shown.</summary>
     public bool IsOpen => GameObject.ActiveSelf;
+
+    bool IPopupLayer.IsPopupOpen => IsOpen;
 
     /// <summary>The group name shown.</summary>
     internal string GroupNameShown => _groupName?.Value ?? "";

@@ -8,7 +8,7 @@ namespace Tavimo.Parents;
 /// The two notices of the name panel: a name may not contain the list separator (the separator is shown between
 /// double quotes) and may not repeat a name already in the list. Both share one pop-up and its "GOT_IT" button.
 /// </summary>
-public sealed partial class GroupNameErrorPopup : Component
+public sealed partial class GroupNameErrorPopup : Component, IPopupLayer
 {
     private GameObject? _separatorPopup;
     private GameObject? _duplicatePopup;
@@ -20,6 +20,8 @@ public sealed partial class GroupNameErrorPopup : Component
 
     /// <summary>Whether a notice is shown.</summary>
     public bool IsOpen => GameObject.ActiveSelf;
+
+    bool IPopupLayer.IsPopupOpen => IsOpen;
 
     /// <summary>Whether the separator notice is the one shown.</summary>
     internal bool ShowsSeparatorNotice => IsOpen && _separatorPopup is { ActiveSelf: true };

@@ -16,7 +16,7 @@ namespace Tavimo.Parents;
 /// ("ShowNewsletterSubscriptionAtStartup" 0) but leaves the button. While a request runs further presses of join
 /// are ignored, so one address is never sent twice at once.
 /// </summary>
-public sealed partial class MailchimpSubscriber : Component
+public sealed partial class MailchimpSubscriber : Component, IPopupLayer
 {
     /// <summary>1 once a sign-up has succeeded.</summary>
     public const string SUBSCRIPTION_KEY = "NewsletterSubscription";
@@ -44,6 +44,8 @@ public sealed partial class MailchimpSubscriber : Component
 
     /// <summary>Whether the pop-up is shown.</summary>
     public bool IsOpen => _emailInputContainer is { ActiveSelf: true };
+
+    bool IPopupLayer.IsPopupOpen => IsOpen;
 
     /// <summary>Whether a sign-up request is running.</summary>
     public bool IsSending => _request is not null;

@@ -18,7 +18,7 @@ namespace Tavimo.Promotion;
 /// demand (<see cref="TogglePanel"/>); the eligibility rule for an automatic prompt exists
 /// (<see cref="IsEligible"/>) but nothing asks it, so no prompt ever appears in front of a child.
 /// </summary>
-public sealed partial class RateMyApp : Component
+public sealed partial class RateMyApp : Component, IPopupLayer
 {
     /// <summary>Stored-settings key: 1 once the panel was closed in any way.</summary>
     public const string APP_RATED_KEY = "AppRated";
@@ -54,6 +54,8 @@ public sealed partial class RateMyApp : Component
 
     /// <summary>Whether the panel is shown.</summary>
     public bool IsOpen => _appRater is { ActiveSelf: true };
+
+    bool IPopupLayer.IsPopupOpen => IsOpen;
 
     /// <summary>Shows (true) or hides (false) the panel and its dimming layer; showing fills the texts again.</summary>
     public void TogglePanel(bool activate)

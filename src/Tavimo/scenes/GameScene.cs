@@ -63,8 +63,9 @@ public static class GameScene
         }
 
         UiKit.Image(background, "Sun", "Scenery/sun", new Vector2(200, 200), new Vector2(width / 2 - 150, 290));
-        UiKit.Image(background, "Cloud1", "Scenery/cloud", new Vector2(260, 260), new Vector2(-width / 2 + 260, 410));
-        UiKit.Image(background, "Cloud2", "Scenery/cloud", new Vector2(200, 200), new Vector2(width * 0.12f, 450));
+        // The clouds keep to the sides, behind the corner buttons and by the sun, clear of the instruction line.
+        UiKit.Image(background, "Cloud1", "Scenery/cloud", new Vector2(240, 240), new Vector2(-width / 2 + 190, 330));
+        UiKit.Image(background, "Cloud2", "Scenery/cloud", new Vector2(200, 200), new Vector2(width / 2 - 300, 230));
     }
 
     private static GameObject AddWrongAnswerImage(Transform overlay)

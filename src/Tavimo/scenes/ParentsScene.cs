@@ -39,7 +39,8 @@ public static class ParentsScene
 
         var root = UiKit.FullScreen(c, "ParentsScreen");
         RateMyApp? rating = null;
-        ParentsButtons.Build(root.Transform, () => rating?.TogglePanel(true));
+        var buttons = ParentsButtons.Build(root.Transform, () => rating?.TogglePanel(true));
+        Screens.BackKey.Add(root, buttons.MainMenu, respectPopups: true);
         root.AddComponent<ParentsLocalization>();
         root.AddComponent<ParentsSceneScaler>();
         UiKit.Node(root.Transform, "LockScreen", default).AddComponent<LockScreen>();

@@ -1,3 +1,4 @@
+using Tavimo.Parents;
 using System.Numerics;
 using Tavimo.Core;
 using Tavimo.Platform.Audio;
@@ -14,23 +15,25 @@ namespace Tavimo.Screens;
 /// buttons; half a second after it opens the mascot speaks the level introduction (in Japanese three clips
 /// back to back). A difficulty button starts the game; the home button returns to the menu.
 /// </summary>
-public sealed class IntroScreen : Component
+public sealed partial class IntroScreen : Component
 {
     /// <summary>Delay of the introduction voice after the screen opens.</summary>
     public const float VOICE_DELAY = 0.5f;
 
-    internal MainMenu? _mainMenu;
-    internal GameObject? _objects;
-    internal Button? _homeButton;
-    internal Text? _easyButtonLabel;
-    internal Text? _MediumButtonLabel;
-    internal Text? _HardButtonLabel;
-    internal Text? _introText;
-    internal AudioSource? _zunaAudioSource;
-    internal Canvas? _introCanvas;
-    internal List<AudioClip?> _zunaIntroVoicesJA = new();
+    private MainMenu? _mainMenu;
+    private GameObject? _objects;
+    private Button? _homeButton;
+    private Text? _easyButtonLabel;
+    private Text? _MediumButtonLabel;
+    private Text? _HardButtonLabel;
+    private Text? _introText;
+    private AudioSource? _zunaAudioSource;
+    private Canvas? _introCanvas;
+    private List<AudioClip?> _zunaIntroVoicesJA = new();
 
     private Coroutine? _voice;
+
+    internal GameObject? Objects => _objects;
 
     /// <summary>Whether the screen's content is shown.</summary>
     public bool IsShown => _objects is { ActiveSelf: true };
@@ -68,6 +71,9 @@ public sealed class IntroScreen : Component
     public void ChangeActiveState(bool activate)
     {
         StopVoice();
+
+        // While the intro shows, the back key returns to the menu rather than leaving the game.
+        GameData.isPopup = activate;
         if (activate)
         {
             _voice = StartCoroutine(PlayAudioAfterDelay(VOICE_DELAY));
@@ -130,10 +136,29 @@ public sealed class IntroScreen : Component
         }
     }
 
-    /// <summary>On very wide screens the home button moves to a twentieth of the screen width from the left edge.</summary>
+    /// <summary>Where the intro's sun stands: small, in the upper-right corner, clear of the mascot and its bubble.</summary>
+    internal static readonly (Vector2 Anchor, Vector2 Offset, float Size) Sun = (new Vector2(1, 1), new Vector2(-120, -110), 170);
+
+    /// <summary>The bubble's width on narrow screens, so the sun has room beside it.</summary>
+    public const float NARROW_BUBBLE_WIDTH = 860f;
+
+    /// <summary>
+    /// The sun stands in the upper-right corner; on narrow screens (aspect 1.5 or less) the bubble narrows to leave
+    /// it room; on very wide screens the home button moves to a twentieth of the screen width from the left edge.
+    /// </summary>
     internal void IntroScaler()
     {
         _introCanvas ??= GetComponentInParent<Canvas>();
+        var narrow = App.Device.AspectRatio <= EdgeLayout.NARROW_ASPECT;
+        MenuScenery.PlaceSun(_objects?.Transform.Find("IntroBackground")?.GameObject, Sun);
+        if (_introText?.Transform.Parent is { } bubble)
+        {
+            var width = narrow ? NARROW_BUBBLE_WIDTH : BUBBLE_WIDTH;
+            bubble.SizeDelta = new Vector2(width, bubble.SizeDelta.Y);
+            bubble.LocalPosition = new Vector3(BUBBLE_LEFT + width / 2, bubble.LocalPosition.Y, 0);
+            _introText.Transform.SizeDelta = new Vector2(width - 90, _introText.Transform.SizeDelta.Y);
+        }
+
         if (App.Device.AspectRatio < EdgeLayout.WIDE_ASPECT || _homeButton is null)
         {
             return;

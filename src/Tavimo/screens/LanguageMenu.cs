@@ -1,3 +1,4 @@
+using Tavimo.Parents;
 using Tavimo.Core;
 using Tavimo.Platform.Audio;
 using Tavimo.Platform.Core;
@@ -11,19 +12,25 @@ namespace Tavimo.Screens;
 /// remembered across launches), reloads the voices of the new language, refreshes the captions already on
 /// screen without reloading the scene, and closes the panel.
 /// </summary>
-public sealed class LanguageMenu : Component
+public sealed partial class LanguageMenu : Component
 {
     /// <summary>The intro screen whose captions and voice follow a switch; may be empty.</summary>
-    internal IntroScreen? _introScreen;
+    private IntroScreen? _introScreen;
 
     /// <summary>Plays the click of a flag button.</summary>
-    internal AudioSource? _languageMenuAudio;
+    private AudioSource? _languageMenuAudio;
 
     /// <summary>The click.</summary>
-    internal AudioClip? _buttonAudio;
+    private AudioClip? _buttonAudio;
 
-    internal Text? _parentsButtonLabel;
-    internal Text? _moreGamesButtonLabel;
+    private Text? _parentsButtonLabel;
+    private Text? _moreGamesButtonLabel;
+
+    /// <summary>Per language, the ring that marks its flag as the current language.</summary>
+    private readonly Dictionary<LanguageCode, GameObject> _currentMarks = new();
+
+    /// <summary>The languages whose flag is marked as the current one.</summary>
+    internal IEnumerable<LanguageCode> MarkedLanguages => _currentMarks.Where(m => m.Value.ActiveSelf).Select(m => m.Key);
 
     /// <summary>Bound to a flag button: switches to the language with that code value.</summary>
     public void ChangeLanguage(int language)
@@ -46,8 +53,21 @@ public sealed class LanguageMenu : Component
     /// <summary>Switches to Finnish.</summary>
     public void ChangeLanguageToFI() => ChangeLanguage((int)LanguageCode.FI);
 
-    /// <summary>Shows or hides the panel.</summary>
-    public void ChangeActiveState(bool activate) => GameObject.SetActive(activate);
+    /// <summary>Whether the panel is shown.</summary>
+    public bool IsShown => GameObject.ActiveSelf;
+
+    /// <summary>Shows or hides the panel; while it shows it counts as an open pop-up, which the back key closes.</summary>
+    public void ChangeActiveState(bool activate)
+    {
+        var current = Language.CurrentLanguage();
+        foreach (var (code, mark) in _currentMarks)
+        {
+            mark.SetActive(code == current);
+        }
+
+        GameObject.SetActive(activate);
+        GameData.isPopup = activate;
+    }
 
     /// <summary>Plays the click of a flag button.</summary>
     public void playAudio()

@@ -17,7 +17,7 @@ namespace Tavimo.Screens;
 /// the menu music, fits the layout to very narrow or very wide screens and, when a promotion picture is
 /// already held, refreshes it from the content server.
 /// </summary>
-public sealed class MainMenu : Component
+public sealed partial class MainMenu : Component
 {
     /// <summary>Stored-settings key of the opening counter.</summary>
     public const string OPEN_TIMES_KEY = "openTimes";
@@ -25,27 +25,32 @@ public sealed class MainMenu : Component
     /// <summary>Seconds between the start button and the intro screen.</summary>
     public const float START_DELAY = 0.75f;
 
-    internal Canvas? _canvas;
-    internal GameObject? _mainMenuObjects;
-    internal LanguageMenu? _languageMenu;
-    internal IntroScreen? _introScreen;
+    private Canvas? _canvas;
+    private GameObject? _mainMenuObjects;
+    private LanguageMenu? _languageMenu;
+    private IntroScreen? _introScreen;
 
     /// <summary>Opens the more-games page (the more-games opener's action; called with false).</summary>
     internal Action<bool>? _toMoreGames;
 
-    internal Button? _muteMusicButton;
-    internal Button? _unmuteMusicButton;
-    internal AudioSource? _startButtonAudioSource;
-    internal Text? _parentsButtonLabel;
-    internal Text? _moreGamesButtonLabel;
-    internal GameObject? _fullTitle;
-    internal GameObject? _moreGamesButton;
-    internal GameObject? _progressTrackerButton;
-    internal ParentalCalculator? _flagButtonCalculator;
-    internal ParentalCalculator? _parentsButtonCalculator;
-    internal ParentalCalculator? _moreGamesButtonCalculator;
-    internal ParentalCalculator? _progressTrackerButtonCalculator;
-    internal GameObject? _spinner;
+    private Button? _muteMusicButton;
+    private Button? _unmuteMusicButton;
+    private AudioSource? _startButtonAudioSource;
+    private Text? _parentsButtonLabel;
+    private Text? _moreGamesButtonLabel;
+    private GameObject? _fullTitle;
+    private GameObject? _moreGamesButton;
+    private GameObject? _progressTrackerButton;
+    private ParentalCalculator? _flagButtonCalculator;
+    private ParentalCalculator? _parentsButtonCalculator;
+    private ParentalCalculator? _moreGamesButtonCalculator;
+    private ParentalCalculator? _progressTrackerButtonCalculator;
+    private GameObject? _spinner;
+
+    internal GameObject? MainMenuObjects => _mainMenuObjects;
+
+    /// <summary>The gate in front of the more-games page.</summary>
+    internal ParentalCalculator? MoreGamesGate => _moreGamesButtonCalculator;
 
     private Coroutine? _start;
 
@@ -74,7 +79,7 @@ public sealed class MainMenu : Component
 
         _spinner?.SetActive(false);
         _fullTitle?.SetActive(true);
-        _moreGamesButton?.SetActive(true);
+        ShowMoreGamesWhenItLeadsSomewhere();
         _progressTrackerButton?.SetActive(true);
 
         var gm = GameManager.Instance;
@@ -108,6 +113,21 @@ public sealed class MainMenu : Component
         _start = StartCoroutine(StartSequence());
     }
 
+    /// <summary>
+    /// The more-games button shows only when the more-games page has an address (a setting): without one it could
+    /// do nothing, so it is left out and the parents' button takes its place in the row.
+    /// </summary>
+    private void ShowMoreGamesWhenItLeadsSomewhere()
+    {
+        var shown = App.Config.Get(ConfigKeys.MoreGamesPage).Length > 0;
+        _moreGamesButton?.SetActive(shown);
+        if (_parentsButtonLabel?.Transform.Parent is { } parents && _moreGamesButton is not null)
+        {
+            var x = shown ? PARENTS_BUTTON_X : _moreGamesButton.Transform.LocalPosition.X;
+            parents.LocalPosition = new Vector3(x, parents.LocalPosition.Y, parents.LocalPosition.Z);
+        }
+    }
+
     /// <summary>Both faces of the music toggle: mutes or unmutes the background music.</summary>
     public void ToggleMusic()
     {
@@ -130,23 +150,54 @@ public sealed class MainMenu : Component
     /// <summary>Sets what the more-games gate opens once passed (the more-games page's opener).</summary>
     internal void SetMoreGamesOpener(Action<bool>? open) => _toMoreGames = open;
 
+    /// <summary>
+    /// The back key: closes the language panel, or leaves the intro screen for the menu. With nothing of the menu
+    /// open it does nothing here (leaving the game from the menu belongs to the quit path).
+    /// </summary>
+    internal void Back()
+    {
+        if (_languageMenu is { IsShown: true })
+        {
+            _languageMenu.ChangeActiveState(false);
+        }
+        else if (_introScreen is { IsShown: true })
+        {
+            _introScreen.BackToMainMenu();
+        }
+    }
+
     /// <summary>Loads the parents' area (a gate's success action; the value is not used).</summary>
     public void ToParentsScene(bool value) => App.Scenes.LoadScene(3);
 
     /// <summary>Loads the progress tracker (a gate's success action; the value is not used).</summary>
     public void ToProgressTrackerScene(bool value) => App.Scenes.LoadScene(4);
 
+    /// <summary>Where the sun goes on narrow screens: to the right, under the grown-ups' buttons, clear of the title.</summary>
+    internal static readonly (Vector2 Anchor, Vector2 Offset, float Size) NarrowSun = (new Vector2(1, 1), new Vector2(-200, -330), 220);
+
+    /// <summary>Scale of the title on narrow screens, so the sun has room beside it.</summary>
+    public const float NARROW_TITLE_SCALE = 0.78f;
+
     /// <summary>
-    /// Layout fitting: on narrow screens (aspect 1.5 or less) "Light" moves into view; on very wide ones
-    /// (2.15 or more) the children of "LanguageAndSoundButtons" move to the left edge.
+    /// Layout fitting: on narrow screens (aspect 1.5 or less) "Light" moves into view and the title shrinks a
+    /// little with the sun beside it; on very wide ones (2.15 or more) the children of "LanguageAndSoundButtons"
+    /// move to the left edge.
     /// </summary>
     internal void MenuScaler()
     {
         var aspect = App.Device.AspectRatio;
         _canvas ??= GetComponentInParent<Canvas>();
-        if (aspect <= EdgeLayout.NARROW_ASPECT)
+        var narrow = aspect <= EdgeLayout.NARROW_ASPECT;
+        var background = App.Objects.Find("Background");
+        MenuScenery.PlaceSun(background, narrow ? NarrowSun : MenuScenery.WideSun);
+        if (_fullTitle is not null)
         {
-            var background = App.Objects.Find("Background");
+            var scale = narrow ? NARROW_TITLE_SCALE : 1f;
+            _fullTitle.Transform.LocalScale = new Vector3(scale, scale, 1);
+        }
+
+        if (narrow)
+        {
             var light = App.Objects.Find("Light");
             if (background is not null && light is not null)
             {

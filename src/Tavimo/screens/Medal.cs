@@ -7,10 +7,10 @@ namespace Tavimo.Screens;
 /// One medal of the score screen. It holds the medal's sound source; a source set to play when enabled
 /// sounds each time the medal is shown.
 /// </summary>
-public sealed class Medal : Component
+public sealed partial class Medal : Component
 {
     /// <summary>The medal's sound; the source on the own object when left empty.</summary>
-    internal AudioSource? _audioSource;
+    private AudioSource? _audioSource;
 
     protected override void Awake() => _audioSource ??= GetComponent<AudioSource>();
 

@@ -5,13 +5,13 @@ using Tavimo.Platform.Core;
 namespace Tavimo.Screens;
 
 /// <summary>The pause button of the game scene: a click sound, then the pause menu appears.</summary>
-public sealed class PauseButtonBehavior : Component
+public sealed partial class PauseButtonBehavior : Component
 {
     /// <summary>The pause menu; the one on the scene object "PauseScreen" when left empty.</summary>
-    internal PauseMenu? _pauseMenu;
+    private PauseMenu? _pauseMenu;
 
     /// <summary>The click; the source on the button's own object when left empty.</summary>
-    internal AudioSource? _audioSource;
+    private AudioSource? _audioSource;
 
     protected override void Awake()
     {

@@ -12,14 +12,20 @@ namespace Tavimo.Screens;
 /// play through it. The animator's boolean "Appear" drives the appear and disappear animations; the disappear
 /// animation ends with <see cref="DisappearAnimationEvent"/>, which hides the overlay.
 /// </summary>
-public sealed class PauseMenu : Component
+public sealed partial class PauseMenu : Component
 {
-    internal Animator? _pauseMenuAnimator;
-    internal GameObject? _background;
-    internal GameObject? _pauseImage;
-    internal Image? _musicButtonGraphic;
-    internal Sprite? _musicButtonOnSprite;
-    internal Sprite? _musicButtonOffSprite;
+    private Animator? _pauseMenuAnimator;
+    private GameObject? _background;
+    private GameObject? _pauseImage;
+    private Image? _musicButtonGraphic;
+    private Sprite? _musicButtonOnSprite;
+    private Sprite? _musicButtonOffSprite;
+
+    internal Animator? PauseMenuAnimator => _pauseMenuAnimator;
+
+    internal GameObject? Background => _background;
+
+    internal Image? MusicButtonGraphic => _musicButtonGraphic;
 
     /// <summary>Whether the backdrop and the panel are shown.</summary>
     public bool IsShown => _pauseImage is { ActiveSelf: true };
@@ -52,6 +58,22 @@ public sealed class PauseMenu : Component
         }
 
         _pauseMenuAnimator.SetBool("Appear", false);
+    }
+
+    /// <summary>
+    /// The back key: closes the open menu, or opens it during play (it offers the way home). Over the score and
+    /// success screens it does nothing: they have their own button.
+    /// </summary>
+    internal void Back()
+    {
+        if (IsShown)
+        {
+            ContinueButtonBehavior();
+        }
+        else if (GameManager.Instance is var gm && gm.ScoreScreen is not { IsShown: true } && gm.SuccessScreen is not { IsShown: true })
+        {
+            MakePauseMenuAppear();
+        }
     }
 
     /// <summary>Continue button.</summary>

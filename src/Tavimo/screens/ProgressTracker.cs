@@ -11,23 +11,31 @@ namespace Tavimo.Screens;
 /// categories that have correct answers), the total play time ticking while the screen is open, the completed
 /// tasks and one ring per category. Reset clears the statistics; back returns to the main menu.
 /// </summary>
-public sealed class ProgressTracker : Component
+public sealed partial class ProgressTracker : Component
 {
-    internal Text? _header;
-    internal Text? _total;
-    internal Text? _successPercentLabel;
-    internal Text? _successPercent;
-    internal Text? _playTimeLabel;
-    internal Text? _playTime;
-    internal Text? _tasksClearedLabel;
-    internal Text? _tasksCleared;
-    internal Text? _letterRecognitionLabel;
-    internal RadialProgressBar? _letterRecognitionBar;
-    internal Text? _spellingLabel;
-    internal RadialProgressBar? _spellingBar;
-    internal Text? _memoryGamesLabel;
-    internal RadialProgressBar? _memoryGamesBar;
-    internal Text? _resetButtonLabel;
+    private Text? _header;
+    private Text? _total;
+    private Text? _successPercentLabel;
+    private Text? _successPercent;
+    private Text? _playTimeLabel;
+    private Text? _playTime;
+    private Text? _tasksClearedLabel;
+    private Text? _tasksCleared;
+    private Text? _letterRecognitionLabel;
+    private RadialProgressBar? _letterRecognitionBar;
+    private Text? _spellingLabel;
+    private RadialProgressBar? _spellingBar;
+    private Text? _memoryGamesLabel;
+    private RadialProgressBar? _memoryGamesBar;
+    private Text? _resetButtonLabel;
+    private GameObject? _resetConfirmation;
+    private Text? _resetQuestion;
+
+    /// <summary>Text key of the question that confirms a reset.</summary>
+    public const string RESET_CONFIRM_KEY = "PROGRESS_TRACKER_RESET_CONFIRM";
+
+    /// <summary>Whether the reset is waiting for its confirmation.</summary>
+    public bool IsAskingToReset => _resetConfirmation is { ActiveSelf: true };
 
     protected override void Start()
     {
@@ -40,6 +48,7 @@ public sealed class ProgressTracker : Component
         SetCaption(_spellingLabel, "PROGRESS_TRACKER_SPELLING");
         SetCaption(_memoryGamesLabel, "PROGRESS_TRACKER_MEMORY_GAME");
         SetCaption(_resetButtonLabel, "PROGRESS_TRACKER_RESET_PROGRESS");
+        SetCaption(_resetQuestion, RESET_CONFIRM_KEY);
         SetValues();
     }
 
@@ -48,7 +57,33 @@ public sealed class ProgressTracker : Component
     /// <summary>Back button: the main menu.</summary>
     public void ReturnToMainMenu() => App.Scenes.LoadScene(1);
 
-    /// <summary>Reset button: clears the statistics and shows the cleared values at once.</summary>
+    /// <summary>Reset button: asks first, since a reset erases every statistic for good.</summary>
+    public void AskToReset() => _resetConfirmation?.SetActive(true);
+
+    /// <summary>The confirmation's yes: the statistics are reset.</summary>
+    public void ConfirmReset()
+    {
+        _resetConfirmation?.SetActive(false);
+        ResetSaveData();
+    }
+
+    /// <summary>The confirmation's no: nothing is reset.</summary>
+    public void CancelReset() => _resetConfirmation?.SetActive(false);
+
+    /// <summary>The back key: closes the reset question, or returns to the main menu.</summary>
+    internal void Back()
+    {
+        if (IsAskingToReset)
+        {
+            CancelReset();
+        }
+        else
+        {
+            ReturnToMainMenu();
+        }
+    }
+
+    /// <summary>Clears the statistics and shows the cleared values at once.</summary>
     public void ResetSaveData()
     {
         GameManager.Instance.RestartSave();

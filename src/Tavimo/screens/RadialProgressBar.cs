@@ -9,20 +9,22 @@ namespace Tavimo.Screens;
 /// A ring that fills up to a percentage with an eased animation (cubic in, sine out) and shows the percentage
 /// it has reached. It always animates up from empty; a new value asked for while it animates is ignored.
 /// </summary>
-public sealed class RadialProgressBar : Component
+public sealed partial class RadialProgressBar : Component
 {
     /// <summary>The radially filled bar; the image on the own object when left empty.</summary>
-    public Image? _barImage;
+    private Image? _barImage;
 
     /// <summary>The percentage text; the first text among the children when left empty.</summary>
-    public Text? _percentLabel;
+    private Text? _percentLabel;
 
     /// <summary>Seconds the fill takes.</summary>
-    public float _lerpDuration = 1f;
+    private float _lerpDuration = 1f;
 
     private float _eventTime;
     private bool _move;
     private float _lerpToValue;
+
+    internal Image? BarImage => _barImage;
 
     /// <summary>Whether a fill animation is running.</summary>
     public bool IsAnimating => _move;

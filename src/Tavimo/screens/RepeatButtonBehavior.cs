@@ -9,16 +9,16 @@ namespace Tavimo.Screens;
 /// The button that replays the current task's instruction. The round driver switches it off while the scenery
 /// moves to the next task (it then ignores presses and shows a faded tint) and on when the next task starts.
 /// </summary>
-public sealed class RepeatButtonBehavior : Component
+public sealed partial class RepeatButtonBehavior : Component
 {
     /// <summary>The button; the one on the own object when left empty.</summary>
-    internal Button? _button;
+    private Button? _button;
 
     /// <summary>The picture that is tinted; the image on the own object when left empty.</summary>
-    internal Image? _image;
+    private Image? _image;
 
-    internal Color _normalColor = Color.Rgb(255, 255, 255, 255);
-    internal Color _disabledColor = Color.Rgb(255, 255, 255, 128);
+    private Color _normalColor = Color.Rgb(255, 255, 255, 255);
+    private Color _disabledColor = Color.Rgb(255, 255, 255, 128);
 
     /// <summary>Whether the button can be used.</summary>
     public bool IsUsable => _button?.Interactable ?? false;

@@ -2,6 +2,7 @@ using System.Globalization;
 using Tavimo.Core;
 using Tavimo.Parents;
 using Tavimo.Platform.Animation;
+using Tavimo.Platform.Config;
 using Tavimo.Platform.Core;
 using Tavimo.Platform.Localization;
 using Tavimo.Platform.Time;
@@ -16,24 +17,47 @@ namespace Tavimo.Screens;
 /// panel (whose values are still filled). Closing the screen stops a medal sequence still running, so no
 /// medal appears on a hidden panel.
 /// </summary>
-public sealed class ScoreScreen : Component
+public sealed partial class ScoreScreen : Component
 {
     /// <summary>Seconds between two medals.</summary>
     public const float MEDAL_INTERVAL = 0.5f;
 
-    internal List<GameObject> _medals = new();
-    internal Text? _medalLabel;
-    internal Text? _scorePercent;
-    internal Animator? _zunaAnimator;
-    internal GameObject? _objects;
-    internal GameObject? _PROObjects;
-    internal Text? _PROHeader;
-    internal Image? _PROImage;
-    internal Text? _PROSubheader;
-    internal List<GameObject> _PROMedals = new();
-    internal ParentalCalculator? _adButtonCalculator;
+    /// <summary>Distance between the centres of two medals in the row.</summary>
+    public const float MEDAL_SPACING = 250f;
+
+    private List<GameObject> _medals = new();
+    private Text? _medalLabel;
+    private Text? _scorePercent;
+    private Animator? _zunaAnimator;
+    private GameObject? _objects;
+    private GameObject? _PROObjects;
+    private Text? _PROHeader;
+    private Image? _PROImage;
+    private Text? _PROSubheader;
+    private List<GameObject> _PROMedals = new();
+    private ParentalCalculator? _adButtonCalculator;
+
+    /// <summary>The promotion's button; shown only when the promotion link has an address.</summary>
+    private GameObject? _proButton;
 
     private Coroutine? _medalSequence;
+
+    internal IReadOnlyList<GameObject> Medals => _medals;
+
+    /// <summary>Whether the result panel or the promotion panel shows.</summary>
+    public bool IsShown => _objects is { ActiveSelf: true } || _PROObjects is { ActiveSelf: true };
+
+    internal Text? MedalLabel => _medalLabel;
+
+    internal Text? ScorePercent => _scorePercent;
+
+    internal Animator? ZunaAnimator => _zunaAnimator;
+
+    internal GameObject? Objects => _objects;
+
+    internal GameObject? PROObjects => _PROObjects;
+
+    internal ParentalCalculator? AdButtonCalculator => _adButtonCalculator;
 
     protected override void Awake()
     {
@@ -62,6 +86,7 @@ public sealed class ScoreScreen : Component
         var promotion = GameManager.ShowQuibBanner();
         _objects?.SetActive(!promotion);
         _PROObjects?.SetActive(promotion);
+        _proButton?.SetActive(App.Config.Get(ConfigKeys.PromotionLink).Length > 0);
         ScoreScreenBehavior(true);
     }
 
@@ -132,6 +157,7 @@ public sealed class ScoreScreen : Component
         if (medals >= 1)
         {
             StopMedals();
+            CentreMedals(medals);
             _medalSequence = StartCoroutine(ActivateMedals(medals));
         }
 
@@ -156,6 +182,16 @@ public sealed class ScoreScreen : Component
             }
 
             _medals[i].SetActive(true);
+        }
+    }
+
+    /// <summary>Places the first <paramref name="amount"/> medals in a row centred under the praise.</summary>
+    private void CentreMedals(int amount)
+    {
+        for (var i = 0; i < amount && i < _medals.Count; i++)
+        {
+            var t = _medals[i].Transform;
+            t.LocalPosition = new System.Numerics.Vector3((i - (amount - 1) / 2f) * MEDAL_SPACING, t.LocalPosition.Y, t.LocalPosition.Z);
         }
     }
 

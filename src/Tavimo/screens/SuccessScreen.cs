@@ -2,6 +2,7 @@ using System.Globalization;
 using Tavimo.Core;
 using Tavimo.Parents;
 using Tavimo.Platform.Animation;
+using Tavimo.Platform.Config;
 using Tavimo.Platform.Core;
 using Tavimo.Platform.Time;
 using Tavimo.Platform.UI;
@@ -14,7 +15,7 @@ namespace Tavimo.Screens;
 /// the giraffe hands the six gifts over one by one, each with fireworks. In the promotion languages the
 /// promotion banner shows instead. The replay button returns to the main menu at any moment.
 /// </summary>
-public sealed class SuccessScreen : Component
+public sealed partial class SuccessScreen : Component
 {
     /// <summary>Seconds the trophy shows before the presents are handed over.</summary>
     public const float TROPHY_SECONDS = 7.5f;
@@ -22,16 +23,48 @@ public sealed class SuccessScreen : Component
     /// <summary>The giraffe's clip whose length paces the presents.</summary>
     public const string PRESENT_CLIP = "PresentAnimation";
 
-    internal Text? _moneyLabel;
-    internal Text? _timeLabel;
-    internal GameObject? _objects;
-    internal GameObject? _trophy;
-    internal GameObject? _winScreen;
-    internal List<Image> _gifts = new();
-    internal Animator? _zunaGiraffeAnimator;
-    internal GameObject? _dynamicAdBanner;
-    internal ParentalCalculator? _adButtonCalculator;
-    internal float _zunaGiraffeAnimationLength;
+    private Text? _moneyLabel;
+    private Text? _timeLabel;
+    private GameObject? _objects;
+    private GameObject? _trophy;
+    private GameObject? _winScreen;
+    private List<Image> _gifts = new();
+    private Animator? _zunaGiraffeAnimator;
+    private GameObject? _dynamicAdBanner;
+    private ParentalCalculator? _adButtonCalculator;
+
+    /// <summary>The promotion's button; shown only when the promotion link has an address.</summary>
+    private GameObject? _proButton;
+    private float _zunaGiraffeAnimationLength;
+
+    /// <summary>What the screen hides while it shows: the round's tasks and the in-game buttons and coin counter.</summary>
+    private readonly List<GameObject> _hiddenWhileShown = new();
+
+    internal Text? MoneyLabel => _moneyLabel;
+
+    internal Text? TimeLabel => _timeLabel;
+
+    internal GameObject? Objects => _objects;
+
+    /// <summary>Whether the screen shows.</summary>
+    public bool IsShown => _objects is { ActiveSelf: true };
+
+    internal GameObject? Trophy => _trophy;
+
+    internal GameObject? WinScreen => _winScreen;
+
+    internal IReadOnlyList<Image> Gifts => _gifts;
+
+    internal Animator? ZunaGiraffeAnimator => _zunaGiraffeAnimator;
+
+    internal GameObject? DynamicAdBanner => _dynamicAdBanner;
+
+    internal ParentalCalculator? AdButtonCalculator => _adButtonCalculator;
+
+    internal float ZunaGiraffeAnimationLength => _zunaGiraffeAnimationLength;
+
+    /// <summary>Sets the giraffe figure before the screen's first frame (its present clip is looked up then).</summary>
+    internal void UseGiraffe(Animator giraffe) => _zunaGiraffeAnimator = giraffe;
 
     protected override void Awake()
     {
@@ -64,6 +97,11 @@ public sealed class SuccessScreen : Component
     public void ChangeActiveState(bool activate)
     {
         _objects?.SetActive(activate);
+        foreach (var go in _hiddenWhileShown)
+        {
+            go.SetActive(!activate);
+        }
+
         SuccessScreenBehavior(activate);
     }
 
@@ -90,6 +128,7 @@ public sealed class SuccessScreen : Component
 
         if (GameManager.ShowQuibBanner())
         {
+            _proButton?.SetActive(App.Config.Get(ConfigKeys.PromotionLink).Length > 0);
             _dynamicAdBanner?.SetActive(true);
             return;
         }

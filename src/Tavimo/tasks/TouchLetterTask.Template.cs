@@ -8,7 +8,7 @@ namespace Tavimo.Tasks;
 public sealed partial class TouchLetterTask
 {
     /// <summary>Start heights and fall of the touch-letter task's falling letter, in the task's units.</summary>
-    public const int TOUCH_LETTER_START_Y = 320;
+    public const int TOUCH_LETTER_START_Y = 296;
 
     public const int TOUCH_LETTER_END_Y = -80;
 

@@ -22,6 +22,17 @@ public sealed class TextLayoutTests
         Assert.Equal(lines, Lay(text, width).Lines);
 
     [Theory]
+    [InlineData("むずかしさを えらぼう", 80, new[] { "むずかしさを", "えらぼう" })] // a space-separated phrase stays whole
+    [InlineData("むずかしさを　えらぼう", 80, new[] { "むずかしさを", "えらぼう" })] // also at an ideographic space
+    [InlineData("もじを ならべて ことばを", 60, new[] { "もじを", "ならべて", "ことばを" })]
+    [InlineData("もじを ならべて ことばを", 100, new[] { "もじを ならべて", "ことばを" })]
+    [InlineData("もじを ならべて ことばを", 130, new[] { "もじを ならべて ことばを" })]
+    [InlineData("ながいながいことば を", 60, new[] { "ながいながい", "ことば を" })] // a phrase wider than the line still breaks
+    [InlineData("好的 继续", 30, new[] { "好的", "继续" })]
+    public void JapaneseWrittenWithSpacesBreaksOnlyAtItsSpaces(string text, float width, string[] lines) =>
+        Assert.Equal(lines, Lay(text, width).Lines);
+
+    [Theory]
     [InlineData("がんばったね。", 60)]
     [InlineData("继续加油！好的", 40)]
     [InlineData("ちょっと", 10)]

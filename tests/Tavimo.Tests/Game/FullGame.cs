@@ -60,7 +60,7 @@ internal static class FullGame
         CheckStatistics(game, record);
         CheckCoinsAndGifts(g, record);
         CheckFeedback(g, record);
-        Assert.True(g.Host.Run(() => game.SuccessScreen!._objects!.ActiveSelf), "the success screen shows after the sixth gift");
+        Assert.True(g.Host.Run(() => game.SuccessScreen!.Objects!.ActiveSelf), "the success screen shows after the sixth gift");
         Assert.Equal(Promotion(g), record.SuccessPromotion);
 
         var statistics = Statistics(game);

@@ -24,12 +24,12 @@ public sealed class GameWalkTests
         Assert.Equal(GameManager.MENU_SCENE, g.Host.App.Scenes.ActiveScene);
         var menu = Find<MainMenu>(g);
         var intro = Find<IntroScreen>(g);
-        Assert.True(Shown(g, menu._mainMenuObjects));
+        Assert.True(Shown(g, menu.MainMenuObjects));
         Assert.False(intro.IsShown);
 
         bot.TapStart();
         Assert.True(intro.IsShown);
-        Assert.False(Shown(g, menu._mainMenuObjects));
+        Assert.False(Shown(g, menu.MainMenuObjects));
 
         bot.ChooseDifficulty(GameDifficulty.Hard);
         Assert.Equal(GameManager.GAME_SCENE, g.Host.App.Scenes.ActiveScene);
@@ -39,7 +39,7 @@ public sealed class GameWalkTests
         var score = game.ScoreScreen!;
         var success = game.SuccessScreen!;
         Assert.False(ScoreShown(g, score));
-        Assert.False(Shown(g, success._objects));
+        Assert.False(Shown(g, success.Objects));
         Assert.False(Find<PauseMenu>(g).IsShown);
         Assert.Equal(GameManager.GAME_MUSIC, Music(game));
 
@@ -59,12 +59,12 @@ public sealed class GameWalkTests
             if (round < GameManager.GIFTS_TO_WIN)
             {
                 Assert.Equal(GameBot.RoundEnd.ScoreScreen, end);
-                Assert.True(Shown(g, score._objects), "score screen after round " + round);
-                Assert.False(Shown(g, success._objects));
+                Assert.True(Shown(g, score.Objects), "score screen after round " + round);
+                Assert.False(Shown(g, success.Objects));
                 var percent = ScoreScreen.Percentage(played.RoundScore, played.MistakeCount);
                 var (key, medals) = ScoreScreen.Praise(percent);
-                Assert.Equal(percent.ToString(CultureInfo.InvariantCulture) + "%", g.Host.Run(() => score._scorePercent!.Value));
-                Assert.Equal(g.Host.Run(() => Language.Get(key, "Tavimo")), g.Host.Run(() => score._medalLabel!.Value));
+                Assert.Equal(percent.ToString(CultureInfo.InvariantCulture) + "%", g.Host.Run(() => score.ScorePercent!.Value));
+                Assert.Equal(g.Host.Run(() => Language.Get(key, "Tavimo")), g.Host.Run(() => score.MedalLabel!.Value));
                 Assert.Equal(medals, played.ShownMedals);
                 Assert.Equal("scoreBgMusic", Music(game));
                 Assert.Equal(0, game.RoundScore);
@@ -72,7 +72,7 @@ public sealed class GameWalkTests
 
                 bot.ContinueFromScore();
                 Assert.False(ScoreShown(g, score));
-                Assert.DoesNotContain(score._medals, m => m.ActiveSelf);
+                Assert.DoesNotContain(score.Medals, m => m.ActiveSelf);
                 Assert.Equal(GameManager.GAME_MUSIC, Music(game));
                 Assert.Equal(GameDifficulty.Easy, game.GameDifficulty);
                 Assert.Equal(12, game.TaskListInUse.Count);
@@ -86,23 +86,23 @@ public sealed class GameWalkTests
 
         Assert.Equal(GameManager.GAME_SCENE, g.Host.App.Scenes.ActiveScene);
         Assert.False(ScoreShown(g, score));
-        Assert.True(Shown(g, success._objects));
-        Assert.True(Shown(g, success._trophy));
-        Assert.False(Shown(g, success._winScreen));
+        Assert.True(Shown(g, success.Objects));
+        Assert.True(Shown(g, success.Trophy));
+        Assert.False(Shown(g, success.WinScreen));
         Assert.Equal("zuna-pic-end", Music(game));
         Assert.Equal(game.ScoreHolder!.Money.ToString(CultureInfo.InvariantCulture), bot.Record.SuccessMoney);
         Assert.Matches(@"^[1-9]\d*:\d{1,2}$", bot.Record.SuccessTime);
 
         bot.WatchPresents();
-        Assert.False(Shown(g, success._trophy));
-        Assert.True(Shown(g, success._winScreen));
+        Assert.False(Shown(g, success.Trophy));
+        Assert.True(Shown(g, success.WinScreen));
         var onTrain = g.Host.Run(() => game.ZunaTrainHolder!.GetGifts()).Select(i => i!.GiftType.ToString()).ToList();
-        Assert.Equal(onTrain, success._gifts.Select(i => i.Sprite?.Name));
-        Assert.All(success._gifts, i => Assert.True(i.Enabled));
+        Assert.Equal(onTrain, success.Gifts.Select(i => i.Sprite?.Name));
+        Assert.All(success.Gifts, i => Assert.True(i.Enabled));
 
         bot.Replay();
         Assert.Equal(GameManager.MENU_SCENE, g.Host.App.Scenes.ActiveScene);
-        Assert.True(Shown(g, Find<MainMenu>(g)._mainMenuObjects));
+        Assert.True(Shown(g, Find<MainMenu>(g).MainMenuObjects));
         Assert.False(Find<IntroScreen>(g).IsShown);
         Assert.Equal(0, game.HeldGifts);
         Assert.Equal(GameManager.MENU_MUSIC, Music(game));
@@ -137,7 +137,7 @@ public sealed class GameWalkTests
 
     private static bool Shown(BotGame g, Platform.Core.GameObject? go) => g.Host.Run(() => go is { ActiveInHierarchy: true });
 
-    private static bool ScoreShown(BotGame g, ScoreScreen score) => Shown(g, score._objects) || Shown(g, score._PROObjects);
+    private static bool ScoreShown(BotGame g, ScoreScreen score) => Shown(g, score.Objects) || Shown(g, score.PROObjects);
 
     private static string? Music(GameManager game) => game.AudioManager.MusicSource?.Clip?.Name;
 }

@@ -62,7 +62,7 @@ public sealed class GiftBuyingTests
         Assert.True(car.Free, "a car took a gift from the shop of the round before");
         Assert.Equal(1, game.HeldGifts);
         g.Host.Host.Seconds(2);
-        Assert.False(g.Host.Run(() => game.ScoreScreen!._objects!.ActiveSelf), "no score screen in the middle of a round");
+        Assert.False(g.Host.Run(() => game.ScoreScreen!.Objects!.ActiveSelf), "no score screen in the middle of a round");
         Assert.Same(first, game.CurrentTask);
     }
 

@@ -134,7 +134,7 @@ public sealed class StartScreenTests
         using var g = ScreenHost.Create(settings: new Dictionary<string, string?> { ["MoreGamesPage"] = "https://games.example/moregames/index.html" });
         g.SwitchLanguage(language);
         g.Host.LoadScene(1);
-        var gate = g.Get<MainMenu>()._moreGamesButtonCalculator!;
+        var gate = g.Get<MainMenu>().MoreGamesGate!;
         g.Host.Click("MoreGamesButton");
         g.Answer(gate);
         g.Host.Seconds(2.5);
@@ -147,14 +147,13 @@ public sealed class StartScreenTests
     }
 
     [Fact]
-    public void WithoutTheMoreGamesPageNothingOpens()
+    public void WithoutTheMoreGamesPageItsButtonIsHiddenAndNothingOpens()
     {
         using var g = ScreenHost.Create();
         g.Host.LoadScene(1);
-        g.Host.Click("MoreGamesButton");
-        g.Answer(g.Get<MainMenu>()._moreGamesButtonCalculator!);
         g.Host.Seconds(2.5);
 
+        Assert.False(g.Shows("MoreGamesButton"));
         Assert.Empty(g.Host.Shell.OpenedUrls);
     }
 }

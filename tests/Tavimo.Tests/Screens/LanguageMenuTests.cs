@@ -36,9 +36,25 @@ public sealed class LanguageMenuTests
     }
 
     [Fact]
-    public void SwitchingToFinnishRefreshesCaptionsAndVoicesWithoutReloadingTheScene()
+    public void ThePanelMarksTheCurrentLanguageOnly()
     {
         using var g = ScreenHost.Create();
+        g.SwitchLanguage(LanguageCode.FI);
+        g.Host.LoadScene(1);
+        OpenLanguageMenu(g);
+        var panel = g.Get<LanguageMenu>();
+        Assert.Equal([LanguageCode.FI], g.Run(() => panel.MarkedLanguages.ToList()));
+
+        g.Host.Click("FlagSV");
+        OpenLanguageMenu(g);
+        Assert.Equal([LanguageCode.SV], g.Run(() => panel.MarkedLanguages.ToList()));
+        Assert.True(g.Shows("CurrentSV"));
+    }
+
+    [Fact]
+    public void SwitchingToFinnishRefreshesCaptionsAndVoicesWithoutReloadingTheScene()
+    {
+        using var g = ScreenHost.Create(settings: new Dictionary<string, string?> { ["MoreGamesPage"] = "https://games.example/more" });
         g.Host.LoadScene(1);
         var menu = g.Get<MainMenu>();
         OpenLanguageMenu(g);

@@ -70,6 +70,59 @@ public sealed class MainMenuTests
         Assert.True(g.Shows("MuteMusicButton"));
     }
 
+    private static readonly Dictionary<string, string?> MoreGamesPage = new() { ["MoreGamesPage"] = "https://games.example/more" };
+
+    [Fact]
+    public void TheMoreGamesButtonShowsOnlyWhenThePageHasAnAddress()
+    {
+        using (var off = ScreenHost.Create())
+        {
+            off.Host.LoadScene(1);
+            Assert.False(off.Shows("MoreGamesButton"));
+            Assert.True(off.Shows("ParentsButton"));
+            Assert.Equal(0f, off.Host.Find("ParentsButton").Transform.LocalPosition.X);
+        }
+
+        using var on = ScreenHost.Create(settings: MoreGamesPage);
+        on.Host.LoadScene(1);
+        Assert.True(on.Shows("MoreGamesButton"));
+        Assert.True(on.Host.Find("ParentsButton").Transform.LocalPosition.X < on.Host.Find("MoreGamesButton").Transform.LocalPosition.X);
+    }
+
+    [Fact]
+    public void TheMusicOffChoiceIsRememberedAtTheNextStart()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "tavimo-music-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var first = ScreenHost.Create(dataDirectory: data))
+            {
+                first.Host.LoadScene(1);
+                first.Host.Click("MuteMusicButton");
+            }
+
+            using (var second = ScreenHost.Create(dataDirectory: data))
+            {
+                second.Host.LoadScene(1);
+                Assert.True(second.Game.AudioManager.BGMMuted);
+                Assert.True(second.Shows("UnmuteMusicButton"));
+                second.Host.Click("UnmuteMusicButton");
+            }
+
+            using var third = ScreenHost.Create(dataDirectory: data);
+            third.Host.LoadScene(1);
+            Assert.False(third.Game.AudioManager.BGMMuted);
+            Assert.True(third.Shows("MuteMusicButton"));
+        }
+        finally
+        {
+            if (Directory.Exists(data))
+            {
+                Directory.Delete(data, recursive: true);
+            }
+        }
+    }
+
     [Theory]
     [InlineData(1440, 1080, true, false)]
     [InlineData(1920, 1080, false, false)]
@@ -147,7 +200,7 @@ public sealed class MainMenuTests
     [Fact]
     public void TheGrownUpButtonsAreSmallAndTheStartButtonIsBig()
     {
-        using var g = ScreenHost.Create();
+        using var g = ScreenHost.Create(settings: MoreGamesPage);
         g.Host.LoadScene(1);
         var start = g.Host.Find("StartButton").Transform.Size.X;
         foreach (var name in new[] { "FlagButton", "ParentsButton", "MoreGamesButton", "ProgressTrackerButton" })

@@ -40,11 +40,11 @@ public sealed class PauseAndRepeatTests
         g.Host.Click("ContinueButton");
         var pressed = g.Now();
 
-        Assert.False(g.Run(() => menu._pauseMenuAnimator!.GetBool("Appear")));
+        Assert.False(g.Run(() => menu.PauseMenuAnimator!.GetBool("Appear")));
         Assert.True(menu.IsShown);
         Assert.True(g.Host.Until(() => !menu.IsShown, 2));
         Assert.True(g.Now() - pressed >= 0.2 - 1.5 / 60);
-        Assert.False(g.Run(() => menu._background!.ActiveSelf));
+        Assert.False(g.Run(() => menu.Background!.ActiveSelf));
         Assert.NotEqual("BG", g.App.Events.Raycast(ScreenHost.CanvasPosition(g.Host.Find("RepeatButton")))?.Name);
     }
 
@@ -69,7 +69,7 @@ public sealed class PauseAndRepeatTests
         g.Host.LoadScene(1);
         g.Host.Click("MuteMusicButton");
         g.StartGame(GameDifficulty.Easy);
-        var face = g.Get<PauseMenu>()._musicButtonGraphic!;
+        var face = g.Get<PauseMenu>().MusicButtonGraphic!;
         Assert.Equal("btn_music_off", face.Sprite?.Name);
 
         g.Host.Click("PauseButton");

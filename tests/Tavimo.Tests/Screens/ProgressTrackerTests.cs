@@ -84,7 +84,7 @@ public sealed class ProgressTrackerTests
         g.Host.Seconds(0.5);
         Assert.Equal("100%", Percent(g, "LetterRecognitionBar"));
         Assert.False(bar.IsAnimating);
-        Assert.Equal(1f, g.Run(() => bar._barImage!.FillAmount));
+        Assert.Equal(1f, g.Run(() => bar.BarImage!.FillAmount));
     }
 
     [Fact]
@@ -93,6 +93,7 @@ public sealed class ProgressTrackerTests
         using var g = Tracker([8, 2, 0, 5, 3, 1, 12], additional: 500);
         g.Host.Seconds(0.25);
         g.Host.Click("ResetButton");
+        g.Host.Click("ConfirmResetButton");
 
         Assert.Equal("0%", g.TextOf("SuccessPercent"));
         Assert.Equal("0", g.TextOf("TasksCleared"));
@@ -101,6 +102,33 @@ public sealed class ProgressTrackerTests
 
         g.Host.Seconds(1.25);
         Assert.Equal(["80%", "0%", "75%"], Bars(g));
+    }
+
+    [Theory]
+    [InlineData("CancelResetButton")]
+    [InlineData(null)] // the back key
+    public void ResetAsksFirstAndANoKeepsEveryStatistic(string? answer)
+    {
+        using var g = Tracker([8, 2, 0, 5, 3, 1, 12], additional: 500);
+        g.Host.Click("ResetButton");
+        Assert.True(g.Shows("ResetQuestion"));
+        Assert.Equal(g.Run(() => Platform.Localization.Language.Get(ProgressTracker.RESET_CONFIRM_KEY, "Tavimo")), g.ChildText("ResetQuestion", "Question"));
+        Assert.Equal(8, g.Game.LetterRecognitionCorrectAnswerCount);
+
+        if (answer is null)
+        {
+            g.Host.PressKey(Platform.Input.Key.Escape);
+        }
+        else
+        {
+            g.Host.Click(answer);
+        }
+
+        g.Host.Frames(2);
+        Assert.False(g.Shows("ResetQuestion"));
+        Assert.Equal(4, g.App.Scenes.ActiveScene);
+        Assert.Equal(8, g.Game.LetterRecognitionCorrectAnswerCount);
+        Assert.Equal("12", g.TextOf("TasksCleared"));
     }
 
     [Fact]

@@ -28,6 +28,58 @@ public sealed class ScoreScreenTests
         });
     }
 
+    [Theory]
+    [InlineData(100, 49)]
+    [InlineData(100, 24)]
+    [InlineData(40, 0)]
+    public void TheMedalsShownStandInARowCentredOnTheCardClearOfTheContinueButton(int roundScore, int mistakes)
+    {
+        var (g, screen) = InGame();
+        using var _ = g;
+        Show(g, screen, roundScore, mistakes);
+        g.Host.Seconds(1.5);
+        g.Run(() =>
+        {
+            var card = g.App.Objects.Find("ScorePanel")!.Transform.Position.X;
+            var shown = screen.Medals.Where(m => m.ActiveSelf).Select(m => m.Transform).ToList();
+            Assert.NotEmpty(shown);
+            Assert.Equal(card, shown.Average(m => m.Position.X), 1);
+            Assert.Single(shown.Select(m => m.Position.Y).Distinct());
+            var button = g.App.Objects.Find("ContinueButton")!.Transform;
+            var buttonTop = button.Position.Y + button.Size.Y / 2;
+            Assert.All(shown, m => Assert.True(m.Position.Y - m.Size.Y / 2 > buttonTop + 16, $"{m.GameObject.Name} touches the continue button"));
+
+            // Nothing on the card touches anything else (the thumb belongs to the mascot).
+            var parts = new[] { "ScorePercent", "MedalLabel", "ThumbsUp", "ContinueButton" }
+                .Select(n => g.App.Objects.Find(n)!.Transform).Concat(shown).ToList();
+            var mascot = g.App.Objects.Find("Mascot")!.Transform;
+            foreach (var a in parts.Append(mascot))
+            {
+                foreach (var b in parts.Where(b => b != a && !(a == mascot && b.GameObject.Name == "ThumbsUp")))
+                {
+                    Assert.False(Overlap(a, b), $"{a.GameObject.Name} touches {b.GameObject.Name}");
+                }
+            }
+        });
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ThePromotionButtonShowsOnlyWhenThePromotionLinkHasAnAddress(bool withLink)
+    {
+        using var g = ScreenHost.Create(settings: withLink ? new Dictionary<string, string?> { ["PromotionLink"] = PromotionLink } : null);
+        g.SwitchLanguage(LanguageCode.NL);
+        g.StartGame(GameDifficulty.Easy);
+        Show(g, g.Get<ScoreScreen>(), 10, 0);
+        Assert.Equal(withLink, g.Shows("PROObjects"));
+        Assert.Equal(withLink, g.Shows("PROButton"));
+        Assert.Equal(withLink, g.Shows("PROContinueButton"));
+    }
+
+    private static bool Overlap(Platform.Core.Transform a, Platform.Core.Transform b) =>
+        Math.Abs(a.Position.X - b.Position.X) < (a.Size.X + b.Size.X) / 2 && Math.Abs(a.Position.Y - b.Position.Y) < (a.Size.Y + b.Size.Y) / 2;
+
     private static int MedalsShown(GameHost g) =>
         new[] { "Medal1", "Medal2", "Medal3" }.Count(g.Shows);
 
@@ -103,7 +155,7 @@ public sealed class ScoreScreenTests
         g.Host.Seconds(0.2);
         g.Run(() => screen.ChangeActiveState(false));
         g.Host.Seconds(2);
-        Assert.Equal(0, g.Run(() => screen._medals.Count(m => m.ActiveSelf)));
+        Assert.Equal(0, g.Run(() => screen.Medals.Count(m => m.ActiveSelf)));
         Assert.Equal("ferolin2", g.Game.AudioManager.MusicSource!.Clip!.Name);
 
         Show(g, screen, 10, 4);
@@ -120,7 +172,7 @@ public sealed class ScoreScreenTests
         Show(g, screen, 8, 8);
         Assert.Equal("scoreBgMusic", g.Game.AudioManager.MusicSource!.Clip!.Name);
         g.Host.Frames(2);
-        Assert.Equal("ThumbsUp", g.Run(() => screen._zunaAnimator!.CurrentStateName));
+        Assert.Equal("ThumbsUp", g.Run(() => screen.ZunaAnimator!.CurrentStateName));
     }
 
     [Fact]
@@ -136,8 +188,8 @@ public sealed class ScoreScreenTests
         Assert.True(g.Shows("PROContinueButton"));
         Assert.Equal("scoreBgMusic", g.Game.AudioManager.MusicSource!.Clip!.Name);
         Assert.Equal(0, g.Game.RoundScore);
-        Assert.Equal("70%", g.Run(() => screen._scorePercent!.Value));
-        Assert.True(g.Run(() => screen._zunaAnimator!.IsTriggerSet("ThumbsUpTrigger")));
+        Assert.Equal("70%", g.Run(() => screen.ScorePercent!.Value));
+        Assert.True(g.Run(() => screen.ZunaAnimator!.IsTriggerSet("ThumbsUpTrigger")));
         Assert.Equal(g.Run(() => Language.Get("WELCOME_HEADER_TEXT")), g.TextOf("PROSubheader"));
     }
 
@@ -148,12 +200,12 @@ public sealed class ScoreScreenTests
         using var __ = g;
         Show(g, screen, 10, 3);
         g.Host.Frames();
-        Assert.Equal(1, screen._adButtonCalculator!.Type);
+        Assert.Equal(1, screen.AdButtonCalculator!.Type);
         g.Host.Click("PROButton");
-        Assert.True(screen._adButtonCalculator.IsOpen);
-        g.Answer(screen._adButtonCalculator);
+        Assert.True(screen.AdButtonCalculator.IsOpen);
+        g.Answer(screen.AdButtonCalculator);
         g.Host.Seconds(2);
-        Assert.False(screen._adButtonCalculator.IsOpen);
+        Assert.False(screen.AdButtonCalculator.IsOpen);
         Assert.Equal([PromotionLink], g.Host.Shell.OpenedUrls);
         Assert.True(g.Shows("PROObjects"));
     }

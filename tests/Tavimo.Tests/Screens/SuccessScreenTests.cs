@@ -65,7 +65,7 @@ public sealed class SuccessScreenTests
     {
         var (g, screen) = InGame();
         using var _ = g;
-        var clip = g.Run(() => screen._zunaGiraffeAnimator!.GetClipLength(SuccessScreen.PRESENT_CLIP));
+        var clip = g.Run(() => screen.ZunaGiraffeAnimator!.GetClipLength(SuccessScreen.PRESENT_CLIP));
         Assert.True(clip > 0);
         g.Run(() => screen.ChangeActiveState(true));
         var opened = g.Now();
@@ -76,7 +76,7 @@ public sealed class SuccessScreenTests
         while (g.Now() - opened < 7.5 + 6 * clip + 1)
         {
             g.Host.Frames();
-            var count = g.Run(() => screen._gifts.Count(i => i.Enabled));
+            var count = g.Run(() => screen.Gifts.Count(i => i.Enabled));
             while (enabledAt.Count < count)
             {
                 enabledAt.Add(g.Now() - opened);
@@ -119,7 +119,7 @@ public sealed class SuccessScreenTests
             screen.ChangeActiveState(true);
         });
 
-        Assert.Equal(bought.Select(b => b.ToString()), g.Run(() => screen._gifts.Select(i => i.Sprite?.Name ?? "")));
+        Assert.Equal(bought.Select(b => b.ToString()), g.Run(() => screen.Gifts.Select(i => i.Sprite?.Name ?? "")));
     }
 
     [Fact]
@@ -138,11 +138,42 @@ public sealed class SuccessScreenTests
         {
             var go = new GameObject("FreshSuccess");
             var s = go.AddComponent<SuccessScreen>();
-            s._zunaGiraffeAnimator = figure;
+            s.UseGiraffe(figure);
             return s;
         });
         g.Host.Frames(2);
-        Assert.Equal(2f, fresh._zunaGiraffeAnimationLength);
+        Assert.Equal(2f, fresh.ZunaGiraffeAnimationLength);
+    }
+
+    [Fact]
+    public void BehindTheScreenOnlyTheTrainStaysTheTasksTheButtonsAndTheCoinCounterGo()
+    {
+        var (g, screen) = InGame();
+        using var _ = g;
+        g.Run(() => screen.ChangeActiveState(true));
+        g.Host.Frames(1);
+
+        Assert.False(g.Shows("TaskHolder"));
+        Assert.False(g.Shows("CoinCounter"));
+        Assert.False(g.Shows("PauseButton"));
+        Assert.True(g.Shows("MoneyLabel"));
+        Assert.True(g.Run(() => g.Game.ZunaTrainHolder!.GameObject.ActiveInHierarchy));
+    }
+
+    [Fact]
+    public void TheTrophyAndThePresentsStandClearOfTheGiftsOnTheTrain()
+    {
+        var (g, screen) = InGame();
+        using var _ = g;
+        g.Run(() => screen.ChangeActiveState(true));
+        g.Host.Frames(1);
+        g.Run(() =>
+        {
+            var carsTop = g.Game.ZunaTrainHolder!.GiftHolders.Max(h => h.Transform.Position.Y + h.Transform.Size.Y / 2);
+            var lowest = screen.Gifts.Select(i => i.Transform).Append(screen.Trophy!.Transform.GetChild(0)!)
+                .Min(t => t.Position.Y - t.Size.Y / 2);
+            Assert.True(lowest > carsTop + 16, $"the lowest picture reaches {lowest:0}, the train's gifts {carsTop:0}");
+        });
     }
 
     [Fact]
@@ -159,7 +190,7 @@ public sealed class SuccessScreenTests
         Assert.False(g.Shows("Trophy"));
         Assert.False(g.Shows("WinScreen"));
         Assert.Equal(music, g.Game.AudioManager.MusicSource!.Clip!.Name);
-        Assert.Equal(2, screen._adButtonCalculator!.Type);
+        Assert.Equal(2, screen.AdButtonCalculator!.Type);
     }
 
     [Fact]

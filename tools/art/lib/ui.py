@@ -104,6 +104,13 @@ def s_close(c):
     return f'<path d="M66 62L126 122M126 62L66 122" stroke="{W}" stroke-width="20" stroke-linecap="round"/>'
 
 
+def s_reset(c):
+    # a waste bin with its lid: the statistics are thrown away
+    return (f'<g fill="{W}"><rect x="58" y="52" width="76" height="14" rx="7"/><rect x="82" y="42" width="28" height="14" rx="6"/>'
+            '<path d="M64 72H128L121 138Q120 146 112 146H80Q72 146 71 138Z"/></g>'
+            f'<g stroke="{c}" stroke-width="7" stroke-linecap="round"><path d="M84 86V130M96 86V130M108 86V130"/></g>')
+
+
 BUTTONS = {
     "btn_start": ("#43a047", s_play),
     "btn_home": ("#1e88e5", s_home),
@@ -119,6 +126,7 @@ BUTTONS = {
     "btn_more_games": ("#ffa000", s_more_games),
     "btn_close": ("#e53935", s_close),
     "btn_back": ("#1e88e5", s_back),
+    "btn_reset": ("#f4511e", s_reset),
 }
 
 

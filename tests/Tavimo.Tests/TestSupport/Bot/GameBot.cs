@@ -93,7 +93,7 @@ public sealed class GameBot
     {
         AwaitMenu("the main menu (scene 1) to show");
         var menu = _wait.Read(() => Menu()!);
-        Tap(menu._mainMenuObjects!, "StartButton");
+        Tap(menu.MainMenuObjects!, "StartButton");
         _wait.Until(() => Intro() is { IsShown: true }, "the intro screen to show after start");
     }
 
@@ -101,7 +101,7 @@ public sealed class GameBot
     public void ChooseDifficulty(GameDifficulty difficulty)
     {
         var intro = _wait.Read(() => Intro()) ?? throw _wait.Stuck("the menu scene has no intro screen");
-        Tap(intro._objects!, difficulty + "Button");
+        Tap(intro.Objects!, difficulty + "Button");
         _wait.Until(() => _host.App.Scenes.ActiveScene == GameManager.GAME_SCENE && GameManager.Instance.CurrentTask is not null,
             "the game scene (scene 2) and its first task");
         _record = new GameRecord(difficulty, _wait.Read(() => GameManager.Instance.PhonicMode));
@@ -171,9 +171,9 @@ public sealed class GameBot
             var success = _wait.Read(() => GameManager.Instance.SuccessScreen!);
             _wait.Read(() =>
             {
-                Record.SuccessMoney = success._moneyLabel?.Value;
-                Record.SuccessTime = success._timeLabel?.Value;
-                Record.SuccessPromotion = success._dynamicAdBanner is { ActiveSelf: true };
+                Record.SuccessMoney = success.MoneyLabel?.Value;
+                Record.SuccessTime = success.TimeLabel?.Value;
+                Record.SuccessPromotion = success.DynamicAdBanner is { ActiveSelf: true };
                 return 0;
             });
             return RoundEnd.SuccessScreen;
@@ -184,10 +184,10 @@ public sealed class GameBot
         var score = _wait.Read(() => GameManager.Instance.ScoreScreen!);
         _wait.Read(() =>
         {
-            round.ShownPercent = score._scorePercent?.Value;
-            round.ShownPraise = score._medalLabel?.Value;
-            round.ShownMedals = score._medals.Count(m => m.ActiveSelf);
-            round.ShownPromotion = score._PROObjects is { ActiveSelf: true };
+            round.ShownPercent = score.ScorePercent?.Value;
+            round.ShownPraise = score.MedalLabel?.Value;
+            round.ShownMedals = score.Medals.Count(m => m.ActiveSelf);
+            round.ShownPromotion = score.PROObjects is { ActiveSelf: true };
             return 0;
         });
         return RoundEnd.ScoreScreen;
@@ -197,8 +197,8 @@ public sealed class GameBot
     public void ContinueFromScore()
     {
         var score = _wait.Read(() => GameManager.Instance.ScoreScreen) ?? throw _wait.Stuck("the game scene has no score screen");
-        var promotion = _wait.Read(() => score._PROObjects is { ActiveSelf: true });
-        Tap(promotion ? score._PROObjects! : score._objects!, promotion ? "PROContinueButton" : "ContinueButton");
+        var promotion = _wait.Read(() => score.PROObjects is { ActiveSelf: true });
+        Tap(promotion ? score.PROObjects! : score.Objects!, promotion ? "PROContinueButton" : "ContinueButton");
         _wait.Until(() => !ScoreShown(score) && GameManager.Instance.CurrentTask is { } t && t.GetTaskType() != TaskType.Shop,
             "the score screen to close and the next round to begin");
     }
@@ -207,12 +207,12 @@ public sealed class GameBot
     public void WatchPresents()
     {
         var success = _wait.Read(() => GameManager.Instance.SuccessScreen) ?? throw _wait.Stuck("the game scene has no success screen");
-        if (_wait.Read(() => success._dynamicAdBanner is { ActiveSelf: true }))
+        if (_wait.Read(() => success.DynamicAdBanner is { ActiveSelf: true }))
         {
             return;
         }
 
-        _wait.Until(() => success._winScreen is { ActiveSelf: true } && success._gifts.All(g => g.Enabled),
+        _wait.Until(() => success.WinScreen is { ActiveSelf: true } && success.Gifts.All(g => g.Enabled),
             "the win scene to hand over the six presents");
     }
 
@@ -220,14 +220,14 @@ public sealed class GameBot
     public void Replay()
     {
         var success = _wait.Read(() => GameManager.Instance.SuccessScreen) ?? throw _wait.Stuck("the game scene has no success screen");
-        Tap(success._objects!, "ReplayButton");
+        Tap(success.Objects!, "ReplayButton");
         AwaitMenu("the main menu (scene 1) after replay");
     }
 
     /// <summary>Waits for the menu scene, then for the frame in which its objects have woken and started.</summary>
     private void AwaitMenu(string what)
     {
-        _wait.Until(() => _host.App.Scenes.ActiveScene == GameManager.MENU_SCENE && Menu() is { _mainMenuObjects.ActiveSelf: true }, what);
+        _wait.Until(() => _host.App.Scenes.ActiveScene == GameManager.MENU_SCENE && Menu() is { MainMenuObjects.ActiveSelf: true }, what);
         _host.Frames(2);
     }
 
@@ -248,7 +248,7 @@ public sealed class GameBot
     private IntroScreen? Intro() => _host.App.Objects.FindObjectOfType<IntroScreen>(includeInactive: true);
 
     private static bool ScoreShown(ScoreScreen? score) =>
-        score is not null && (score._objects is { ActiveSelf: true } || score._PROObjects is { ActiveSelf: true });
+        score is not null && (score.Objects is { ActiveSelf: true } || score.PROObjects is { ActiveSelf: true });
 
-    private static bool SuccessShown(SuccessScreen? success) => success?._objects is { ActiveSelf: true };
+    private static bool SuccessShown(SuccessScreen? success) => success?.Objects is { ActiveSelf: true };
 }

@@ -44,12 +44,12 @@ public static class GameStateReport
 
         if (game.ScoreScreen is { } score)
         {
-            s.Append("; score screen ").Append(score._objects is { ActiveSelf: true } || score._PROObjects is { ActiveSelf: true } ? "shown" : "hidden");
+            s.Append("; score screen ").Append(score.Objects is { ActiveSelf: true } || score.PROObjects is { ActiveSelf: true } ? "shown" : "hidden");
         }
 
         if (game.SuccessScreen is { } success)
         {
-            s.Append("; success screen ").Append(success._objects is { ActiveSelf: true } ? "shown" : "hidden");
+            s.Append("; success screen ").Append(success.Objects is { ActiveSelf: true } ? "shown" : "hidden");
         }
 
         return s.Append('.').ToString();
