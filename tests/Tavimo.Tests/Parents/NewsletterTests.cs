@@ -21,7 +21,7 @@ public sealed class NewsletterTests
     [InlineData(LanguageCode.FI, "4")]
     public void TheFormIsPostedExactlyWithTheLanguagesInterestGroup(LanguageCode language, string group)
     {
-        using var server = new FormServer();
+        using var server = PlayersHost.FormServer();
         using var g = PlayersHost.Open(language, PlayersHost.Newsletter(server.Endpoint));
         g.OpenSignUp();
         g.TypeInto("EmailInputField", "ä+b c@x.fi");
@@ -43,7 +43,7 @@ public sealed class NewsletterTests
     [InlineData("", false)]
     public void OnlyAnAddressLongerThanTwoWithAnAtSignIsSent(string address, bool sent)
     {
-        using var server = new FormServer();
+        using var server = PlayersHost.FormServer();
         using var g = PlayersHost.Open(settings: PlayersHost.Newsletter(server.Endpoint));
         g.OpenSignUp();
         g.TypeInto("EmailInputField", address);
@@ -67,7 +67,7 @@ public sealed class NewsletterTests
     public void JoiningShowsTheIndicatorThenThanksAndEndsTheButtonAndThePromptForGood()
     {
         using var data = new TempFolder();
-        using var server = new FormServer();
+        using var server = PlayersHost.FormServer();
         var settings = PlayersHost.Newsletter(server.Endpoint);
         using (var g = PlayersHost.Open(settings: settings, dataDirectory: data.Path))
         {
@@ -110,13 +110,13 @@ public sealed class NewsletterTests
     {
         using var server = failure switch
         {
-            "404" => new FormServer(status: 404),
-            "500" => new FormServer(status: 500),
-            "silent" => new FormServer(FormServerMode.Silent),
-            "endless" => new FormServer(FormServerMode.Endless),
+            "404" => PlayersHost.FormServer(404),
+            "500" => PlayersHost.FormServer(500),
+            "silent" => new LocalHttpServer(_ => CannedResponse.Never()),
+            "endless" => new LocalHttpServer(_ => CannedResponse.Endless(contentType: "text/html")),
             _ => null,
         };
-        var endpoint = server?.Endpoint ?? FormServer.ClosedEndpoint();
+        var endpoint = server?.Endpoint ?? LocalHttpServer.ClosedEndpoint();
         using var g = PlayersHost.Open(settings: PlayersHost.Newsletter(endpoint));
         g.App.Web.Timeout = TimeSpan.FromMilliseconds(500);
         g.App.Web.MaxResponseBytes = 256 * 1024;
@@ -142,7 +142,7 @@ public sealed class NewsletterTests
     public void TheMenuPromptsOncePerRunUntilClosedAndTheButtonStillWorksAfterwards()
     {
         using var data = new TempFolder();
-        using var server = new FormServer();
+        using var server = PlayersHost.FormServer();
         var settings = PlayersHost.Newsletter(server.Endpoint);
         using (var g = ScreenHost.Create(dataDirectory: data.Path, settings: settings))
         {
@@ -180,7 +180,7 @@ public sealed class NewsletterTests
     [Fact]
     public void TheBackKeyEndsTypingFirstThenClosesOneLayerAtATime()
     {
-        using var server = new FormServer();
+        using var server = PlayersHost.FormServer();
         using var g = PlayersHost.Open(settings: PlayersHost.Newsletter(server.Endpoint));
         g.OpenSignUp();
         g.TypeInto("EmailInputField", "abc");
@@ -243,7 +243,7 @@ public sealed class NewsletterTests
     public void AHandEditedSubscriptionValueCountsAsNotJoined()
     {
         using var data = new TempFolder();
-        using var server = new FormServer();
+        using var server = PlayersHost.FormServer();
         using var g = PlayersHost.Open(settings: PlayersHost.Newsletter(server.Endpoint), dataDirectory: data.Path,
             storedJson: """{ "NewsletterSubscription": "x", "ShowNewsletterSubscriptionAtStartup": "no" }""");
         Assert.True(g.Shows("NewsletterButton"));

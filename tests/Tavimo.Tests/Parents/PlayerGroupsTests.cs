@@ -24,7 +24,7 @@ public sealed class PlayerGroupsTests
     [Fact]
     public void AnAddedGroupIsStoredSelectedAndTakesTheNewsletterButtonsPlace()
     {
-        using var server = new FormServer();
+        using var server = PlayersHost.FormServer();
         using var g = PlayersHost.Open(settings: PlayersHost.Newsletter(server.Endpoint));
         Assert.True(g.Shows("NewsletterButton"));
         Assert.False(g.Shows("GroupDeleteButton"));
@@ -126,7 +126,7 @@ public sealed class PlayerGroupsTests
     [Fact]
     public void DeletingTheOnlyGroupOpensTheNamePanelAndBringsBackTheNewsletterButton()
     {
-        using var server = new FormServer();
+        using var server = PlayersHost.FormServer();
         using var g = PlayersHost.Open(settings: PlayersHost.Newsletter(server.Endpoint));
         g.AddGroup("Anna");
 

@@ -19,7 +19,7 @@ public sealed class AdsDownloadTests(ITestOutputHelper output)
 {
     private static readonly byte[] Png = File.ReadAllBytes(Path.Combine(AssetsLocator.Find(), "Sprites", "UI", "coin.png"));
 
-    private static GameHost Start(StaticHttpServer server, LanguageCode language = LanguageCode.FI)
+    private static GameHost Start(LocalHttpServer server, LanguageCode language = LanguageCode.FI)
     {
         var g = ScreenHost.Create(settings: new Dictionary<string, string?>
         {
@@ -59,7 +59,7 @@ public sealed class AdsDownloadTests(ITestOutputHelper output)
     [Fact]
     public void TheFirstOtherGameIsTheAdAndTheProRecordTheFeaturedPicture()
     {
-        using var server = new StaticHttpServer();
+        using var server = new LocalHttpServer();
         server.Serve("/dynads/dynamic_fi.ads", """
             { "play": [ { "id": "tavimo_lite", "img": "own.png" }, { "id": "tavimo_numbers", "img": "numbers.png" },
                         { "id": "pro", "img": "pics/pro.png" } ], "ipad": [ { "id": "x", "img": "ipad.png" } ] }
@@ -70,7 +70,7 @@ public sealed class AdsDownloadTests(ITestOutputHelper output)
         var downloader = g.Get<DynamicAdDownloader>();
         output.WriteLine($"slowest frame: {UntilDownloaded(g, downloader):0.0} ms");
 
-        Assert.Equal(["/dynads/dynamic_fi.ads", "/dynads/pics/pro.png", "/dynads/numbers.png"], server.Requested);
+        Assert.Equal(["/dynads/dynamic_fi.ads", "/dynads/pics/pro.png", "/dynads/numbers.png"], server.Targets);
         Assert.Equal("tavimo_numbers", downloader.AdGameId);
         Assert.Equal("pro", g.Game.DynamicAd?.Id);
         Assert.Equal(server.BaseUrl + "dynads/numbers.png", downloader.AdImage!.Sprite!.Texture.Path);
@@ -151,7 +151,7 @@ public sealed class AdsDownloadTests(ITestOutputHelper output)
     [InlineData("not JSON", true)]
     public void HostileContentLeavesTheEarlierStateAndStaysInTheFolder(string what, bool parsed)
     {
-        using var server = new StaticHttpServer();
+        using var server = new LocalHttpServer();
         server.Serve("/dynads/dynamic_fi.ads", HostileFile(what));
         server.Serve("/dynads/text.png", "hello, not a picture");
         server.Serve("/dynads/huge.png", PngHeader(100_000, 100_000));
@@ -161,7 +161,7 @@ public sealed class AdsDownloadTests(ITestOutputHelper output)
         var worst = UntilDownloaded(g, downloader);
         output.WriteLine($"{what}: slowest frame {worst:0.0} ms");
 
-        Assert.All(server.Requested, path => Assert.StartsWith("/dynads/", path, StringComparison.Ordinal));
+        Assert.All(server.Targets, path => Assert.StartsWith("/dynads/", path, StringComparison.Ordinal));
         Assert.Null(g.Game.DynamicAd);
         Assert.Same(picture, downloader.AdImage!.Sprite);
         Assert.Equal(parsed, g.Run(() => DynamicAdDownloader.AdsByOS) is not null);
@@ -172,11 +172,11 @@ public sealed class AdsDownloadTests(ITestOutputHelper output)
     [Fact]
     public void AMissingFileEndsQuietlyAndAFailedPictureKeepsTheEarlierOne()
     {
-        using var server = new StaticHttpServer();
+        using var server = new LocalHttpServer();
         using var g = Start(server);
         var downloader = g.Get<DynamicAdDownloader>();
         UntilDownloaded(g, downloader);
-        Assert.Equal(["/dynads/dynamic_fi.ads"], server.Requested);
+        Assert.Equal(["/dynads/dynamic_fi.ads"], server.Targets);
         Assert.Null(g.Run(() => DynamicAdDownloader.AdsByOS));
 
         server.Serve("/dynads/dynamicB_fi.ads", """{"play":[{"id":"pro","img":"gone.png"}]}""");
@@ -185,7 +185,7 @@ public sealed class AdsDownloadTests(ITestOutputHelper output)
         var run = g.Run(() => downloader.StartCoroutine(downloader.GetAdsFile(DynamicAdType.B)));
         Assert.True(g.Host.Until(() => !run.IsRunning || WaitALittle()));
         Assert.Same(held, g.Game.DynamicAd);
-        Assert.Equal("/dynads/gone.png", server.Requested[^1]);
+        Assert.Equal("/dynads/gone.png", server.Targets[^1]);
     }
 
     [Fact]

@@ -58,7 +58,7 @@ public sealed class NoNetworkTests
             Assert.Equal(0, sockets.Connects);
 
             // The watch does see the game's web layer when something is sent.
-            using var server = new StaticHttpServer();
+            using var server = new LocalHttpServer();
             using var request = g.App.Web.Get(server.BaseUrl + "x");
             Assert.True(g.Host.Until(() => request.IsDone || WaitALittle()));
         }

@@ -18,7 +18,7 @@ public sealed class PromotionPictureTests
                     { "id": "pro", "img": "pics/pro.png", "extra": 1 } ] }
         """;
 
-    private static GameHost Menu(StaticHttpServer server, string contentServer, bool holdPicture)
+    private static GameHost Menu(LocalHttpServer server, string contentServer, bool holdPicture)
     {
         var g = ScreenHost.Create(settings: new Dictionary<string, string?> { ["ContentServer"] = contentServer });
         if (holdPicture)
@@ -51,13 +51,13 @@ public sealed class PromotionPictureTests
     [Fact]
     public void AHeldPictureIsReplacedByTheFeaturedEntryOfThePlayList()
     {
-        using var server = new StaticHttpServer();
+        using var server = new LocalHttpServer();
         server.Serve("/dynads/dynamic_en.ads", AdsFile);
         server.Serve("/dynads/pics/pro.png", Png);
         using var g = Menu(server, server.BaseUrl + "dynads/", holdPicture: true);
 
         Assert.True(UntilAnswered(g, () => g.Game.DynamicAd?.Id == "pro"), "the picture was not replaced");
-        Assert.Equal(new[] { "/dynads/dynamic_en.ads", "/dynads/pics/pro.png" }, server.Requested);
+        Assert.Equal(new[] { "/dynads/dynamic_en.ads", "/dynads/pics/pro.png" }, server.Targets);
         Assert.True(g.Game.DynamicAd!.Ready);
         Assert.True(g.Game.DynamicAd.Texture.Width > 1);
         Assert.Equal(2, g.Run(() => MainMenu.AdsByOS?.play.Count));
@@ -68,23 +68,23 @@ public sealed class PromotionPictureTests
     [InlineData(false, true)] // no picture held yet: nothing to refresh
     public void NothingIsRequestedWhenOffOrWhenNoPictureIsHeld(bool emptyServerSetting, bool serverRunsWithoutPicture)
     {
-        using var server = new StaticHttpServer();
+        using var server = new LocalHttpServer();
         server.Serve("/dynads/dynamic_en.ads", AdsFile);
         using var g = Menu(server, emptyServerSetting ? "" : server.BaseUrl + "dynads/", holdPicture: !serverRunsWithoutPicture);
         g.Host.Seconds(1);
 
-        Assert.Empty(server.Requested);
+        Assert.Empty(server.Targets);
         Assert.Equal(emptyServerSetting ? "old" : null, g.Game.DynamicAd?.Id);
     }
 
     [Fact]
     public void AFailedPictureDownloadKeepsTheOldPicture()
     {
-        using var server = new StaticHttpServer();
+        using var server = new LocalHttpServer();
         server.Serve("/dynads/dynamic_en.ads", AdsFile);
         using var g = Menu(server, server.BaseUrl + "dynads/", holdPicture: true);
 
-        Assert.True(UntilAnswered(g, () => server.Requested.Count == 2));
+        Assert.True(UntilAnswered(g, () => server.Targets.Count == 2));
         Assert.True(UntilAnswered(g, () => g.App.Web.PendingCount == 0));
         g.Host.Frames(3);
         Assert.Equal("old", g.Game.DynamicAd?.Id);
@@ -93,14 +93,14 @@ public sealed class PromotionPictureTests
     [Fact]
     public void AnAdsFileOverItsSizeLimitIsNotRead()
     {
-        using var server = new StaticHttpServer();
+        using var server = new LocalHttpServer();
         server.Serve("/dynads/dynamic_en.ads", AdsFile + new string(' ', AdsFolder.MAX_ADS_FILE_BYTES));
         server.Serve("/dynads/pics/pro.png", Png);
         using var g = Menu(server, server.BaseUrl + "dynads/", holdPicture: true);
 
-        Assert.True(UntilAnswered(g, () => server.Requested.Count == 1 && g.App.Web.PendingCount == 0));
+        Assert.True(UntilAnswered(g, () => server.Targets.Count == 1 && g.App.Web.PendingCount == 0));
         g.Host.Frames(5);
-        Assert.Equal(["/dynads/dynamic_en.ads"], server.Requested);
+        Assert.Equal(["/dynads/dynamic_en.ads"], server.Targets);
         Assert.Null(g.Run(() => MainMenu.AdsByOS));
         Assert.Equal("old", g.Game.DynamicAd?.Id);
     }
@@ -110,14 +110,14 @@ public sealed class PromotionPictureTests
     [InlineData("http://other-host/x.png")]
     public void AFeaturedNameOutsideTheAdsFolderIsNeverAskedFor(string img)
     {
-        using var server = new StaticHttpServer();
+        using var server = new LocalHttpServer();
         server.Serve("/dynads/dynamic_en.ads", "{\"play\": [{\"id\": \"pro\", \"img\": \"" + img + "\"}]}");
         server.Serve("/secret.png", Png);
         using var g = Menu(server, server.BaseUrl + "dynads/", holdPicture: true);
 
         Assert.True(UntilAnswered(g, () => g.Run(() => MainMenu.AdsByOS) is not null));
         g.Host.Frames(5);
-        Assert.Equal(["/dynads/dynamic_en.ads"], server.Requested);
+        Assert.Equal(["/dynads/dynamic_en.ads"], server.Targets);
         Assert.Equal("old", g.Game.DynamicAd?.Id);
     }
 

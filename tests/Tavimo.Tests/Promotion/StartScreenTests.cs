@@ -1,3 +1,4 @@
+using Tavimo.Platform.Headless;
 using Tavimo.Platform.Localization;
 using Tavimo.Promotion;
 using Tavimo.Screens;
@@ -104,7 +105,7 @@ public sealed class StartScreenTests
     [Fact]
     public void TheGateAndPromotionEventsReachTheAnalyticsService()
     {
-        using var server = new RecordingHttpServer(_ => new RecordingHttpServer.Answer(204));
+        using var server = new LocalHttpServer(_ => CannedResponse.Empty(204));
         using var g = Start(LanguageCode.SV, more: new()
         {
             ["AnalyticsEndpoint"] = server.BaseUrl + "mp/collect",
