@@ -53,11 +53,11 @@ public sealed class AdsDownloadTests(ITestOutputHelper output)
     [InlineData(DynamicAdType.B, LanguageCode.FI, "dynamicB_fi.ads")]
     [InlineData(DynamicAdType.B, LanguageCode.SV_FI, "dynamicB_sv_fi.ads")]
     [InlineData(DynamicAdType.A, LanguageCode.EN, "dynamic_en.ads")]
-    public void TheAdsFileIsNamedByTypeAndLanguage(DynamicAdType type, LanguageCode language, string name) =>
+    public void The_ads_file_is_named_by_type_and_language(DynamicAdType type, LanguageCode language, string name) =>
         Assert.Equal(name, AdsFolder.FileName(type, language));
 
     [Fact]
-    public void TheFirstOtherGameIsTheAdAndTheProRecordTheFeaturedPicture()
+    public void The_first_other_game_is_the_ad_and_the_pro_record_the_featured_picture()
     {
         using var server = new LocalHttpServer();
         server.Serve("/dynads/dynamic_fi.ads", """
@@ -89,7 +89,7 @@ public sealed class AdsDownloadTests(ITestOutputHelper output)
         Assert.Equal(new AdChoice(adId, ad, featuredId, featured), AdsFolder.Choose(Root.Parse(json), DynamicAdDownloader.CURRENT_GAME_ID));
 
     [Fact]
-    public void ManyFeaturedRecordsAreJoinedInOnePassAndTooLongANameIsRefused()
+    public void Many_featured_records_are_joined_in_one_pass_and_too_long_a_name_is_refused()
     {
         var json = "{\"play\":[" + string.Join(",", Enumerable.Repeat("{\"id\":\"pro\",\"img\":\"abcdefgh\"}", 20000)) + "]}";
         var choice = AdsFolder.Choose(Root.Parse(json), DynamicAdDownloader.CURRENT_GAME_ID);
@@ -112,7 +112,7 @@ public sealed class AdsDownloadTests(ITestOutputHelper output)
     [InlineData("file:///etc/passwd", null)]
     [InlineData("", null)]
     [InlineData(null, null)]
-    public void PictureNamesResolveOnlyInsideTheAdsFolder(string? name, string? address) =>
+    public void Picture_names_resolve_only_inside_the_ads_folder(string? name, string? address) =>
         Assert.Equal(address, AdsFolder.Resolve(new Uri("http://127.0.0.1:8/dynads/"), name));
 
     private static byte[] HostileFile(string what)
@@ -149,7 +149,7 @@ public sealed class AdsDownloadTests(ITestOutputHelper output)
     [InlineData("lone surrogate", true)]
     [InlineData("invalid UTF-8", true)]
     [InlineData("not JSON", true)]
-    public void HostileContentLeavesTheEarlierStateAndStaysInTheFolder(string what, bool parsed)
+    public void Hostile_content_leaves_the_earlier_state_and_stays_in_the_folder(string what, bool parsed)
     {
         using var server = new LocalHttpServer();
         server.Serve("/dynads/dynamic_fi.ads", HostileFile(what));
@@ -170,7 +170,7 @@ public sealed class AdsDownloadTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void AMissingFileEndsQuietlyAndAFailedPictureKeepsTheEarlierOne()
+    public void A_missing_file_ends_quietly_and_a_failed_picture_keeps_the_earlier_one()
     {
         using var server = new LocalHttpServer();
         using var g = Start(server);
@@ -189,7 +189,7 @@ public sealed class AdsDownloadTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void WithoutTheContentServerNothingIsAskedFor()
+    public void Without_the_content_server_nothing_is_asked_for()
     {
         using var g = ScreenHost.Create(settings: new Dictionary<string, string?> { ["PromotionLink"] = "https://promotion.example/p" });
         g.SwitchLanguage(LanguageCode.DA);
@@ -206,7 +206,7 @@ public sealed class AdsDownloadTests(ITestOutputHelper output)
     [InlineData(2048, 2048, true)]
     [InlineData(2049, 10, false)]
     [InlineData(10, 100_000, false)]
-    public void DownloadedPicturesHaveASizeLimit(int width, int height, bool accepted) =>
+    public void Downloaded_pictures_have_a_size_limit(int width, int height, bool accepted) =>
         Assert.Equal(accepted, DownloadedTexture.FromBytes("x", PngHeader(width, height)) is not null);
 
     private static bool WaitALittle()

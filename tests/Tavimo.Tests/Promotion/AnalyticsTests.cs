@@ -34,7 +34,7 @@ public sealed class AnalyticsTests
         JsonDocument.Parse(r.Body).RootElement.GetProperty("events")[0].GetProperty("params").GetProperty("session_id").GetString()!;
 
     [Fact]
-    public void WithoutSettingsAnalyticsIsOffAndSilent()
+    public void Without_settings_analytics_is_off_and_silent()
     {
         using var g = Game("", "", "");
         g.Run(() => FirebaseHandler.StartInitialization());
@@ -49,7 +49,7 @@ public sealed class AnalyticsTests
     }
 
     [Fact]
-    public void TheAppOpenAndLaterEventsArePostedAsJsonWithTheAppIdAndSecret()
+    public void The_app_open_and_later_events_are_posted_as_JSON_with_the_app_id_and_secret()
     {
         using var server = new LocalHttpServer(_ => CannedResponse.Empty(204));
         using var g = Game(server.BaseUrl + "mp/collect");
@@ -81,7 +81,7 @@ public sealed class AnalyticsTests
     [InlineData("ftp://127.0.0.1/mp", AppId, Secret, "InvalidSetting")]
     [InlineData("http://127.0.0.1:9/mp", AppId, "bad secret&x=1", "InvalidSetting")]
     [InlineData("http://analytics.example/mp", AppId, Secret, "InsecureEndpoint")]
-    public void UnusableSettingsWriteTheDependencyErrorAndSendNothing(string endpoint, string appId, string secret, string status)
+    public void Unusable_settings_write_the_dependency_error_and_send_nothing(string endpoint, string appId, string secret, string status)
     {
         using var g = Game(endpoint, appId, secret);
         g.Run(() => FirebaseHandler.StartInitialization());
@@ -95,7 +95,7 @@ public sealed class AnalyticsTests
     }
 
     [Fact]
-    public void AnEndpointThatRefusesStopsAllSendingWithTheErrorLine()
+    public void An_endpoint_that_refuses_stops_all_sending_with_the_error_line()
     {
         using var server = new LocalHttpServer(_ => CannedResponse.Text(500, "no"));
         using var g = Game(server.BaseUrl + "mp/collect");
@@ -109,7 +109,7 @@ public sealed class AnalyticsTests
     }
 
     [Fact]
-    public void ASilentServerCostsNoFramesAndTheQueueStaysBounded()
+    public void A_silent_server_costs_no_frames_and_the_queue_stays_bounded()
     {
         using var server = new LocalHttpServer(_ => CannedResponse.Empty(204) with { Delay = TimeSpan.FromSeconds(30) });
         using var g = Game(server.BaseUrl + "mp/collect");
@@ -161,7 +161,7 @@ public sealed class AnalyticsTests
     }
 
     [Fact]
-    public void ARefusedConnectionDropsTheEventsAndSendingGoesOn()
+    public void A_refused_connection_drops_the_events_and_sending_goes_on()
     {
         using var g = Game(LocalHttpServer.ClosedEndpoint() + "/mp/collect");
         g.Run(() => FirebaseHandler.StartInitialization());
@@ -173,7 +173,7 @@ public sealed class AnalyticsTests
     }
 
     [Fact]
-    public void ANewVisitStartsAfterThirtyMinutesWithoutEvents()
+    public void A_new_visit_starts_after_thirty_minutes_without_events()
     {
         using var server = new LocalHttpServer(_ => CannedResponse.Empty(204));
         using var g = Game(server.BaseUrl + "mp/collect", step: 1);

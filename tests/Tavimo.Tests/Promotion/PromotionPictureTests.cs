@@ -49,7 +49,7 @@ public sealed class PromotionPictureTests
     }
 
     [Fact]
-    public void AHeldPictureIsReplacedByTheFeaturedEntryOfThePlayList()
+    public void A_held_picture_is_replaced_by_the_featured_entry_of_the_play_list()
     {
         using var server = new LocalHttpServer();
         server.Serve("/dynads/dynamic_en.ads", AdsFile);
@@ -78,7 +78,7 @@ public sealed class PromotionPictureTests
     }
 
     [Fact]
-    public void AFailedPictureDownloadKeepsTheOldPicture()
+    public void A_failed_picture_download_keeps_the_old_picture()
     {
         using var server = new LocalHttpServer();
         server.Serve("/dynads/dynamic_en.ads", AdsFile);
@@ -91,7 +91,7 @@ public sealed class PromotionPictureTests
     }
 
     [Fact]
-    public void AnAdsFileOverItsSizeLimitIsNotRead()
+    public void An_ads_file_over_its_size_limit_is_not_read()
     {
         using var server = new LocalHttpServer();
         server.Serve("/dynads/dynamic_en.ads", AdsFile + new string(' ', AdsFolder.MAX_ADS_FILE_BYTES));
@@ -108,7 +108,7 @@ public sealed class PromotionPictureTests
     [Theory]
     [InlineData("../secret.png")]
     [InlineData("http://other-host/x.png")]
-    public void AFeaturedNameOutsideTheAdsFolderIsNeverAskedFor(string img)
+    public void A_featured_name_outside_the_ads_folder_is_never_asked_for(string img)
     {
         using var server = new LocalHttpServer();
         server.Serve("/dynads/dynamic_en.ads", "{\"play\": [{\"id\": \"pro\", \"img\": \"" + img + "\"}]}");
@@ -126,7 +126,7 @@ public sealed class PromotionPictureTests
     [InlineData("not json", 0)]
     [InlineData("[1,2]", 0)]
     [InlineData("""{"play": [{"id": 5, "img": "a.png"}, "x", {"crc": -1}]}""", 3)]
-    public void AMalformedAdsFileGivesEmptyRecords(string json, int playEntries)
+    public void A_malformed_ads_file_gives_empty_records(string json, int playEntries)
     {
         var root = Root.Parse(json);
         Assert.Equal(playEntries, root.play.Count);

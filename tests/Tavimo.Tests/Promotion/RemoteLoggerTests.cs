@@ -28,7 +28,7 @@ public sealed class RemoteLoggerTests
     }
 
     [Fact]
-    public void ErrorsAssertionsAndExceptionsArePostedAsTheLogFieldAndTheLoggerOutlivesTheStartScreen()
+    public void Errors_assertions_and_exceptions_are_posted_as_the_log_field_and_the_logger_outlives_the_start_screen()
     {
         using var server = new LocalHttpServer(_ => CannedResponse.Empty(200));
         using var g = Started(server);
@@ -58,11 +58,11 @@ public sealed class RemoteLoggerTests
         Assert.Contains("LogString: assert StackTrace: trace", posted);
         var exception = Assert.Single(posted, p => p.Contains("boom", StringComparison.Ordinal));
         Assert.StartsWith("LogString: System.InvalidOperationException: boom /home/annabel/x StackTrace: ", exception, StringComparison.Ordinal);
-        Assert.Contains(nameof(ErrorsAssertionsAndExceptionsArePostedAsTheLogFieldAndTheLoggerOutlivesTheStartScreen), exception, StringComparison.Ordinal);
+        Assert.Contains(nameof(Errors_assertions_and_exceptions_are_posted_as_the_log_field_and_the_logger_outlives_the_start_screen), exception, StringComparison.Ordinal);
     }
 
     [Fact]
-    public void AnErrorRepeatedEveryFrameIsSentOnceAMinuteWithItsCount()
+    public void An_error_repeated_every_frame_is_sent_once_a_minute_with_its_count()
     {
         using var server = new LocalHttpServer(_ => CannedResponse.Empty(200));
         using var g = Started(server);
@@ -84,7 +84,7 @@ public sealed class RemoteLoggerTests
     }
 
     [Fact]
-    public void ManyDifferentErrorsAreCappedAndAtMostTwoRequestsRunAtOnce()
+    public void Many_different_errors_are_capped_and_at_most_two_requests_run_at_once()
     {
         using var server = new LocalHttpServer(_ => CannedResponse.Empty(200) with { Delay = TimeSpan.FromMilliseconds(200) });
         using var g = Started(server, step: 0.001); // short frames, so the waits below stay well inside one minute
@@ -107,7 +107,7 @@ public sealed class RemoteLoggerTests
     }
 
     [Fact]
-    public void AFailedPostIsDroppedAndNotRepeated()
+    public void A_failed_post_is_dropped_and_not_repeated()
     {
         using var server = new LocalHttpServer(_ => CannedResponse.Empty(500));
         using var g = Started(server);
@@ -119,7 +119,7 @@ public sealed class RemoteLoggerTests
     }
 
     [Fact]
-    public void WithoutTheSettingNothingListens()
+    public void Without_the_setting_nothing_listens()
     {
         using var g = ScreenHost.Create();
         g.Host.LoadScene(0);
