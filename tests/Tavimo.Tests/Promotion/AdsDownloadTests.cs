@@ -19,7 +19,7 @@ public sealed class AdsDownloadTests(ITestOutputHelper output)
 {
     private static readonly byte[] Png = File.ReadAllBytes(Path.Combine(AssetsLocator.Find(), "Sprites", "UI", "coin.png"));
 
-    private static GameHost Start(StaticHttpServer server, LanguageCode language = LanguageCode.FI)
+    private static GameHost Start(LocalHttpServer server, LanguageCode language = LanguageCode.FI)
     {
         var g = ScreenHost.Create(settings: new Dictionary<string, string?>
         {
@@ -53,13 +53,13 @@ public sealed class AdsDownloadTests(ITestOutputHelper output)
     [InlineData(DynamicAdType.B, LanguageCode.FI, "dynamicB_fi.ads")]
     [InlineData(DynamicAdType.B, LanguageCode.SV_FI, "dynamicB_sv_fi.ads")]
     [InlineData(DynamicAdType.A, LanguageCode.EN, "dynamic_en.ads")]
-    public void TheAdsFileIsNamedByTypeAndLanguage(DynamicAdType type, LanguageCode language, string name) =>
+    public void The_ads_file_is_named_by_type_and_language(DynamicAdType type, LanguageCode language, string name) =>
         Assert.Equal(name, AdsFolder.FileName(type, language));
 
     [Fact]
-    public void TheFirstOtherGameIsTheAdAndTheProRecordTheFeaturedPicture()
+    public void The_first_other_game_is_the_ad_and_the_pro_record_the_featured_picture()
     {
-        using var server = new StaticHttpServer();
+        using var server = new LocalHttpServer();
         server.Serve("/dynads/dynamic_fi.ads", """
             { "play": [ { "id": "tavimo_lite", "img": "own.png" }, { "id": "tavimo_numbers", "img": "numbers.png" },
                         { "id": "pro", "img": "pics/pro.png" } ], "ipad": [ { "id": "x", "img": "ipad.png" } ] }
@@ -70,7 +70,7 @@ public sealed class AdsDownloadTests(ITestOutputHelper output)
         var downloader = g.Get<DynamicAdDownloader>();
         output.WriteLine($"slowest frame: {UntilDownloaded(g, downloader):0.0} ms");
 
-        Assert.Equal(["/dynads/dynamic_fi.ads", "/dynads/pics/pro.png", "/dynads/numbers.png"], server.Requested);
+        Assert.Equal(["/dynads/dynamic_fi.ads", "/dynads/pics/pro.png", "/dynads/numbers.png"], server.Targets);
         Assert.Equal("tavimo_numbers", downloader.AdGameId);
         Assert.Equal("pro", g.Game.DynamicAd?.Id);
         Assert.Equal(server.BaseUrl + "dynads/numbers.png", downloader.AdImage!.Sprite!.Texture.Path);
@@ -89,7 +89,7 @@ public sealed class AdsDownloadTests(ITestOutputHelper output)
         Assert.Equal(new AdChoice(adId, ad, featuredId, featured), AdsFolder.Choose(Root.Parse(json), DynamicAdDownloader.CURRENT_GAME_ID));
 
     [Fact]
-    public void ManyFeaturedRecordsAreJoinedInOnePassAndTooLongANameIsRefused()
+    public void Many_featured_records_are_joined_in_one_pass_and_too_long_a_name_is_refused()
     {
         var json = "{\"play\":[" + string.Join(",", Enumerable.Repeat("{\"id\":\"pro\",\"img\":\"abcdefgh\"}", 20000)) + "]}";
         var choice = AdsFolder.Choose(Root.Parse(json), DynamicAdDownloader.CURRENT_GAME_ID);
@@ -112,7 +112,7 @@ public sealed class AdsDownloadTests(ITestOutputHelper output)
     [InlineData("file:///etc/passwd", null)]
     [InlineData("", null)]
     [InlineData(null, null)]
-    public void PictureNamesResolveOnlyInsideTheAdsFolder(string? name, string? address) =>
+    public void Picture_names_resolve_only_inside_the_ads_folder(string? name, string? address) =>
         Assert.Equal(address, AdsFolder.Resolve(new Uri("http://127.0.0.1:8/dynads/"), name));
 
     private static byte[] HostileFile(string what)
@@ -149,9 +149,9 @@ public sealed class AdsDownloadTests(ITestOutputHelper output)
     [InlineData("lone surrogate", true)]
     [InlineData("invalid UTF-8", true)]
     [InlineData("not JSON", true)]
-    public void HostileContentLeavesTheEarlierStateAndStaysInTheFolder(string what, bool parsed)
+    public void Hostile_content_leaves_the_earlier_state_and_stays_in_the_folder(string what, bool parsed)
     {
-        using var server = new StaticHttpServer();
+        using var server = new LocalHttpServer();
         server.Serve("/dynads/dynamic_fi.ads", HostileFile(what));
         server.Serve("/dynads/text.png", "hello, not a picture");
         server.Serve("/dynads/huge.png", PngHeader(100_000, 100_000));
@@ -161,7 +161,7 @@ public sealed class AdsDownloadTests(ITestOutputHelper output)
         var worst = UntilDownloaded(g, downloader);
         output.WriteLine($"{what}: slowest frame {worst:0.0} ms");
 
-        Assert.All(server.Requested, path => Assert.StartsWith("/dynads/", path, StringComparison.Ordinal));
+        Assert.All(server.Targets, path => Assert.StartsWith("/dynads/", path, StringComparison.Ordinal));
         Assert.Null(g.Game.DynamicAd);
         Assert.Same(picture, downloader.AdImage!.Sprite);
         Assert.Equal(parsed, g.Run(() => DynamicAdDownloader.AdsByOS) is not null);
@@ -170,13 +170,13 @@ public sealed class AdsDownloadTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void AMissingFileEndsQuietlyAndAFailedPictureKeepsTheEarlierOne()
+    public void A_missing_file_ends_quietly_and_a_failed_picture_keeps_the_earlier_one()
     {
-        using var server = new StaticHttpServer();
+        using var server = new LocalHttpServer();
         using var g = Start(server);
         var downloader = g.Get<DynamicAdDownloader>();
         UntilDownloaded(g, downloader);
-        Assert.Equal(["/dynads/dynamic_fi.ads"], server.Requested);
+        Assert.Equal(["/dynads/dynamic_fi.ads"], server.Targets);
         Assert.Null(g.Run(() => DynamicAdDownloader.AdsByOS));
 
         server.Serve("/dynads/dynamicB_fi.ads", """{"play":[{"id":"pro","img":"gone.png"}]}""");
@@ -185,11 +185,11 @@ public sealed class AdsDownloadTests(ITestOutputHelper output)
         var run = g.Run(() => downloader.StartCoroutine(downloader.GetAdsFile(DynamicAdType.B)));
         Assert.True(g.Host.Until(() => !run.IsRunning || WaitALittle()));
         Assert.Same(held, g.Game.DynamicAd);
-        Assert.Equal("/dynads/gone.png", server.Requested[^1]);
+        Assert.Equal("/dynads/gone.png", server.Targets[^1]);
     }
 
     [Fact]
-    public void WithoutTheContentServerNothingIsAskedFor()
+    public void Without_the_content_server_nothing_is_asked_for()
     {
         using var g = ScreenHost.Create(settings: new Dictionary<string, string?> { ["PromotionLink"] = "https://promotion.example/p" });
         g.SwitchLanguage(LanguageCode.DA);
@@ -206,7 +206,7 @@ public sealed class AdsDownloadTests(ITestOutputHelper output)
     [InlineData(2048, 2048, true)]
     [InlineData(2049, 10, false)]
     [InlineData(10, 100_000, false)]
-    public void DownloadedPicturesHaveASizeLimit(int width, int height, bool accepted) =>
+    public void Downloaded_pictures_have_a_size_limit(int width, int height, bool accepted) =>
         Assert.Equal(accepted, DownloadedTexture.FromBytes("x", PngHeader(width, height)) is not null);
 
     private static bool WaitALittle()

@@ -31,7 +31,7 @@ public sealed class RateMyAppTests
     [InlineData(LanguageCode.JA, false)]
     [InlineData(LanguageCode.RU, false)]
     [InlineData(LanguageCode.ZH, false)]
-    public void TheEntryOpensThePanelWithTheGamesNameAndHeadlinesOutsideRussianJapaneseAndChinese(LanguageCode language, bool headlines)
+    public void The_entry_opens_the_panel_with_the_games_name_and_headlines_outside_Russian_Japanese_and_Chinese(LanguageCode language, bool headlines)
     {
         using var g = Page(language);
         var panel = OpenPanel(g);
@@ -47,7 +47,7 @@ public sealed class RateMyAppTests
     }
 
     [Fact]
-    public void ReopeningAfterALanguageChangeShowsTheNewLanguage()
+    public void Reopening_after_a_language_change_shows_the_new_language()
     {
         using var g = Page(LanguageCode.EN);
         var panel = OpenPanel(g);
@@ -63,7 +63,7 @@ public sealed class RateMyAppTests
     [InlineData("StoreButton", "https://store.example/tavimo")]
     [InlineData("FeedbackButton", "mailto:hello@example.org?subject=Tavimo%20feedback%20please&body=")]
     [InlineData("RateCloseButton", null)]
-    public void EveryButtonClosesRecordsTheAnswerAndLetsTheBackKeyLeave(string button, string? opened)
+    public void Every_button_closes_records_the_answer_and_lets_the_back_key_leave(string button, string? opened)
     {
         using var g = Page(LanguageCode.EN, "https://store.example/tavimo", "hello@example.org", "Tavimo feedback please");
         OpenPanel(g);
@@ -78,7 +78,7 @@ public sealed class RateMyAppTests
     }
 
     [Fact]
-    public void TheSubjectIsEscapedOnEveryUse()
+    public void The_subject_is_escaped_on_every_use()
     {
         using var g = Page(LanguageCode.EN, mail: "hello@example.org", subject: "A B");
         OpenPanel(g);
@@ -90,7 +90,7 @@ public sealed class RateMyAppTests
     }
 
     [Fact]
-    public void TheBackKeyClosesTheOpenPanelAsTheCloseButtonDoes()
+    public void The_back_key_closes_the_open_panel_as_the_close_button_does()
     {
         using var g = Page(LanguageCode.EN);
         OpenPanel(g);
@@ -104,7 +104,7 @@ public sealed class RateMyAppTests
     }
 
     [Fact]
-    public void AnswersWithoutTheirAddressAreDimmedAndOpenNothing()
+    public void Answers_without_their_address_are_dimmed_and_open_nothing()
     {
         using var g = Page(LanguageCode.EN);
         OpenPanel(g);
