@@ -87,6 +87,16 @@ public sealed class AdsDownloadTests(ITestOutputHelper output)
     public void TheChoiceFollowsTheFileOrder(string json, string adId, string? ad, string featuredId, string? featured) =>
         Assert.Equal(new AdChoice(adId, ad, featuredId, featured), AdsFolder.Choose(Root.Parse(json), DynamicAdDownloader.CURRENT_GAME_ID));
 
+    [Theory]
+    [InlineData("""{"play":[{"id":"\ud800","img":"a.png"},{"id":"pro","img":"p.png"}]}""", ",a.png|pro,p.png")]
+    [InlineData("""{"play":[{"id":"tavimo_numbers","img":"\udfff.png"}]}""", "tavimo_numbers,")]
+    [InlineData("""{"play":[{"\udc00":"x","id":"tavimo_numbers","img":"n.png"}]}""", "tavimo_numbers,n.png")]
+    [InlineData("""{"\udc00":[1],"play":[{"id":"pro","img":"p.png"}]}""", "pro,p.png")]
+    [InlineData("""{"pl\u0061y":[{"\u0069d":"pro","img":"p\u002epng"}]}""", "pro,p.png")] // escapes that are text
+    [InlineData("""{"play":[{"id":"pro","img":"p.png","x":{"y":{"z":{"w":[[[[[[[[[[[[[[1]]]]]]]]]]]]]]}}}}]}""", "")] // too deep
+    public void ABadStringSpoilsOnlyItselfAndDepthIsBounded(string json, string records) =>
+        Assert.Equal(records, string.Join("|", Root.Parse(json).play.Select(e => e.id + "," + e.img)));
+
     [Fact]
     public void ManyFeaturedRecordsAreJoinedInOnePassAndTooLongANameIsRefused()
     {
