@@ -31,7 +31,8 @@ public sealed partial class RateMyApp
         darkener.Transform.SetParent(holder.Transform);
         var panel = UiKit.Panel(holder.Transform, "RateMyApp", new Vector2(1160, 760));
         var p = panel.Transform;
-        var title = UiKit.Label(p, "RateTitle", "", new Vector2(980, 120), 66, new Vector2(0, 290), UiKit.Tangerine);
+        // narrower than the panel so a long question never runs under the close button
+        var title = UiKit.Label(p, "RateTitle", "", new Vector2(860, 120), 66, new Vector2(0, 290), UiKit.Tangerine);
         title.Wrap = false;
         UiKit.IconButton(p, "RateCloseButton", "UI/btn_close", 92, new Vector2(580 - 62, 380 - 62), rate.ExitButton);
 

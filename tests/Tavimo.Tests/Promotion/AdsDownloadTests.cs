@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using System.Diagnostics;
 using System.Text;
 using Tavimo.Platform.Headless;
@@ -88,6 +87,16 @@ public sealed class AdsDownloadTests(ITestOutputHelper output)
     public void TheChoiceFollowsTheFileOrder(string json, string adId, string? ad, string featuredId, string? featured) =>
         Assert.Equal(new AdChoice(adId, ad, featuredId, featured), AdsFolder.Choose(Root.Parse(json), DynamicAdDownloader.CURRENT_GAME_ID));
 
+    [Theory]
+    [InlineData("""{"play":[{"id":"\ud800","img":"a.png"},{"id":"pro","img":"p.png"}]}""", ",a.png|pro,p.png")]
+    [InlineData("""{"play":[{"id":"tavimo_numbers","img":"\udfff.png"}]}""", "tavimo_numbers,")]
+    [InlineData("""{"play":[{"\udc00":"x","id":"tavimo_numbers","img":"n.png"}]}""", "tavimo_numbers,n.png")]
+    [InlineData("""{"\udc00":[1],"play":[{"id":"pro","img":"p.png"}]}""", "pro,p.png")]
+    [InlineData("""{"pl\u0061y":[{"\u0069d":"pro","img":"p\u002epng"}]}""", "pro,p.png")] // escapes that are text
+    [InlineData("""{"play":[{"id":"pro","img":"p.png","x":{"y":{"z":{"w":[[[[[[[[[[[[[[1]]]]]]]]]]]]]]}}}}]}""", "")] // too deep
+    public void ABadStringSpoilsOnlyItselfAndDepthIsBounded(string json, string records) =>
+        Assert.Equal(records, string.Join("|", Root.Parse(json).play.Select(e => e.id + "," + e.img)));
+
     [Fact]
     public void Many_featured_records_are_joined_in_one_pass_and_too_long_a_name_is_refused()
     {
@@ -154,7 +163,7 @@ public sealed class AdsDownloadTests(ITestOutputHelper output)
         using var server = new LocalHttpServer();
         server.Serve("/dynads/dynamic_fi.ads", HostileFile(what));
         server.Serve("/dynads/text.png", "hello, not a picture");
-        server.Serve("/dynads/huge.png", PngHeader(100_000, 100_000));
+        server.Serve("/dynads/huge.png", TestPictures.Header(100_000, 100_000));
         using var g = Start(server);
         var downloader = g.Get<DynamicAdDownloader>();
         var picture = downloader.AdImage!.Sprite;
@@ -203,40 +212,53 @@ public sealed class AdsDownloadTests(ITestOutputHelper output)
     }
 
     [Theory]
-    [InlineData(2048, 2048, true)]
-    [InlineData(2049, 10, false)]
-    [InlineData(10, 100_000, false)]
-    public void Downloaded_pictures_have_a_size_limit(int width, int height, bool accepted) =>
-        Assert.Equal(accepted, DownloadedTexture.FromBytes("x", PngHeader(width, height)) is not null);
+    [InlineData("65535x65535 header", false)]
+    [InlineData("truncated", false)]
+    [InlineData("not a picture", false)]
+    [InlineData("2049x1", false)]
+    [InlineData("1x2049", false)]
+    [InlineData("4097x1", false)]
+    [InlineData("2048x1", true)]
+    public void A_picture_counts_only_once_decoded_in_full_within_the_limit(string picture, bool accepted)
+    {
+        using var server = new LocalHttpServer();
+        server.Serve("/dynads/dynamic_fi.ads", """{"play":[{"id":"tavimo_numbers","img":"ad.png"},{"id":"pro","img":"pro.png"}]}""");
+        server.Serve("/dynads/ad.png", TestPictures.Of(picture));
+        server.Serve("/dynads/pro.png", TestPictures.Of(picture));
+        var g = ScreenHost.Create(settings: new Dictionary<string, string?>
+        {
+            ["PromotionLink"] = "https://promotion.example/product",
+            ["ContentServer"] = server.BaseUrl + "dynads/",
+        });
+        using var _ = g;
+        var held = new DynamicAd("old", new Platform.Sprites.Texture("old", 1, 1));
+        g.Run(() => g.Game.DynamicAd = held);
+        g.SwitchLanguage(LanguageCode.FI);
+        g.Host.LoadScene(0);
+        var downloader = g.Get<DynamicAdDownloader>();
+        var shown = downloader.AdImage!.Sprite;
+        UntilDownloaded(g, downloader);
+
+        Assert.Equal(["/dynads/dynamic_fi.ads", "/dynads/pro.png", "/dynads/ad.png"], server.Targets);
+        if (accepted)
+        {
+            Assert.Equal(("pro", 2048, 1), (g.Game.DynamicAd!.Id, g.Game.DynamicAd.Texture.Width, g.Game.DynamicAd.Texture.Height));
+            Assert.Equal("tavimo_numbers", downloader.AdGameId);
+            Assert.Equal(TestPictures.Of(picture), downloader.AdImage.Sprite!.Texture.EncodedBytes);
+        }
+        else
+        {
+            Assert.Same(held, g.Game.DynamicAd);
+            Assert.Same(shown, downloader.AdImage.Sprite);
+            Assert.Equal("", downloader.AdGameId);
+        }
+
+        Assert.False(g.Shows("LoadingPaw"));
+    }
 
     private static bool WaitALittle()
     {
         Thread.Sleep(2);
         return false;
-    }
-
-    /// <summary>The signature and header chunk of a PNG of the size (enough for its size to be read).</summary>
-    private static byte[] PngHeader(int width, int height)
-    {
-        var bytes = new byte[33];
-        new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A }.CopyTo(bytes, 0);
-        BinaryPrimitives.WriteUInt32BigEndian(bytes.AsSpan(8), 13);
-        "IHDR"u8.CopyTo(bytes.AsSpan(12));
-        BinaryPrimitives.WriteUInt32BigEndian(bytes.AsSpan(16), (uint)width);
-        BinaryPrimitives.WriteUInt32BigEndian(bytes.AsSpan(20), (uint)height);
-        bytes[24] = 8;
-        bytes[25] = 6;
-        var crc = 0xFFFFFFFFu;
-        foreach (var b in bytes.AsSpan(12, 17))
-        {
-            crc ^= b;
-            for (var k = 0; k < 8; k++)
-            {
-                crc = (crc & 1) != 0 ? 0xEDB88320u ^ (crc >> 1) : crc >> 1;
-            }
-        }
-
-        BinaryPrimitives.WriteUInt32BigEndian(bytes.AsSpan(29), ~crc);
-        return bytes;
     }
 }

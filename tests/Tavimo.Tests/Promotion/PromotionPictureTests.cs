@@ -90,6 +90,23 @@ public sealed class PromotionPictureTests
         Assert.Equal("old", g.Game.DynamicAd?.Id);
     }
 
+    [Theory]
+    [InlineData("65535x65535 header")]
+    [InlineData("truncated")]
+    [InlineData("not a picture")]
+    [InlineData("2049x1")]
+    public void APictureThatDoesNotDecodeWithinTheLimitKeepsTheOldPicture(string picture)
+    {
+        using var server = new LocalHttpServer();
+        server.Serve("/dynads/dynamic_en.ads", AdsFile);
+        server.Serve("/dynads/pics/pro.png", TestPictures.Of(picture));
+        using var g = Menu(server, server.BaseUrl + "dynads/", holdPicture: true);
+
+        Assert.True(UntilAnswered(g, () => server.Targets.Count == 2 && g.App.Web.PendingCount == 0));
+        g.Host.Frames(3);
+        Assert.Equal("old", g.Game.DynamicAd?.Id);
+    }
+
     [Fact]
     public void An_ads_file_over_its_size_limit_is_not_read()
     {

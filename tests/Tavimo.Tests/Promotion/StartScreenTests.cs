@@ -43,6 +43,7 @@ public sealed class StartScreenTests
         Assert.Equal(waits ? 0 : 1, g.App.Scenes.ActiveScene);
         Assert.Equal(waits, g.Shows("AdBorder"));
         Assert.Equal(waits, g.Run(Tavimo.Core.GameManager.ShowQuibBanner));
+        Assert.Empty(g.Host.Shell.OpenedUrls); // the link opens only after the gate
     }
 
     [Fact]
