@@ -99,7 +99,7 @@ public sealed class ParentsScreenTests
     [InlineData(LanguageCode.ZH)]
     public void Every_text_of_the_page_comes_from_its_key_in_the_sheet(LanguageCode language)
     {
-        using var g = ParentsScreenHost.Open(language);
+        using var g = ParentsScreenHost.Open(language, settings: Links("https://example.org/tavimo", "", ""));
         foreach (var (objectName, key) in ParentsLocalization.Texts)
         {
             var expected = g.Sheet(key);
@@ -158,7 +158,7 @@ public sealed class ParentsScreenTests
     [InlineData("VornButton", "VornText")]
     public void The_open_entrys_caption_is_marked(string entry, string caption)
     {
-        using var g = ParentsScreenHost.Open(LanguageCode.EN);
+        using var g = ParentsScreenHost.Open(LanguageCode.EN, settings: Links("https://example.org/tavimo", "", ""));
         g.Host.Click("AboutGameButton");
         g.Host.Click(entry);
         foreach (var name in new[] { "AboutGameText", "VornText", "LikeTheAppText" })
@@ -184,15 +184,12 @@ public sealed class ParentsScreenTests
     [Theory]
     [InlineData("StoreButton", "", "hello@example.org")]
     [InlineData("FeedbackButton", "https://example.org/tavimo", "")]
-    [InlineData("FeedbackButton", "", "")]
-    public void An_answer_without_an_address_is_switched_off_and_opens_nothing(string answer, string store, string mail)
+    public void An_answer_without_an_address_is_hidden(string answer, string store, string mail)
     {
         using var g = ParentsScreenHost.Open(LanguageCode.EN, settings: Links(store, mail, "Feedback"));
         g.Host.Click("LikeTheAppButton");
-        g.Host.Click(answer);
+        Assert.False(g.Shows(answer));
         Assert.Empty(g.Host.Shell.OpenedUrls);
-        Assert.False(g.Host.Get<Platform.UI.Button>(answer).Interactable);
-        Assert.True(g.Host.Get<Platform.UI.CanvasGroup>(answer).Alpha < 1f);
     }
 
     [Fact]

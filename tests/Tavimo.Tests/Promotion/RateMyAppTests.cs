@@ -11,7 +11,9 @@ namespace Tavimo.Tests.Promotion;
 /// <summary>The rating panel opened from the parents' page: texts, answers, what closing records, the eligibility rule.</summary>
 public sealed class RateMyAppTests
 {
-    private static GameHost Page(LanguageCode language, string store = "", string mail = "", string subject = "") =>
+    private const string Store = "https://store.example/tavimo";
+
+    private static GameHost Page(LanguageCode language, string store = Store, string mail = "", string subject = "") =>
         ParentsScreenHost.Open(language, settings: new Dictionary<string, string?>
         {
             ["StoreLink"] = store,
@@ -104,17 +106,24 @@ public sealed class RateMyAppTests
     }
 
     [Fact]
-    public void Answers_without_their_address_are_dimmed_and_open_nothing()
+    public void An_answer_without_its_address_is_not_shown()
     {
-        using var g = Page(LanguageCode.EN);
+        using var g = Page(LanguageCode.EN, store: "", mail: "hello@example.org");
         OpenPanel(g);
-        g.Host.Click("StoreButton");
-        g.Host.Click("FeedbackButton");
 
-        Assert.Empty(g.Host.Shell.OpenedUrls);
-        Assert.True(g.Shows("RateMyApp"));
-        Assert.True(g.Host.Get<Platform.UI.CanvasGroup>("StoreButton").Alpha < 1f);
+        Assert.False(g.Shows("StoreButton"));
+        Assert.True(g.Shows("FeedbackButton"));
         Assert.Equal(0, g.App.Settings.GetInt(RateMyApp.APP_RATED_KEY));
+    }
+
+    [Fact]
+    public void Without_any_answer_the_page_has_no_like_the_app_entry()
+    {
+        using var g = Page(LanguageCode.EN, store: "");
+
+        Assert.False(g.Shows("LikeTheAppButton"));
+        Assert.True(g.Shows("AboutGameButton"));
+        Assert.True(g.Shows("VornButton"));
     }
 
     [Theory]
