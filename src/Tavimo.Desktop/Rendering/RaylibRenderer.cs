@@ -14,7 +14,9 @@ namespace Tavimo.Desktop.Rendering;
 /// centre and tinted (negative sizes mirror them); a missing texture draws a plain coloured quad; a radial fill draws
 /// only the swept part as a triangle fan; text lines come from <see cref="FontLibrary"/>. Blending is premultiplied
 /// alpha throughout. Outside the canvas rectangle the window is black (letterbox bars), and nothing is drawn there.
-/// Called by the frame's draw phase, between the host's BeginDrawing and EndDrawing.
+/// The frame's draw phase hands the list over (<see cref="Render"/>); the host then asks whether it differs from the
+/// one on screen (<see cref="HasChanged"/>) and draws it between BeginDrawing and EndDrawing (<see cref="DrawPending"/>)
+/// or leaves the window as it is.
 /// </summary>
 internal sealed class RaylibRenderer : IRenderer, IDisposable
 {
@@ -37,10 +39,34 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Commands drawn in the last frame.</summary>
     public int LastCommandCount { get; private set; }
 
-    /// <summary>Milliseconds the last frame's <see cref="Render"/> took (for the benchmark scenarios).</summary>
+    /// <summary>Milliseconds the last <see cref="DrawPending"/> took (for the benchmark scenarios).</summary>
     public double LastRenderMs { get; private set; }
 
-    public void Render(DrawList list)
+    private readonly DrawListSnapshot _onScreen = new();
+    private DrawList? _pending;
+
+    /// <summary>Takes the frame's list; it is drawn by <see cref="DrawPending"/>.</summary>
+    public void Render(DrawList list) => _pending = list;
+
+    /// <summary>Whether the list of the last frame would change the picture on screen.</summary>
+    public bool HasChanged => _pending is { } list && _onScreen.Differs(list);
+
+    /// <summary>The next frame is drawn even when its list is the same (the window was resized, exposed or shown again).</summary>
+    public void Invalidate() => _onScreen.Invalidate();
+
+    /// <summary>Draws the last frame's list into the window (between BeginDrawing and EndDrawing).</summary>
+    public void DrawPending()
+    {
+        if (_pending is not { } list)
+        {
+            return;
+        }
+
+        Draw(list);
+        _onScreen.Take(list);
+    }
+
+    private void Draw(DrawList list)
     {
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
         ChooseFilters(list);

@@ -1,4 +1,4 @@
-namespace Tavimo.Desktop.Bench;
+namespace Tavimo.Desktop.Host;
 
 /// <summary>
 /// Where one frame's wall time went, in milliseconds: the whole frame (input, the engine frame, drawing and the

@@ -6,7 +6,7 @@ using Tavimo.Platform.Core;
 using Tavimo.Tasks;
 using Vorn.Enums;
 
-namespace Tavimo.Desktop.Bench;
+namespace Tavimo.Bench.Desktop;
 
 /// <summary>
 /// scroll-fireworks: the game scene scrolling from task to task with fireworks over it. From the main menu it
@@ -17,7 +17,7 @@ namespace Tavimo.Desktop.Bench;
 /// screen's continue does (the scenery put back first, as the end of a round does). Prints the frame-time
 /// percentiles with their parts and the peak working set.
 /// </summary>
-internal sealed class ScrollFireworksScenario : IBenchScenario
+internal sealed class ScrollFireworksScenario : FrameScript
 {
     /// <summary>Frames measured when --bench-frames is not given (ten seconds of game time).</summary>
     public const int DefaultFrames = 600;
@@ -68,11 +68,19 @@ internal sealed class ScrollFireworksScenario : IBenchScenario
         Finished,
     }
 
-    public bool Done => _stage == Stage.Finished;
+    public override bool FixedStep => true;
 
-    public int ExitCode => _failure is null ? 0 : 1;
+    public override bool Done => _stage == Stage.Finished;
 
-    public void BeforeFrame(App app, int frame)
+    public override int ExitCode => _failure is null ? 0 : 1;
+
+    public override void BeforeFrame(FrameContext frame) => BeforeFrame(frame.App);
+
+    public override void AfterFrame(FrameContext frame) => AfterFrame(frame.App, frame.Timing);
+
+    public override void Finish(FrameContext frame, TextWriter output) => Report(output);
+
+    private void BeforeFrame(App app)
     {
         switch (_stage)
         {
@@ -95,7 +103,7 @@ internal sealed class ScrollFireworksScenario : IBenchScenario
         _sinceTrigger++;
     }
 
-    public void AfterFrame(App app, int frame, in FrameTiming timing)
+    private void AfterFrame(App app, in FrameTiming timing)
     {
         _stageFrames++;
         switch (_stage)
@@ -121,7 +129,7 @@ internal sealed class ScrollFireworksScenario : IBenchScenario
         }
     }
 
-    public void Report(TextWriter output)
+    private void Report(TextWriter output)
     {
         var inv = CultureInfo.InvariantCulture;
         if (_failure is not null)
