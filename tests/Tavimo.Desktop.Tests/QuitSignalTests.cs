@@ -3,12 +3,14 @@ using System.Text;
 
 namespace Tavimo.Desktop.Tests;
 
-/// <summary>A logout or shutdown (SIGTERM) ends the game through its normal quit, so the statistics are written.</summary>
+/// <summary>A logout or shutdown (SIGTERM) and Ctrl+Q end the game through its normal quit, so the statistics are written.</summary>
 [Collection(DisplayCollection.Name)]
 public sealed class QuitSignalTests
 {
-    [InputFact]
-    public void SigtermQuitsCleanlyAndWritesTheStatisticsWithThePlayTime()
+    [InputTheory]
+    [InlineData("sigterm")]
+    [InlineData("ctrl+q")]
+    public void Quitting_ends_cleanly_and_writes_the_statistics_with_the_play_time(string how)
     {
         var dir = DesktopProcess.TempFolder();
         var data = Path.Combine(dir, "data");
@@ -17,14 +19,19 @@ public sealed class QuitSignalTests
         using var game = DesktopProcess.Start(new[] { "--mute", "--size", "960x540", "--data-dir", data }, null, output, error);
         try
         {
-            XDoTool.WaitForWindow("Tavimo", () => !game.HasExited, TimeSpan.FromSeconds(30));
+            var window = XDoTool.WaitForWindow("Tavimo", () => !game.HasExited, TimeSpan.FromSeconds(30));
             Thread.Sleep(1500);
-            using (var kill = Process.Start("kill", new[] { "-TERM", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) }))
+            if (how == "ctrl+q")
             {
+                XDoTool.Run("key", "--window", window, "ctrl+q");
+            }
+            else
+            {
+                using var kill = Process.Start("kill", new[] { "-TERM", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) })!;
                 kill.WaitForExit();
             }
 
-            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(20)), "SIGTERM did not end the game");
+            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(20)), $"{how} did not end the game");
             game.WaitForExit();
         }
         finally
