@@ -402,12 +402,17 @@ internal sealed class DesktopHost
         }
 
         _escapePressed = false;
+        // a quick Ctrl+Q can reach the window between two reads of its events: Control counts as held when it is
+        // down, was let go since the last read, or was pressed earlier in this one
+        var control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl)
+            || Raylib.IsKeyReleased(KeyboardKey.LeftControl) || Raylib.IsKeyReleased(KeyboardKey.RightControl);
         int code;
         while ((code = Raylib.GetKeyPressed()) != 0)
         {
             any = true;
             var pressed = (KeyboardKey)code;
-            if (pressed == KeyboardKey.Q && (Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl)))
+            control |= pressed is KeyboardKey.LeftControl or KeyboardKey.RightControl;
+            if (pressed == KeyboardKey.Q && control)
             {
                 app.Quit(); // Ctrl+Q: the desktop's quit, through the normal quit (statistics saved)
                 continue;
