@@ -1,3 +1,4 @@
+using Tavimo.Desktop.Rendering;
 using Tavimo.Platform.Core;
 
 namespace Tavimo.Desktop.Host;
@@ -5,9 +6,16 @@ namespace Tavimo.Desktop.Host;
 /// <summary>What the host tells the <see cref="IFrameScript"/>s about the frame being run, and what they may ask of it.</summary>
 internal sealed class FrameContext
 {
-    public FrameContext(App app) => App = app;
+    public FrameContext(App app, TextureStore textures)
+    {
+        App = app;
+        Textures = textures;
+    }
 
     public App App { get; }
+
+    /// <summary>The window's pictures (to decode and upload ahead of their first use).</summary>
+    public TextureStore Textures { get; }
 
     /// <summary>The frame's number, from 1.</summary>
     public int Frame { get; internal set; }

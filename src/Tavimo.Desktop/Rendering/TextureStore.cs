@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Raylib_cs;
 using PlatformTexture = Tavimo.Platform.Sprites.Texture;
 
@@ -18,6 +19,8 @@ internal sealed unsafe class TextureStore : IDisposable
 {
     private readonly Action<string, string> _warnOnce;
     private readonly List<Texture2D> _loaded = new();
+    private readonly ConcurrentQueue<(PlatformTexture Texture, Decoded Picture)> _decodedAhead = new();
+    private Thread? _decodingAhead;
 
     public TextureStore(Action<string, string> warnOnce) => _warnOnce = warnOnce;
 
@@ -81,6 +84,49 @@ internal sealed unsafe class TextureStore : IDisposable
         for (var i = 0; i < pending.Count; i++)
         {
             Attach(pending[i], Upload(pending[i], decoded[i]));
+        }
+    }
+
+    /// <summary>
+    /// Starts decoding pictures that a later scene will need, one after another on a low-priority background
+    /// thread, while the current scene waits; <see cref="UploadDecodedAhead"/> then uploads them. Once only.
+    /// </summary>
+    public void DecodeAhead(IReadOnlyList<PlatformTexture> textures)
+    {
+        if (_decodingAhead is not null)
+        {
+            return;
+        }
+
+        var todo = textures.Where(t => t.BackendHandle is null).Distinct().ToList();
+        _decodingAhead = new Thread(() =>
+        {
+            foreach (var t in todo)
+            {
+                _decodedAhead.Enqueue((t, Decode(t)));
+            }
+        })
+        {
+            IsBackground = true,
+            Priority = ThreadPriority.BelowNormal,
+            Name = "Tavimo pictures ahead",
+        };
+        _decodingAhead.Start();
+    }
+
+    /// <summary>Uploads up to <paramref name="count"/> pictures decoded ahead (on the window's thread); those loaded meanwhile are dropped.</summary>
+    public void UploadDecodedAhead(int count)
+    {
+        for (var i = 0; i < count && _decodedAhead.TryDequeue(out var next); i++)
+        {
+            if (next.Texture.BackendHandle is null)
+            {
+                Attach(next.Texture, Upload(next.Texture, next.Picture));
+            }
+            else if (next.Picture.Error is null)
+            {
+                Raylib.UnloadImage(next.Picture.Image);
+            }
         }
     }
 
@@ -176,6 +222,15 @@ internal sealed unsafe class TextureStore : IDisposable
 
     public void Dispose()
     {
+        _decodingAhead?.Join();
+        while (_decodedAhead.TryDequeue(out var left))
+        {
+            if (left.Picture.Error is null)
+            {
+                Raylib.UnloadImage(left.Picture.Image);
+            }
+        }
+
         foreach (var t in _loaded)
         {
             Raylib.UnloadTexture(t);
