@@ -47,6 +47,7 @@ internal sealed class ScrollFireworksScenario : FrameScript
     private int _rounds;
     private int _scrollingFrames;
     private long _drawCommands;
+    private double _drawnCanvases;
     private int _maxDrawCommands;
     private string? _failure;
     private int _windowWidth;
@@ -141,7 +142,8 @@ internal sealed class ScrollFireworksScenario : FrameScript
         var frames = Math.Max(1, _total.Count);
         output.WriteLine(string.Create(inv, $"{BenchScenarios.ScrollFireworks}: game scene ({_difficulty}), window {_windowWidth}x{_windowHeight}; {_total.Count} frames measured after {WarmUpFrames} frames in the game"));
         output.WriteLine(string.Create(inv, $"scroll to the next task with fireworks every {TriggerEveryFrames} frames (1.2 s of game time): {_scrolls} times, {_rounds} new rounds; scrolling in {100.0 * _scrollingFrames / frames:0}% of the frames; {_drawCommands / (double)frames:0} draw commands a frame (max {_maxDrawCommands})"));
-        output.WriteLine("area drawn: " + _coverage.Describe());
+        output.WriteLine("area in the draw lists: " + _coverage.Describe());
+        output.WriteLine(string.Create(inv, $"area drawn (transparent and covered parts left out): {_drawnCanvases / frames:0.00} canvases a frame"));
         output.WriteLine(_total.Summary());
         output.WriteLine(Parts("engine frame (updates, sequences, draw list, renderer)", _engine));
         output.WriteLine(Parts("of it the renderer (draw list to rlgl batches)", _render));
@@ -226,6 +228,7 @@ internal sealed class ScrollFireworksScenario : FrameScript
         _swap.Add(timing.SwapMs);
         _drawCommands += timing.DrawCommands;
         _coverage.Add(app.Renderer.List);
+        _drawnCanvases += timing.DrawnCanvases;
         _maxDrawCommands = Math.Max(_maxDrawCommands, timing.DrawCommands);
         _windowWidth = app.Device.ScreenWidth;
         _windowHeight = app.Device.ScreenHeight;

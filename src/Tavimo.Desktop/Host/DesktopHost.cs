@@ -314,7 +314,7 @@ internal sealed class DesktopHost
                 }
             }
 
-            frame.Timing = new FrameTiming(Stopwatch.GetElapsedTime(start).TotalMilliseconds, engineMs, renderMs, swapMs, scene, renderer.LastCommandCount);
+            frame.Timing = new FrameTiming(Stopwatch.GetElapsedTime(start).TotalMilliseconds, engineMs, renderMs, swapMs, scene, renderer.LastCommandCount, frame.Drawn ? renderer.LastDrawnCanvases : 0);
             foreach (var script in _scripts)
             {
                 script.AfterFrame(frame);

@@ -37,8 +37,9 @@ internal sealed unsafe class TextureStore : IDisposable
             return h.Valid ? h.Texture : null;
         }
 
-        var loaded = Load(texture);
-        Attach(texture, loaded);
+        var decoded = Decode(texture);
+        var loaded = Upload(texture, decoded);
+        Attach(texture, loaded, decoded.Coverage);
         return loaded;
     }
 
@@ -83,7 +84,7 @@ internal sealed unsafe class TextureStore : IDisposable
         Parallel.For(0, pending.Count, new ParallelOptions { MaxDegreeOfParallelism = ParallelDecodes }, i => decoded[i] = Decode(pending[i]));
         for (var i = 0; i < pending.Count; i++)
         {
-            Attach(pending[i], Upload(pending[i], decoded[i]));
+            Attach(pending[i], Upload(pending[i], decoded[i]), decoded[i].Coverage);
         }
     }
 
@@ -121,7 +122,7 @@ internal sealed unsafe class TextureStore : IDisposable
         {
             if (next.Texture.BackendHandle is null)
             {
-                Attach(next.Texture, Upload(next.Texture, next.Picture));
+                Attach(next.Texture, Upload(next.Texture, next.Picture), next.Picture.Coverage);
             }
             else if (next.Picture.Error is null)
             {
@@ -130,10 +131,14 @@ internal sealed unsafe class TextureStore : IDisposable
         }
     }
 
-    private static void Attach(PlatformTexture texture, Texture2D? loaded) =>
-        texture.BackendHandle = loaded is { } t ? new Handle(t, true) { Mipmapped = t.Mipmaps > 1 } : new Handle(default, false);
+    /// <summary>Where an uploaded picture has anything to draw, and whether it is filtered from its full-size level only now.</summary>
+    public (PictureCoverage Coverage, bool FullSizeOnly) CoverageOf(PlatformTexture texture) =>
+        texture.BackendHandle is Handle { Valid: true } h ? (h.Coverage, !h.Mipmapped) : (PictureCoverage.Whole, false);
 
-    private Texture2D? Load(PlatformTexture texture) => Upload(texture, Decode(texture));
+    private static void Attach(PlatformTexture texture, Texture2D? loaded, PictureCoverage? coverage) =>
+        texture.BackendHandle = loaded is { } t
+            ? new Handle(t, true) { Mipmapped = t.Mipmaps > 1, Coverage = coverage ?? PictureCoverage.Whole }
+            : new Handle(default, false);
 
     /// <summary>Reads and decodes a picture with its mipmaps, premultiplied (no window needed; any thread).</summary>
     private static Decoded Decode(PlatformTexture texture)
@@ -164,11 +169,13 @@ internal sealed unsafe class TextureStore : IDisposable
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         }
 
+        var coverage = PictureCoverage.Measure((byte*)image.Data, image.Width, image.Height);
+
         // mipmaps on the CPU (the GPU's mipmap generation costs a shader compile, 150 ms, on software renderers),
         // made from straight alpha (the resizer weights by alpha), then every level is premultiplied
         Raylib.ImageMipmaps(ref image);
         PremultiplyAllLevels(image);
-        return new Decoded(image, null);
+        return new Decoded(image, null, coverage);
     }
 
     /// <summary>Uploads a decoded picture (on the window's thread) and frees the decoded pixels.</summary>
@@ -247,10 +254,13 @@ internal sealed unsafe class TextureStore : IDisposable
     private const int GlLinearMipmapNearest = 0x2701;
 
     /// <summary>A decoded picture, or why there is none.</summary>
-    private readonly record struct Decoded(Image Image, string? Error);
+    private readonly record struct Decoded(Image Image, string? Error, PictureCoverage? Coverage = null);
 
     private sealed record Handle(Texture2D Texture, bool Valid)
     {
+        /// <summary>Where the picture has anything to draw.</summary>
+        public PictureCoverage Coverage { get; init; } = PictureCoverage.Whole;
+
         /// <summary>Whether the minifying filter uses the mipmaps now.</summary>
         public bool Mipmapped { get; set; }
     }
