@@ -23,7 +23,7 @@ public sealed class QuitSignalTests
             Thread.Sleep(1500);
             if (how == "ctrl+q")
             {
-                XDoTool.Run("key", "--window", window, "ctrl+q");
+                XDoTool.Run("keydown", "--window", window, "ctrl+q"); // the window closes before the keys would be let go
             }
             else
             {
