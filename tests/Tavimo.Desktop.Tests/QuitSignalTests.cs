@@ -47,4 +47,39 @@ public sealed class QuitSignalTests
         Assert.True(file is not null, "no statistics file was written\n" + error);
         Assert.Contains("AdditionalPlaytime", File.ReadAllText(file!));
     }
+
+    [DisplayFact]
+    public void Sigterm_ends_a_start_up_that_waits_on_its_settings_file()
+    {
+        // a settings file that is a pipe without a writer: opening it blocks the start-up before the first frame
+        var dir = DesktopProcess.TempFolder();
+        var config = Path.Combine(dir, "config");
+        Directory.CreateDirectory(config);
+        using (var mkfifo = Process.Start("mkfifo", new[] { Path.Combine(config, "settings.json") })!)
+        {
+            mkfifo.WaitForExit();
+            Assert.Equal(0, mkfifo.ExitCode);
+        }
+
+        var output = new StringBuilder();
+        var error = new StringBuilder();
+        using var game = DesktopProcess.Start(new[] { "--mute", "--size", "640x360", "--data-dir", dir }, null, output, error);
+        try
+        {
+            Thread.Sleep(2000);
+            using (var kill = Process.Start("kill", new[] { "-TERM", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) })!)
+            {
+                kill.WaitForExit();
+            }
+
+            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(20)), "SIGTERM did not end a start-up that waits\n" + error);
+        }
+        finally
+        {
+            if (!game.HasExited)
+            {
+                game.Kill(entireProcessTree: true);
+            }
+        }
+    }
 }
