@@ -115,6 +115,9 @@ internal sealed unsafe class TextureStore : IDisposable
         _decodingAhead.Start();
     }
 
+    /// <summary>True once every picture asked for by <see cref="DecodeAhead"/> has been decoded and uploaded (or dropped).</summary>
+    public bool DecodedAheadDone => _decodingAhead is { IsAlive: false } && _decodedAhead.IsEmpty;
+
     /// <summary>Uploads up to <paramref name="count"/> pictures decoded ahead (on the window's thread); those loaded meanwhile are dropped.</summary>
     public void UploadDecodedAhead(int count)
     {

@@ -5,9 +5,9 @@ using Tavimo.Platform.Sprites;
 namespace Tavimo.Desktop.Scripts;
 
 /// <summary>
-/// While the main menu waits, decodes the pictures that the game scene shows in its first frame and the menu does
-/// not (the train, the track, the task cards and panels, the heads-up buttons) on a background thread and uploads
-/// two of them per frame, so that the first visit of the game scene costs no more than later ones. The letters and
+/// While the main menu waits, decodes the larger pictures that the game scene shows in its first frame and the menu
+/// does not (the train, the track, the task cards and panels, the heads-up buttons) on a background thread and
+/// uploads two of them per frame, so that the first visit of the game scene waits less for them. The letters and
 /// words of a round are chosen when it starts and are left to it.
 /// </summary>
 internal sealed class GameScenePrefetch : FrameScript
@@ -17,15 +17,20 @@ internal sealed class GameScenePrefetch : FrameScript
 
     private const int UploadsPerFrame = 2;
 
-    private static readonly string[] WholeAtlases = { "Train", "Scenery" };
-
-    private static readonly string[] UiPictures =
+    /// <summary>
+    /// The pictures decoded ahead: the larger ones every game frame shows. Each costs its size in memory from the
+    /// menu on (about 10 MiB in all under a software renderer), so the rarer ones (the mascot's moods, the memory
+    /// cards' backs, the score screen's panel) are left to their first use.
+    /// </summary>
+    private static readonly string[] Pictures =
     {
-        "card_front", "card_back", "bubble", "slot", "panel", "panel_dark", "coin", "present", "btn_pause", "btn_repeat",
+        "Train/locomotive", "Train/car", "Train/wheel", "Train/mascot", "Scenery/track",
+        "UI/panel", "UI/card_front", "UI/bubble", "UI/slot", "UI/coin", "UI/btn_pause", "UI/btn_repeat",
     };
 
     private int _menuFrames;
     private bool _started;
+    private bool _done;
 
     public override void AfterFrame(FrameContext frame)
     {
@@ -35,9 +40,14 @@ internal sealed class GameScenePrefetch : FrameScript
             frame.Textures.DecodeAhead(GamePictures(frame));
         }
 
-        if (_started)
+        if (_started && !_done)
         {
             frame.Textures.UploadDecodedAhead(UploadsPerFrame);
+            if (frame.Textures.DecodedAheadDone)
+            {
+                _done = true;
+                ProcessMemory.TrimFreed(); // the decoding buffers go back to the system
+            }
         }
     }
 
@@ -46,23 +56,9 @@ internal sealed class GameScenePrefetch : FrameScript
         var pictures = new List<Texture>();
         frame.App.WithCurrent(() =>
         {
-            var resources = frame.App.Resources;
-            foreach (var atlas in WholeAtlases)
+            foreach (var name in Pictures)
             {
-                var sprites = resources.GetAtlas(atlas);
-                foreach (var name in sprites.Names)
-                {
-                    if (sprites.GetSprite(name) is { } sprite)
-                    {
-                        pictures.Add(sprite.Texture);
-                    }
-                }
-            }
-
-            var ui = resources.GetAtlas("UI");
-            foreach (var name in UiPictures)
-            {
-                if (ui.GetSprite(name) is { } sprite)
+                if (frame.App.Resources.LoadSprite(name) is { } sprite)
                 {
                     pictures.Add(sprite.Texture);
                 }
