@@ -229,7 +229,7 @@ internal sealed class DesktopHost
     {
         _looping = true;
         var fixedStep = _scripts.Any(s => s.FixedStep);
-        var frame = new FrameContext(app, textures)
+        var frame = new FrameContext(app)
         {
             WindowOpenMs = windowMs,
             DescribeWindow = () => $"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, scene {app.Scenes.ActiveScene}, {renderer.LastCommandCount} draw commands, audio {(audio.IsReady ? "on" : "off")}",

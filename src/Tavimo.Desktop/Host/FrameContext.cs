@@ -1,4 +1,3 @@
-using Tavimo.Desktop.Rendering;
 using Tavimo.Platform.Core;
 
 namespace Tavimo.Desktop.Host;
@@ -6,16 +5,9 @@ namespace Tavimo.Desktop.Host;
 /// <summary>What the host tells the <see cref="IFrameScript"/>s about the frame being run, and what they may ask of it.</summary>
 internal sealed class FrameContext
 {
-    public FrameContext(App app, TextureStore textures)
-    {
-        App = app;
-        Textures = textures;
-    }
+    public FrameContext(App app) => App = app;
 
     public App App { get; }
-
-    /// <summary>The window's pictures (to decode and upload ahead of their first use).</summary>
-    public TextureStore Textures { get; }
 
     /// <summary>The frame's number, from 1.</summary>
     public int Frame { get; internal set; }

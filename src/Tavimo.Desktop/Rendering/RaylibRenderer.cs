@@ -131,23 +131,15 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         _unloaded.Clear();
         for (var i = 0; i < commands.Count; i++)
         {
-            if (commands[i].Texture is { BackendHandle: null } fresh)
-            {
-                _unloaded.Add(fresh);
-            }
-        }
-
-        if (_unloaded.Count > 1)
-        {
-            _textures.Preload(_unloaded); // a new scene's pictures, decoded side by side
-        }
-
-        for (var i = 0; i < commands.Count; i++)
-        {
             var c = commands[i];
-            if (c.Kind != DrawKind.Sprite || c.Texture is null || _textures.Get(c.Texture) is not { } tex)
+            if (c.Kind != DrawKind.Sprite || c.Texture is not { } texture)
             {
                 continue;
+            }
+
+            if (texture.BackendHandle is null)
+            {
+                _unloaded.Add(texture);
             }
 
             var w = MathF.Abs(c.Size.X) * list.Scale;
@@ -157,16 +149,29 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
                 continue;
             }
 
+            // a picture's size is known from its file before it is loaded; an unknown one counts as shrunk
             var whole = !(c.Source.Z > 0 && c.Source.W > 0);
-            var shrink = MathF.Max((whole ? tex.Width : c.Source.Z) / w, (whole ? tex.Height : c.Source.W) / h);
-            if (!_shrink.TryGetValue(c.Texture, out var most) || shrink > most)
+            var shrink = texture.Width <= 0 || texture.Height <= 0 ? float.MaxValue
+                : MathF.Max((whole ? texture.Width : c.Source.Z) / w, (whole ? texture.Height : c.Source.W) / h);
+            if (!_shrink.TryGetValue(texture, out var most) || shrink > most)
             {
-                _shrink[c.Texture] = shrink;
+                _shrink[texture] = shrink;
             }
+        }
+
+        if (_unloaded.Count > 1)
+        {
+            // a new scene's pictures, decoded side by side, with mipmaps where this frame draws them shrunk
+            _textures.Preload(_unloaded, t => _shrink.GetValueOrDefault(t) > FullSizeLevelUpTo);
         }
 
         foreach (var (texture, shrink) in _shrink)
         {
+            if (texture.BackendHandle is null)
+            {
+                _textures.Get(texture, shrink > FullSizeLevelUpTo); // a single new picture
+            }
+
             _textures.UseMipmaps(texture, shrink > FullSizeLevelUpTo);
         }
     }

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Raylib_cs;
 using PlatformTexture = Tavimo.Platform.Sprites.Texture;
 
@@ -7,8 +6,9 @@ namespace Tavimo.Desktop.Rendering;
 /// <summary>
 /// Uploads the engine's textures on first use and keeps the GPU handle in <see cref="PlatformTexture.BackendHandle"/>.
 /// Pictures come from their file or, for downloaded ones, from their encoded bytes (PNG or JPG). They are stored with
-/// premultiplied alpha (so filtering never darkens edges), with mipmaps (so shrunken pictures stay smooth) and
-/// clamped at the border. A missing or corrupt picture draws nothing, with a warning once.
+/// premultiplied alpha (so filtering never darkens edges), with mipmaps once a frame draws them shrunk (so shrunken
+/// pictures stay smooth; pictures drawn at about their size, most of them, do without the third more memory and
+/// the time to make them) and clamped at the border. A missing or corrupt picture draws nothing, with a warning once.
 /// Filtering is bilinear, chosen per frame (<see cref="UseMipmaps"/>): a picture that the frame draws nowhere shrunk
 /// so much that a smaller mipmap level would be chosen is filtered from its full-size level only (it looks exactly
 /// the same), the others bilinearly in the mipmap level nearest their drawn size. Software renderers (llvmpipe under
@@ -19,8 +19,6 @@ internal sealed unsafe class TextureStore : IDisposable
 {
     private readonly Action<string, string> _warnOnce;
     private readonly List<Texture2D> _loaded = new();
-    private readonly ConcurrentQueue<(PlatformTexture Texture, Decoded Picture)> _decodedAhead = new();
-    private Thread? _decodingAhead;
 
     public TextureStore(Action<string, string> warnOnce) => _warnOnce = warnOnce;
 
@@ -29,15 +27,18 @@ internal sealed unsafe class TextureStore : IDisposable
 
     public int Count => _loaded.Count;
 
-    /// <summary>The uploaded texture, or null when the picture could not be loaded.</summary>
-    public Texture2D? Get(PlatformTexture texture)
+    /// <summary>The uploaded texture, or null when the picture could not be loaded (loaded without mipmaps when new).</summary>
+    public Texture2D? Get(PlatformTexture texture) => Get(texture, mipmaps: false);
+
+    /// <summary>The uploaded texture; a new one is loaded with its mipmaps when <paramref name="mipmaps"/>.</summary>
+    public Texture2D? Get(PlatformTexture texture, bool mipmaps)
     {
         if (texture.BackendHandle is Handle h)
         {
             return h.Valid ? h.Texture : null;
         }
 
-        var decoded = Decode(texture);
+        var decoded = Decode(texture, mipmaps);
         var loaded = Upload(texture, decoded);
         Attach(texture, loaded, decoded.Coverage);
         return loaded;
@@ -45,13 +46,34 @@ internal sealed unsafe class TextureStore : IDisposable
 
     /// <summary>
     /// Filters an uploaded picture with its mipmaps (bilinear in the nearest level, for a frame that draws it shrunk
-    /// somewhere) or from its full-size level only. Call before anything of the frame is drawn; a picture without
-    /// mipmaps is not changed.
+    /// somewhere) or from its full-size level only. Call before anything of the frame is drawn. Pictures are loaded
+    /// without mipmaps until a frame draws them shrunk: then they are loaded again with them.
     /// </summary>
     public void UseMipmaps(PlatformTexture texture, bool mipmaps)
     {
-        if (texture.BackendHandle is not Handle { Valid: true } h || h.Texture.Mipmaps <= 1 || h.Mipmapped == mipmaps)
+        if (texture.BackendHandle is not Handle { Valid: true } h || h.Mipmapped == mipmaps)
         {
+            return;
+        }
+
+        if (h.Texture.Mipmaps <= 1)
+        {
+            if (!mipmaps || Math.Max(h.Texture.Width, h.Texture.Height) <= 1)
+            {
+                return;
+            }
+
+            // first drawn shrunk: the picture again, with its mipmaps, in place of the one without
+            var decoded = Decode(texture, mipmaps: true);
+            if (Upload(texture, decoded) is not { } again)
+            {
+                return;
+            }
+
+            _loaded.Remove(h.Texture);
+            UploadedBytes -= (long)h.Texture.Width * h.Texture.Height * 4;
+            Raylib.UnloadTexture(h.Texture);
+            Attach(texture, again, h.Coverage);
             return;
         }
 
@@ -64,7 +86,7 @@ internal sealed unsafe class TextureStore : IDisposable
     /// of up to four at a time runs on worker threads, the upload then here, on the thread that owns the window. A scene's
     /// first frame, which meets all its pictures at once, is shown that much sooner.
     /// </summary>
-    public void Preload(IReadOnlyList<PlatformTexture> textures)
+    public void Preload(IReadOnlyList<PlatformTexture> textures, Func<PlatformTexture, bool> mipmaps)
     {
         var pending = new List<PlatformTexture>();
         foreach (var t in textures)
@@ -81,56 +103,10 @@ internal sealed unsafe class TextureStore : IDisposable
         }
 
         var decoded = new Decoded[pending.Count];
-        Parallel.For(0, pending.Count, new ParallelOptions { MaxDegreeOfParallelism = ParallelDecodes }, i => decoded[i] = Decode(pending[i]));
+        Parallel.For(0, pending.Count, new ParallelOptions { MaxDegreeOfParallelism = ParallelDecodes }, i => decoded[i] = Decode(pending[i], mipmaps(pending[i])));
         for (var i = 0; i < pending.Count; i++)
         {
             Attach(pending[i], Upload(pending[i], decoded[i]), decoded[i].Coverage);
-        }
-    }
-
-    /// <summary>
-    /// Starts decoding pictures that a later scene will need, one after another on a low-priority background
-    /// thread, while the current scene waits; <see cref="UploadDecodedAhead"/> then uploads them. Once only.
-    /// </summary>
-    public void DecodeAhead(IReadOnlyList<PlatformTexture> textures)
-    {
-        if (_decodingAhead is not null)
-        {
-            return;
-        }
-
-        var todo = textures.Where(t => t.BackendHandle is null).Distinct().ToList();
-        _decodingAhead = new Thread(() =>
-        {
-            foreach (var t in todo)
-            {
-                _decodedAhead.Enqueue((t, Decode(t)));
-            }
-        })
-        {
-            IsBackground = true,
-            Priority = ThreadPriority.BelowNormal,
-            Name = "Tavimo pictures ahead",
-        };
-        _decodingAhead.Start();
-    }
-
-    /// <summary>True once every picture asked for by <see cref="DecodeAhead"/> has been decoded and uploaded (or dropped).</summary>
-    public bool DecodedAheadDone => _decodingAhead is { IsAlive: false } && _decodedAhead.IsEmpty;
-
-    /// <summary>Uploads up to <paramref name="count"/> pictures decoded ahead (on the window's thread); those loaded meanwhile are dropped.</summary>
-    public void UploadDecodedAhead(int count)
-    {
-        for (var i = 0; i < count && _decodedAhead.TryDequeue(out var next); i++)
-        {
-            if (next.Texture.BackendHandle is null)
-            {
-                Attach(next.Texture, Upload(next.Texture, next.Picture), next.Picture.Coverage);
-            }
-            else if (next.Picture.Error is null)
-            {
-                Raylib.UnloadImage(next.Picture.Image);
-            }
         }
     }
 
@@ -143,8 +119,8 @@ internal sealed unsafe class TextureStore : IDisposable
             ? new Handle(t, true) { Mipmapped = t.Mipmaps > 1, Coverage = coverage ?? PictureCoverage.Whole }
             : new Handle(default, false);
 
-    /// <summary>Reads and decodes a picture with its mipmaps, premultiplied (no window needed; any thread).</summary>
-    private static Decoded Decode(PlatformTexture texture)
+    /// <summary>Reads and decodes a picture, with its mipmaps when asked, premultiplied (no window needed; any thread).</summary>
+    private static Decoded Decode(PlatformTexture texture, bool mipmaps)
     {
         Image image;
         if (texture.EncodedBytes is { Length: > 0 } bytes)
@@ -176,7 +152,11 @@ internal sealed unsafe class TextureStore : IDisposable
 
         // mipmaps on the CPU (the GPU's mipmap generation costs a shader compile, 150 ms, on software renderers),
         // made from straight alpha (the resizer weights by alpha), then every level is premultiplied
-        Raylib.ImageMipmaps(ref image);
+        if (mipmaps)
+        {
+            Raylib.ImageMipmaps(ref image);
+        }
+
         PremultiplyAllLevels(image);
         return new Decoded(image, null, coverage);
     }
@@ -232,15 +212,6 @@ internal sealed unsafe class TextureStore : IDisposable
 
     public void Dispose()
     {
-        _decodingAhead?.Join();
-        while (_decodedAhead.TryDequeue(out var left))
-        {
-            if (left.Picture.Error is null)
-            {
-                Raylib.UnloadImage(left.Picture.Image);
-            }
-        }
-
         foreach (var t in _loaded)
         {
             Raylib.UnloadTexture(t);

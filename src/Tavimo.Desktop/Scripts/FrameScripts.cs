@@ -9,10 +9,6 @@ internal static class FrameScripts
     public static List<IFrameScript> For(DesktopOptions options)
     {
         var scripts = new List<IFrameScript> { new StartupWarmUp(compileGame: !options.Showcase) };
-        if (!options.Showcase)
-        {
-            scripts.Add(new GameScenePrefetch());
-        }
 
         if (options.BenchFrames is { } bench)
         {
