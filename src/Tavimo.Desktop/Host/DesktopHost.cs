@@ -239,17 +239,11 @@ internal sealed class DesktopHost
         var last = Stopwatch.GetTimestamp();
         _focused = Raylib.IsWindowFocused();
         _minimized = Raylib.IsWindowMinimized();
-        var polled = true; // opening the window read the first events
         var lastDrawnFrame = 0;
         for (var n = 1; ; n++)
         {
             var start = Stopwatch.GetTimestamp();
-            if (!polled)
-            {
-                Raylib.PollInputEvents();
-            }
-
-            polled = false;
+            Raylib.PollInputEvents(); // the window's events since the last frame, the sleep included
             if (Raylib.WindowShouldClose() || _quitSignalled)
             {
                 app.Quit();
@@ -301,10 +295,12 @@ internal sealed class DesktopHost
                     frame.ScreenshotSaved = SaveScreenshot(path);
                 }
 
+                // the batches drawn and the buffers swapped; not raylib's EndDrawing, which would also read the
+                // events before the sleep to the next frame (and save a screenshot file on F12)
                 var swapStart = Stopwatch.GetTimestamp();
-                Raylib.EndDrawing(); // draws the batches, swaps the buffers and reads the next events
+                Rlgl.DrawRenderBatchActive();
+                Raylib.SwapScreenBuffer();
                 swapMs = Stopwatch.GetElapsedTime(swapStart).TotalMilliseconds;
-                polled = true;
                 frame.Drawn = true;
                 frame.FramesDrawn++;
                 lastDrawnFrame = n;
@@ -357,6 +353,10 @@ internal sealed class DesktopHost
         {
             _focused = focused;
             app.NotifyFocus(focused);
+
+            // a window brought back to the front may have lost what was drawn while another covered it (no
+            // compositor keeps it), and the window system does not tell raylib about such exposes
+            renderer.Invalidate();
         }
 
         var minimized = Raylib.IsWindowMinimized();
