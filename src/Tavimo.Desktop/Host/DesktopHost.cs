@@ -54,6 +54,7 @@ internal sealed class DesktopHost
     private bool _minimized;
     private bool _visible = true;
     private bool _escapePressed;
+    private bool _inputWhileWaiting;
     private volatile bool _looping;
 
     /// <summary>Set from a signal handler (SIGTERM, SIGINT, SIGHUP): the loop quits as if the window closed.</summary>
@@ -264,7 +265,8 @@ internal sealed class DesktopHost
             app.Device.ScreenWidth = width;
             app.Device.ScreenHeight = height;
             var visible = ReadWindowState(app, renderer);
-            var input = ReadInput(app);
+            var input = ReadInput(app) | _inputWhileWaiting;
+            _inputWhileWaiting = false;
 
             frame.Frame = n;
             frame.Drawn = false;
@@ -321,6 +323,8 @@ internal sealed class DesktopHost
                 app.Quit(); // the back key leaves the app unless a screen has taken it over
             }
 
+            _escapePressed = false;
+
             if (app.QuitRequested || _scripts.Any(s => s.Done))
             {
                 break;
@@ -330,7 +334,7 @@ internal sealed class DesktopHost
             {
                 // the target frame rate is the cap while things move; after a frame that drew nothing, the idle tick
                 var cap = app.Device.TargetFrameRate;
-                pacer.Wait(start, frame.Drawn || input ? cap : cap > 0 ? Math.Min(cap, IdleFrameRate) : IdleFrameRate);
+                pacer.Wait(start, frame.Drawn || input ? cap : cap > 0 ? Math.Min(cap, IdleFrameRate) : IdleFrameRate, () => PollWhileWaiting(app));
             }
         }
 
@@ -376,7 +380,19 @@ internal sealed class DesktopHost
         return visible;
     }
 
-    /// <summary>Hands the mouse, keys and typed text to the app; true when there was any.</summary>
+    /// <summary>
+    /// Reads the window's events during the sleep to the next frame and queues their input for it: a click shorter
+    /// than a frame still has its press and its release seen. True when the next frame should start now.
+    /// </summary>
+    private bool PollWhileWaiting(App app)
+    {
+        Raylib.PollInputEvents();
+        var input = ReadInput(app);
+        _inputWhileWaiting |= input;
+        return input || Raylib.WindowShouldClose() || _quitSignalled;
+    }
+
+    /// <summary>Hands the mouse, keys and typed text to the app (queued for its next frame); true when there was any.</summary>
     private bool ReadInput(App app)
     {
         var input = app.Input;
@@ -401,7 +417,6 @@ internal sealed class DesktopHost
             any = true;
         }
 
-        _escapePressed = false;
         // a quick Ctrl+Q can reach the window between two reads of its events: Control counts as held when it is
         // down, was let go since the last read, or was pressed earlier in this one
         var control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl)
