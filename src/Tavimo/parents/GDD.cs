@@ -15,25 +15,25 @@ namespace Tavimo.Parents;
 public sealed partial class GDD : Component
 {
     /// <summary>The stored list of group names.</summary>
-    public const string STORED_GROUPS_KEY = "stored_groups";
+    public const string StoredGroupsKey = "stored_groups";
 
     /// <summary>The stored name of the group playing now.</summary>
-    public const string SELECTED_GROUP_KEY = "selected_group";
+    public const string SelectedGroupKey = "selected_group";
 
     /// <summary>The list separator.</summary>
     public const char SEPARATOR = GroupList.SEPARATOR;
 
     /// <summary>The caption's font size in Japanese while it asks who is playing.</summary>
-    public const float JAPANESE_CAPTION_SIZE = 33f;
+    public const float JapaneseCaptionSize = 33f;
 
     /// <summary>The name panel's title size in Japanese and Russian.</summary>
-    public const float LONG_TITLE_SIZE = 80f;
+    public const float LongTitleSize = 80f;
 
     /// <summary>The add button's label size in Japanese.</summary>
-    public const float JAPANESE_ADD_SIZE = 70f;
+    public const float JapaneseAddSize = 70f;
 
     /// <summary>The add button's label size in Russian.</summary>
-    public const float RUSSIAN_ADD_SIZE = 60f;
+    public const float RussianAddSize = 60f;
 
     private Dropdown? groupSelection;
     private GameObject? groupInputContainer;
@@ -63,7 +63,7 @@ public sealed partial class GDD : Component
 
         selection.Options.Clear();
         selection.Options.Add(new DropdownOption(Language.Get("ADD_GROUP")));
-        foreach (var name in GroupList.Split(App.Settings.GetString(STORED_GROUPS_KEY)))
+        foreach (var name in GroupList.Split(App.Settings.GetString(StoredGroupsKey)))
         {
             selection.Options.Add(new DropdownOption(name));
         }
@@ -88,7 +88,7 @@ public sealed partial class GDD : Component
             groupInputTitle.Value = Language.Get("ADD_GROUP");
             if (language is LanguageCode.JA or LanguageCode.RU)
             {
-                groupInputTitle.FontSize = LONG_TITLE_SIZE;
+                groupInputTitle.FontSize = LongTitleSize;
             }
         }
 
@@ -97,11 +97,11 @@ public sealed partial class GDD : Component
             groupInputAdd.Value = Language.Get("ADD_BUTTON");
             if (language == LanguageCode.JA)
             {
-                groupInputAdd.FontSize = JAPANESE_ADD_SIZE;
+                groupInputAdd.FontSize = JapaneseAddSize;
             }
             else if (language == LanguageCode.RU)
             {
-                groupInputAdd.FontSize = RUSSIAN_ADD_SIZE;
+                groupInputAdd.FontSize = RussianAddSize;
             }
         }
 
@@ -130,7 +130,7 @@ public sealed partial class GDD : Component
 
         if (selection.Value != 0)
         {
-            App.Settings.SetString(SELECTED_GROUP_KEY, selection.CaptionText?.Value ?? "");
+            App.Settings.SetString(SelectedGroupKey, selection.CaptionText?.Value ?? "");
             App.Settings.Save();
             _groupDeleteButton?.Activate();
         }
@@ -169,7 +169,7 @@ public sealed partial class GDD : Component
             return;
         }
 
-        var stored = App.Settings.GetString(STORED_GROUPS_KEY);
+        var stored = App.Settings.GetString(StoredGroupsKey);
         if (GroupList.Contains(stored, name))
         {
             _groupNameErrorPopup?.ActivateDuplicateNotice();
@@ -182,8 +182,8 @@ public sealed partial class GDD : Component
         selection.RefreshShownValue();
         groupInputContainer?.SetActive(false);
 
-        App.Settings.SetString(STORED_GROUPS_KEY, stored.Length == 0 ? name : stored + SEPARATOR + name);
-        App.Settings.SetString(SELECTED_GROUP_KEY, name);
+        App.Settings.SetString(StoredGroupsKey, stored.Length == 0 ? name : stored + SEPARATOR + name);
+        App.Settings.SetString(SelectedGroupKey, name);
         App.Settings.Save();
         _groupDeleteButton?.Activate();
     }
@@ -218,8 +218,8 @@ public sealed partial class GDD : Component
     {
         _groupDeletionConfirmationPopup?.Deactivate();
         var settings = App.Settings;
-        var stored = settings.GetString(STORED_GROUPS_KEY);
-        var selected = settings.GetString(SELECTED_GROUP_KEY);
+        var stored = settings.GetString(StoredGroupsKey);
+        var selected = settings.GetString(SelectedGroupKey);
         if (stored.Length == 0 || selected.Length == 0 || groupSelection is not { } selection
             || selection.Value <= 0 || selection.Value >= selection.Options.Count)
         {
@@ -234,18 +234,18 @@ public sealed partial class GDD : Component
             pieces.RemoveAt(at);
         }
 
-        settings.SetString(STORED_GROUPS_KEY, GroupList.Join(pieces));
+        settings.SetString(StoredGroupsKey, GroupList.Join(pieces));
         selection.Options.RemoveAt(selection.Value);
         selection.RefreshShownValue();
         selection.Value = 1;
         if (selection.Options.Count > 1)
         {
-            settings.SetString(SELECTED_GROUP_KEY, selection.Options[selection.Value].Text);
+            settings.SetString(SelectedGroupKey, selection.Options[selection.Value].Text);
         }
         else
         {
             _groupDeleteButton?.Deactivate();
-            settings.SetString(SELECTED_GROUP_KEY, "");
+            settings.SetString(SelectedGroupKey, "");
         }
 
         settings.Save();
@@ -262,7 +262,7 @@ public sealed partial class GDD : Component
         selection.Options.Add(new DropdownOption(""));
         selection.SetValueWithoutNotify(selection.Options.Count - 1);
         selection.Options.RemoveAt(selection.Options.Count - 1);
-        App.Settings.SetString(SELECTED_GROUP_KEY, "");
+        App.Settings.SetString(SelectedGroupKey, "");
         App.Settings.Save();
     }
 
@@ -274,6 +274,6 @@ public sealed partial class GDD : Component
         }
 
         var asks = string.Equals(caption.Value, Language.Get("WHO_IS_PLAYING"), StringComparison.OrdinalIgnoreCase);
-        caption.FontSize = asks && Language.CurrentLanguage() == LanguageCode.JA ? JAPANESE_CAPTION_SIZE : _whoIsPlayingOGSize;
+        caption.FontSize = asks && Language.CurrentLanguage() == LanguageCode.JA ? JapaneseCaptionSize : _whoIsPlayingOGSize;
     }
 }

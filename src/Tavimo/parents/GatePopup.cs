@@ -16,7 +16,7 @@ namespace Tavimo.Parents;
 public static class GatePopup
 {
     /// <summary>Side of one keypad key.</summary>
-    public const float KEY_SIZE = 132f;
+    public const float KeySize = 132f;
 
     private const float KeyGap = 20f;
 
@@ -86,7 +86,7 @@ public static class GatePopup
         var root = UiKit.FullScreen(canvas, name);
         UiKit.Backdrop(root.Transform, "BG");
 
-        var panelSize = new Vector2(3 * KEY_SIZE + 2 * KeyGap + 300, 960);
+        var panelSize = new Vector2(3 * KeySize + 2 * KeyGap + 300, 960);
         var panel = UiKit.Panel(root.Transform, "Panel", panelSize);
         var p = panel.Transform;
         var top = panelSize.Y / 2;
@@ -105,14 +105,14 @@ public static class GatePopup
         var answer = UiKit.Label(answerBox.Transform, "Answer", "?", new Vector2(200, 120), 92, default, UiKit.Tangerine);
 
         var keys = new List<Button>();
-        var keypadTop = rowY - 100 - KEY_SIZE / 2;
+        var keypadTop = rowY - 100 - KeySize / 2;
         string[] layout = ["1", "2", "3", "4", "5", "6", "7", "8", "9", "", "0", "Delete"];
         Button? delete = null;
         for (var i = 0; i < layout.Length; i++)
         {
             var col = i % 3;
             var row = i / 3;
-            var pos = new Vector2((col - 1) * (KEY_SIZE + KeyGap), keypadTop - row * (KEY_SIZE + KeyGap));
+            var pos = new Vector2((col - 1) * (KeySize + KeyGap), keypadTop - row * (KeySize + KeyGap));
             var label = layout[i];
             if (label.Length == 0)
             {
@@ -121,13 +121,13 @@ public static class GatePopup
 
             if (label == "Delete")
             {
-                delete = UiKit.IconButton(p, "Delete", "UI/key_delete", KEY_SIZE, pos);
+                delete = UiKit.IconButton(p, "Delete", "UI/key_delete", KeySize, pos);
                 continue;
             }
 
-            var key = UiKit.IconButton(p, label, "UI/key", KEY_SIZE, pos);
-            UiKit.Label(key.Transform, "Digit", label, new Vector2(KEY_SIZE * 0.8f, KEY_SIZE * 0.7f), 68,
-                new Vector2(0, KEY_SIZE * 0.03f), UiKit.Ink);
+            var key = UiKit.IconButton(p, label, "UI/key", KeySize, pos);
+            UiKit.Label(key.Transform, "Digit", label, new Vector2(KeySize * 0.8f, KeySize * 0.7f), 68,
+                new Vector2(0, KeySize * 0.03f), UiKit.Ink);
             keys.Add(key);
         }
 

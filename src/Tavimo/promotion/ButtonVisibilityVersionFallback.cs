@@ -9,7 +9,7 @@ namespace Tavimo.Promotion;
 public sealed class ButtonVisibilityVersionFallback : SiblingButton
 {
     /// <summary>The second game id of the same game, tried when the first is not installed.</summary>
-    public string fallbackID = string.Empty;
+    public string fallbackID { get; set; } = string.Empty;
 
     private bool _gameInstalled;
     private bool _parentUnLocked = true;

@@ -11,7 +11,7 @@ namespace Tavimo.Promotion;
 public sealed partial class RateMyApp
 {
     /// <summary>Opacity of an answer that has no address to open.</summary>
-    public const float SWITCHED_OFF_ALPHA = 0.4f;
+    public const float SwitchedOffAlpha = 0.4f;
 
     /// <summary>Height of an answer's body under its headline.</summary>
     private const float BODY_Y = -40f;
@@ -68,7 +68,7 @@ public sealed partial class RateMyApp
         else
         {
             var off = panel.AddComponent<CanvasGroup>();
-            off.Alpha = SWITCHED_OFF_ALPHA;
+            off.Alpha = SwitchedOffAlpha;
             off.Interactable = false;
             button.Interactable = false;
         }

@@ -8,10 +8,10 @@ namespace Tavimo.Promotion;
 /// </summary>
 public sealed class Root
 {
-    public List<Iphone> iphone = new();
-    public List<Ipad> ipad = new();
-    public List<Play> play = new();
-    public List<Amazon> amazon = new();
+    public List<Iphone> iphone { get; set; } = new();
+    public List<Ipad> ipad { get; set; } = new();
+    public List<Play> play { get; set; } = new();
+    public List<Amazon> amazon { get; set; } = new();
 
     /// <summary>Reads an ads file; never throws (malformed text, or JSON nested deeper than 16 levels, gives empty lists).</summary>
     public static Root Parse(string? json)

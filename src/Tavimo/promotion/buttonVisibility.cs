@@ -6,10 +6,10 @@ namespace Tavimo.Promotion;
 public sealed class buttonVisibility : SiblingButton
 {
     /// <summary>Result of the last installation check.</summary>
-    public bool gameInstalled;
+    public bool gameInstalled { get; set; }
 
     /// <summary>Last seen value of the parents' unlock flag; true at creation.</summary>
-    public bool parentUnLocked = true;
+    public bool parentUnLocked { get; set; } = true;
 
     /// <summary>The last created instance in the running app.</summary>
     public static buttonVisibility? Instance => App.Current?.State<Last>().Instance;

@@ -94,7 +94,7 @@ public sealed class PromotionPictureTests
     public void AnAdsFileOverItsSizeLimitIsNotRead()
     {
         using var server = new StaticHttpServer();
-        server.Serve("/dynads/dynamic_en.ads", AdsFile + new string(' ', AdsFolder.MAX_ADS_FILE_BYTES));
+        server.Serve("/dynads/dynamic_en.ads", AdsFile + new string(' ', AdsFolder.MaxAdsFileBytes));
         server.Serve("/dynads/pics/pro.png", Png);
         using var g = Menu(server, server.BaseUrl + "dynads/", holdPicture: true);
 
