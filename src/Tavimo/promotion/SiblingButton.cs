@@ -70,7 +70,7 @@ public abstract class SiblingButton : Component
     }
 
     /// <summary>The last seen value of the parents' unlock flag (true at creation).</summary>
-    protected abstract bool ParentUnlocked { get; set; }
+    protected bool ParentUnlocked { get; set; } = true;
 
     /// <summary>Whether the game (or its fallback) is installed.</summary>
     protected abstract bool CheckInstalled();
@@ -83,7 +83,15 @@ public abstract class SiblingButton : Component
 
     internal void SetFace(GameObject face) => _face = face;
 
-    protected override void Awake() => ParentUnlocked = true;
+    /// <summary>The last created button of type <typeparamref name="T"/> in the running app.</summary>
+    protected static T? LastCreated<T>() where T : SiblingButton =>
+        App.Current?.State<LastButtons>().ByType.GetValueOrDefault(typeof(T)) as T;
+
+    protected override void Awake()
+    {
+        ParentUnlocked = true;
+        App.State<LastButtons>().ByType[GetType()] = this;
+    }
 
     protected override void Start()
     {
@@ -140,5 +148,10 @@ public abstract class SiblingButton : Component
             UpdateInterval();
             yield return Wait.Seconds(CheckInterval);
         }
+    }
+
+    private sealed class LastButtons
+    {
+        public Dictionary<Type, SiblingButton> ByType { get; } = new();
     }
 }
