@@ -259,9 +259,7 @@ public sealed partial class GDD : Component
             return;
         }
 
-        selection.Options.Add(new DropdownOption(""));
-        selection.SetValueWithoutNotify(selection.Options.Count - 1);
-        selection.Options.RemoveAt(selection.Options.Count - 1);
+        GroupList.SelectNone(selection);
         App.Settings.SetString(SelectedGroupKey, "");
         App.Settings.Save();
     }

@@ -51,33 +51,24 @@ public static class GatePopup
     {
         var darkener = UiKit.Backdrop(canvas, name + "Darkener").GameObject;
         darkener.SetActive(false);
-        var parts = Build(canvas, name);
-        var gate = AddCalculatorGate<CalculatorPopUp>(parts);
-        gate.BgDarkener = darkener;
-        gate.isUnlockButton = isUnlockButton;
-        gate._unlockParental = unlockParental;
-        Wire(parts, gate);
-        return gate;
+        return BuildCalculatorGate<CalculatorPopUp>(canvas, name, gate =>
+        {
+            gate.BgDarkener = darkener;
+            gate.isUnlockButton = isUnlockButton;
+            gate._unlockParental = unlockParental;
+        });
     }
 
     /// <summary>The gate in front of deleting a player group.</summary>
     public static GroupRemoveCalculator BuildGroupRemove(Transform canvas, string name, Action? removeGroup = null)
     {
-        var parts = Build(canvas, name);
-        var gate = AddCalculatorGate<GroupRemoveCalculator>(parts);
-        gate._removeGroup = removeGroup;
-        Wire(parts, gate);
-        return gate;
+        return BuildCalculatorGate<GroupRemoveCalculator>(canvas, name, gate => gate._removeGroup = removeGroup);
     }
 
     /// <summary>The gate in front of the newsletter sign-up.</summary>
     public static MailchimpCalculator BuildNewsletter(Transform canvas, string name, Action? activateEmailInput = null)
     {
-        var parts = Build(canvas, name);
-        var gate = AddCalculatorGate<MailchimpCalculator>(parts);
-        gate._activateEmailInputPopup = activateEmailInput;
-        Wire(parts, gate);
-        return gate;
+        return BuildCalculatorGate<MailchimpCalculator>(canvas, name, gate => gate._activateEmailInputPopup = activateEmailInput);
     }
 
     /// <summary>The pop-up's objects without a gate component (hidden).</summary>
@@ -137,15 +128,19 @@ public static class GatePopup
         return new Parts(root, keys, question, answer, confirmation, delete!, close);
     }
 
-    private static T AddCalculatorGate<T>(Parts parts)
+    /// <summary>A pop-up whose root carries a calculator gate of type <typeparamref name="T"/>, given its own parts by <paramref name="configure"/>.</summary>
+    private static T BuildCalculatorGate<T>(Transform canvas, string name, Action<T> configure)
         where T : CalculatorGate, new()
     {
+        var parts = Build(canvas, name);
         var gate = parts.Root.AddComponent<T>();
         gate.calculatorCanvas = parts.Root;
         gate._buttons = parts.Keys;
         gate._questionText = parts.Question;
         gate._answerText = parts.Answer;
         gate._anseredImage = parts.Confirmation;
+        configure(gate);
+        Wire(parts, gate);
         return gate;
     }
 

@@ -103,13 +103,9 @@ public sealed class groupDropdown : Component
 
     private void ClearSelection()
     {
-        if (groupSelection is not { } selection)
+        if (groupSelection is { } selection)
         {
-            return;
+            GroupList.SelectNone(selection);
         }
-
-        selection.Options.Add(new DropdownOption(""));
-        selection.SetValueWithoutNotify(selection.Options.Count - 1);
-        selection.Options.RemoveAt(selection.Options.Count - 1);
     }
 }
