@@ -13,7 +13,7 @@ namespace Tavimo.Promotion;
 public sealed partial class MoreGamesScript : Component
 {
     /// <summary>This game's id in the query.</summary>
-    public const string GameId = "tavimo_lite";
+    public const string GameId = DynamicAdDownloader.CURRENT_GAME_ID;
 
     /// <summary>Build the query (true) or open the plain page.</summary>
     public bool urlBuildOn { get; set; } = true;
