@@ -14,7 +14,7 @@ public sealed partial class GDD
     /// <summary>Size of the name panel.</summary>
     private static readonly Vector2 NamePanelSize = new(1000, 600);
 
-    private bool _wasEditing;
+    private readonly BackKey.PanelWithField _backKey = new();
 
     /// <summary>
     /// The player groups: the selector under <paramref name="strip"/>, the delete button in the place it shares
@@ -87,11 +87,11 @@ public sealed partial class GDD
     /// <summary>The back key closes the name panel as its cancel button does, once the field is no longer being edited.</summary>
     protected override void LateUpdate()
     {
-        if (IsAdding && !_wasEditing && BackKey.Take(App))
+        if (_backKey.Take(App, IsAdding))
         {
             cancel();
         }
 
-        _wasEditing = groupInputField is { IsFocused: true };
+        _backKey.Track(groupInputField);
     }
 }
