@@ -260,7 +260,7 @@ public sealed class ContentChecker
         }
     }
 
-    private static IEnumerable<ContentFinding> MeasureVoice(
+    private static List<ContentFinding> MeasureVoice(
         string language, string name, string path, ConcurrentDictionary<(string Language, string Name), AudioPrint> prints)
     {
         var file = Path.GetFileName(path) + ": ";

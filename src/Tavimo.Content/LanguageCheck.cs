@@ -22,7 +22,7 @@ internal sealed class LanguageCheck
 
     // What the game asks for, by name (ignoring case as the lookups do), with where it is first asked.
     private readonly Dictionary<string, string> _clips = new(StringComparer.OrdinalIgnoreCase);
-    private readonly Dictionary<(string Atlas, string Name), string> _sprites = new(new AtlasNameComparer());
+    private readonly Dictionary<(string Atlas, string Name), string> _sprites = new(NamePairComparer.Instance);
     private readonly HashSet<(string Sheet, string Key)> _texts = new();
 
     public LanguageCheck(LanguageCode language, SharedAssets assets, ReferenceKeys keys)
@@ -385,14 +385,4 @@ internal sealed class LanguageCheck
         GameNames.EasyVowels.Any(v => string.Equals(v, letter, StringComparison.OrdinalIgnoreCase));
 
     private void Add(FindingKind kind, string name, string detail) => _findings.Add(new ContentFinding(_name, kind, name, detail));
-
-    private sealed class AtlasNameComparer : IEqualityComparer<(string Atlas, string Name)>
-    {
-        public bool Equals((string Atlas, string Name) x, (string Atlas, string Name) y) =>
-            string.Equals(x.Atlas, y.Atlas, StringComparison.Ordinal)
-            && string.Equals(x.Name, y.Name, StringComparison.OrdinalIgnoreCase);
-
-        public int GetHashCode((string Atlas, string Name) obj) =>
-            HashCode.Combine(obj.Atlas, StringComparer.OrdinalIgnoreCase.GetHashCode(obj.Name));
-    }
 }

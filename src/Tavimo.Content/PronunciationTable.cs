@@ -13,7 +13,7 @@ public sealed class PronunciationTable
     /// <summary>The table's file name in the voice tools' folder.</summary>
     public const string FileName = "pronunciation.tsv";
 
-    private readonly Dictionary<(string Language, string Clip), Pronunciation> _entries = new(new KeyComparer());
+    private readonly Dictionary<(string Language, string Clip), Pronunciation> _entries = new(NamePairComparer.Instance);
 
     /// <summary>Reads <paramref name="path"/>; a missing file holds nothing.</summary>
     public PronunciationTable(string path)
@@ -52,14 +52,4 @@ public sealed class PronunciationTable
 
     private static string Normalize(string phonemes) =>
         string.Join(' ', phonemes.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries));
-
-    private sealed class KeyComparer : IEqualityComparer<(string Language, string Clip)>
-    {
-        public bool Equals((string Language, string Clip) x, (string Language, string Clip) y) =>
-            string.Equals(x.Language, y.Language, StringComparison.Ordinal)
-            && string.Equals(x.Clip, y.Clip, StringComparison.OrdinalIgnoreCase);
-
-        public int GetHashCode((string Language, string Clip) obj) =>
-            HashCode.Combine(obj.Language, StringComparer.OrdinalIgnoreCase.GetHashCode(obj.Clip));
-    }
 }

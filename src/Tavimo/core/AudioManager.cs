@@ -22,7 +22,7 @@ public sealed class AudioManager : Component
     private LanguageCode _loadedLanguage;
 
     /// <summary>Stored-settings key of the music-off choice (1 muted), remembered across launches.</summary>
-    public const string MUSIC_MUTED_KEY = "MusicMuted";
+    public const string MusicMutedKey = "MusicMuted";
 
     /// <summary>Whether the music source is muted.</summary>
     public bool BGMMuted => _audioSource?.Mute ?? false;
@@ -53,7 +53,7 @@ public sealed class AudioManager : Component
             _audioSource.PlayOnAwake = false;
             _audioSource.Loop = true;
             _audioSource.Clip = App.Resources.LoadAudio("Audio/" + _gamefoldername + "Music/bgmusic");
-            _audioSource.Mute = App.Settings.GetInt(MUSIC_MUTED_KEY, 0) == 1;
+            _audioSource.Mute = App.Settings.GetInt(MusicMutedKey, 0) == 1;
         }
     }
 
@@ -121,7 +121,7 @@ public sealed class AudioManager : Component
         if (_audioSource is not null)
         {
             _audioSource.Mute = mute;
-            App.Settings.SetInt(MUSIC_MUTED_KEY, mute ? 1 : 0);
+            App.Settings.SetInt(MusicMutedKey, mute ? 1 : 0);
             App.Settings.Save();
         }
     }

@@ -32,7 +32,7 @@ public sealed partial class BackgroundMover
         var scroller = UiKit.Node(layer, "Background", new Vector2(width, CanvasSpaceHeight));
         AddScenery(scroller.Transform, left, right);
         var track = UiKit.Node(layer, "Track", new Vector2(width, CanvasSpaceHeight));
-        Tiles(track.Transform, "Rails", "Scenery/track", new Vector2(512, 64), left, right, GameSceneContext.RAIL_TOP - 52);
+        Tiles(track.Transform, "Rails", "Scenery/track", new Vector2(512, 64), left, right, GameSceneContext.RailTop - 52);
         var mover = scroller.AddComponent<BackgroundMover>();
         mover._trackHolder = track;
         mover._taskHolder = taskHolder;
@@ -45,11 +45,11 @@ public sealed partial class BackgroundMover
     /// </summary>
     private static void AddScenery(Transform scroller, float left, float right)
     {
-        var hills = Tiles(scroller, "Hills", "Scenery/hills", new Vector2(2048, 512) * 0.9f, left, right, GameSceneContext.GROUND_TOP - 30);
-        var trees = Tiles(scroller, "Trees", "Scenery/trees", new Vector2(2048, 512) * 0.55f, left, right, GameSceneContext.GROUND_TOP - 10);
-        var groundHeight = GameSceneContext.GROUND_TOP + CanvasSpaceHeight / 2;
+        var hills = Tiles(scroller, "Hills", "Scenery/hills", new Vector2(2048, 512) * 0.9f, left, right, GameSceneContext.GroundTop - 30);
+        var trees = Tiles(scroller, "Trees", "Scenery/trees", new Vector2(2048, 512) * 0.55f, left, right, GameSceneContext.GroundTop - 10);
+        var groundHeight = GameSceneContext.GroundTop + CanvasSpaceHeight / 2;
         var ground = UiKit.Node(scroller, "Ground", new Vector2(right - left, groundHeight),
-            new Vector2((left + right) / 2, GameSceneContext.GROUND_TOP - groundHeight / 2));
+            new Vector2((left + right) / 2, GameSceneContext.GroundTop - groundHeight / 2));
         var grass = ground.AddComponent<Image>();
         grass.Color = Grass;
         grass.RaycastTarget = false;

@@ -17,25 +17,25 @@ public sealed partial class GameManager
     public const int MENU_SCENE = 1;
 
     /// <summary>Seconds between placing the gift and the score or success screen.</summary>
-    public const float END_ROUND_DELAY = 0.75f;
+    public const float EndRoundDelay = 0.75f;
 
     /// <summary>Gifts that end the game.</summary>
-    public const int GIFTS_TO_WIN = 6;
+    public const int GiftsToWin = 6;
 
     /// <summary>The stored-settings key written when the game returns to the main menu.</summary>
-    public const string LOGIN_TIMES_KEY = "LoginTimes";
+    public const string LoginTimesKey = "LoginTimes";
 
     /// <summary>The music of the game scene.</summary>
-    public const string GAME_MUSIC = "ferolin2";
+    public const string GameMusic = "ferolin2";
 
     /// <summary>The music of the menus.</summary>
-    public const string MENU_MUSIC = "bgmusic";
+    public const string MenuMusic = "bgmusic";
 
     /// <summary>Starts a game at the difficulty: chooses the in-game music (not yet played) and loads the game scene.</summary>
     public void StartGame(GameDifficulty difficulty)
     {
         _gameDifficulty = difficulty;
-        AudioManager.ChangeBGM(GAME_MUSIC, false);
+        AudioManager.ChangeBGM(GameMusic, false);
         SwitchPhonicModeOffOutsidePhonicLanguages();
         App.Scenes.LoadScene(GAME_SCENE);
     }
@@ -173,13 +173,13 @@ public sealed partial class GameManager
 
         // The round's results reach the disk now, so a kill later loses at most the next round.
         SaveData(false);
-        yield return Wait.Seconds(END_ROUND_DELAY);
+        yield return Wait.Seconds(EndRoundDelay);
         if (ZunaTrainHolder is { } train)
         {
             train.CanSetGift = true;
         }
 
-        if (_heldGifts >= GIFTS_TO_WIN)
+        if (_heldGifts >= GiftsToWin)
         {
             SuccessScreen?.ChangeActiveState(true);
             yield break;
@@ -230,8 +230,8 @@ public sealed partial class GameManager
         MistakeCount = 0;
         _mistakesForDifficultyChange = 0;
         _round.Clear();
-        AudioManager.ChangeBGM(MENU_MUSIC, false);
-        App.Settings.SetInt(LOGIN_TIMES_KEY, 2);
+        AudioManager.ChangeBGM(MenuMusic, false);
+        App.Settings.SetInt(LoginTimesKey, 2);
         App.Settings.Save();
         App.Scenes.LoadScene(MENU_SCENE);
     }

@@ -10,7 +10,7 @@ namespace Tavimo.Core;
 public sealed partial class GameManager
 {
     /// <summary>The analytics event of a passed gate in front of the promotion link.</summary>
-    public const string PROMOTION_GATE_EVENT = "midgame_calc_passed";
+    public const string PromotionGateEvent = "midgame_calc_passed";
 
     /// <summary>The resource path of the fireworks effect's template.</summary>
     public const string FIREWORKS_TEMPLATE = "Effects/Fireworks";
@@ -97,7 +97,7 @@ public sealed partial class GameManager
     /// used): logs the analytics event and, in a promotion language, opens the promotion link (a setting; nothing
     /// is opened while it is empty).
     /// </summary>
-    public void OpenLink(bool value) => PromotionGatePassed(App, PROMOTION_GATE_EVENT);
+    public void OpenLink(bool value) => PromotionGatePassed(App, PromotionGateEvent);
 
     /// <summary>
     /// What every passed gate in front of the promotion link does: logs <paramref name="eventName"/> and, in a

@@ -4,10 +4,10 @@ namespace Tavimo.Core;
 public sealed partial class GameManager
 {
     /// <summary>The statistics file's name, appended to the persistent data folder.</summary>
-    public const string STATISTICS_FILE = StatisticsFile.FILE_NAME;
+    public const string StatisticsFileName = StatisticsFile.FileName;
 
     /// <summary>The statistics file's top element.</summary>
-    public const string STATISTICS_ELEMENT = StatisticsFile.ELEMENT;
+    public const string StatisticsElement = StatisticsFile.ELEMENT;
 
     private readonly LearningStatistics _statistics = new();
     private StatisticsFile? _statisticsFile;
@@ -64,7 +64,7 @@ public sealed partial class GameManager
     public float AdditionalPlaytime { get => _statistics.AdditionalPlaytime; internal set => _statistics.AdditionalPlaytime = value; }
 
     /// <summary>The statistics file: the persistent data folder followed by "/Tavimoconfig.xml".</summary>
-    public string StatisticsFilePath => App.Paths.PersistentDataPath + STATISTICS_FILE;
+    public string StatisticsFilePath => App.Paths.PersistentDataPath + StatisticsFileName;
 
     private StatisticsFile Stored => _statisticsFile ??= new StatisticsFile(StatisticsFilePath, Log, App.Storage);
 

@@ -16,19 +16,19 @@ namespace Tavimo.Core;
 public sealed partial class GameManager
 {
     /// <summary>Bursts of one fireworks effect.</summary>
-    public const int FIREWORK_BURSTS = 3;
+    public const int FireworkBursts = 3;
 
     /// <summary>Registers the templates "GameManager" and "Effects/Fireworks".</summary>
     internal static void RegisterTemplates(App app)
     {
         ArgumentNullException.ThrowIfNull(app);
-        app.Templates.Register(TEMPLATE_NAME, Build);
+        app.Templates.Register(TemplateName, Build);
         app.Templates.Register(FIREWORKS_TEMPLATE, BuildFireworks);
     }
 
     private static GameObject Build(App app, Transform? parent)
     {
-        var root = new GameObject(app, TEMPLATE_NAME, parent);
+        var root = new GameObject(app, TemplateName, parent);
         var audio = new GameObject(app, "AudioManager", root.Transform).AddComponent<AudioManager>();
         var analytics = new GameObject(app, "FirebaseHandler", root.Transform).AddComponent<FirebaseHandler>();
         var manager = root.AddComponent<GameManager>();
@@ -66,7 +66,7 @@ public sealed partial class GameManager
         var gold = new ParticleGradient((0f, Color.Rgb(255, 255, 230)), (0.25f, Color.Rgb(255, 226, 80)), (0.7f, Color.Rgb(255, 196, 60)), (1f, Color.Rgb(255, 236, 150, 0)));
         var rose = new ParticleGradient((0f, Color.Rgb(255, 240, 250)), (0.25f, Color.Rgb(255, 150, 210)), (0.7f, Color.Rgb(255, 180, 225)), (1f, Color.Rgb(255, 215, 240, 0)));
         var silver = new ParticleGradient((0f, Color.White), (0.25f, Color.Rgb(255, 250, 205)), (0.7f, Color.Rgb(255, 252, 230)), (1f, Color.Rgb(255, 255, 240, 0)));
-        for (var i = 0; i < FIREWORK_BURSTS; i++)
+        for (var i = 0; i < FireworkBursts; i++)
         {
             var burst = new GameObject(app, "Burst" + i, root.Transform);
             burst.Transform.SizeDelta = new Vector2(46, 46);

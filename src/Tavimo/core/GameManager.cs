@@ -19,10 +19,10 @@ namespace Tavimo.Core;
 public sealed partial class GameManager : Component
 {
     /// <summary>The resource path of the template that <see cref="Instance"/> creates the manager from.</summary>
-    public const string TEMPLATE_NAME = "GameManager";
+    public const string TemplateName = "GameManager";
 
     /// <summary>The smallest distance between neighbouring tasks (and length of one scroll).</summary>
-    public const int MIN_TASK_DISTANCE = 1920;
+    public const int MinTaskDistance = 1920;
 
     private GameObject? _wrongAnswerImage;
     private Template? _fireworksPrefab;
@@ -68,10 +68,10 @@ public sealed partial class GameManager : Component
                 return registered;
             }
 
-            var go = app.Templates.Instantiate(TEMPLATE_NAME)
-                ?? throw new InvalidOperationException($"GameManager: no template '{TEMPLATE_NAME}'.");
+            var go = app.Templates.Instantiate(TemplateName)
+                ?? throw new InvalidOperationException($"GameManager: no template '{TemplateName}'.");
             var created = go.GetComponent<GameManager>()
-                ?? throw new InvalidOperationException($"GameManager: the template '{TEMPLATE_NAME}' has no GameManager.");
+                ?? throw new InvalidOperationException($"GameManager: the template '{TemplateName}' has no GameManager.");
 
             // Registers now even when an outer scene build holds the component's Awake back.
             created.Register();
@@ -89,7 +89,7 @@ public sealed partial class GameManager : Component
     public bool PhonicMode => _phonicMode;
 
     /// <summary>Distance between neighbouring tasks in pixels, and the length of one scroll.</summary>
-    public int TaskDistance { get; internal set; } = MIN_TASK_DISTANCE;
+    public int TaskDistance { get; internal set; } = MinTaskDistance;
 
     /// <summary>The letter pictures.</summary>
     public SpriteAtlas AlphabetSpriteAtlas => _alphabetsSpriteAtlas ??= App.Resources.GetAtlas("Letters");
@@ -166,7 +166,7 @@ public sealed partial class GameManager : Component
         }
 
         _initialized = true;
-        TaskDistance = Math.Max(App.Device.ScreenWidth, MIN_TASK_DISTANCE);
+        TaskDistance = Math.Max(App.Device.ScreenWidth, MinTaskDistance);
         AudioManager.Initialize("");
         _statistics.ZeroCounters();
         RoundScore = 0;

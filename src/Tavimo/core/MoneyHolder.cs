@@ -14,9 +14,9 @@ public sealed partial class MoneyHolder : Component
     private Text? _moneyLabel;
 
     /// <summary>Seconds of one count.</summary>
-    public const float COUNT_SECONDS = 0.6f;
+    public const float CountSeconds = 0.6f;
 
-    private float _lerpDuration = COUNT_SECONDS;
+    private float _lerpDuration = CountSeconds;
 
     private int _money;
     private int _moneyBeforeLerp;

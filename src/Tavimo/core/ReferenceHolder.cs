@@ -14,7 +14,7 @@ namespace Tavimo.Core;
 public sealed class ReferenceHolder : Component
 {
     /// <summary>The text key of the wrong-answer picture's caption.</summary>
-    public const string WRONG_ANSWER_TEXT = "Wrong2";
+    public const string WrongAnswerText = "Wrong2";
 
     private GameObject? _gameCanvas;
     private GameObject? _taskHolder;
@@ -92,7 +92,7 @@ public sealed class ReferenceHolder : Component
         var caption = _wrongAnswerImage?.GetComponentInChildren<Text>(includeInactive: true);
         if (caption is not null)
         {
-            caption.Value = Language.Get(WRONG_ANSWER_TEXT, OptionList.SHEET);
+            caption.Value = Language.Get(WrongAnswerText, OptionList.SHEET);
         }
 
         GameManager.Instance.GatherReferences(this);

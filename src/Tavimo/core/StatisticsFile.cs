@@ -12,9 +12,9 @@ namespace Tavimo.Core;
 /// the play time of all sessions in whole seconds. The counters' attribute names are listed once, in file order, and
 /// serve both reading and writing.
 /// <para>
-/// Reading is bounded and linear: only a regular file of at most <see cref="MAX_FILE_BYTES"/> is read, the XML
-/// reader stops at the first attribute past <see cref="MAX_ATTRIBUTES"/> or element deeper than
-/// <see cref="MAX_DEPTH"/>, and no document tree is built. A damaged file (unreadable, not well-formed, too large,
+/// Reading is bounded and linear: only a regular file of at most <see cref="MaxFileBytes"/> is read, the XML
+/// reader stops at the first attribute past <see cref="MaxAttributes"/> or element deeper than
+/// <see cref="MaxDepth"/>, and no document tree is built. A damaged file (unreadable, not well-formed, too large,
 /// a bad value) gives every value that can still be read from it, is kept beside its replacement as a dated copy
 /// (<see cref="DamagedFiles"/>) and is replaced by the values now in memory. A file whose top element is another
 /// one holds no statistics of ours and gives nothing.
@@ -23,7 +23,7 @@ namespace Tavimo.Core;
 public sealed partial class StatisticsFile
 {
     /// <summary>The file's name, appended to the persistent data folder.</summary>
-    public const string FILE_NAME = "/Tavimoconfig.xml";
+    public const string FileName = "/Tavimoconfig.xml";
 
     /// <summary>The file's top element.</summary>
     public const string ELEMENT = "Tavimo";
@@ -32,13 +32,13 @@ public sealed partial class StatisticsFile
     /// The largest file read: fourteen attributes of at most eleven digits take under 1 KB, so 64 KB leaves room for
     /// any white space and a few unknown attributes while bounding the work of a damaged one.
     /// </summary>
-    public const int MAX_FILE_BYTES = 64 * 1024;
+    public const int MaxFileBytes = 64 * 1024;
 
     /// <summary>More attributes than this on the top element is damage.</summary>
-    public const int MAX_ATTRIBUTES = 64;
+    public const int MaxAttributes = 64;
 
     /// <summary>Elements nested deeper than this (the file has none below the top) are damage.</summary>
-    public const int MAX_DEPTH = 8;
+    public const int MaxDepth = 8;
 
     private const string PHONIC_MODE = "PhonicMode";
     private const string PLAYTIME = "AdditionalPlaytime";
@@ -85,7 +85,7 @@ public sealed partial class StatisticsFile
     /// </summary>
     public bool Load(LearningStatistics statistics, ref bool phonicMode)
     {
-        var file = BoundedFile.Read(Path, MAX_FILE_BYTES);
+        var file = BoundedFile.Read(Path, MaxFileBytes);
         if (file.Status == FileReadStatus.Missing)
         {
             Write(statistics, phonicMode, WholeSeconds(statistics.AdditionalPlaytime));
@@ -225,7 +225,7 @@ public sealed partial class StatisticsFile
         {
             DtdProcessing = DtdProcessing.Prohibit,
             XmlResolver = null,
-            MaxCharactersInDocument = MAX_FILE_BYTES,
+            MaxCharactersInDocument = MaxFileBytes,
             MaxCharactersFromEntities = 0,
             IgnoreComments = true,
             IgnoreWhitespace = true,
@@ -244,9 +244,9 @@ public sealed partial class StatisticsFile
                 return $"the top element is not '{ELEMENT}'";
             }
 
-            if (reader.AttributeCount > MAX_ATTRIBUTES)
+            if (reader.AttributeCount > MaxAttributes)
             {
-                return $"more than {MAX_ATTRIBUTES} attributes";
+                return $"more than {MaxAttributes} attributes";
             }
 
             while (reader.MoveToNextAttribute())
@@ -260,9 +260,9 @@ public sealed partial class StatisticsFile
             reader.MoveToElement();
             while (reader.Read())
             {
-                if (reader.Depth > MAX_DEPTH)
+                if (reader.Depth > MaxDepth)
                 {
-                    return $"elements nested deeper than {MAX_DEPTH}";
+                    return $"elements nested deeper than {MaxDepth}";
                 }
             }
 

@@ -8,15 +8,15 @@ namespace Tavimo.Core;
 /// <summary>
 /// The train's object tree: the locomotive with Zuna the fox in its cab, pulling six open gift cars that catch the
 /// gifts dropped on them, all on turning wheels. The train stands centred on the rails and keeps below
-/// <see cref="TRAIN_TOP"/>, so task controls above that height are never covered.
+/// <see cref="TrainTop"/>, so task controls above that height are never covered.
 /// </summary>
 public sealed partial class ZunaTrainHolder
 {
     /// <summary>Height of the train's highest point (the tops of the gifts on the cars); tasks keep their controls above.</summary>
-    public const float TRAIN_TOP = -120f;
+    public const float TrainTop = -120f;
 
     /// <summary>Number of gift cars.</summary>
-    public const int GIFT_CARS = 6;
+    public const int GiftCars = 6;
 
     // Sprite sizes and the placement points of the train pictures, in their own pixels (y down from the top).
     private static readonly Vector2 LocomotiveSprite = new(512, 384);
@@ -46,20 +46,20 @@ public sealed partial class ZunaTrainHolder
     /// </summary>
     internal static ZunaTrainHolder Build(App app, Transform layer, float width)
     {
-        var s = Math.Min(TRAIN_SCALE, (width - 2 * TRAIN_MARGIN) / (LocomotiveSprite.X + GIFT_CARS * CarSprite.X));
-        var length = (LocomotiveSprite.X + GIFT_CARS * CarSprite.X) * s;
-        var root = UiKit.Node(layer, "Train", new Vector2(length, LocomotiveSprite.Y * s), new Vector2(0, GameSceneContext.RAIL_TOP));
+        var s = Math.Min(TRAIN_SCALE, (width - 2 * TRAIN_MARGIN) / (LocomotiveSprite.X + GiftCars * CarSprite.X));
+        var length = (LocomotiveSprite.X + GiftCars * CarSprite.X) * s;
+        var root = UiKit.Node(layer, "Train", new Vector2(length, LocomotiveSprite.Y * s), new Vector2(0, GameSceneContext.RailTop));
         var left = -length / 2;
 
         // Cars from the back (left) to the front, the locomotive at the right end; the couplers just touch.
-        var cars = new GiftHolder[GIFT_CARS];
-        for (var k = GIFT_CARS - 1; k >= 0; k--)
+        var cars = new GiftHolder[GiftCars];
+        for (var k = GiftCars - 1; k >= 0; k--)
         {
-            var x = left + (GIFT_CARS - 1 - k) * CarSprite.X * s + CarSprite.X * s / 2;
+            var x = left + (GiftCars - 1 - k) * CarSprite.X * s + CarSprite.X * s / 2;
             cars[k] = GiftHolder.Build(root.Transform, "Car" + k, s, new Vector2(x, (CAR_WHEEL_BOTTOM - CarSprite.Y / 2) * s));
         }
 
-        var locomotiveX = left + GIFT_CARS * CarSprite.X * s + LocomotiveSprite.X * s / 2 - 10 * s;
+        var locomotiveX = left + GiftCars * CarSprite.X * s + LocomotiveSprite.X * s / 2 - 10 * s;
         var zuna = Locomotive(app, root.Transform, s, new Vector2(locomotiveX, (LOCOMOTIVE_WHEEL_BOTTOM - LocomotiveSprite.Y / 2) * s));
 
         var holder = root.AddComponent<ZunaTrainHolder>();
@@ -67,8 +67,8 @@ public sealed partial class ZunaTrainHolder
         holder._trainAnimator = root.AddComponent<Animator>()
             .State("Stopped")
             .State("Driving", DriveClip())
-            .OnBool(ZunaTrainHolder.MOVE_TRAIN, true, "Driving")
-            .OnBool(ZunaTrainHolder.MOVE_TRAIN, false, "Stopped");
+            .OnBool(ZunaTrainHolder.MoveTrain, true, "Driving")
+            .OnBool(ZunaTrainHolder.MoveTrain, false, "Stopped");
         holder._giftHolders.AddRange(cars);
         holder._audioSource = UiKit.Sound(root);
         return holder;
@@ -100,7 +100,7 @@ public sealed partial class ZunaTrainHolder
             .OnTrigger(nameof(Vorn.Enums.ZunaAnimationTriggers.HappyTrigger), "Happy")
             .OnTrigger(nameof(Vorn.Enums.ZunaAnimationTriggers.PartyTrigger), "Party")
             .OnTrigger(nameof(Vorn.Enums.ZunaAnimationTriggers.CheerTrigger), "Cheer")
-            .OnTrigger(ZunaTrainHolder.FAIL_TRIGGER, "Fail");
+            .OnTrigger(ZunaTrainHolder.FailTrigger, "Fail");
     }
 
     internal static void Wheel(Transform parent, string name, float size, Vector2 position) =>
@@ -120,7 +120,7 @@ public sealed partial class ZunaTrainHolder
         }
 
         clip.OffsetY("Locomotive/Body", (0f, 0f), (DRIVE_SECONDS / 4, 2.5f), (DRIVE_SECONDS / 2, 0f), (DRIVE_SECONDS * 3 / 4, 2.5f), (DRIVE_SECONDS, 0f));
-        for (var k = 0; k < GIFT_CARS; k++)
+        for (var k = 0; k < GiftCars; k++)
         {
             for (var i = 0; i < CarWheelXs.Length; i++)
             {

@@ -14,10 +14,10 @@ namespace Tavimo.Core;
 public sealed partial class ZunaTrainHolder : Component
 {
     /// <summary>The train animator's boolean that turns the wheels.</summary>
-    public const string MOVE_TRAIN = "MoveTrain";
+    public const string MoveTrain = "MoveTrain";
 
     /// <summary>The mascot animator's trigger of a wrong answer.</summary>
-    public const string FAIL_TRIGGER = nameof(ZunaAnimationTriggers.FailTrigger);
+    public const string FailTrigger = nameof(ZunaAnimationTriggers.FailTrigger);
 
     /// <summary>The three cheers: the effect played first, then the trigger fired on the mascot.</summary>
     private static readonly (string Sound, string Trigger)[] Cheers =
@@ -67,10 +67,10 @@ public sealed partial class ZunaTrainHolder : Component
     }
 
     /// <summary>The mascot's fail animation (no sound).</summary>
-    public void PlayZunaWrongAnswerAnimation() => _zunaAnimator?.SetTrigger(FAIL_TRIGGER);
+    public void PlayZunaWrongAnswerAnimation() => _zunaAnimator?.SetTrigger(FailTrigger);
 
     /// <summary>Starts or stops the wheels.</summary>
-    public void ToggleTrainMove(bool moveTrain) => _trainAnimator?.SetBool(MOVE_TRAIN, moveTrain);
+    public void ToggleTrainMove(bool moveTrain) => _trainAnimator?.SetBool(MoveTrain, moveTrain);
 
     /// <summary>The gift on each car, front to back; none for a free car.</summary>
     public List<ShopItem?> GetGifts() => _giftHolders.Select(car => car.HeldGift).ToList();

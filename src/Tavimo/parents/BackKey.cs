@@ -1,5 +1,6 @@
 using Tavimo.Platform.Core;
 using Tavimo.Platform.Input;
+using Tavimo.Platform.UI;
 
 namespace Tavimo.Parents;
 
@@ -26,6 +27,21 @@ public static class BackKey
 
         state.TakenInFrame = app.Time.FrameCount;
         return true;
+    }
+
+    /// <summary>
+    /// The back key of a panel with a text field, read in the panel's late update: the press that ends the field's
+    /// editing does not also close the panel, so a press counts only when the field was not being edited the frame before.
+    /// </summary>
+    internal sealed class PanelWithField
+    {
+        private bool _wasEditing;
+
+        /// <summary>True for a press the panel takes and closes on; call <see cref="Track"/> after closing.</summary>
+        public bool Take(App app, bool canClose) => canClose && !_wasEditing && BackKey.Take(app);
+
+        /// <summary>Notes, at the end of the panel's late update, whether the field is being edited.</summary>
+        public void Track(InputField? field) => _wasEditing = field is { IsFocused: true };
     }
 
     private sealed class State

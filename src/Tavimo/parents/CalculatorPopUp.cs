@@ -10,10 +10,10 @@ namespace Tavimo.Parents;
 public sealed class CalculatorPopUp : CalculatorGate
 {
     /// <summary>The full-screen dimming layer shown while the gate is open.</summary>
-    public GameObject? BgDarkener;
+    public GameObject? BgDarkener { get; set; }
 
     /// <summary>Whether this gate is the unlock button of the parents' area.</summary>
-    public bool isUnlockButton;
+    public bool isUnlockButton { get; set; }
 
     /// <summary>Called after a passed unlock question: the lock screen's unlock.</summary>
     internal Action? _unlockParental;

@@ -19,17 +19,7 @@ public sealed partial class EmailInputErrorPopup
         popup._connectionErrorPopupText = UiKit.Label(connection.Transform, "ConnectionErrorText", "", textSize, 52);
         popup._nameErrorPopup = name;
         popup._connectionErrorPopup = connection;
-        var ok = ParentsKit.TextButton(panel, "EmailErrorOk", "EmailErrorOkLabel", new Vector2(320, ParentsKit.BUTTON_HEIGHT),
-            new Vector2(0, -size.Y / 2 + 105), popup.Deactivate);
-        popup._buttonLabel = ParentsKit.Caption(ok);
+        popup._buttonLabel = ParentsKit.OkButton(panel, "EmailErrorOk", size, 105, popup.Deactivate);
         return popup;
-    }
-
-    protected override void Update()
-    {
-        if (BackKey.Take(App))
-        {
-            Deactivate();
-        }
     }
 }

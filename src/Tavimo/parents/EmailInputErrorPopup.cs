@@ -1,5 +1,4 @@
 using Tavimo.Platform.Core;
-using Tavimo.Platform.Localization;
 using Tavimo.Platform.UI;
 
 namespace Tavimo.Parents;
@@ -8,18 +7,13 @@ namespace Tavimo.Parents;
 /// The sign-up's two error notices, in one pop-up with one "GOT_IT" button: the address looks wrong (2 characters
 /// or fewer, or no "@"), or the request failed (the address stays in the field for another try).
 /// </summary>
-public sealed partial class EmailInputErrorPopup : Component, IPopupLayer
+public sealed partial class EmailInputErrorPopup : ParentsPopup
 {
     private GameObject? _nameErrorPopup;
     private GameObject? _connectionErrorPopup;
     private Text? _nameErrorPopupText;
     private Text? _connectionErrorPopupText;
     private Text? _buttonLabel;
-
-    /// <summary>Whether a notice is shown.</summary>
-    public bool IsOpen => GameObject.ActiveSelf;
-
-    bool IPopupLayer.IsPopupOpen => IsOpen;
 
     /// <summary>Whether the address notice is the one shown.</summary>
     internal bool ShowsNameError => IsOpen && _nameErrorPopup is { ActiveSelf: true };
@@ -38,34 +32,20 @@ public sealed partial class EmailInputErrorPopup : Component, IPopupLayer
     /// <summary>Shows the address notice.</summary>
     public void ActivateNameErrorPopup()
     {
-        _nameErrorPopup?.SetActive(true);
-        _connectionErrorPopup?.SetActive(false);
-        GameObject.SetActive(true);
-        GameData.isPopup = true;
+        Open(_nameErrorPopup, _connectionErrorPopup);
     }
 
     /// <summary>Shows the connection notice.</summary>
     public void ActivateConnectionErrorPopup()
     {
-        _connectionErrorPopup?.SetActive(true);
-        _nameErrorPopup?.SetActive(false);
-        GameObject.SetActive(true);
-        GameData.isPopup = true;
+        Open(_connectionErrorPopup, _nameErrorPopup);
     }
 
     /// <summary>Hides the notices (the acknowledge button).</summary>
-    public void Deactivate()
+    public override void Deactivate()
     {
         _nameErrorPopup?.SetActive(false);
         _connectionErrorPopup?.SetActive(false);
-        GameObject.SetActive(false);
-    }
-
-    private static void Fill(Text? text, string key)
-    {
-        if (text is not null)
-        {
-            text.Value = Language.Get(key);
-        }
+        base.Deactivate();
     }
 }

@@ -7,7 +7,7 @@ namespace Tavimo.Parents;
 public sealed partial class EmailInputPopupButton
 {
     /// <summary>Text key of the button's caption.</summary>
-    public const string LABEL_KEY = "NEWSLETTER_BUTTON";
+    public const string LabelKey = "NEWSLETTER_BUTTON";
 
     /// <summary>The newsletter button; <paramref name="onClick"/> opens the newsletter gate.</summary>
     internal static EmailInputPopupButton Build(Transform parent, Vector2 size, Vector2 position, Action onClick)

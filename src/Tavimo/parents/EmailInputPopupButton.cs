@@ -17,7 +17,7 @@ public sealed partial class EmailInputPopupButton : Component
     {
         if (GetComponentInChildren<Text>(includeInactive: true) is { } caption)
         {
-            caption.Value = Language.Get(LABEL_KEY);
+            caption.Value = Language.Get(LabelKey);
         }
 
         if (!MayShow())
@@ -33,5 +33,5 @@ public sealed partial class EmailInputPopupButton : Component
     public void Deactivate() => GameObject.SetActive(false);
 
     private bool MayShow() =>
-        App.Settings.GetInt(MailchimpSubscriber.SUBSCRIPTION_KEY, 0) == 0 && NewsletterForm.FromConfig(App.Config) is not null;
+        App.Settings.GetInt(MailchimpSubscriber.SubscriptionKey, 0) == 0 && NewsletterForm.FromConfig(App.Config) is not null;
 }

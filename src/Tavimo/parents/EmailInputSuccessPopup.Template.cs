@@ -14,17 +14,7 @@ public sealed partial class EmailInputSuccessPopup
         var popup = root.AddComponent<EmailInputSuccessPopup>();
         UiKit.Image(panel, "Star", "UI/star", new Vector2(130, 130), new Vector2(0, size.Y / 2 - 100));
         popup._popupText = UiKit.Label(panel, "SuccessText", "", new Vector2(size.X - 120, 220), 52, new Vector2(0, 10));
-        var ok = ParentsKit.TextButton(panel, "EmailSuccessOk", "EmailSuccessOkLabel", new Vector2(320, ParentsKit.BUTTON_HEIGHT),
-            new Vector2(0, -size.Y / 2 + 105), popup.Deactivate);
-        popup._buttonLabel = ParentsKit.Caption(ok);
+        popup._buttonLabel = ParentsKit.OkButton(panel, "EmailSuccessOk", size, 105, popup.Deactivate);
         return popup;
-    }
-
-    protected override void Update()
-    {
-        if (BackKey.Take(App))
-        {
-            Deactivate();
-        }
     }
 }

@@ -9,12 +9,12 @@ namespace Tavimo.Parents;
 public sealed partial class GDD
 {
     /// <summary>Font size of the selector's caption.</summary>
-    public const float CAPTION_SIZE = 46f;
+    public const float CaptionSize = 46f;
 
     /// <summary>Size of the name panel.</summary>
     private static readonly Vector2 NamePanelSize = new(1000, 600);
 
-    private bool _wasEditing;
+    private readonly BackKey.PanelWithField _backKey = new();
 
     /// <summary>
     /// The player groups: the selector under <paramref name="strip"/>, the delete button in the place it shares
@@ -26,12 +26,12 @@ public sealed partial class GDD
     {
         var selector = UiKit.Panel(strip, "GroupSelection", selectorSize, selectorPosition, dark: true);
         var dropdown = selector.AddComponent<Dropdown>();
-        var caption = UiKit.Label(selector.Transform, "Label", "", new Vector2(selectorSize.X - 150, selectorSize.Y - 24), CAPTION_SIZE,
+        var caption = UiKit.Label(selector.Transform, "Label", "", new Vector2(selectorSize.X - 150, selectorSize.Y - 24), CaptionSize,
             new Vector2(-30, 0), Color.White, TextAlignment.MiddleLeft);
         caption.Wrap = false;
         dropdown.CaptionText = caption;
         dropdown.RowHeight = ParentsKit.BUTTON_HEIGHT;
-        dropdown.RowFontSize = CAPTION_SIZE;
+        dropdown.RowFontSize = CaptionSize;
         dropdown.SelectedRowColor = new Color(1f, 0.92f, 0.7f, 1f);
         var arrow = UiKit.Image(selector.Transform, "Arrow", "UI/btn_continue", new Vector2(74, 74), new Vector2(selectorSize.X / 2 - 70, 0));
         arrow.Transform.LocalRotation = -90;
@@ -87,11 +87,11 @@ public sealed partial class GDD
     /// <summary>The back key closes the name panel as its cancel button does, once the field is no longer being edited.</summary>
     protected override void LateUpdate()
     {
-        if (IsAdding && !_wasEditing && BackKey.Take(App))
+        if (_backKey.Take(App, IsAdding))
         {
             cancel();
         }
 
-        _wasEditing = groupInputField is { IsFocused: true };
+        _backKey.Track(groupInputField);
     }
 }

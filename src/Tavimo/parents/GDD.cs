@@ -15,25 +15,25 @@ namespace Tavimo.Parents;
 public sealed partial class GDD : Component, IPopupLayer
 {
     /// <summary>The stored list of group names.</summary>
-    public const string STORED_GROUPS_KEY = "stored_groups";
+    public const string StoredGroupsKey = "stored_groups";
 
     /// <summary>The stored name of the group playing now.</summary>
-    public const string SELECTED_GROUP_KEY = "selected_group";
+    public const string SelectedGroupKey = "selected_group";
 
     /// <summary>The list separator.</summary>
     public const char SEPARATOR = GroupList.SEPARATOR;
 
     /// <summary>The caption's font size in Japanese while it asks who is playing.</summary>
-    public const float JAPANESE_CAPTION_SIZE = 33f;
+    public const float JapaneseCaptionSize = 33f;
 
     /// <summary>The name panel's title size in Japanese and Russian.</summary>
-    public const float LONG_TITLE_SIZE = 80f;
+    public const float LongTitleSize = 80f;
 
     /// <summary>The add button's label size in Japanese.</summary>
-    public const float JAPANESE_ADD_SIZE = 70f;
+    public const float JapaneseAddSize = 70f;
 
     /// <summary>The add button's label size in Russian.</summary>
-    public const float RUSSIAN_ADD_SIZE = 60f;
+    public const float RussianAddSize = 60f;
 
     private Dropdown? groupSelection;
     private GameObject? groupInputContainer;
@@ -65,7 +65,7 @@ public sealed partial class GDD : Component, IPopupLayer
 
         selection.Options.Clear();
         selection.Options.Add(new DropdownOption(Language.Get("ADD_GROUP")));
-        foreach (var name in GroupList.Split(App.Settings.GetString(STORED_GROUPS_KEY)))
+        foreach (var name in GroupList.Split(App.Settings.GetString(StoredGroupsKey)))
         {
             selection.Options.Add(new DropdownOption(name));
         }
@@ -90,7 +90,7 @@ public sealed partial class GDD : Component, IPopupLayer
             groupInputTitle.Value = Language.Get("ADD_GROUP");
             if (language is LanguageCode.JA or LanguageCode.RU)
             {
-                groupInputTitle.FontSize = LONG_TITLE_SIZE;
+                groupInputTitle.FontSize = LongTitleSize;
             }
         }
 
@@ -99,11 +99,11 @@ public sealed partial class GDD : Component, IPopupLayer
             groupInputAdd.Value = Language.Get("ADD_BUTTON");
             if (language == LanguageCode.JA)
             {
-                groupInputAdd.FontSize = JAPANESE_ADD_SIZE;
+                groupInputAdd.FontSize = JapaneseAddSize;
             }
             else if (language == LanguageCode.RU)
             {
-                groupInputAdd.FontSize = RUSSIAN_ADD_SIZE;
+                groupInputAdd.FontSize = RussianAddSize;
             }
         }
 
@@ -132,7 +132,7 @@ public sealed partial class GDD : Component, IPopupLayer
 
         if (selection.Value != 0)
         {
-            App.Settings.SetString(SELECTED_GROUP_KEY, selection.CaptionText?.Value ?? "");
+            App.Settings.SetString(SelectedGroupKey, selection.CaptionText?.Value ?? "");
             App.Settings.Save();
             _groupDeleteButton?.Activate();
         }
@@ -171,7 +171,7 @@ public sealed partial class GDD : Component, IPopupLayer
             return;
         }
 
-        var stored = App.Settings.GetString(STORED_GROUPS_KEY);
+        var stored = App.Settings.GetString(StoredGroupsKey);
         if (GroupList.Contains(stored, name))
         {
             _groupNameErrorPopup?.ActivateDuplicateNotice();
@@ -184,8 +184,8 @@ public sealed partial class GDD : Component, IPopupLayer
         selection.RefreshShownValue();
         groupInputContainer?.SetActive(false);
 
-        App.Settings.SetString(STORED_GROUPS_KEY, stored.Length == 0 ? name : stored + SEPARATOR + name);
-        App.Settings.SetString(SELECTED_GROUP_KEY, name);
+        App.Settings.SetString(StoredGroupsKey, stored.Length == 0 ? name : stored + SEPARATOR + name);
+        App.Settings.SetString(SelectedGroupKey, name);
         App.Settings.Save();
         _groupDeleteButton?.Activate();
     }
@@ -220,8 +220,8 @@ public sealed partial class GDD : Component, IPopupLayer
     {
         _groupDeletionConfirmationPopup?.Deactivate();
         var settings = App.Settings;
-        var stored = settings.GetString(STORED_GROUPS_KEY);
-        var selected = settings.GetString(SELECTED_GROUP_KEY);
+        var stored = settings.GetString(StoredGroupsKey);
+        var selected = settings.GetString(SelectedGroupKey);
         if (stored.Length == 0 || selected.Length == 0 || groupSelection is not { } selection
             || selection.Value <= 0 || selection.Value >= selection.Options.Count)
         {
@@ -236,18 +236,18 @@ public sealed partial class GDD : Component, IPopupLayer
             pieces.RemoveAt(at);
         }
 
-        settings.SetString(STORED_GROUPS_KEY, GroupList.Join(pieces));
+        settings.SetString(StoredGroupsKey, GroupList.Join(pieces));
         selection.Options.RemoveAt(selection.Value);
         selection.RefreshShownValue();
         selection.Value = 1;
         if (selection.Options.Count > 1)
         {
-            settings.SetString(SELECTED_GROUP_KEY, selection.Options[selection.Value].Text);
+            settings.SetString(SelectedGroupKey, selection.Options[selection.Value].Text);
         }
         else
         {
             _groupDeleteButton?.Deactivate();
-            settings.SetString(SELECTED_GROUP_KEY, "");
+            settings.SetString(SelectedGroupKey, "");
         }
 
         settings.Save();
@@ -261,10 +261,8 @@ public sealed partial class GDD : Component, IPopupLayer
             return;
         }
 
-        selection.Options.Add(new DropdownOption(""));
-        selection.SetValueWithoutNotify(selection.Options.Count - 1);
-        selection.Options.RemoveAt(selection.Options.Count - 1);
-        App.Settings.SetString(SELECTED_GROUP_KEY, "");
+        GroupList.SelectNone(selection);
+        App.Settings.SetString(SelectedGroupKey, "");
         App.Settings.Save();
     }
 
@@ -276,6 +274,6 @@ public sealed partial class GDD : Component, IPopupLayer
         }
 
         var asks = string.Equals(caption.Value, Language.Get("WHO_IS_PLAYING"), StringComparison.OrdinalIgnoreCase);
-        caption.FontSize = asks && Language.CurrentLanguage() == LanguageCode.JA ? JAPANESE_CAPTION_SIZE : _whoIsPlayingOGSize;
+        caption.FontSize = asks && Language.CurrentLanguage() == LanguageCode.JA ? JapaneseCaptionSize : _whoIsPlayingOGSize;
     }
 }

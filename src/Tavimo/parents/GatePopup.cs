@@ -16,7 +16,7 @@ namespace Tavimo.Parents;
 public static class GatePopup
 {
     /// <summary>Side of one keypad key.</summary>
-    public const float KEY_SIZE = 132f;
+    public const float KeySize = 132f;
 
     private const float KeyGap = 20f;
 
@@ -51,33 +51,24 @@ public static class GatePopup
     {
         var darkener = UiKit.Backdrop(canvas, name + "Darkener").GameObject;
         darkener.SetActive(false);
-        var parts = Build(canvas, name);
-        var gate = AddCalculatorGate<CalculatorPopUp>(parts);
-        gate.BgDarkener = darkener;
-        gate.isUnlockButton = isUnlockButton;
-        gate._unlockParental = unlockParental;
-        Wire(parts, gate);
-        return gate;
+        return BuildCalculatorGate<CalculatorPopUp>(canvas, name, gate =>
+        {
+            gate.BgDarkener = darkener;
+            gate.isUnlockButton = isUnlockButton;
+            gate._unlockParental = unlockParental;
+        });
     }
 
     /// <summary>The gate in front of deleting a player group.</summary>
     public static GroupRemoveCalculator BuildGroupRemove(Transform canvas, string name, Action? removeGroup = null)
     {
-        var parts = Build(canvas, name);
-        var gate = AddCalculatorGate<GroupRemoveCalculator>(parts);
-        gate._removeGroup = removeGroup;
-        Wire(parts, gate);
-        return gate;
+        return BuildCalculatorGate<GroupRemoveCalculator>(canvas, name, gate => gate._removeGroup = removeGroup);
     }
 
     /// <summary>The gate in front of the newsletter sign-up.</summary>
     public static MailchimpCalculator BuildNewsletter(Transform canvas, string name, Action? activateEmailInput = null)
     {
-        var parts = Build(canvas, name);
-        var gate = AddCalculatorGate<MailchimpCalculator>(parts);
-        gate._activateEmailInputPopup = activateEmailInput;
-        Wire(parts, gate);
-        return gate;
+        return BuildCalculatorGate<MailchimpCalculator>(canvas, name, gate => gate._activateEmailInputPopup = activateEmailInput);
     }
 
     /// <summary>The pop-up's objects without a gate component (hidden).</summary>
@@ -86,7 +77,7 @@ public static class GatePopup
         var root = UiKit.FullScreen(canvas, name);
         UiKit.Backdrop(root.Transform, "BG");
 
-        var panelSize = new Vector2(3 * KEY_SIZE + 2 * KeyGap + 300, 960);
+        var panelSize = new Vector2(3 * KeySize + 2 * KeyGap + 300, 960);
         var panel = UiKit.Panel(root.Transform, "Panel", panelSize);
         var p = panel.Transform;
         var top = panelSize.Y / 2;
@@ -105,14 +96,14 @@ public static class GatePopup
         var answer = UiKit.Label(answerBox.Transform, "Answer", "?", new Vector2(200, 120), 92, default, UiKit.Tangerine);
 
         var keys = new List<Button>();
-        var keypadTop = rowY - 100 - KEY_SIZE / 2;
+        var keypadTop = rowY - 100 - KeySize / 2;
         string[] layout = ["1", "2", "3", "4", "5", "6", "7", "8", "9", "", "0", "Delete"];
         Button? delete = null;
         for (var i = 0; i < layout.Length; i++)
         {
             var col = i % 3;
             var row = i / 3;
-            var pos = new Vector2((col - 1) * (KEY_SIZE + KeyGap), keypadTop - row * (KEY_SIZE + KeyGap));
+            var pos = new Vector2((col - 1) * (KeySize + KeyGap), keypadTop - row * (KeySize + KeyGap));
             var label = layout[i];
             if (label.Length == 0)
             {
@@ -121,13 +112,13 @@ public static class GatePopup
 
             if (label == "Delete")
             {
-                delete = UiKit.IconButton(p, "Delete", "UI/key_delete", KEY_SIZE, pos);
+                delete = UiKit.IconButton(p, "Delete", "UI/key_delete", KeySize, pos);
                 continue;
             }
 
-            var key = UiKit.IconButton(p, label, "UI/key", KEY_SIZE, pos);
-            UiKit.Label(key.Transform, "Digit", label, new Vector2(KEY_SIZE * 0.8f, KEY_SIZE * 0.7f), 68,
-                new Vector2(0, KEY_SIZE * 0.03f), UiKit.Ink);
+            var key = UiKit.IconButton(p, label, "UI/key", KeySize, pos);
+            UiKit.Label(key.Transform, "Digit", label, new Vector2(KeySize * 0.8f, KeySize * 0.7f), 68,
+                new Vector2(0, KeySize * 0.03f), UiKit.Ink);
             keys.Add(key);
         }
 
@@ -137,15 +128,19 @@ public static class GatePopup
         return new Parts(root, keys, question, answer, confirmation, delete!, close);
     }
 
-    private static T AddCalculatorGate<T>(Parts parts)
+    /// <summary>A pop-up whose root carries a calculator gate of type <typeparamref name="T"/>, given its own parts by <paramref name="configure"/>.</summary>
+    private static T BuildCalculatorGate<T>(Transform canvas, string name, Action<T> configure)
         where T : CalculatorGate, new()
     {
+        var parts = Build(canvas, name);
         var gate = parts.Root.AddComponent<T>();
         gate.calculatorCanvas = parts.Root;
         gate._buttons = parts.Keys;
         gate._questionText = parts.Question;
         gate._answerText = parts.Answer;
         gate._anseredImage = parts.Confirmation;
+        configure(gate);
+        Wire(parts, gate);
         return gate;
     }
 

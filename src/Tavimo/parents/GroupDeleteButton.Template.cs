@@ -7,7 +7,7 @@ namespace Tavimo.Parents;
 public sealed partial class GroupDeleteButton
 {
     /// <summary>Text key of the button's caption.</summary>
-    public const string LABEL_KEY = "DELETE_GROUP_BUTTON";
+    public const string LabelKey = "DELETE_GROUP_BUTTON";
 
     /// <summary>The delete button, in the place it shares with the newsletter button.</summary>
     internal static GroupDeleteButton Build(Transform parent, Vector2 size, Vector2 position, EmailInputPopupButton? newsletterButton)

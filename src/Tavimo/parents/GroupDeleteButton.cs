@@ -21,7 +21,7 @@ public sealed partial class GroupDeleteButton : Component
     {
         if (GetComponentInChildren<Text>(includeInactive: true) is { } caption)
         {
-            caption.Value = Language.Get(LABEL_KEY);
+            caption.Value = Language.Get(LabelKey);
         }
 
         Deactivate();

@@ -26,11 +26,5 @@ public sealed partial class GroupDeletionConfirmation
     }
 
     /// <summary>The back key closes the question, unless the gate over it took the press.</summary>
-    protected override void LateUpdate()
-    {
-        if (BackKey.Take(App))
-        {
-            Deactivate();
-        }
-    }
+    protected override bool ClosesAfterOthers => true;
 }

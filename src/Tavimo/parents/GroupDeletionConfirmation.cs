@@ -1,5 +1,4 @@
 using Tavimo.Platform.Core;
-using Tavimo.Platform.Localization;
 using Tavimo.Platform.UI;
 
 namespace Tavimo.Parents;
@@ -8,17 +7,12 @@ namespace Tavimo.Parents;
 /// Asks whether the selected player group should be deleted, naming it. "No" hides the question; the confirm
 /// button opens the group-removal gate, whose passed question deletes the group.
 /// </summary>
-public sealed partial class GroupDeletionConfirmation : Component, IPopupLayer
+public sealed partial class GroupDeletionConfirmation : ParentsPopup
 {
     private Text? _popupText;
     private Text? _groupName;
     private Text? _cancelButtonText;
     private Text? _confirmButtonText;
-
-    /// <summary>Whether the question is shown.</summary>
-    public bool IsOpen => GameObject.ActiveSelf;
-
-    bool IPopupLayer.IsPopupOpen => IsOpen;
 
     /// <summary>The group name shown.</summary>
     internal string GroupNameShown => _groupName?.Value ?? "";
@@ -40,18 +34,6 @@ public sealed partial class GroupDeletionConfirmation : Component, IPopupLayer
             _groupName.Value = groupName ?? "";
         }
 
-        GameObject.SetActive(true);
-        GameData.isPopup = true;
-    }
-
-    /// <summary>Hides the question.</summary>
-    public void Deactivate() => GameObject.SetActive(false);
-
-    private static void Fill(Text? text, string key)
-    {
-        if (text is not null)
-        {
-            text.Value = Language.Get(key);
-        }
+        Open();
     }
 }

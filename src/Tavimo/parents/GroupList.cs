@@ -1,3 +1,5 @@
+using Tavimo.Platform.UI;
+
 namespace Tavimo.Parents;
 
 /// <summary>
@@ -9,6 +11,14 @@ public static class GroupList
 {
     /// <summary>The separator between names.</summary>
     public const char SEPARATOR = ';';
+
+    /// <summary>Shows no name as chosen: a blank entry is selected and removed again, so any later pick is a change.</summary>
+    public static void SelectNone(Dropdown selection)
+    {
+        selection.Options.Add(new DropdownOption(""));
+        selection.SetValueWithoutNotify(selection.Options.Count - 1);
+        selection.Options.RemoveAt(selection.Options.Count - 1);
+    }
 
     /// <summary>The names of a stored list; none for the empty text.</summary>
     public static List<string> Split(string? stored) =>

@@ -21,17 +21,7 @@ public sealed partial class GroupNameErrorPopup
         popup._separatorPopup = separator;
         popup._duplicatePopup = duplicate;
 
-        var ok = ParentsKit.TextButton(panel, "GroupNoticeOk", "GroupNoticeOkLabel", new Vector2(320, ParentsKit.BUTTON_HEIGHT),
-            new Vector2(0, -size.Y / 2 + 110), popup.Deactivate);
-        popup._buttonText = ParentsKit.Caption(ok);
+        popup._buttonText = ParentsKit.OkButton(panel, "GroupNoticeOk", size, 110, popup.Deactivate);
         return popup;
-    }
-
-    protected override void Update()
-    {
-        if (BackKey.Take(App))
-        {
-            Deactivate();
-        }
     }
 }

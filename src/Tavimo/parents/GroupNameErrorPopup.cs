@@ -1,5 +1,4 @@
 using Tavimo.Platform.Core;
-using Tavimo.Platform.Localization;
 using Tavimo.Platform.UI;
 
 namespace Tavimo.Parents;
@@ -8,7 +7,7 @@ namespace Tavimo.Parents;
 /// The two notices of the name panel: a name may not contain the list separator (the separator is shown between
 /// double quotes) and may not repeat a name already in the list. Both share one pop-up and its "GOT_IT" button.
 /// </summary>
-public sealed partial class GroupNameErrorPopup : Component, IPopupLayer
+public sealed partial class GroupNameErrorPopup : ParentsPopup
 {
     private GameObject? _separatorPopup;
     private GameObject? _duplicatePopup;
@@ -17,11 +16,6 @@ public sealed partial class GroupNameErrorPopup : Component, IPopupLayer
     private Text? _duplicatePopupText;
     private Text? _buttonText;
     private bool _separatorSet;
-
-    /// <summary>Whether a notice is shown.</summary>
-    public bool IsOpen => GameObject.ActiveSelf;
-
-    bool IPopupLayer.IsPopupOpen => IsOpen;
 
     /// <summary>Whether the separator notice is the one shown.</summary>
     internal bool ShowsSeparatorNotice => IsOpen && _separatorPopup is { ActiveSelf: true };
@@ -50,34 +44,20 @@ public sealed partial class GroupNameErrorPopup : Component, IPopupLayer
             _separatorSet = true;
         }
 
-        _separatorPopup?.SetActive(true);
-        _duplicatePopup?.SetActive(false);
-        GameObject.SetActive(true);
-        GameData.isPopup = true;
+        Open(_separatorPopup, _duplicatePopup);
     }
 
     /// <summary>Shows the duplicate-name notice.</summary>
     public void ActivateDuplicateNotice()
     {
-        _duplicatePopup?.SetActive(true);
-        _separatorPopup?.SetActive(false);
-        GameObject.SetActive(true);
-        GameData.isPopup = true;
+        Open(_duplicatePopup, _separatorPopup);
     }
 
     /// <summary>Hides the notices (the acknowledge button).</summary>
-    public void Deactivate()
+    public override void Deactivate()
     {
         _separatorPopup?.SetActive(false);
         _duplicatePopup?.SetActive(false);
-        GameObject.SetActive(false);
-    }
-
-    private static void Fill(Text? text, string key)
-    {
-        if (text is not null)
-        {
-            text.Value = Language.Get(key);
-        }
+        base.Deactivate();
     }
 }

@@ -17,7 +17,7 @@ public sealed partial class MailchimpSubscriber
     private const int SpinSpeed = -240;
 
     private bool _promptAtStartup;
-    private bool _wasEditing;
+    private readonly BackKey.PanelWithField _backKey = new();
 
     /// <summary>
     /// The newsletter on the parents' page: its button under <paramref name="buttonParent"/> (behind the newsletter
@@ -70,12 +70,12 @@ public sealed partial class MailchimpSubscriber
     /// <summary>The back key closes the pop-up as its close button does, once the field is no longer being edited.</summary>
     protected override void LateUpdate()
     {
-        if (IsOpen && !_wasEditing && !IsSending && BackKey.Take(App))
+        if (_backKey.Take(App, IsOpen && !IsSending))
         {
             DeactivateEmailInputPopup();
         }
 
-        _wasEditing = _emailInputField is { IsFocused: true };
+        _backKey.Track(_emailInputField);
     }
 
     private IEnumerator<Wait?> PromptAtStartup()

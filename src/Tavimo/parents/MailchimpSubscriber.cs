@@ -19,13 +19,13 @@ namespace Tavimo.Parents;
 public sealed partial class MailchimpSubscriber : Component, IPopupLayer
 {
     /// <summary>1 once a sign-up has succeeded.</summary>
-    public const string SUBSCRIPTION_KEY = "NewsletterSubscription";
+    public const string SubscriptionKey = "NewsletterSubscription";
 
     /// <summary>0 once the pop-up has been closed or the sign-up has succeeded.</summary>
-    public const string SHOW_AT_STARTUP_KEY = "ShowNewsletterSubscriptionAtStartup";
+    public const string ShowAtStartupKey = "ShowNewsletterSubscriptionAtStartup";
 
     /// <summary>The shortest address sent, in characters.</summary>
-    public const int MIN_ADDRESS_LENGTH = 3;
+    public const int MinAddressLength = 3;
 
     private GameObject? _emailInputContainer;
     private InputField? _emailInputField;
@@ -54,11 +54,11 @@ public sealed partial class MailchimpSubscriber : Component, IPopupLayer
     public bool IsAvailable => NewsletterForm.FromConfig(App.Config) is not null;
 
     /// <summary>Whether the sign-up has succeeded on this device.</summary>
-    public bool HasJoined => App.Settings.GetInt(SUBSCRIPTION_KEY, 0) != 0;
+    public bool HasJoined => App.Settings.GetInt(SubscriptionKey, 0) != 0;
 
     /// <summary>Whether the pop-up opens by itself at start-up: not joined, not closed for good, newsletter on.</summary>
     public bool ShowsAtStartup =>
-        IsAvailable && App.Settings.GetInt(SUBSCRIPTION_KEY, 0) == 0 && App.Settings.GetInt(SHOW_AT_STARTUP_KEY, 1) == 1;
+        IsAvailable && App.Settings.GetInt(SubscriptionKey, 0) == 0 && App.Settings.GetInt(ShowAtStartupKey, 1) == 1;
 
     /// <summary>Creation: the pop-up's texts in the chosen wording; the pop-up and the indicator start hidden.</summary>
     protected override void Awake()
@@ -107,7 +107,7 @@ public sealed partial class MailchimpSubscriber : Component, IPopupLayer
     /// <summary>Closes the pop-up for good: it no longer opens at start-up; the newsletter button stays.</summary>
     public void DeactivateEmailInputPopup()
     {
-        App.Settings.SetInt(SHOW_AT_STARTUP_KEY, 0);
+        App.Settings.SetInt(ShowAtStartupKey, 0);
         App.Settings.Save();
         _emailInputField?.DeactivateInputField();
         _emailInputContainer?.SetActive(false);
@@ -122,7 +122,7 @@ public sealed partial class MailchimpSubscriber : Component, IPopupLayer
         }
 
         var address = _emailInput?.Value ?? _emailInputField?.Text ?? "";
-        if (address.Length < MIN_ADDRESS_LENGTH || !address.Contains('@', StringComparison.Ordinal))
+        if (address.Length < MinAddressLength || !address.Contains('@', StringComparison.Ordinal))
         {
             _emailInputErrorPopup?.ActivateNameErrorPopup();
             return;
@@ -159,7 +159,7 @@ public sealed partial class MailchimpSubscriber : Component, IPopupLayer
 
     private void Succeeded()
     {
-        App.Settings.SetInt(SUBSCRIPTION_KEY, 1);
+        App.Settings.SetInt(SubscriptionKey, 1);
         App.Settings.Save();
         _emailInputSuccessPopup?.Activate();
         _emailInputPopupButton?.Deactivate();

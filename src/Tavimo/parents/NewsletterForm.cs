@@ -15,10 +15,10 @@ namespace Tavimo.Parents;
 public sealed class NewsletterForm
 {
     /// <summary>The path of the form endpoint.</summary>
-    public const string FORM_PATH = "/subscribe/post";
+    public const string FormPath = "/subscribe/post";
 
     /// <summary>The interest group field.</summary>
-    public const string GROUP_FIELD = "group[27906]";
+    public const string GroupField = "group[27906]";
 
     private NewsletterForm(string url, string robotField)
     {
@@ -58,9 +58,9 @@ public sealed class NewsletterForm
         }
 
         var path = uri.AbsolutePath.TrimEnd('/');
-        if (!path.EndsWith(FORM_PATH, StringComparison.Ordinal))
+        if (!path.EndsWith(FormPath, StringComparison.Ordinal))
         {
-            path += FORM_PATH;
+            path += FormPath;
         }
 
         var url = uri.GetLeftPart(UriPartial.Authority) + path + "?u=" + UriEscape.Escape(account) + "&id=" + UriEscape.Escape(list);
@@ -80,7 +80,7 @@ public sealed class NewsletterForm
     [
         new("EMAIL", email ?? ""),
         new(RobotField, ""),
-        new(GROUP_FIELD, InterestGroup(language)),
+        new(GroupField, InterestGroup(language)),
     ];
 
     private static bool IsLocal(Uri uri) => uri.IsLoopback;

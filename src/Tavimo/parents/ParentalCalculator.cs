@@ -14,22 +14,22 @@ namespace Tavimo.Parents;
 public sealed class ParentalCalculator : ParentalGate
 {
     /// <summary>The pop-up panel; the gate's own object when left empty.</summary>
-    public GameObject? Calculator;
+    public GameObject? Calculator { get; set; }
 
     /// <summary>The keypad: each button's object name is the digit it types.</summary>
-    public List<Button> Buttons = new();
+    public List<Button> Buttons { get; set; } = new();
 
     /// <summary>Shows the question, for example "3 x 8 =".</summary>
-    public Text? QuestionText;
+    public Text? QuestionText { get; set; }
 
     /// <summary>Shows what has been typed; "?" while nothing is.</summary>
-    public Text? AnswerText;
+    public Text? AnswerText { get; set; }
 
     /// <summary>The confirmation picture that flashes after a correct answer.</summary>
-    public Image? AnsweredImage;
+    public Image? AnsweredImage { get; set; }
 
     /// <summary>Selects the analytics event logged when a new asking sequence starts.</summary>
-    public int Type = -1;
+    public int Type { get; set; } = -1;
 
     internal Action<bool>? _methodToCallOnSuccess;
 

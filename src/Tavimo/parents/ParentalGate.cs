@@ -18,22 +18,22 @@ namespace Tavimo.Parents;
 /// </para>
 /// <para>
 /// A wrong answer is never counted, but a full-length wrong answer gives a small sign: the typed digits shake
-/// sideways for a moment (<see cref="SHAKE_SECONDS"/>) and settle where they were.
+/// sideways for a moment (<see cref="ShakeSeconds"/>) and settle where they were.
 /// </para>
 /// </summary>
 public abstract class ParentalGate : Component
 {
     /// <summary>Length of one fade of the confirmation picture (up or down).</summary>
-    public const float FLASH_FADE_SECONDS = 0.3f;
+    public const float FlashFadeSeconds = 0.3f;
 
     /// <summary>How many times the confirmation picture fades up and down.</summary>
-    public const int FLASH_COUNT = 3;
+    public const int FlashCount = 3;
 
     /// <summary>How long the typed digits shake after a wrong full answer.</summary>
-    public const float SHAKE_SECONDS = 0.4f;
+    public const float ShakeSeconds = 0.4f;
 
     /// <summary>How far the digits move to each side at the start of the shake, in canvas units.</summary>
-    public const float SHAKE_DISTANCE = 14f;
+    public const float ShakeDistance = 14f;
 
     /// <summary>Swings of the shake per second.</summary>
     private const float ShakeFrequency = 7f;
@@ -188,10 +188,10 @@ public abstract class ParentalGate : Component
 
         if (ConfirmationImage is { } image)
         {
-            _flash = Tween.Alpha(image, 1f, FLASH_FADE_SECONDS).StartingAt(0f).Loops(FLASH_COUNT, pingPong: true);
+            _flash = Tween.Alpha(image, 1f, FlashFadeSeconds).StartingAt(0f).Loops(FlashCount, pingPong: true);
         }
 
-        yield return Wait.Seconds(2 * FLASH_FADE_SECONDS * FLASH_COUNT);
+        yield return Wait.Seconds(2 * FlashFadeSeconds * FlashCount);
         ClearSequence();
         HidePanel();
         if (AnswerMatches())
@@ -269,10 +269,10 @@ public abstract class ParentalGate : Component
     private IEnumerator<Wait?> Shaking(Transform target)
     {
         var start = Time.NowPrecise;
-        while (Time.NowPrecise - start < SHAKE_SECONDS)
+        while (Time.NowPrecise - start < ShakeSeconds)
         {
             var t = (float)(Time.NowPrecise - start);
-            var swing = MathF.Sin(t * ShakeFrequency * 2 * MathF.PI) * SHAKE_DISTANCE * (1 - t / SHAKE_SECONDS);
+            var swing = MathF.Sin(t * ShakeFrequency * 2 * MathF.PI) * ShakeDistance * (1 - t / ShakeSeconds);
             target.LocalPosition = _shakeRest + new System.Numerics.Vector3(swing, 0, 0);
             yield return Wait.NextFrame;
         }

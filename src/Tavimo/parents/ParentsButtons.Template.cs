@@ -49,7 +49,7 @@ public sealed partial class ParentsButtons
         var p = content.Transform;
         var about = UiKit.Label(p, ABOUT, "", new Vector2(660, 590), 42, default, UiKit.Ink, TextAlignment.MiddleLeft);
         var vorn = UiKit.Label(p, VORN, "", new Vector2(660, 590), 42, default, UiKit.Ink, TextAlignment.MiddleLeft);
-        var none = UiKit.Image(p, NO_CONTENT, "Train/mascot_happy", new Vector2(340, 340)).GameObject;
+        var none = UiKit.Image(p, NoContent, "Train/mascot_happy", new Vector2(340, 340)).GameObject;
         none.SetActive(false);
 
         buttons._aboutContent = about.GameObject;

@@ -16,7 +16,7 @@ namespace Tavimo.Parents;
 public sealed partial class ParentsButtons : Component
 {
     /// <summary>The main menu's scene.</summary>
-    public const int MENU_SCENE = 1;
+    public const int MenuScene = 1;
 
     /// <summary>Object name of the about-the-game content.</summary>
     public const string ABOUT = "About";
@@ -25,7 +25,7 @@ public sealed partial class ParentsButtons : Component
     public const string VORN = "Vorn";
 
     /// <summary>Object name of the picture shown while no content is open.</summary>
-    public const string NO_CONTENT = "NoContent";
+    public const string NoContent = "NoContent";
 
     /// <summary>Label colour of an entry whose content is open.</summary>
     public static readonly Color OpenEntryColor = Color.Rgb(255, 200, 48);
@@ -59,7 +59,7 @@ public sealed partial class ParentsButtons : Component
     {
         _aboutContent ??= Named(ABOUT);
         _vornContent ??= Named(VORN);
-        _noContent ??= Named(NO_CONTENT);
+        _noContent ??= Named(NoContent);
         _aboutGameLabel ??= Named("AboutGameText")?.GetComponent<Text>();
         _vornLabel ??= Named("VornText")?.GetComponent<Text>();
     }
@@ -93,7 +93,7 @@ public sealed partial class ParentsButtons : Component
     }
 
     /// <summary>Back to the main menu.</summary>
-    public void MainMenu() => App.Scenes.LoadScene(MENU_SCENE);
+    public void MainMenu() => App.Scenes.LoadScene(MenuScene);
 
     /// <summary>The phonic switch: the game switches its mode and the matching button is shown.</summary>
     public void PressPhonicButton()

@@ -62,6 +62,13 @@ internal static class ParentsKit
         button.GetComponentInChildren<Text>(includeInactive: true)
         ?? throw new InvalidOperationException("ParentsKit: the button '" + button.Name + "' has no caption.");
 
+    /// <summary>
+    /// A pop-up's single acknowledge button (caption child <paramref name="name"/> + "Label"), centred
+    /// <paramref name="bottom"/> above the panel's lower edge. Returns its caption.
+    /// </summary>
+    public static Text OkButton(Transform panel, string name, Vector2 panelSize, float bottom, Action onClick) =>
+        Caption(TextButton(panel, name, name + "Label", new Vector2(320, BUTTON_HEIGHT), new Vector2(0, -panelSize.Y / 2 + bottom), onClick));
+
     /// <summary>The round close button at the upper right of a panel.</summary>
     public static Button CloseButton(Transform panel, Vector2 panelSize, Action onClick) =>
         UiKit.IconButton(panel, "Close", "UI/btn_close", CLOSE_SIZE,

@@ -16,7 +16,7 @@ public sealed class ParentsLocalization : Component
     public const string SHEET = "Tavimo";
 
     /// <summary>The object that is hidden once the texts are filled.</summary>
-    public const string HIDDEN_ON_OPEN = "Vorn";
+    public const string HiddenOnOpen = "Vorn";
 
     /// <summary>Object name and key of the page's texts in the sheet "Tavimo", in the order they are filled.</summary>
     public static readonly IReadOnlyList<(string ObjectName, string Key)> Texts =
@@ -57,7 +57,7 @@ public sealed class ParentsLocalization : Component
             Fill(objectName, sheet is null ? Language.Get(key) : Language.Get(key, sheet));
         }
 
-        Named(HIDDEN_ON_OPEN)?.SetActive(false);
+        Named(HiddenOnOpen)?.SetActive(false);
     }
 
     private void Fill(string objectName, string value)

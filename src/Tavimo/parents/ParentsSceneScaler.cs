@@ -12,10 +12,10 @@ namespace Tavimo.Parents;
 public sealed class ParentsSceneScaler : Component
 {
     /// <summary>Aspect ratio (width / height) from which the back button moves.</summary>
-    public const float WIDE_ASPECT = 2.15f;
+    public const float WideAspect = 2.15f;
 
     /// <summary>The object that moves.</summary>
-    public const string MENU_BUTTON = "MenuButton";
+    public const string MenuButton = "MenuButton";
 
     /// <summary>The canvas whose centre the offset starts from.</summary>
     public const string CANVAS = "Canvas";
@@ -26,16 +26,16 @@ public sealed class ParentsSceneScaler : Component
     /// <summary>Moves the back button on very wide screens.</summary>
     protected override void Start()
     {
-        if (App.Device.AspectRatio < WIDE_ASPECT)
+        if (App.Device.AspectRatio < WideAspect)
         {
             return;
         }
 
-        var button = App.Objects.Find(MENU_BUTTON);
+        var button = App.Objects.Find(MenuButton);
         var canvas = App.Objects.Find(CANVAS);
         if (button is null || canvas is null)
         {
-            Log.Warning($"ParentsSceneScaler: the page has no '{MENU_BUTTON}' or no '{CANVAS}'.");
+            Log.Warning($"ParentsSceneScaler: the page has no '{MenuButton}' or no '{CANVAS}'.");
             return;
         }
 

@@ -27,7 +27,7 @@ public sealed class groupDropdown : Component
 
         selection.Options.Clear();
         selection.Options.Add(new DropdownOption(Language.Get("ADD_GROUP")));
-        foreach (var name in GroupList.Split(App.Settings.GetString(GDD.STORED_GROUPS_KEY)))
+        foreach (var name in GroupList.Split(App.Settings.GetString(GDD.StoredGroupsKey)))
         {
             selection.Options.Add(new DropdownOption(name));
         }
@@ -52,7 +52,7 @@ public sealed class groupDropdown : Component
 
         if (selection.Value != 0)
         {
-            App.Settings.SetString(GDD.SELECTED_GROUP_KEY, selection.CaptionText?.Value ?? "");
+            App.Settings.SetString(GDD.SelectedGroupKey, selection.CaptionText?.Value ?? "");
             return;
         }
 
@@ -74,7 +74,7 @@ public sealed class groupDropdown : Component
         }
 
         var name = groupInputField?.Text ?? groupInput?.Value ?? "";
-        var stored = App.Settings.GetString(GDD.STORED_GROUPS_KEY);
+        var stored = App.Settings.GetString(GDD.StoredGroupsKey);
         if (name.Length == 0 || name.Contains(GroupList.SEPARATOR, StringComparison.Ordinal) || GroupList.Contains(stored, name))
         {
             return;
@@ -84,8 +84,8 @@ public sealed class groupDropdown : Component
         selection.Value = selection.Options.Count - 1;
         selection.RefreshShownValue();
         groupInputCanvas?.SetActive(false);
-        App.Settings.SetString(GDD.STORED_GROUPS_KEY, stored.Length == 0 ? name : stored + GroupList.SEPARATOR + name);
-        App.Settings.SetString(GDD.SELECTED_GROUP_KEY, name);
+        App.Settings.SetString(GDD.StoredGroupsKey, stored.Length == 0 ? name : stored + GroupList.SEPARATOR + name);
+        App.Settings.SetString(GDD.SelectedGroupKey, name);
     }
 
     /// <summary>Leaves the name panel with no group selected.</summary>
@@ -103,13 +103,9 @@ public sealed class groupDropdown : Component
 
     private void ClearSelection()
     {
-        if (groupSelection is not { } selection)
+        if (groupSelection is { } selection)
         {
-            return;
+            GroupList.SelectNone(selection);
         }
-
-        selection.Options.Add(new DropdownOption(""));
-        selection.SetValueWithoutNotify(selection.Options.Count - 1);
-        selection.Options.RemoveAt(selection.Options.Count - 1);
     }
 }

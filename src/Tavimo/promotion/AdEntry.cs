@@ -6,10 +6,10 @@ namespace Tavimo.Promotion;
 /// <summary>One record of an ads file: the promoted product's id and its picture's file name.</summary>
 public class AdEntry
 {
-    public string id = "";
-    public string img = "";
-    public bool feature;
-    public uint crc;
+    public string id { get; set; } = "";
+    public string img { get; set; } = "";
+    public bool feature { get; set; }
+    public uint crc { get; set; }
 
     /// <summary>
     /// Fills the fields from a JSON object; missing or mistyped keys, and strings that are not valid text, keep

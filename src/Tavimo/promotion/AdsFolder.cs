@@ -12,10 +12,10 @@ namespace Tavimo.Promotion;
 public static class AdsFolder
 {
     /// <summary>The largest ads file read, in bytes; a larger one counts as a failed download.</summary>
-    public const int MAX_ADS_FILE_BYTES = 256 * 1024;
+    public const int MaxAdsFileBytes = 256 * 1024;
 
     /// <summary>The longest picture name (or joined featured names) turned into an address.</summary>
-    public const int MAX_PICTURE_NAME = 512;
+    public const int MaxPictureName = 512;
 
     /// <summary>The featured product's record ids.</summary>
     public static readonly string[] FeaturedIds = ["plexa_pro", "pro"];
@@ -46,7 +46,7 @@ public static class AdsFolder
     public static string? Resolve(Uri folder, string? name)
     {
         ArgumentNullException.ThrowIfNull(folder);
-        if (string.IsNullOrEmpty(name) || name.Length > MAX_PICTURE_NAME
+        if (string.IsNullOrEmpty(name) || name.Length > MaxPictureName
             || name[0] == '/' || name.Contains('\\') || name.Contains(':') || name.Contains('?') || name.Contains('#')
             || name.Any(c => char.IsControl(c) || char.IsWhiteSpace(c) || char.IsSurrogate(c)))
         {
@@ -104,7 +104,7 @@ public static class AdsFolder
             if (FeaturedIds.Contains(record.id, StringComparer.Ordinal))
             {
                 // Past the longest usable name the joined text can only be refused, so it stops growing.
-                if (featured.Length <= MAX_PICTURE_NAME)
+                if (featured.Length <= MaxPictureName)
                 {
                     featured.Append(record.img);
                 }
@@ -117,13 +117,13 @@ public static class AdsFolder
     }
 
     /// <summary>
-    /// Reads downloaded ads-file bytes (UTF-8): null when there are more than <see cref="MAX_ADS_FILE_BYTES"/>;
+    /// Reads downloaded ads-file bytes (UTF-8): null when there are more than <see cref="MaxAdsFileBytes"/>;
     /// malformed text gives an empty file. Meant to run off the main thread.
     /// </summary>
     public static Root? Read(byte[] bytes)
     {
         ArgumentNullException.ThrowIfNull(bytes);
-        if (bytes.Length > MAX_ADS_FILE_BYTES)
+        if (bytes.Length > MaxAdsFileBytes)
         {
             return null;
         }

@@ -13,25 +13,25 @@ namespace Tavimo.Promotion;
 /// Sends analytics events as JSON to the measurement interface for app streams: a POST to the endpoint with the
 /// query keys "firebase_app_id" and "api_secret", whose body names this installation ("app_instance_id", a random
 /// id made the first time analytics is on and kept in the stored settings) and up to
-/// <see cref="MAX_EVENTS_PER_REQUEST"/> events. Each event carries the visit it belongs to ("session_id"); a visit
-/// ends after <see cref="INACTIVITY_TIMEOUT_SECONDS"/> without events. One request is in flight at a time and at
-/// most <see cref="MAX_QUEUED_EVENTS"/> wait (later ones are dropped), so an unreachable service costs neither
+/// <see cref="MaxEventsPerRequest"/> events. Each event carries the visit it belongs to ("session_id"); a visit
+/// ends after <see cref="InactivityTimeoutSeconds"/> without events. One request is in flight at a time and at
+/// most <see cref="MaxQueuedEvents"/> wait (later ones are dropped), so an unreachable service costs neither
 /// frame time nor memory. An error status from the endpoint writes the dependency error line once and stops
 /// all sending for the run; a network failure drops that request's events.
 /// </summary>
 public sealed class AnalyticsClient
 {
     /// <summary>Events sent in one request at most.</summary>
-    public const int MAX_EVENTS_PER_REQUEST = 25;
+    public const int MaxEventsPerRequest = 25;
 
     /// <summary>Events waiting to be sent at most.</summary>
-    public const int MAX_QUEUED_EVENTS = 100;
+    public const int MaxQueuedEvents = 100;
 
     /// <summary>Seconds without events after which the next event starts a new visit.</summary>
-    public const double INACTIVITY_TIMEOUT_SECONDS = 30 * 60;
+    public const double InactivityTimeoutSeconds = 30 * 60;
 
     /// <summary>Stored-settings key of this installation's analytics id.</summary>
-    public const string INSTANCE_ID_KEY = "AnalyticsInstanceId";
+    public const string InstanceIdKey = "AnalyticsInstanceId";
 
     private readonly App _app;
     private readonly string _url;
@@ -51,11 +51,11 @@ public sealed class AnalyticsClient
         _url = endpoint + (endpoint.Contains('?') ? "&" : "?")
             + "firebase_app_id=" + UriEscape.Escape(config.Get(ConfigKeys.AnalyticsAppId))
             + "&api_secret=" + UriEscape.Escape(config.Get(ConfigKeys.AnalyticsApiSecret));
-        InstanceId = app.Settings.GetString(INSTANCE_ID_KEY, string.Empty);
+        InstanceId = app.Settings.GetString(InstanceIdKey, string.Empty);
         if (!IsHexId(InstanceId))
         {
             InstanceId = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
-            app.Settings.SetString(INSTANCE_ID_KEY, InstanceId);
+            app.Settings.SetString(InstanceIdKey, InstanceId);
             app.Settings.Save();
         }
     }
@@ -128,12 +128,12 @@ public sealed class AnalyticsClient
         var now = _app.Time.NowPrecise;
         lock (_lock)
         {
-            if (_stopped || _queued.Count >= MAX_QUEUED_EVENTS)
+            if (_stopped || _queued.Count >= MaxQueuedEvents)
             {
                 return;
             }
 
-            if (_sessionId == 0 || now - _lastEventTime > INACTIVITY_TIMEOUT_SECONDS)
+            if (_sessionId == 0 || now - _lastEventTime > InactivityTimeoutSeconds)
             {
                 _sessionId = NewSessionId();
             }
@@ -159,7 +159,7 @@ public sealed class AnalyticsClient
             if (refused)
             {
                 Stop();
-                _app.Log.Error(string.Format(CultureInfo.InvariantCulture, FirebaseHandler.DEPENDENCY_ERROR, DependencyStatus.Refused));
+                _app.Log.Error(string.Format(CultureInfo.InvariantCulture, FirebaseHandler.DependencyErrorFormat, DependencyStatus.Refused));
                 return;
             }
         }
@@ -172,8 +172,8 @@ public sealed class AnalyticsClient
                 return;
             }
 
-            var events = new List<string>(MAX_EVENTS_PER_REQUEST);
-            while (events.Count < MAX_EVENTS_PER_REQUEST && _queued.Count > 0)
+            var events = new List<string>(MaxEventsPerRequest);
+            while (events.Count < MaxEventsPerRequest && _queued.Count > 0)
             {
                 events.Add(_queued.Dequeue());
             }

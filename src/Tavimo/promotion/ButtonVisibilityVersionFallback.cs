@@ -9,37 +9,19 @@ namespace Tavimo.Promotion;
 public sealed class ButtonVisibilityVersionFallback : SiblingButton
 {
     /// <summary>The second game id of the same game, tried when the first is not installed.</summary>
-    public string fallbackID = string.Empty;
+    public string fallbackID { get; set; } = string.Empty;
 
     private bool _gameInstalled;
-    private bool _parentUnLocked = true;
 
     /// <summary>The last created instance in the running app.</summary>
-    public static ButtonVisibilityVersionFallback? Instance => App.Current?.State<Last>().Instance;
+    public static ButtonVisibilityVersionFallback? Instance => LastCreated<ButtonVisibilityVersionFallback>();
 
     /// <summary>Result of the last installation check.</summary>
     public bool GameInstalled => _gameInstalled;
-
-    protected override bool ParentUnlocked
-    {
-        get => _parentUnLocked;
-        set => _parentUnLocked = value;
-    }
-
-    protected override void Awake()
-    {
-        base.Awake();
-        App.State<Last>().Instance = this;
-    }
 
     protected override bool CheckInstalled() => launchGame.IsInstalled(App, gameId) || launchGame.IsInstalled(App, fallbackID);
 
     protected override void RememberInstalled(bool installed) => _gameInstalled = installed;
 
     protected override void Launch(launchGame launcher) => launcher.StartGameWithFallback(gameId + "," + fallbackID);
-
-    private sealed class Last
-    {
-        public ButtonVisibilityVersionFallback? Instance { get; set; }
-    }
 }

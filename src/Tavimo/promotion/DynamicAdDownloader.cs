@@ -18,13 +18,13 @@ namespace Tavimo.Promotion;
 public sealed partial class DynamicAdDownloader : Component
 {
     /// <summary>The analytics event of a passed start-screen gate.</summary>
-    public const string GATE_PASSED_EVENT = "start_calc_passed";
+    public const string GatePassedEvent = "start_calc_passed";
 
     /// <summary>This game's own id in the ads file; its records are never shown as an ad.</summary>
     public const string CURRENT_GAME_ID = "tavimo_lite";
 
     /// <summary>The scene the start screen leads to.</summary>
-    public const int MAIN_MENU_SCENE = 1;
+    public const int MainMenuScene = 1;
 
     private GameObject? _spinner;
     private GameObject? _loadingPaw;
@@ -67,13 +67,13 @@ public sealed partial class DynamicAdDownloader : Component
     public static void DynamicAdComplete()
     {
         var app = App.Current ?? throw new InvalidOperationException("DynamicAdDownloader: no running app.");
-        app.Scenes.LoadScene(MAIN_MENU_SCENE);
+        app.Scenes.LoadScene(MainMenuScene);
     }
 
     /// <summary>The gate's success action: logs the passed gate, opens the promotion link when on, loads the menu.</summary>
     public void OpenLink(bool value)
     {
-        FirebaseHandler.LogCustomEvent(GATE_PASSED_EVENT);
+        FirebaseHandler.LogCustomEvent(GatePassedEvent);
         if (GameManager.ShowQuibBanner())
         {
             App.Urls.Open(App.Config.Get(ConfigKeys.PromotionLink));
@@ -91,7 +91,7 @@ public sealed partial class DynamicAdDownloader : Component
     protected override void Start()
     {
         var settings = App.Settings;
-        settings.SetInt(GameManager.LOGIN_TIMES_KEY, settings.HasKey(GameManager.LOGIN_TIMES_KEY) ? 1 : 0);
+        settings.SetInt(GameManager.LoginTimesKey, settings.HasKey(GameManager.LoginTimesKey) ? 1 : 0);
         settings.Save();
         _adButtonCalculator?.SetSuccessMethod(OpenLink);
         _spinner?.SetActive(true);

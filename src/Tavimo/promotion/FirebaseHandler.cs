@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using Tavimo.Platform.Core;
 
 namespace Tavimo.Promotion;
@@ -11,10 +13,13 @@ namespace Tavimo.Promotion;
 public sealed class FirebaseHandler : Component
 {
     /// <summary>The service's standard app-open event.</summary>
-    public const string APP_OPEN_EVENT = "app_open";
+    public const string AppOpenEvent = "app_open";
 
     /// <summary>The error line written when the service cannot be used; {0} is the status's name.</summary>
-    public const string DEPENDENCY_ERROR = "Could not resolve all Firebase dependencies: {0}";
+    public const string DependencyError = "Could not resolve all Firebase dependencies: {0}";
+
+    /// <summary><see cref="DependencyError"/>, parsed once.</summary>
+    internal static readonly CompositeFormat DependencyErrorFormat = CompositeFormat.Parse(DependencyError);
 
     /// <summary>Whether the analytics service is ready in the running app.</summary>
     public static bool FirebaseReady => Client is { IsReady: true };
@@ -27,7 +32,7 @@ public sealed class FirebaseHandler : Component
     /// <summary>
     /// Initialises the service once: checks its settings and, when they are usable, creates the client, marks the
     /// service ready, logs the app-open event and calls <paramref name="callback"/>. Settings that are all empty
-    /// leave the service off without a word; settings that are unusable write <see cref="DEPENDENCY_ERROR"/>.
+    /// leave the service off without a word; settings that are unusable write <see cref="DependencyError"/>.
     /// </summary>
     public static void StartInitialization(Action? callback = null)
     {
@@ -53,7 +58,7 @@ public sealed class FirebaseHandler : Component
 
         if (status != DependencyStatus.Available)
         {
-            app.Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, DEPENDENCY_ERROR, status));
+            app.Log.Error(string.Format(CultureInfo.InvariantCulture, DependencyErrorFormat, status));
             return;
         }
 
@@ -83,7 +88,7 @@ public sealed class FirebaseHandler : Component
     }
 
     /// <summary>Logs the service's app-open event (nothing while the service is not ready).</summary>
-    public static void LogAppOpenEvent() => LogCustomEvent(APP_OPEN_EVENT);
+    public static void LogAppOpenEvent() => LogCustomEvent(AppOpenEvent);
 
     /// <summary>Hands the queued events to the web layer and collects the answers (every frame).</summary>
     protected override void Update() => App.State<Holder>().Client?.Pump();

@@ -9,22 +9,22 @@ namespace Tavimo.Promotion;
 /// <summary>
 /// The start-up settings, applied once when the start screen is created: the launch counter "openTimes" goes up
 /// by one, the back key is left to the screens (it does not leave the app by itself), and the frame rate aims at
-/// <see cref="TARGET_FRAME_RATE"/> unless the "TargetFrameRate" setting asks for more. Screen sleep stays with the
+/// <see cref="TargetFrameRate"/> unless the "TargetFrameRate" setting asks for more. Screen sleep stays with the
 /// desktop's own power settings.
 /// </summary>
 public sealed partial class InitializeSettings : Component
 {
     /// <summary>The frame rate aimed at.</summary>
-    public const int TARGET_FRAME_RATE = 30;
+    public const int TargetFrameRate = 30;
 
     /// <summary>The highest frame rate the setting may ask for.</summary>
-    public const int MAX_FRAME_RATE = 240;
+    public const int MaxFrameRate = 240;
 
     /// <summary>The frame rate for a value of the "TargetFrameRate" setting: 30, or a whole number from 30 to 240.</summary>
     public static int FrameRate(string? setting) =>
-        int.TryParse(setting, NumberStyles.Integer, CultureInfo.InvariantCulture, out var rate) && rate > TARGET_FRAME_RATE
-            ? Math.Min(rate, MAX_FRAME_RATE)
-            : TARGET_FRAME_RATE;
+        int.TryParse(setting, NumberStyles.Integer, CultureInfo.InvariantCulture, out var rate) && rate > TargetFrameRate
+            ? Math.Min(rate, MaxFrameRate)
+            : TargetFrameRate;
 
     protected override void Awake()
     {

@@ -13,18 +13,18 @@ namespace Tavimo.Promotion;
 public sealed partial class MoreGamesScript : Component
 {
     /// <summary>This game's id in the query.</summary>
-    public const string GAME_ID = "tavimo_lite";
+    public const string GameId = DynamicAdDownloader.CURRENT_GAME_ID;
 
     /// <summary>Build the query (true) or open the plain page.</summary>
-    public bool urlBuildOn = true;
+    public bool urlBuildOn { get; set; } = true;
 
-    public string id = string.Empty;
-    public string language = string.Empty;
-    public string platform = string.Empty;
-    public string installedGames = string.Empty;
+    public string id { get; set; } = string.Empty;
+    public string language { get; set; } = string.Empty;
+    public string platform { get; set; } = string.Empty;
+    public string installedGames { get; set; } = string.Empty;
 
     /// <summary>The address last opened; null until first built.</summary>
-    public string? url;
+    public string? url { get; set; }
 
     /// <summary>The gate's success action: opens the page (the value is not used).</summary>
     public void ToMoreGames(bool value)
@@ -41,7 +41,7 @@ public sealed partial class MoreGamesScript : Component
         }
         else if (url is null)
         {
-            id = "id=" + GAME_ID;
+            id = "id=" + GameId;
             language = "&l=" + Language.CurrentLanguage().ToString().ToLowerInvariant();
             platform = "&m=play";
             installedGames = "&g=";

@@ -21,13 +21,13 @@ namespace Tavimo.Promotion;
 public sealed partial class RateMyApp : Component, IPopupLayer
 {
     /// <summary>Stored-settings key: 1 once the panel was closed in any way.</summary>
-    public const string APP_RATED_KEY = "AppRated";
+    public const string AppRatedKey = "AppRated";
 
     /// <summary>Stored-settings key of the first day the eligibility rule ran ("MM/dd/yyyy").</summary>
-    public const string INSTALL_DATE_KEY = "InstallDate";
+    public const string InstallDateKey = "InstallDate";
 
-    /// <summary>The format of <see cref="INSTALL_DATE_KEY"/>.</summary>
-    public const string DATE_FORMAT = "MM/dd/yyyy";
+    /// <summary>The format of <see cref="InstallDateKey"/>.</summary>
+    public const string DateFormat = "MM/dd/yyyy";
 
     private GameObject? _appRater;
     private GameObject? _backgroundDarkener;
@@ -106,7 +106,7 @@ public sealed partial class RateMyApp : Component, IPopupLayer
     {
         GameData.isPopup = false;
         App.Device.BackKeyExits = true;
-        App.Settings.SetInt(APP_RATED_KEY, 1);
+        App.Settings.SetInt(AppRatedKey, 1);
         App.Settings.Save();
         _appRater?.SetActive(false);
         _backgroundDarkener?.SetActive(false);
@@ -121,15 +121,15 @@ public sealed partial class RateMyApp : Component, IPopupLayer
     public bool IsEligible(DateOnly today)
     {
         var settings = App.Settings;
-        if (settings.GetInt(APP_RATED_KEY, 0) != 0)
+        if (settings.GetInt(AppRatedKey, 0) != 0)
         {
             return false;
         }
 
-        var stored = settings.GetString(INSTALL_DATE_KEY, string.Empty);
-        if (!DateOnly.TryParseExact(stored, DATE_FORMAT, CultureInfo.InvariantCulture, DateTimeStyles.None, out var installed))
+        var stored = settings.GetString(InstallDateKey, string.Empty);
+        if (!DateOnly.TryParseExact(stored, DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var installed))
         {
-            settings.SetString(INSTALL_DATE_KEY, today.ToString(DATE_FORMAT, CultureInfo.InvariantCulture));
+            settings.SetString(InstallDateKey, today.ToString(DateFormat, CultureInfo.InvariantCulture));
             settings.Save();
             return false;
         }

@@ -11,24 +11,24 @@ namespace Tavimo.Promotion;
 /// Forwards the app's errors, assertions and exceptions (not warnings or plain lines) to the remote log: a form
 /// POST with the one field "Log" = "LogString: " + message + " StackTrace: " + trace. It survives scene changes
 /// and is off while the remote-log setting is empty. The user's home folder appears as "~". Sending is bounded:
-/// at most <see cref="MAX_IN_FLIGHT"/> requests at once and <see cref="MAX_PER_MINUTE"/> a minute, one request per
+/// at most <see cref="MaxInFlight"/> requests at once and <see cref="MaxPerMinute"/> a minute, one request per
 /// distinct message a minute (repeats meanwhile are folded into it with their count), at most
-/// <see cref="MAX_PENDING"/> distinct messages waiting, each cut to <see cref="MAX_TEXT"/> characters. Outcomes
+/// <see cref="MaxPending"/> distinct messages waiting, each cut to <see cref="MaxText"/> characters. Outcomes
 /// are not used: a failed post is dropped.
 /// </summary>
 public sealed partial class RemoteLogger : Component
 {
     /// <summary>Requests running at once at most.</summary>
-    public const int MAX_IN_FLIGHT = 2;
+    public const int MaxInFlight = 2;
 
     /// <summary>Requests started in any minute at most.</summary>
-    public const int MAX_PER_MINUTE = 20;
+    public const int MaxPerMinute = 20;
 
     /// <summary>Distinct messages waiting at most; more are dropped until some have been sent.</summary>
-    public const int MAX_PENDING = 16;
+    public const int MaxPending = 16;
 
     /// <summary>The longest message or stack trace sent, in characters.</summary>
-    public const int MAX_TEXT = 4000;
+    public const int MaxText = 4000;
 
     private const double Minute = 60;
 
@@ -116,7 +116,7 @@ public sealed partial class RemoteLogger : Component
             _sendTimes.Dequeue();
         }
 
-        while (_inFlight.Count < MAX_IN_FLIGHT && _sendTimes.Count < MAX_PER_MINUTE && TakeNext(now) is { } next)
+        while (_inFlight.Count < MaxInFlight && _sendTimes.Count < MaxPerMinute && TakeNext(now) is { } next)
         {
             _sendTimes.Enqueue(now);
             _inFlight.Add(App.Web.PostForm(sendURL, [new KeyValuePair<string, string>("Log", Record(next.Message, next.StackTrace, next.Count))]));
@@ -169,14 +169,14 @@ public sealed partial class RemoteLogger : Component
                 }
             }
 
-            if (_pending.Count < MAX_PENDING)
+            if (_pending.Count < MaxPending)
             {
                 _pending.Add(new Pending(key, message, stackTrace));
             }
         }
     }
 
-    private static string Cut(string text) => text.Length > MAX_TEXT ? text[..MAX_TEXT] : text;
+    private static string Cut(string text) => text.Length > MaxText ? text[..MaxText] : text;
 
     private string Tidy(string text) => _home is null || text.Length == 0 ? text : _home.Replace(text, "~");
 

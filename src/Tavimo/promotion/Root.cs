@@ -9,16 +9,16 @@ namespace Tavimo.Promotion;
 /// </summary>
 public sealed class Root
 {
-    public List<Iphone> iphone = new();
-    public List<Ipad> ipad = new();
-    public List<Play> play = new();
-    public List<Amazon> amazon = new();
+    public List<Iphone> iphone { get; set; } = new();
+    public List<Ipad> ipad { get; set; } = new();
+    public List<Play> play { get; set; } = new();
+    public List<Amazon> amazon { get; set; } = new();
 
     /// <summary>The deepest nesting read; an ads file needs three levels (file, list, record).</summary>
-    public const int MAX_DEPTH = 16;
+    public const int MaxDepth = 16;
 
     /// <summary>
-    /// Reads an ads file; never throws. Malformed text or JSON nested deeper than <see cref="MAX_DEPTH"/> levels gives
+    /// Reads an ads file; never throws. Malformed text or JSON nested deeper than <see cref="MaxDepth"/> levels gives
     /// empty lists (downloaded bytes come through <see cref="AdsFolder.Read"/>, which caps their size). A key or string that is not
     /// valid text (an escaped lone surrogate) spoils only itself: the key is skipped, the string stays empty.
     /// </summary>
@@ -30,7 +30,7 @@ public sealed class Root
             return root;
         }
 
-        using var doc = SafeJson.TryParse(json, out _, MAX_DEPTH);
+        using var doc = SafeJson.TryParse(json, out _, MaxDepth);
         if (doc is null || doc.RootElement.ValueKind != JsonValueKind.Object)
         {
             return root;

@@ -16,22 +16,22 @@ namespace Tavimo.Promotion;
 public abstract class SiblingButton : Component
 {
     /// <summary>Seconds from showing to the first re-check.</summary>
-    public const float FIRST_CHECK_DELAY = 1f;
+    public const float FirstCheckDelay = 1f;
 
     /// <summary>Seconds between re-checks of the unlock flag.</summary>
-    public const float CHECK_INTERVAL = 0.2f;
+    public const float CheckInterval = 0.2f;
 
     /// <summary>The play face of the button.</summary>
-    public Button? Play;
+    public Button? Play { get; set; }
 
     /// <summary>The install badge, shown while the game is not installed.</summary>
-    public Button? Install;
+    public Button? Install { get; set; }
 
     /// <summary>The game's name.</summary>
-    public Text? gameLabel;
+    public Text? gameLabel { get; set; }
 
     /// <summary>The sibling game's id.</summary>
-    public string gameId = string.Empty;
+    public string gameId { get; set; } = string.Empty;
 
     private GameObject? _face;
     private bool _shown;
@@ -70,7 +70,7 @@ public abstract class SiblingButton : Component
     }
 
     /// <summary>The last seen value of the parents' unlock flag (true at creation).</summary>
-    protected abstract bool ParentUnlocked { get; set; }
+    protected bool ParentUnlocked { get; set; } = true;
 
     /// <summary>Whether the game (or its fallback) is installed.</summary>
     protected abstract bool CheckInstalled();
@@ -83,7 +83,15 @@ public abstract class SiblingButton : Component
 
     internal void SetFace(GameObject face) => _face = face;
 
-    protected override void Awake() => ParentUnlocked = true;
+    /// <summary>The last created button of type <typeparamref name="T"/> in the running app.</summary>
+    protected static T? LastCreated<T>() where T : SiblingButton =>
+        App.Current?.State<LastButtons>().ByType.GetValueOrDefault(typeof(T)) as T;
+
+    protected override void Awake()
+    {
+        ParentUnlocked = true;
+        App.State<LastButtons>().ByType[GetType()] = this;
+    }
 
     protected override void Start()
     {
@@ -134,11 +142,16 @@ public abstract class SiblingButton : Component
 
     private IEnumerator<Wait?> Recheck()
     {
-        yield return Wait.Seconds(FIRST_CHECK_DELAY);
+        yield return Wait.Seconds(FirstCheckDelay);
         while (true)
         {
             UpdateInterval();
-            yield return Wait.Seconds(CHECK_INTERVAL);
+            yield return Wait.Seconds(CheckInterval);
         }
+    }
+
+    private sealed class LastButtons
+    {
+        public Dictionary<Type, SiblingButton> ByType { get; } = new();
     }
 }

@@ -11,7 +11,7 @@ namespace Tavimo.Promotion;
 public static partial class SiblingRow
 {
     /// <summary>Buttons in the row at most.</summary>
-    public const int MAX_BUTTONS = 4;
+    public const int MaxButtons = 4;
 
     /// <summary>The (id, fallback id or null) pairs of a "SiblingGames" value, in order, without repeats.</summary>
     public static IReadOnlyList<(string Id, string? Fallback)> Parse(string? setting)
@@ -29,7 +29,7 @@ public static partial class SiblingRow
             }
 
             games.Add((id, fallback));
-            if (games.Count == MAX_BUTTONS)
+            if (games.Count == MaxButtons)
             {
                 break;
             }

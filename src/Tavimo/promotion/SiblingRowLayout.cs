@@ -7,10 +7,10 @@ namespace Tavimo.Promotion;
 public sealed class SiblingRowLayout : Component
 {
     /// <summary>Distance between the centres of neighbouring buttons.</summary>
-    public float Spacing = SiblingRow.Spacing;
+    public float Spacing { get; set; } = SiblingRow.Spacing;
 
     /// <summary>Height of the buttons' centres in the row.</summary>
-    public float Y = 30f;
+    public float Y { get; set; } = 30f;
 
     /// <summary>Places the buttons whose face is shown; called whenever a button shows or hides its face.</summary>
     public void Arrange()

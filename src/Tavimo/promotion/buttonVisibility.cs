@@ -6,34 +6,21 @@ namespace Tavimo.Promotion;
 public sealed class buttonVisibility : SiblingButton
 {
     /// <summary>Result of the last installation check.</summary>
-    public bool gameInstalled;
+    public bool gameInstalled { get; set; }
 
     /// <summary>Last seen value of the parents' unlock flag; true at creation.</summary>
-    public bool parentUnLocked = true;
+    public bool parentUnLocked
+    {
+        get => ParentUnlocked;
+        set => ParentUnlocked = value;
+    }
 
     /// <summary>The last created instance in the running app.</summary>
-    public static buttonVisibility? Instance => App.Current?.State<Last>().Instance;
-
-    protected override bool ParentUnlocked
-    {
-        get => parentUnLocked;
-        set => parentUnLocked = value;
-    }
-
-    protected override void Awake()
-    {
-        base.Awake();
-        App.State<Last>().Instance = this;
-    }
+    public static buttonVisibility? Instance => LastCreated<buttonVisibility>();
 
     protected override bool CheckInstalled() => launchGame.IsInstalled(App, gameId);
 
     protected override void RememberInstalled(bool installed) => gameInstalled = installed;
 
     protected override void Launch(launchGame launcher) => launcher.startGame(gameId);
-
-    private sealed class Last
-    {
-        public buttonVisibility? Instance { get; set; }
-    }
 }

@@ -13,10 +13,10 @@ namespace Tavimo.Promotion;
 public sealed class launchGame : Component
 {
     /// <summary>The start of every sibling game's package name.</summary>
-    public const string PACKAGE_PREFIX = "com.vornoy.";
+    public const string PackagePrefix = "com.vornoy.";
 
     /// <summary>Stored-settings key counting sibling games started from this app.</summary>
-    public const string TOTAL_PLAYS_KEY = "totalPlays";
+    public const string TotalPlaysKey = "totalPlays";
 
     /// <summary>Whether a game id is usable in a package name: letters, digits, "_" and inner dots.</summary>
     public static bool IsGameId(string? id) =>
@@ -34,7 +34,7 @@ public sealed class launchGame : Component
 
         try
         {
-            return app.Backend.Shell.IsAppInstalled(PACKAGE_PREFIX + gameId);
+            return app.Backend.Shell.IsAppInstalled(PackagePrefix + gameId);
         }
         catch (Exception ex)
         {
@@ -47,7 +47,7 @@ public sealed class launchGame : Component
     public static string StorePage(AppConfig config, string gameId)
     {
         ArgumentNullException.ThrowIfNull(config);
-        var package = PACKAGE_PREFIX + gameId;
+        var package = PackagePrefix + gameId;
         var format = config.Get(ConfigKeys.SiblingStorePage);
         if (format.Length > 0)
         {
@@ -99,7 +99,7 @@ public sealed class launchGame : Component
         bool started;
         try
         {
-            started = App.Backend.Shell.LaunchApp(PACKAGE_PREFIX + gameId);
+            started = App.Backend.Shell.LaunchApp(PackagePrefix + gameId);
         }
         catch (Exception ex)
         {
@@ -110,7 +110,7 @@ public sealed class launchGame : Component
         if (started)
         {
             var settings = App.Settings;
-            settings.SetInt(TOTAL_PLAYS_KEY, settings.GetInt(TOTAL_PLAYS_KEY, 0) + 1);
+            settings.SetInt(TotalPlaysKey, settings.GetInt(TotalPlaysKey, 0) + 1);
             settings.Save();
         }
 

@@ -18,7 +18,7 @@ namespace Tavimo.Scenes;
 public static class GameScene
 {
     /// <summary>The scene's number.</summary>
-    public const int SCENE_INDEX = 2;
+    public const int SceneIndex = 2;
 
     /// <summary>Builds the scene's objects in the running app.</summary>
     public static void Build(App app)
@@ -29,7 +29,7 @@ public static class GameScene
         AddSky(background, width);
         var taskLayer = UiKit.FullScreen(canvas.Transform, "TaskLayer").Transform;
         var taskHolder = UiKit.Node(taskLayer, "TaskHolder", new Vector2(width, CanvasSpaceHeight));
-        var mover = BackgroundMover.Build(background, taskHolder, width, Math.Max(app.Device.ScreenWidth, GameManager.MIN_TASK_DISTANCE));
+        var mover = BackgroundMover.Build(background, taskHolder, width, Math.Max(app.Device.ScreenWidth, GameManager.MinTaskDistance));
         var trainLayer = UiKit.FullScreen(canvas.Transform, "TrainLayer").Transform;
         var uiLayer = UiKit.FullScreen(canvas.Transform, "UILayer").Transform;
         var overlay = UiKit.FullScreen(canvas.Transform, "OverlayLayer").Transform;

@@ -30,10 +30,10 @@ public sealed class GameSceneContext
     }
 
     /// <summary>Top of the green ground; the track lies on it.</summary>
-    public const float GROUND_TOP = -300f;
+    public const float GroundTop = -300f;
 
     /// <summary>Height of the rail tops, where the train's wheels stand.</summary>
-    public const float RAIL_TOP = -352f;
+    public const float RailTop = -352f;
 
     /// <summary>The game scene's canvas, tagged "Canvas".</summary>
     public GameObject Canvas { get; }

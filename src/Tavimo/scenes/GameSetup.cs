@@ -18,7 +18,7 @@ public static class GameSetup
         TaskTemplates.Register(app);
         app.Scenes.Register(StartScene.INDEX, StartScene.Build);
         app.Scenes.Register(MainMenuScene.INDEX, MainMenuScene.Build);
-        app.Scenes.Register(GameScene.SCENE_INDEX, GameScene.Build);
+        app.Scenes.Register(GameScene.SceneIndex, GameScene.Build);
         app.Scenes.Register(ParentsScene.INDEX, ParentsScene.Build);
         app.Scenes.Register(ProgressTrackerScene.INDEX, ProgressTrackerScene.Build);
     }

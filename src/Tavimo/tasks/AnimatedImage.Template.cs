@@ -12,8 +12,8 @@ public sealed partial class AnimatedImage
         var card = TaskTemplates.PictureCard(parent, name, size, position, catchTouches: false);
         TaskTemplates.AddAnimator(
             card.Root,
-            (PULSE_TRIGGER, TaskTemplates.PulseClip(nameof(PulseAnimationEvent)), true),
-            (ROTATE_TRIGGER, TaskTemplates.TurnClip(nameof(PulseAnimationEvent)), true));
+            (PulseTrigger, TaskTemplates.PulseClip(nameof(PulseAnimationEvent)), true),
+            (RotateTrigger, TaskTemplates.TurnClip(nameof(PulseAnimationEvent)), true));
         var animated = card.Root.AddComponent<AnimatedImage>();
         animated._image = card.Picture;
         return animated;

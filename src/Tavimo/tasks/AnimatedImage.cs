@@ -11,10 +11,10 @@ namespace Tavimo.Tasks;
 public sealed partial class AnimatedImage : Component
 {
     /// <summary>The animator trigger of the pulse.</summary>
-    public const string PULSE_TRIGGER = "PulseTrigger";
+    public const string PulseTrigger = "PulseTrigger";
 
     /// <summary>The animator trigger of the turn.</summary>
-    public const string ROTATE_TRIGGER = "RotateTrigger";
+    public const string RotateTrigger = "RotateTrigger";
 
     private Image? _image;
     private Animator? _animator;
@@ -37,10 +37,10 @@ public sealed partial class AnimatedImage : Component
     }
 
     /// <summary>Starts the pulse. Without an animator the callback runs at once.</summary>
-    public void PlayPulseAnimation() => Fire(PULSE_TRIGGER);
+    public void PlayPulseAnimation() => Fire(PulseTrigger);
 
     /// <summary>Starts the turn. Without an animator the callback runs at once.</summary>
-    public void PlayRotateAnimation() => Fire(ROTATE_TRIGGER);
+    public void PlayRotateAnimation() => Fire(RotateTrigger);
 
     /// <summary>Stores the callback that the end of either animation calls.</summary>
     public void SetPulseAnimationEvent(Action? animationEvent) => _animationEvent = animationEvent;

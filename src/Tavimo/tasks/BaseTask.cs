@@ -29,13 +29,13 @@ public abstract partial class BaseTask : Component
     public const int MAX_MISTAKES_PER_TASK = 4;
 
     /// <summary>Seconds the wrong-answer picture stays after a wrong answer.</summary>
-    public const float WRONG_ANSWER_SECONDS = 2.0f;
+    public const float WrongAnswerSeconds = 2.0f;
 
     /// <summary>The name of the full-size child that swallows touches until the task starts.</summary>
-    public const string TOUCH_BLOCKER_NAME = "TouchBlocker";
+    public const string TouchBlockerName = "TouchBlocker";
 
     /// <summary>The start of every instruction clip's name; the task type's name follows.</summary>
-    public const string TASK_DESCRIPTION_PREFIX = "TaskDescription_";
+    public const string TaskDescriptionPrefix = "TaskDescription_";
 
     /// <summary>The written instruction; each task sets its text when it is initialised.</summary>
     private protected Text? _taskDescription;
@@ -96,10 +96,10 @@ public abstract partial class BaseTask : Component
             _audioSource.PlayOnAwake = false;
         }
 
-        _touchBlocker ??= Transform.Find(TOUCH_BLOCKER_NAME)?.GameObject;
+        _touchBlocker ??= Transform.Find(TouchBlockerName)?.GameObject;
         if (_touchBlocker is null)
         {
-            Log.WarnOnce("touch-blocker:" + GetType().Name, $"{GetType().Name}: the task has no child named '{TOUCH_BLOCKER_NAME}'.");
+            Log.WarnOnce("touch-blocker:" + GetType().Name, $"{GetType().Name}: the task has no child named '{TouchBlockerName}'.");
             return;
         }
 
@@ -168,7 +168,7 @@ public abstract partial class BaseTask : Component
         // The picture's sequence runs on the long-lived game manager, so that it still hides the picture when
         // this task is deactivated before the 2 seconds are over.
         var game = GameManager.Instance;
-        game.StartCoroutine(WrongAnswerImageCoroutine(WRONG_ANSWER_SECONDS));
+        game.StartCoroutine(WrongAnswerImageCoroutine(WrongAnswerSeconds));
     }
 
     /// <summary>Shows the task.</summary>
@@ -191,7 +191,7 @@ public abstract partial class BaseTask : Component
     /// </summary>
     protected void PlayTaskAudio()
     {
-        _taskDescriptionAudio ??= GameManager.Instance.AudioManager.GetLanguageDependantAudioClip(TASK_DESCRIPTION_PREFIX + GetTaskType());
+        _taskDescriptionAudio ??= GameManager.Instance.AudioManager.GetLanguageDependantAudioClip(TaskDescriptionPrefix + GetTaskType());
         if (_taskDescriptionAudio is null || _audioSource is null)
         {
             return;

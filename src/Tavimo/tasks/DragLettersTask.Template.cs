@@ -8,7 +8,7 @@ namespace Tavimo.Tasks;
 public sealed partial class DragLettersTask
 {
     /// <summary>Slots in the spelling task's main row; a word of this many letters uses the whole row.</summary>
-    public const int MAIN_ROW_SLOTS = 7;
+    public const int MainRowSlots = 7;
 
     /// <summary>
     /// Where the spelling task's letters lie: letter i (the word's i-th letter) sits in column
@@ -23,7 +23,7 @@ public sealed partial class DragLettersTask
     private const float MAX_LIFT = 6;
 
     // The loose letters lie just above the train, so the gifts on its cars never cover them.
-    private const float LETTER_ROW_Y = ZunaTrainHolder.TRAIN_TOP + MAX_LIFT + LETTER_SIZE / 2;
+    private const float LETTER_ROW_Y = ZunaTrainHolder.TrainTop + MAX_LIFT + LETTER_SIZE / 2;
 
     internal static GameObject Build(Transform? parent)
     {
@@ -34,7 +34,7 @@ public sealed partial class DragLettersTask
         const float slotSpacing = 170;
         var slots = TaskTemplates.Group(root.Transform, "LetterSlots", new Vector2(0, 81));
         var holder = slots.AddComponent<LetterSlotHolder>();
-        for (var i = 0; i < MAIN_ROW_SLOTS; i++)
+        for (var i = 0; i < MainRowSlots; i++)
         {
             holder.Add(LetterSlot.Build(slots.Transform, "LetterSlot_" + i, slotSize, new Vector2((i - 3) * slotSpacing, 0)));
         }
@@ -48,9 +48,9 @@ public sealed partial class DragLettersTask
 
         task._letterSlots = holder;
 
-        task._letters = TaskTemplates.Layout<LetterButtonHolder, LetterButton>(root.Transform, "Letters", new Vector2(40, LETTER_ROW_Y), MAIN_ROW_SLOTS,
+        task._letters = TaskTemplates.Layout<LetterButtonHolder, LetterButton>(root.Transform, "Letters", new Vector2(40, LETTER_ROW_Y), MainRowSlots,
             (group, i) => LetterButton.BuildDraggable(group, "SpellingLetter_" + i, LETTER_SIZE, new Vector2((SpellingLetterColumns[i] - 3) * 165f, SpellingLetterLift[i])));
-        for (var i = 0; i < MAIN_ROW_SLOTS; i++)
+        for (var i = 0; i < MainRowSlots; i++)
         {
             TaskTemplates.Ghost(root.Transform, "SpellingLetter_" + i, LETTER_SIZE);
         }

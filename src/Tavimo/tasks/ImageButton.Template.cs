@@ -19,7 +19,7 @@ public sealed partial class ImageButton
         // The right picture is switched off while it turns; it keeps its colours.
         button.DisabledColor = Color.White;
         var source = UiKit.Sound(card.Root);
-        TaskTemplates.AddAnimator(card.Root, (ROTATE_TRIGGER, TaskTemplates.TurnClip(nameof(RotateAnimationEvent)), false));
+        TaskTemplates.AddAnimator(card.Root, (RotateTrigger, TaskTemplates.TurnClip(nameof(RotateAnimationEvent)), false));
         var imageButton = card.Root.AddComponent<ImageButton>();
         imageButton._image = card.Picture;
         imageButton._button = button;

@@ -12,7 +12,7 @@ namespace Tavimo.Tasks;
 public sealed partial class ImageButton : SpeakingButton
 {
     /// <summary>The animator trigger of the turn.</summary>
-    public const string ROTATE_TRIGGER = "RotateTrigger";
+    public const string RotateTrigger = "RotateTrigger";
 
     private Image? _image;
     private Animator? _animator;
@@ -49,7 +49,7 @@ public sealed partial class ImageButton : SpeakingButton
     }
 
     /// <summary>Starts the turn. Without an animator the answer is reported at once.</summary>
-    public void PlayRotateAnimation() => TaskAssets.Play(_animator ??= GetComponent<Animator>(), ROTATE_TRIGGER, RotateAnimationEvent);
+    public void PlayRotateAnimation() => TaskAssets.Play(_animator ??= GetComponent<Animator>(), RotateTrigger, RotateAnimationEvent);
 
     /// <summary>Stores the callback that the end of the turn calls.</summary>
     public void SetCorrectAnswerMethod(Action? correctAnswerMethod) => _correctAnswerMethod = correctAnswerMethod;

@@ -15,7 +15,7 @@ public sealed partial class LetterButton
         var go = image.GameObject;
         go.AddComponent<Button>();
         UiKit.Sound(go);
-        TaskTemplates.AddAnimator(go, (DESTROY_TRIGGER, TaskTemplates.ExplosionClip(), false));
+        TaskTemplates.AddAnimator(go, (DestroyTrigger, TaskTemplates.ExplosionClip(), false));
         var button = go.AddComponent<LetterButton>();
         button._image = image;
         return button;

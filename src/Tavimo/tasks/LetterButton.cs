@@ -13,7 +13,7 @@ namespace Tavimo.Tasks;
 public sealed partial class LetterButton : LetterButtonBase
 {
     /// <summary>The animator trigger of the explosion.</summary>
-    public const string DESTROY_TRIGGER = "DestroyButton";
+    public const string DestroyTrigger = "DestroyButton";
 
     /// <summary>The letter, in its file-name form ("A", "ae", "b1").</summary>
     public string Letter { get; private set; } = "";

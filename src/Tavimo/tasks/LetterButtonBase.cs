@@ -95,7 +95,7 @@ public abstract class LetterButtonBase : Component
     public void PlayExplosionAnimation()
     {
         _audioSource?.Play();
-        TaskAssets.Play(_animator, LetterButton.DESTROY_TRIGGER, ExplosionAnimationEvent);
+        TaskAssets.Play(_animator, LetterButton.DestroyTrigger, ExplosionAnimationEvent);
     }
 
     /// <summary>Stores the callback that the end of the explosion calls.</summary>

@@ -17,10 +17,10 @@ public sealed partial class MemoryTask : BaseTask
     public const int NUMBER_OF_MATCHES = 3;
 
     /// <summary>The effect of a mismatch when the template gives none.</summary>
-    public const string WRONG_MATCH_SFX = "move";
+    public const string WrongMatchSfx = "move";
 
     /// <summary>The text key of the written instruction.</summary>
-    public const string DESCRIPTION_KEY = "Memory_TaskDescription";
+    public const string DescriptionKey = "Memory_TaskDescription";
 
     internal SpriteAtlas? MemoryCardAtlas;
     internal MemoryTaskCardLogic? openCard1;
@@ -48,11 +48,11 @@ public sealed partial class MemoryTask : BaseTask
     /// <summary>Deals the cards; the option list is not used and there is no touch blocker.</summary>
     public override void InitializeTask(OptionList? optionList)
     {
-        _wrongMatchClip ??= GameManager.Instance.AudioManager.GetSFX(WRONG_MATCH_SFX);
+        _wrongMatchClip ??= GameManager.Instance.AudioManager.GetSFX(WrongMatchSfx);
         _phonicMode = GameManager.Instance.PhonicMode;
         if (_taskDescription is not null)
         {
-            _taskDescription.Value = TaskAssets.Text(DESCRIPTION_KEY);
+            _taskDescription.Value = TaskAssets.Text(DescriptionKey);
         }
 
         foreach (var card in Cards)
@@ -158,7 +158,7 @@ public sealed partial class MemoryTask : BaseTask
     {
         var name = TaskAssets.Text(((MemoryCardType)spriteId).ToString());
         var picture = name.Length > 0 ? MemoryCardAtlas?.GetSprite(name) : null;
-        var free = Cards.Where(c => c.GetCardId() == MemoryTaskCardLogic.NO_CARD).ToList();
+        var free = Cards.Where(c => c.GetCardId() == MemoryTaskCardLogic.NoCard).ToList();
         if (free.Count == 0)
         {
             Log.WarnOnce("memory-cards", $"MemoryTask: {Cards.Count} cards are too few for {NUMBER_OF_MATCHES} pairs.");

@@ -14,10 +14,10 @@ public sealed partial class MemoryTaskCardLogic
     public static readonly Vector2 CardSize = new(188, 235);
 
     /// <summary>Seconds of a card's turn (face up or back).</summary>
-    public const float FLIP_SECONDS = 0.32f;
+    public const float FlipSeconds = 0.32f;
 
     /// <summary>Seconds of a found pair's animation.</summary>
-    public const float MATCH_SECONDS = 0.6f;
+    public const float MatchSeconds = 0.6f;
 
     internal static MemoryTaskCardLogic Build(Transform parent, string name, Vector2 position, int index)
     {
@@ -53,30 +53,30 @@ public sealed partial class MemoryTaskCardLogic
     private static void CardAnimator(GameObject card, int index)
     {
         var delay = index * 0.07f;
-        var half = FLIP_SECONDS / 2;
+        var half = FlipSeconds / 2;
         var deal = new AnimationClip("Deal", delay + 0.42f)
             .Scale("", (0f, 0f), (delay, 0f), (delay + 0.3f, 1.1f), (delay + 0.42f, 1f)).Eased(Ease.OutQuad)
             .Rotation("", (0f, -12f), (delay, -12f), (delay + 0.3f, 3f), (delay + 0.42f, 0f));
-        var reveal = new AnimationClip("Reveal", FLIP_SECONDS)
-            .ScaleX("", (0f, 1f), (half, 0f), (FLIP_SECONDS, 1f)).Eased(Ease.InOutSine)
+        var reveal = new AnimationClip("Reveal", FlipSeconds)
+            .ScaleX("", (0f, 1f), (half, 0f), (FlipSeconds, 1f)).Eased(Ease.InOutSine)
             .Active("Back", (0f, true), (half, false))
             .Event(0f, nameof(MemoryCardFeedback.PlayFlipSound))
-            .Event(FLIP_SECONDS, nameof(RevealDone));
-        var hide = new AnimationClip("Hide", FLIP_SECONDS)
-            .ScaleX("", (0f, 1f), (half, 0f), (FLIP_SECONDS, 1f)).Eased(Ease.InOutSine)
+            .Event(FlipSeconds, nameof(RevealDone));
+        var hide = new AnimationClip("Hide", FlipSeconds)
+            .ScaleX("", (0f, 1f), (half, 0f), (FlipSeconds, 1f)).Eased(Ease.InOutSine)
             .Active("Back", (0f, false), (half, true))
             .Event(0f, nameof(MemoryCardFeedback.PlayFlipSound))
-            .Event(FLIP_SECONDS, nameof(HideDone));
+            .Event(FlipSeconds, nameof(HideDone));
         var up = new AnimationClip("Up", 0f).Active("Back", (0f, false));
-        var matched = new AnimationClip("Matched", MATCH_SECONDS)
+        var matched = new AnimationClip("Matched", MatchSeconds)
             .Active("Back", (0f, false))
-            .Scale("", (0f, 1f), (0.25f, 1.16f), (MATCH_SECONDS, 1f)).Eased(Ease.InOutSine)
-            .Active("Shine", (0f, true), (MATCH_SECONDS, false))
-            .Scale("Shine", (0f, 0.2f), (0.3f, 1.2f), (MATCH_SECONDS, 0.6f))
-            .Rotation("Shine", (0f, 0f), (MATCH_SECONDS, 90f))
-            .Color("", (0f, Color.White), (MATCH_SECONDS, Color.Rgb(214, 246, 200)))
+            .Scale("", (0f, 1f), (0.25f, 1.16f), (MatchSeconds, 1f)).Eased(Ease.InOutSine)
+            .Active("Shine", (0f, true), (MatchSeconds, false))
+            .Scale("Shine", (0f, 0.2f), (0.3f, 1.2f), (MatchSeconds, 0.6f))
+            .Rotation("Shine", (0f, 0f), (MatchSeconds, 90f))
+            .Color("", (0f, Color.White), (MatchSeconds, Color.Rgb(214, 246, 200)))
             .Event(0f, nameof(MemoryCardFeedback.LockCard))
-            .Event(MATCH_SECONDS, nameof(MatchedDone));
+            .Event(MatchSeconds, nameof(MatchedDone));
         var paired = new AnimationClip("Paired", 0f)
             .Active("Back", (0f, false))
             .Color("", (0f, Color.Rgb(214, 246, 200)));

@@ -26,12 +26,12 @@ public sealed partial class MemoryTaskCardLogic : Component
     public const string MATCHED = "matched";
 
     /// <summary>Seconds from the start of the task until a card is dealt.</summary>
-    public const float DEAL_DELAY = 0.5f;
+    public const float DealDelay = 0.5f;
 
     /// <summary>The id of a card that has no picture yet.</summary>
-    public const int NO_CARD = -1;
+    public const int NoCard = -1;
 
-    internal int id = NO_CARD;
+    internal int id = NoCard;
     private MemoryTask? _memoryTask;
     private Animator? _animator;
     private AudioSource? _audioSource;
@@ -68,7 +68,7 @@ public sealed partial class MemoryTaskCardLogic : Component
     /// <summary>As <see cref="AssignCard(int, Sprite?)"/>, with the picture's name given for a picture that is missing.</summary>
     public bool AssignCard(int id, Sprite? s, string pictureName)
     {
-        if (this.id != NO_CARD)
+        if (this.id != NoCard)
         {
             return false;
         }
@@ -151,7 +151,7 @@ public sealed partial class MemoryTaskCardLogic : Component
 
     private IEnumerator<Wait?> Deal()
     {
-        yield return Wait.Seconds(DEAL_DELAY);
+        yield return Wait.Seconds(DealDelay);
         _animator?.SetBool(STARTED, true);
     }
 }

@@ -15,7 +15,7 @@ public sealed partial class OptionContainer
     internal static OptionContainer Build(Transform parent, int index, float x, float letterX, float letterSize)
     {
         // The letters lie just above the train, so the gifts on its cars never cover them.
-        var letterY = ZunaTrainHolder.TRAIN_TOP + letterSize / 2;
+        var letterY = ZunaTrainHolder.TrainTop + letterSize / 2;
         var node = UiKit.Node(parent, "OptionContainer_" + index, TaskTemplates.TaskSize);
         var container = node.AddComponent<OptionContainer>();
         container._image = AnimatedImage.Build(node.Transform, "Picture", 200, new Vector2(x, 262));

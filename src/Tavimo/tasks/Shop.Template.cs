@@ -15,19 +15,19 @@ namespace Tavimo.Tasks;
 public sealed partial class Shop
 {
     /// <summary>Number of gifts on offer in a shop.</summary>
-    public const int SHOP_ITEMS = 4;
+    public const int ShopItemCount = 4;
 
     /// <summary>The price of each gift, in display order.</summary>
     public static readonly int[] ShopPrices = { 15, 20, 25, 30 };
 
     /// <summary>Size of a gift on the shelf (and of its ghost).</summary>
-    public const float GIFT_SIZE = 210f;
+    public const float GiftSize = 210f;
 
     /// <summary>Seconds of the shop window's slide.</summary>
-    public const float WINDOW_SLIDE_SECONDS = 0.9f;
+    public const float WindowSlideSeconds = 0.9f;
 
     /// <summary>Seconds of one demonstration of the drag.</summary>
-    public const float EXAMPLE_SECONDS = 2.4f;
+    public const float ExampleSeconds = 2.4f;
 
     internal static readonly Vector2 ShelfPosition = new(0, 112);
     internal static readonly float[] ItemXs = { -480, -160, 160, 480 };
@@ -53,7 +53,7 @@ public sealed partial class Shop
         shop._taskDescription = WideDescription(root.Transform);
 
         Stall(root.Transform);
-        for (var i = 0; i < SHOP_ITEMS; i++)
+        for (var i = 0; i < ShopItemCount; i++)
         {
             shop._shopItems.Add(ShopItem.Build(root.Transform, i));
         }
@@ -100,12 +100,12 @@ public sealed partial class Shop
         }
 
         UiKit.Image(window.Transform, "Present", "UI/present", new Vector2(230, 230), new Vector2(0, 10));
-        var slide = new AnimationClip(WINDOW_SLIDE_OFF_CLIP, WINDOW_SLIDE_SECONDS)
-            .OffsetY("", (0f, 0f), (0.15f, -24f), (WINDOW_SLIDE_SECONDS, 1000f)).Eased(Ease.InOutCubic);
+        var slide = new AnimationClip(WindowSlideOffClip, WindowSlideSeconds)
+            .OffsetY("", (0f, 0f), (0.15f, -24f), (WindowSlideSeconds, 1000f)).Eased(Ease.InOutCubic);
         return window.AddComponent<Animator>()
             .State("Closed")
             .State("Open", slide)
-            .OnTrigger(WINDOW_SLIDE_OFF_TRIGGER, "Open", from: "Closed");
+            .OnTrigger(WindowSlideOffTrigger, "Open", from: "Closed");
     }
 
     /// <summary>A dotted curve from the first gift down to the train, shown while the hand shows the drag.</summary>
@@ -145,7 +145,7 @@ public sealed partial class Shop
     /// </summary>
     private static void BuildExampleGift(Transform root)
     {
-        var example = UiKit.Node(root, EXAMPLE_GIFT_NAME, new Vector2(GIFT_SIZE, GIFT_SIZE), ExampleStart);
+        var example = UiKit.Node(root, ExampleGiftName, new Vector2(GiftSize, GiftSize), ExampleStart);
         var group = example.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
         group.BlocksRaycasts = false;
@@ -154,18 +154,18 @@ public sealed partial class Shop
 
         example.AddComponent<Animator>()
             .State("Rest")
-            .State(DEMONSTRATION_STATE, ExampleDragClip(ExampleTarget), next: "Rest")
-            .OnTrigger(SHOW_EXAMPLE_TRIGGER, "Demonstration")
-            .OnTrigger(TO_DEFAULT_TRIGGER, "Rest");
+            .State(DemonstrationState, ExampleDragClip(ExampleTarget), next: "Rest")
+            .OnTrigger(ShowExampleTrigger, "Demonstration")
+            .OnTrigger(ToDefaultTrigger, "Rest");
     }
 
     /// <summary>The demonstration's clip: the present is lifted from the first gift, carried to <paramref name="to"/> and fades away.</summary>
     private static AnimationClip ExampleDragClip(Vector2 to)
     {
         var travel = to - ExampleStart;
-        return new AnimationClip(EXAMPLE_DRAG_CLIP, EXAMPLE_SECONDS)
-            .Alpha("", (0f, 0f), (0.3f, 1f), (2.0f, 1f), (EXAMPLE_SECONDS, 0f))
-            .Offset("", (0f, Vector2.Zero), (0.55f, Vector2.Zero), (1.75f, travel), (EXAMPLE_SECONDS, travel)).Eased(Ease.InOutSine)
+        return new AnimationClip(ExampleDragClipName, ExampleSeconds)
+            .Alpha("", (0f, 0f), (0.3f, 1f), (2.0f, 1f), (ExampleSeconds, 0f))
+            .Offset("", (0f, Vector2.Zero), (0.55f, Vector2.Zero), (1.75f, travel), (ExampleSeconds, travel)).Eased(Ease.InOutSine)
             .Scale("", (0f, 1f), (0.3f, 1f), (0.5f, 1.15f), (1.75f, 1.15f), (1.95f, 1f))
             .Offset("Hand", (0f, Vector2.Zero), (0.3f, new Vector2(0, 14)), (0.5f, Vector2.Zero));
     }
@@ -177,10 +177,10 @@ public sealed partial class Shop
     internal static void BuildGhosts(Transform layer)
     {
         var ghosts = UiKit.FullScreen(layer, "ShopGhosts");
-        for (var i = 0; i < SHOP_ITEMS; i++)
+        for (var i = 0; i < ShopItemCount; i++)
         {
             var ghost = UiKit.Image(ghosts.Transform, ShopItemName(i) + "Ghost", null,
-                new Vector2(GIFT_SIZE, GIFT_SIZE));
+                new Vector2(GiftSize, GiftSize));
             ghost.GameObject.SetActive(false);
         }
     }

@@ -18,31 +18,31 @@ namespace Tavimo.Tasks;
 public sealed partial class Shop : BaseTask
 {
     /// <summary>The window animator's trigger that slides the window off.</summary>
-    public const string WINDOW_SLIDE_OFF_TRIGGER = "WindowSlideOffTrigger";
+    public const string WindowSlideOffTrigger = "WindowSlideOffTrigger";
 
     /// <summary>The window's clip whose length the opening waits for.</summary>
-    public const string WINDOW_SLIDE_OFF_CLIP = "ShopWindowSlideOffAnimation";
+    public const string WindowSlideOffClip = "ShopWindowSlideOffAnimation";
 
     /// <summary>The name of the element that acts out the drag.</summary>
-    public const string EXAMPLE_GIFT_NAME = "ExampleGift";
+    public const string ExampleGiftName = "ExampleGift";
 
     /// <summary>The example gift's clip whose length each demonstration waits for.</summary>
-    public const string EXAMPLE_DRAG_CLIP = "ShopExampleDragAnimation";
+    public const string ExampleDragClipName = "ShopExampleDragAnimation";
 
     /// <summary>The example's state that shows the drag to the usual car.</summary>
-    public const string DEMONSTRATION_STATE = "Demonstration";
+    public const string DemonstrationState = "Demonstration";
 
     /// <summary>The example gift's trigger that starts a demonstration.</summary>
-    public const string SHOW_EXAMPLE_TRIGGER = "ShowExampleTrigger";
+    public const string ShowExampleTrigger = "ShowExampleTrigger";
 
     /// <summary>The example gift's trigger that puts it back at rest.</summary>
-    public const string TO_DEFAULT_TRIGGER = "ToDefaultTrigger";
+    public const string ToDefaultTrigger = "ToDefaultTrigger";
 
     /// <summary>The shop's spoken question.</summary>
-    public const string DESCRIPTION_CLIP = "WhatWantBuy";
+    public const string DescriptionClip = "WhatWantBuy";
 
     /// <summary>The text key of the written instruction.</summary>
-    public const string DESCRIPTION_KEY = "Shop_TaskDescription";
+    public const string DescriptionKey = "Shop_TaskDescription";
 
     private List<ShopItem> _shopItems = new();
     private Animator? _shopWindowAnimator;
@@ -90,10 +90,10 @@ public sealed partial class Shop : BaseTask
         _tutorialCountdown = false;
         _audioSource ??= GetComponent<AudioSource>();
         var game = GameManager.Instance;
-        _shopDescriptionAudio = game.AudioManager.GetLanguageDependantAudioClip(DESCRIPTION_CLIP);
+        _shopDescriptionAudio = game.AudioManager.GetLanguageDependantAudioClip(DescriptionClip);
         if (_taskDescription is not null)
         {
-            _taskDescription.Value = TaskAssets.Text(DESCRIPTION_KEY);
+            _taskDescription.Value = TaskAssets.Text(DescriptionKey);
         }
 
         _giftTypeCount = Enum.GetNames<GiftType>().Length;
@@ -114,13 +114,13 @@ public sealed partial class Shop : BaseTask
             item.Initialize((GiftType)type.Value, this);
         }
 
-        _exampleGift = FindByName(EXAMPLE_GIFT_NAME)?.GetComponent<Animator>();
+        _exampleGift = FindByName(ExampleGiftName)?.GetComponent<Animator>();
         if (_exampleGift is not null)
         {
-            _exampleGiftAnimationLength = _exampleGift.GetClipLength(EXAMPLE_DRAG_CLIP);
+            _exampleGiftAnimationLength = _exampleGift.GetClipLength(ExampleDragClipName);
         }
 
-        _shopWindowAnimationLength = _shopWindowAnimator?.GetClipLength(WINDOW_SLIDE_OFF_CLIP) ?? 0f;
+        _shopWindowAnimationLength = _shopWindowAnimator?.GetClipLength(WindowSlideOffClip) ?? 0f;
     }
 
     /// <summary>
@@ -136,7 +136,7 @@ public sealed partial class Shop : BaseTask
 
         _touchBlocker?.SetActive(true);
         _audioSource?.PlayOneShot(_shopDescriptionAudio);
-        _shopWindowAnimator?.SetTrigger(WINDOW_SLIDE_OFF_TRIGGER);
+        _shopWindowAnimator?.SetTrigger(WindowSlideOffTrigger);
         StartCoroutine(OpeningSequence(_shopWindowAnimationLength));
     }
 
@@ -148,8 +148,8 @@ public sealed partial class Shop : BaseTask
         _tutorialRepeatCounter = _tutorialRepeatCooldown;
         if (_exampleGift is not null)
         {
-            _exampleGift.ResetTrigger(SHOW_EXAMPLE_TRIGGER);
-            _exampleGift.SetTrigger(TO_DEFAULT_TRIGGER);
+            _exampleGift.ResetTrigger(ShowExampleTrigger);
+            _exampleGift.SetTrigger(ToDefaultTrigger);
         }
     }
 
@@ -231,12 +231,12 @@ public sealed partial class Shop : BaseTask
                 AimExampleLine(_exampleLine, ExampleTarget);
             }
 
-            _exampleGift.SetTrigger(SHOW_EXAMPLE_TRIGGER);
+            _exampleGift.SetTrigger(ShowExampleTrigger);
             return;
         }
 
         var to = new Vector2(car.Transform.Position.X - Transform.Position.X, ExampleTarget.Y);
-        var state = DEMONSTRATION_STATE + "To" + car.Name;
+        var state = DemonstrationState + "To" + car.Name;
         if (!_exampleGift.States.Any(s => s.Name == state))
         {
             _exampleGift.State(state, ExampleDragClip(to), next: "Rest");

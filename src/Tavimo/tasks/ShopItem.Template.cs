@@ -10,13 +10,13 @@ public sealed partial class ShopItem
     /// <summary>A gift on the shelf with its price tag; the ghost of the same name lives in the game scene.</summary>
     internal static ShopItem Build(Transform root, int index)
     {
-        var image = UiKit.Image(root, Shop.ShopItemName(index), null, new Vector2(Shop.GIFT_SIZE, Shop.GIFT_SIZE),
+        var image = UiKit.Image(root, Shop.ShopItemName(index), null, new Vector2(Shop.GiftSize, Shop.GiftSize),
             Shop.ShelfPosition + new Vector2(Shop.ItemXs[index], 0), catchTouches: true);
         var go = image.GameObject;
         var pickUp = UiKit.Sound(go, "Audio/SFX/present");
         var draggable = Draggable.AddTo(go, image, pickUp);
 
-        var tag = UiKit.Node(go.Transform, "PriceTag", new Vector2(170, 70), new Vector2(0, -Shop.GIFT_SIZE / 2 - 44));
+        var tag = UiKit.Node(go.Transform, "PriceTag", new Vector2(170, 70), new Vector2(0, -Shop.GiftSize / 2 - 44));
         var pill = UiKit.Image(tag.Transform, "Ground", null, new Vector2(170, 70));
         pill.PreserveAspect = false;
         pill.Color = UiKit.Sunny;

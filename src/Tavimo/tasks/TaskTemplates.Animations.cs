@@ -7,16 +7,16 @@ namespace Tavimo.Tasks;
 public static partial class TaskTemplates
 {
     /// <summary>Length of the letter button's explosion.</summary>
-    public const float EXPLOSION_SECONDS = 0.55f;
+    public const float ExplosionSeconds = 0.55f;
 
     /// <summary>Length of a picture's turn.</summary>
-    public const float TURN_SECONDS = 0.9f;
+    public const float TurnSeconds = 0.9f;
 
     /// <summary>Length of a picture's pulse.</summary>
-    public const float PULSE_SECONDS = 0.8f;
+    public const float PulseSeconds = 0.8f;
 
     /// <summary>The state the controls rest in until a trigger starts one of their animations.</summary>
-    public const string REST_STATE = "Idle";
+    public const string RestState = "Idle";
 
     /// <summary>
     /// An animator that rests until one of the triggers starts its clip. A clip that returns to rest goes back to
@@ -26,11 +26,11 @@ public static partial class TaskTemplates
     internal static Animator AddAnimator(GameObject go, params (string Trigger, AnimationClip Clip, bool BackToRest)[] moves)
     {
         var animator = go.AddComponent<Animator>();
-        animator.State(REST_STATE);
+        animator.State(RestState);
         foreach (var (trigger, clip, backToRest) in moves)
         {
-            animator.State(clip.Name, clip, backToRest ? REST_STATE : null);
-            animator.OnTrigger(trigger, clip.Name, REST_STATE);
+            animator.State(clip.Name, clip, backToRest ? RestState : null);
+            animator.OnTrigger(trigger, clip.Name, RestState);
         }
 
         return animator;
@@ -41,22 +41,22 @@ public static partial class TaskTemplates
     /// <see cref="LetterButton.ExplosionAnimationEvent"/>.
     /// </summary>
     internal static AnimationClip ExplosionClip() =>
-        new AnimationClip("DestroyButton", EXPLOSION_SECONDS)
-            .Scale("", (0f, 1f), (0.12f, 1.28f), (0.22f, 1.12f), (EXPLOSION_SECONDS, 1.9f)).Eased(Ease.OutQuad)
-            .Rotation("", (0f, 0f), (0.08f, -8f), (0.16f, 8f), (0.24f, 0f), (EXPLOSION_SECONDS, 30f))
-            .Alpha("", (0f, 1f), (0.22f, 1f), (EXPLOSION_SECONDS, 0f))
-            .Event(EXPLOSION_SECONDS, nameof(LetterButton.ExplosionAnimationEvent));
+        new AnimationClip("DestroyButton", ExplosionSeconds)
+            .Scale("", (0f, 1f), (0.12f, 1.28f), (0.22f, 1.12f), (ExplosionSeconds, 1.9f)).Eased(Ease.OutQuad)
+            .Rotation("", (0f, 0f), (0.08f, -8f), (0.16f, 8f), (0.24f, 0f), (ExplosionSeconds, 30f))
+            .Alpha("", (0f, 1f), (0.22f, 1f), (ExplosionSeconds, 0f))
+            .Event(ExplosionSeconds, nameof(LetterButton.ExplosionAnimationEvent));
 
     /// <summary>The turn: one full spin that lifts the picture a little; its closing event calls <paramref name="closingEvent"/>.</summary>
     internal static AnimationClip TurnClip(string closingEvent) =>
-        new AnimationClip("Rotate", TURN_SECONDS)
-            .Rotation("", (0f, 0f), (TURN_SECONDS, -360f)).Eased(Ease.InOutCubic)
-            .Scale("", (0f, 1f), (TURN_SECONDS / 2, 1.22f), (TURN_SECONDS, 1f)).Eased(Ease.InOutSine)
-            .Event(TURN_SECONDS, closingEvent);
+        new AnimationClip("Rotate", TurnSeconds)
+            .Rotation("", (0f, 0f), (TurnSeconds, -360f)).Eased(Ease.InOutCubic)
+            .Scale("", (0f, 1f), (TurnSeconds / 2, 1.22f), (TurnSeconds, 1f)).Eased(Ease.InOutSine)
+            .Event(TurnSeconds, closingEvent);
 
     /// <summary>The pulse: two heart beats; its closing event calls <paramref name="closingEvent"/>.</summary>
     internal static AnimationClip PulseClip(string closingEvent) =>
-        new AnimationClip("Pulse", PULSE_SECONDS)
-            .Scale("", (0f, 1f), (0.2f, 1.22f), (0.4f, 1f), (0.6f, 1.22f), (PULSE_SECONDS, 1f)).Eased(Ease.InOutSine)
-            .Event(PULSE_SECONDS, closingEvent);
+        new AnimationClip("Pulse", PulseSeconds)
+            .Scale("", (0f, 1f), (0.2f, 1.22f), (0.4f, 1f), (0.6f, 1.22f), (PulseSeconds, 1f)).Eased(Ease.InOutSine)
+            .Event(PulseSeconds, closingEvent);
 }

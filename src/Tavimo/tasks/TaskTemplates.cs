@@ -12,12 +12,12 @@ namespace Tavimo.Tasks;
 /// place, and the parts the task builders share. Every task is a full-canvas rectangle with its written
 /// instruction along the top, its controls in the band between the instruction and the train (canvas y from
 /// about -150 to 380), the ghosts of its draggable letters over the controls, and the "TouchBlocker" over
-/// everything. Controls a child touches are at least <see cref="MIN_TARGET"/> units across.
+/// everything. Controls a child touches are at least <see cref="MinTarget"/> units across.
 /// </summary>
 public static partial class TaskTemplates
 {
     /// <summary>The smallest size of anything a child taps or drags.</summary>
-    public const float MIN_TARGET = 96f;
+    public const float MinTarget = 96f;
 
     /// <summary>Size of a task: the whole canvas.</summary>
     public static readonly Vector2 TaskSize = new(1920, 1080);
@@ -43,10 +43,10 @@ public static partial class TaskTemplates
     }
 
     /// <summary>The resource path of a task type's template: "Tasks/" + the type's name.</summary>
-    public static string TemplatePath(TaskType type) => TEMPLATE_FOLDER + type;
+    public static string TemplatePath(TaskType type) => TemplateFolder + type;
 
     /// <summary>The resource folder of the task templates.</summary>
-    public const string TEMPLATE_FOLDER = "Tasks/";
+    public const string TemplateFolder = "Tasks/";
 
     /// <summary>The full-size child "TouchBlocker" that swallows touches until the task starts; added last so it covers everything.</summary>
     internal static void AddTouchBlocker(GameObject root) => TouchBlocker.Create(root.Transform);

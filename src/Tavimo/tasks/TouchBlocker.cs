@@ -15,7 +15,7 @@ public sealed class TouchBlocker : Component
     public static GameObject Create(Transform task)
     {
         ArgumentNullException.ThrowIfNull(task);
-        var go = new GameObject(task.GameObject.App, BaseTask.TOUCH_BLOCKER_NAME, task);
+        var go = new GameObject(task.GameObject.App, BaseTask.TouchBlockerName, task);
         go.Transform.Stretch();
         var catcher = go.AddComponent<Image>();
         catcher.Color = Color.Clear;

@@ -8,11 +8,11 @@ namespace Tavimo.Tasks;
 public sealed partial class TouchLetterTask
 {
     /// <summary>Start heights and fall of the touch-letter task's falling letter, in the task's units.</summary>
-    public const int TOUCH_LETTER_START_Y = 296;
+    public const int TouchLetterStartY = 296;
 
-    public const int TOUCH_LETTER_END_Y = -80;
+    public const int TouchLetterEndY = -80;
 
-    public const float TOUCH_LETTER_FALL_SPEED = 130f;
+    public const float TouchLetterFallSpeed = 130f;
 
     /// <summary>The horizontal start positions of the falling letter.</summary>
     public static readonly int[] TouchLetterStartXs = { -480, -240, 0, 240, 480, 700 };
@@ -24,7 +24,7 @@ public sealed partial class TouchLetterTask
             (group, i) => AnswerButton.BuildLetter(group, "AnswerButton_" + i, 200, new Vector2((i - 1.5f) * 300, 0)));
 
         // After the answer buttons, so that the letter falls in front of them; taps go through it to them.
-        var question = LetterButton.Build(root.Transform, "QuestionLetter", 190, new Vector2(0, TOUCH_LETTER_START_Y));
+        var question = LetterButton.Build(root.Transform, "QuestionLetter", 190, new Vector2(0, TouchLetterStartY));
         question.GetComponent<Image>()!.RaycastTarget = false;
         task._questionButton = question;
         TaskTemplates.AddTouchBlocker(root);

@@ -16,9 +16,9 @@ public sealed partial class TouchLetterTask : OptionTask
     private LetterButton? _questionButton;
     private AnswerButtonHolder? _answerButtons;
     private readonly List<int> _questionButtonXStartPositions = new(TouchLetterStartXs);
-    private int _questionButtonStartYPosition = TOUCH_LETTER_START_Y;
-    private int _questionButtonEndYPosition = TOUCH_LETTER_END_Y;
-    private float _questionButtonFallSpeed = TOUCH_LETTER_FALL_SPEED;
+    private int _questionButtonStartYPosition = TouchLetterStartY;
+    private int _questionButtonEndYPosition = TouchLetterEndY;
+    private float _questionButtonFallSpeed = TouchLetterFallSpeed;
     private bool _questionButtonIsMoving;
     private bool _phonicMode;
     private readonly List<AnswerButton> _wrongAnswerButtons = new();

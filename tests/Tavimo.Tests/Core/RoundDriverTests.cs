@@ -234,7 +234,7 @@ public class RoundDriverTests
         Assert.Null(game.Game.ZunaTrainHolder);
         Assert.Equal(0, game.Game.RoundScore);
         Assert.Equal(0, game.Game.HeldGifts);
-        Assert.Equal(2, game.Run(() => game.App.Settings.GetInt(GameManager.LOGIN_TIMES_KEY)));
+        Assert.Equal(2, game.Run(() => game.App.Settings.GetInt(GameManager.LoginTimesKey)));
         Assert.Equal(new[] { "ZEBRA" }, game.Game.UsedDragLetterWords);
         Assert.Equal(GameDifficulty.Medium, game.Game.GameDifficulty);
 
@@ -251,7 +251,7 @@ public class RoundDriverTests
         using var game = new GameHost();
         var first = game.Game;
         game.Run(() => first.ChangeRoundScore(4, TaskType.WhichLetterTask));
-        var second = game.Run(() => game.App.Templates.Instantiate(GameManager.TEMPLATE_NAME)!);
+        var second = game.Run(() => game.App.Templates.Instantiate(GameManager.TemplateName)!);
         game.Host.Frames();
 
         Assert.True(second.IsDestroyed);

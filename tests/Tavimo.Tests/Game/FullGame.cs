@@ -18,7 +18,7 @@ namespace Tavimo.Tests.Game;
 /// </summary>
 internal static class FullGame
 {
-    private const int ROUNDS = GameManager.GIFTS_TO_WIN;
+    private const int ROUNDS = GameManager.GiftsToWin;
 
     public static void PlayAndCheck(GameDifficulty difficulty, bool phonic, LanguageCode language, int seed)
     {
@@ -77,8 +77,8 @@ internal static class FullGame
         Assert.Null(game.ScoreHolder);
         Assert.Equal(GameDifficulty.Easy, game.GameDifficulty);
         Assert.Equal(mode, game.PhonicMode);
-        Assert.Equal(GameManager.MENU_MUSIC, game.AudioManager.MusicSource?.Clip?.Name);
-        Assert.Equal(2, g.Host.Run(() => g.Host.App.Settings.GetInt(GameManager.LOGIN_TIMES_KEY, 0)));
+        Assert.Equal(GameManager.MenuMusic, game.AudioManager.MusicSource?.Clip?.Name);
+        Assert.Equal(2, g.Host.Run(() => g.Host.App.Settings.GetInt(GameManager.LoginTimesKey, 0)));
         Assert.Equal(openTimes + 1, g.Host.Run(() => g.Host.App.Settings.GetInt(MainMenu.OPEN_TIMES_KEY, 0)));
         Assert.Equal(statistics, Statistics(game));
 

@@ -41,9 +41,9 @@ public sealed class GameWalkTests
         Assert.False(ScoreShown(g, score));
         Assert.False(Shown(g, success.Objects));
         Assert.False(Find<PauseMenu>(g).IsShown);
-        Assert.Equal(GameManager.GAME_MUSIC, Music(game));
+        Assert.Equal(GameManager.GameMusic, Music(game));
 
-        for (var round = 1; round <= GameManager.GIFTS_TO_WIN; round++)
+        for (var round = 1; round <= GameManager.GiftsToWin; round++)
         {
             var played = bot.PlayRoundToShop();
             Assert.IsType<Tavimo.Tasks.Shop>(game.CurrentTask);
@@ -56,7 +56,7 @@ public sealed class GameWalkTests
             Assert.Equal(round, game.HeldGifts);
             var end = bot.AwaitEndOfRound();
             Assert.Equal(coins - gift.Price, game.ScoreHolder!.Money);
-            if (round < GameManager.GIFTS_TO_WIN)
+            if (round < GameManager.GiftsToWin)
             {
                 Assert.Equal(GameBot.RoundEnd.ScoreScreen, end);
                 Assert.True(Shown(g, score.Objects), "score screen after round " + round);
@@ -73,7 +73,7 @@ public sealed class GameWalkTests
                 bot.ContinueFromScore();
                 Assert.False(ScoreShown(g, score));
                 Assert.DoesNotContain(score.Medals, m => m.ActiveSelf);
-                Assert.Equal(GameManager.GAME_MUSIC, Music(game));
+                Assert.Equal(GameManager.GameMusic, Music(game));
                 Assert.Equal(GameDifficulty.Easy, game.GameDifficulty);
                 Assert.Equal(12, game.TaskListInUse.Count);
                 Assert.IsType<Tavimo.Tasks.Shop>(game.TaskListInUse[0]);
@@ -105,7 +105,7 @@ public sealed class GameWalkTests
         Assert.True(Shown(g, Find<MainMenu>(g).MainMenuObjects));
         Assert.False(Find<IntroScreen>(g).IsShown);
         Assert.Equal(0, game.HeldGifts);
-        Assert.Equal(GameManager.MENU_MUSIC, Music(game));
+        Assert.Equal(GameManager.MenuMusic, Music(game));
     }
 
     [Fact]
@@ -117,9 +117,9 @@ public sealed class GameWalkTests
         var second = new GameBot(g.Host.Host, seed: 78).PlayGame(GameDifficulty.Medium, watchPresents: true);
 
         Assert.Equal(GameDifficulty.Medium, second.Rounds[0].Difficulty);
-        Assert.Equal(GameManager.GIFTS_TO_WIN, second.Rounds.Count);
+        Assert.Equal(GameManager.GiftsToWin, second.Rounds.Count);
         Assert.Equal(second.CoinsHeld.ToString(CultureInfo.InvariantCulture), second.SuccessMoney);
-        Assert.Equal(2 * GameManager.GIFTS_TO_WIN * WrongAnswerPlan.TASKS_PER_ROUND, game.CompletedTaskAmount);
+        Assert.Equal(2 * GameManager.GiftsToWin * WrongAnswerPlan.TASKS_PER_ROUND, game.CompletedTaskAmount);
         Assert.Equal(first.Points() + second.Points(), game.TotalScore);
         Assert.Equal(first.CountedMistakes() + second.CountedMistakes(), game.TotalMistakeCount);
         int Both(StatisticsCategory category) => first.CorrectAnswers(category) + second.CorrectAnswers(category);

@@ -10,8 +10,8 @@ namespace Tavimo.Tests.Parents;
 /// <summary>The newsletter sign-up: the button, the pop-up, the form sent to a local server and what is remembered.</summary>
 public sealed class NewsletterTests
 {
-    private const string Joined = MailchimpSubscriber.SUBSCRIPTION_KEY;
-    private const string AtStartup = MailchimpSubscriber.SHOW_AT_STARTUP_KEY;
+    private const string Joined = MailchimpSubscriber.SubscriptionKey;
+    private const string AtStartup = MailchimpSubscriber.ShowAtStartupKey;
 
     [Theory]
     [InlineData(LanguageCode.SV, "16")]

@@ -149,7 +149,7 @@ public sealed class ParentsScreenTests
             g.Host.Click(entry);
         }
 
-        var contents = new[] { ParentsButtons.ABOUT, ParentsButtons.VORN, ParentsButtons.NO_CONTENT };
+        var contents = new[] { ParentsButtons.ABOUT, ParentsButtons.VORN, ParentsButtons.NoContent };
         Assert.Equal([shown], contents.Where(g.IsShown).ToArray());
     }
 

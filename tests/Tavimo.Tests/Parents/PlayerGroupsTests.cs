@@ -8,8 +8,8 @@ namespace Tavimo.Tests.Parents;
 /// <summary>"Who is playing": adding, rejecting, selecting and deleting player groups on the parents' page.</summary>
 public sealed class PlayerGroupsTests
 {
-    private const string Groups = GDD.STORED_GROUPS_KEY;
-    private const string Selected = GDD.SELECTED_GROUP_KEY;
+    private const string Groups = GDD.StoredGroupsKey;
+    private const string Selected = GDD.SelectedGroupKey;
 
     [Theory]
     [InlineData(new[] { "A", "", "B" }, "A;;B")]
@@ -223,9 +223,9 @@ public sealed class PlayerGroupsTests
     {
         using var g = PlayersHost.Open(language);
         var caption = g.Groups().Selection!.CaptionText!;
-        Assert.Equal(small ? GDD.JAPANESE_CAPTION_SIZE : GDD.CAPTION_SIZE, caption.FontSize);
+        Assert.Equal(small ? GDD.JapaneseCaptionSize : GDD.CaptionSize, caption.FontSize);
 
         g.AddGroup("ゆい");
-        Assert.Equal(GDD.CAPTION_SIZE, caption.FontSize);
+        Assert.Equal(GDD.CaptionSize, caption.FontSize);
     }
 }

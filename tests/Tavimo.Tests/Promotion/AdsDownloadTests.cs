@@ -102,7 +102,7 @@ public sealed class AdsDownloadTests(ITestOutputHelper output)
     {
         var json = "{\"play\":[" + string.Join(",", Enumerable.Repeat("{\"id\":\"pro\",\"img\":\"abcdefgh\"}", 20000)) + "]}";
         var choice = AdsFolder.Choose(Root.Parse(json), DynamicAdDownloader.CURRENT_GAME_ID);
-        Assert.True(choice.FeaturedPicture!.Length <= AdsFolder.MAX_PICTURE_NAME + 8);
+        Assert.True(choice.FeaturedPicture!.Length <= AdsFolder.MaxPictureName + 8);
         Assert.Null(AdsFolder.Resolve(new Uri("http://127.0.0.1/dynads/"), choice.FeaturedPicture));
     }
 
@@ -131,7 +131,7 @@ public sealed class AdsDownloadTests(ITestOutputHelper output)
         return what switch
         {
             "50 MB" => new byte[50 * 1024 * 1024],
-            "over the ads-file cap" => Encoding.UTF8.GetBytes("{\"play\":[]," + new string(' ', AdsFolder.MAX_ADS_FILE_BYTES) + "}"),
+            "over the ads-file cap" => Encoding.UTF8.GetBytes("{\"play\":[]," + new string(' ', AdsFolder.MaxAdsFileBytes) + "}"),
             "nested 10000 deep" => Encoding.UTF8.GetBytes(deep),
             "up and out" => sibling("../../etc/passwd"),
             "other host" => sibling("http://other-host/x.png"),

@@ -44,7 +44,7 @@ public sealed class AnalyticsTests
         Assert.False(g.Run(() => FirebaseHandler.FirebaseReady));
         Assert.Null(g.Run(() => FirebaseHandler.Instance));
         Assert.DoesNotContain(g.Host.Log.Lines, l => l.StartsWith("Error", StringComparison.Ordinal));
-        Assert.False(g.App.Settings.HasKey(AnalyticsClient.INSTANCE_ID_KEY));
+        Assert.False(g.App.Settings.HasKey(AnalyticsClient.InstanceIdKey));
         Assert.Equal(0, g.App.Web.PendingCount);
     }
 
@@ -62,7 +62,7 @@ public sealed class AnalyticsTests
         Assert.True(server.WaitForRequests(2, () => g.Host.Frames()));
 
         var first = server.Requests[0];
-        var id = g.App.Settings.GetString(AnalyticsClient.INSTANCE_ID_KEY);
+        var id = g.App.Settings.GetString(AnalyticsClient.InstanceIdKey);
         Assert.Matches("^[0-9a-f]{32}$", id);
         Assert.Equal("POST /mp/collect?firebase_app_id=1%3A23%3Aandroid%3Aab&api_secret=s3cr3t-Key_1 HTTP/1.1", first.RequestLine);
         Assert.Equal("application/json; charset=utf-8", first.Header("Content-Type"));
@@ -91,7 +91,7 @@ public sealed class AnalyticsTests
         Assert.Contains("Error: Could not resolve all Firebase dependencies: " + status, g.Host.Log.Lines);
         Assert.False(g.Run(() => FirebaseHandler.FirebaseReady));
         Assert.Equal(0, g.App.Web.PendingCount);
-        Assert.False(g.App.Settings.HasKey(AnalyticsClient.INSTANCE_ID_KEY));
+        Assert.False(g.App.Settings.HasKey(AnalyticsClient.InstanceIdKey));
     }
 
     [Fact]
@@ -115,7 +115,7 @@ public sealed class AnalyticsTests
         using var g = Game(server.BaseUrl + "mp/collect");
         g.Run(() => FirebaseHandler.StartInitialization());
         Assert.True(server.WaitForRequests(1, () => g.Host.Frames()));
-        for (var i = 0; i < 3 * AnalyticsClient.MAX_QUEUED_EVENTS; i++)
+        for (var i = 0; i < 3 * AnalyticsClient.MaxQueuedEvents; i++)
         {
             g.Run(() => FirebaseHandler.LogCustomEvent("end_dynAd_press"));
         }
@@ -125,7 +125,7 @@ public sealed class AnalyticsTests
 
         Assert.Equal(before + 120, g.App.Time.FrameCount);
         Assert.Single(server.Requests);
-        Assert.Equal(AnalyticsClient.MAX_QUEUED_EVENTS, g.Run(() => FirebaseHandler.Instance!.QueuedCount));
+        Assert.Equal(AnalyticsClient.MaxQueuedEvents, g.Run(() => FirebaseHandler.Instance!.QueuedCount));
     }
 
     [Theory]

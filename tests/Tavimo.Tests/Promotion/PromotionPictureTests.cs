@@ -111,7 +111,7 @@ public sealed class PromotionPictureTests
     public void An_ads_file_over_its_size_limit_is_not_read()
     {
         using var server = new LocalHttpServer();
-        server.Serve("/dynads/dynamic_en.ads", AdsFile + new string(' ', AdsFolder.MAX_ADS_FILE_BYTES));
+        server.Serve("/dynads/dynamic_en.ads", AdsFile + new string(' ', AdsFolder.MaxAdsFileBytes));
         server.Serve("/dynads/pics/pro.png", Png);
         using var g = Menu(server, server.BaseUrl + "dynads/", holdPicture: true);
 

@@ -74,7 +74,7 @@ public sealed class RateMyAppTests
         Assert.Equal(opened is null ? [] : [opened], g.Host.Shell.OpenedUrls);
         Assert.False(g.Shows("RateMyApp"));
         Assert.False(g.Shows("RateMyAppDarkener"));
-        Assert.Equal(1, g.App.Settings.GetInt(RateMyApp.APP_RATED_KEY));
+        Assert.Equal(1, g.App.Settings.GetInt(RateMyApp.AppRatedKey));
         Assert.True(g.App.Device.BackKeyExits);
         Assert.False(g.Run(() => GameData.isPopup));
     }
@@ -101,7 +101,7 @@ public sealed class RateMyAppTests
         g.Host.Frames();
 
         Assert.False(g.Shows("RateMyApp"));
-        Assert.Equal(1, g.App.Settings.GetInt(RateMyApp.APP_RATED_KEY));
+        Assert.Equal(1, g.App.Settings.GetInt(RateMyApp.AppRatedKey));
         Assert.False(g.App.QuitRequested);
     }
 
@@ -113,7 +113,7 @@ public sealed class RateMyAppTests
 
         Assert.False(g.Shows("StoreButton"));
         Assert.True(g.Shows("FeedbackButton"));
-        Assert.Equal(0, g.App.Settings.GetInt(RateMyApp.APP_RATED_KEY));
+        Assert.Equal(0, g.App.Settings.GetInt(RateMyApp.AppRatedKey));
     }
 
     [Fact]
@@ -137,13 +137,13 @@ public sealed class RateMyAppTests
     {
         using var g = Page(LanguageCode.EN);
         var settings = g.App.Settings;
-        settings.SetInt(RateMyApp.APP_RATED_KEY, rated);
-        settings.SetString(RateMyApp.INSTALL_DATE_KEY, installDate);
+        settings.SetInt(RateMyApp.AppRatedKey, rated);
+        settings.SetString(RateMyApp.InstallDateKey, installDate);
         settings.SetInt("openTimes", openTimes);
         var panel = g.Get<RateMyApp>();
 
         Assert.Equal(eligible, g.Run(() => panel.IsEligible(DateOnly.Parse(today, System.Globalization.CultureInfo.InvariantCulture))));
-        Assert.Equal(storedAfter, settings.GetString(RateMyApp.INSTALL_DATE_KEY));
+        Assert.Equal(storedAfter, settings.GetString(RateMyApp.InstallDateKey));
         Assert.False(g.Shows("RateMyApp"));
     }
 }

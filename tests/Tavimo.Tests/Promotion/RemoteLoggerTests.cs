@@ -94,16 +94,16 @@ public sealed class RemoteLoggerTests
         }
 
         g.Host.Frames();
-        Assert.Equal(RemoteLogger.MAX_IN_FLIGHT, g.App.Web.PendingCount);
-        Assert.True(server.WaitForRequests(RemoteLogger.MAX_PENDING, () => g.Host.Frames()));
+        Assert.Equal(RemoteLogger.MaxInFlight, g.App.Web.PendingCount);
+        Assert.True(server.WaitForRequests(RemoteLogger.MaxPending, () => g.Host.Frames()));
         for (var i = 0; i < 100; i++)
         {
             g.App.Log.Error("later " + i);
         }
 
-        Assert.True(server.WaitForRequests(RemoteLogger.MAX_PER_MINUTE, () => g.Host.Frames()));
+        Assert.True(server.WaitForRequests(RemoteLogger.MaxPerMinute, () => g.Host.Frames()));
         g.Host.Frames(60);
-        Assert.Equal(RemoteLogger.MAX_PER_MINUTE, server.Requests.Count);
+        Assert.Equal(RemoteLogger.MaxPerMinute, server.Requests.Count);
     }
 
     [Fact]

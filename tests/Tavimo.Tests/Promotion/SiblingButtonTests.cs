@@ -63,7 +63,7 @@ public sealed class SiblingButtonTests
     [InlineData("", 0)]
     [InlineData("a,b|c", 2)]
     [InlineData(" a , a, ../x, b|../y, c|d|e, ,d", 2)] // repeats, unusable ids and malformed pairs are skipped
-    [InlineData("a,b,c,d,e,f", SiblingRow.MAX_BUTTONS)]
+    [InlineData("a,b,c,d,e,f", SiblingRow.MaxButtons)]
     public void The_setting_names_the_games(string setting, int games) => Assert.Equal(games, SiblingRow.Parse(setting).Count);
 
     [Fact]
@@ -82,7 +82,7 @@ public sealed class SiblingButtonTests
 
         Assert.Equal(["com.vornoy.tavimo_numbers", "com.vornoy.tavimo_numbers"], g.Host.Shell.LaunchedApps);
         Assert.Empty(g.Host.Shell.OpenedUrls);
-        Assert.Equal(2, g.App.Settings.GetInt(launchGame.TOTAL_PLAYS_KEY));
+        Assert.Equal(2, g.App.Settings.GetInt(launchGame.TotalPlaysKey));
     }
 
     [Theory]
@@ -97,7 +97,7 @@ public sealed class SiblingButtonTests
 
         Assert.Equal([opened], g.Host.Shell.OpenedUrls);
         Assert.Empty(g.Host.Shell.LaunchedApps);
-        Assert.Equal(0, g.App.Settings.GetInt(launchGame.TOTAL_PLAYS_KEY));
+        Assert.Equal(0, g.App.Settings.GetInt(launchGame.TotalPlaysKey));
     }
 
     [Theory]

@@ -54,16 +54,16 @@ public sealed class StartScreenTests
         {
             g.Host.Frames(2);
             Assert.Equal(2, g.App.Settings.GetInt(MainMenu.OPEN_TIMES_KEY)); // the start-up settings and the menu
-            Assert.Equal(0, g.App.Settings.GetInt(Tavimo.Core.GameManager.LOGIN_TIMES_KEY));
+            Assert.Equal(0, g.App.Settings.GetInt(Tavimo.Core.GameManager.LoginTimesKey));
             Assert.False(g.App.Device.BackKeyExits);
-            Assert.Equal(InitializeSettings.TARGET_FRAME_RATE, g.App.Device.TargetFrameRate);
+            Assert.Equal(InitializeSettings.TargetFrameRate, g.App.Device.TargetFrameRate);
             Assert.Equal(Platform.Device.DeviceInfo.SystemSetting, g.App.Device.SleepTimeout);
         }
 
         using var again = Start(LanguageCode.EN, dataDirectory: data.Path);
         again.Host.Frames(2);
         Assert.Equal(4, again.App.Settings.GetInt(MainMenu.OPEN_TIMES_KEY));
-        Assert.Equal(1, again.App.Settings.GetInt(Tavimo.Core.GameManager.LOGIN_TIMES_KEY));
+        Assert.Equal(1, again.App.Settings.GetInt(Tavimo.Core.GameManager.LoginTimesKey));
     }
 
     [Theory]
@@ -71,7 +71,7 @@ public sealed class StartScreenTests
     [InlineData("", 30)]
     [InlineData("20", 30)]
     [InlineData("60", 60)]
-    [InlineData("10000", InitializeSettings.MAX_FRAME_RATE)]
+    [InlineData("10000", InitializeSettings.MaxFrameRate)]
     [InlineData("fast", 30)]
     public void The_frame_rate_setting_may_only_raise_it(string? setting, int rate) => Assert.Equal(rate, InitializeSettings.FrameRate(setting));
 

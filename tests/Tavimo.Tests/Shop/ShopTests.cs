@@ -54,7 +54,7 @@ public sealed class ShopTests
         for (var i = 0; i < 30; i++)
         {
             var offer = Offer(NewShop(g));
-            Assert.Equal(ShopTask.SHOP_ITEMS, offer.Count);
+            Assert.Equal(ShopTask.ShopItemCount, offer.Count);
             Assert.Equal(offer.Count, offer.Distinct().Count());
             Assert.All(offer, t => Assert.InRange((int)t, 1, 18));
         }

@@ -79,7 +79,7 @@ public sealed class DragLettersTaskTests
         Assert.Equal(5, f.Game.SpellingCorrectAnswerCount);
         Assert.Equal(completed, f.Game.CompletedTaskAmount);
 
-        f.Host.Seconds(TaskTemplates.TURN_SECONDS + 0.1);
+        f.Host.Seconds(TaskTemplates.TurnSeconds + 0.1);
         Assert.True(f.Audible(mark, "camel_EN"));
         var word = TaskFixture.VoiceOf(task).Clip!;
         Assert.Equal(completed, f.Game.CompletedTaskAmount);
@@ -132,7 +132,7 @@ public sealed class DragLettersTaskTests
         var task = f.Create<DragLettersTask>();
 
         Assert.NotEqual("", task.WordKey);
-        Assert.InRange(task.ActiveSlots.Count, 2, DragLettersTask.MAIN_ROW_SLOTS);
+        Assert.InRange(task.ActiveSlots.Count, 2, DragLettersTask.MainRowSlots);
     }
 
     [Fact]
@@ -149,7 +149,7 @@ public sealed class DragLettersTaskTests
         var completed = f.Game.CompletedTaskAmount;
 
         var task = f.Start<DragLettersTask>();
-        f.Host.Seconds(TaskTemplates.TURN_SECONDS + 0.5);
+        f.Host.Seconds(TaskTemplates.TurnSeconds + 0.5);
 
         Assert.Equal("", task.WordKey);
         Assert.Equal(completed + 1, f.Game.CompletedTaskAmount);

@@ -145,7 +145,7 @@ public sealed class TaskFixture : IDisposable
 
     private static void Register(App app)
     {
-        app.Templates.Register(GameManager.TEMPLATE_NAME, (a, parent) =>
+        app.Templates.Register(GameManager.TemplateName, (a, parent) =>
         {
             var go = new GameObject(a, "GameManager", parent);
             go.AddComponent<GameManager>();

@@ -31,7 +31,7 @@ public sealed class TouchLetterTaskTests
             if (p.Y > last)
             {
                 restarts++;
-                Assert.Equal(TouchLetterTask.TOUCH_LETTER_START_Y, p.Y);
+                Assert.Equal(TouchLetterTask.TouchLetterStartY, p.Y);
                 seen.Add(p.X);
             }
 
@@ -81,7 +81,7 @@ public sealed class TouchLetterTaskTests
         Assert.Single(f.ClipsSince(mark), "O_EN");
         Assert.Contains("bubbleexplode", f.ClipsSince(mark));
 
-        f.Host.Seconds(TaskTemplates.EXPLOSION_SECONDS + 0.1);
+        f.Host.Seconds(TaskTemplates.ExplosionSeconds + 0.1);
         Assert.Equal(y, letter.LocalPosition.Y);
         Assert.Equal(correct + 1, f.Game.LetterRecognitionCorrectAnswerCount);
     }

@@ -57,7 +57,7 @@ public sealed class WhichLetterTaskTests
         Assert.Equal(before, f.Game.LetterRecognitionCorrectAnswerCount);
         Assert.Equal(new[] { "bubbleexplode", "I_EN" }, f.ClipsSince(mark).Where(c => c is "bubbleexplode" or "I_EN"));
 
-        f.Host.Seconds(TaskTemplates.EXPLOSION_SECONDS + 0.1);
+        f.Host.Seconds(TaskTemplates.ExplosionSeconds + 0.1);
         Assert.Equal(before + 1, f.Game.LetterRecognitionCorrectAnswerCount);
         Assert.Equal(completed + 1, f.Game.CompletedTaskAmount);
 
@@ -65,7 +65,7 @@ public sealed class WhichLetterTaskTests
         var mistakes = f.Game.LetterRecognitionMistakeCount;
         f.Click(task.CorrectAnswerButton!);
         f.Click(task.LetterButtons!.LetterButtons[0]);
-        f.Host.Seconds(TaskTemplates.EXPLOSION_SECONDS + 0.1);
+        f.Host.Seconds(TaskTemplates.ExplosionSeconds + 0.1);
         Assert.Equal(before + 1, f.Game.LetterRecognitionCorrectAnswerCount);
         Assert.Equal(completed + 1, f.Game.CompletedTaskAmount);
         Assert.Equal(mistakes, f.Game.LetterRecognitionMistakeCount);
@@ -80,7 +80,7 @@ public sealed class WhichLetterTaskTests
 
         f.Click(task.CorrectAnswerButton!);
         f.Click(task.CorrectAnswerButton!);
-        f.Host.Seconds(2 * TaskTemplates.EXPLOSION_SECONDS);
+        f.Host.Seconds(2 * TaskTemplates.ExplosionSeconds);
 
         Assert.Equal(before + 1, f.Game.LetterRecognitionCorrectAnswerCount);
     }

@@ -38,7 +38,7 @@ public sealed class WordTaskTests
         Assert.All(task.WrongAnswerButtons, b => Assert.False(TaskFixture.Shown(b)));
         Assert.False(task.CorrectAnswerButton!.Button!.Interactable);
         Assert.Equal(correct, f.Game.SpellingCorrectAnswerCount);
-        f.Host.Seconds(TaskTemplates.PULSE_SECONDS + 0.1);
+        f.Host.Seconds(TaskTemplates.PulseSeconds + 0.1);
         Assert.Equal(correct + 1, f.Game.SpellingCorrectAnswerCount);
     }
 
@@ -82,7 +82,7 @@ public sealed class WordTaskTests
 
         Assert.All(task.WrongImageButtons, b => Assert.False(TaskFixture.Shown(b)));
         Assert.Equal(correct, f.Game.SpellingCorrectAnswerCount);
-        f.Host.Seconds(TaskTemplates.TURN_SECONDS + 0.1);
+        f.Host.Seconds(TaskTemplates.TurnSeconds + 0.1);
         Assert.Equal(correct + 1, f.Game.SpellingCorrectAnswerCount);
     }
 }

@@ -78,13 +78,13 @@ public sealed class BackgroundMoverTests
         g.Host.Frames(10);
         g.Run(() => mover.StartMove(() => second++));
 
-        Assert.True(wheels.GetBool(ZunaTrainHolder.MOVE_TRAIN));
+        Assert.True(wheels.GetBool(ZunaTrainHolder.MoveTrain));
         Assert.True(g.Host.Until(() => !mover.IsMoving, 3));
         g.Host.Seconds(1.5);
 
         Assert.Equal(1, first);
         Assert.Equal(0, second);
-        Assert.False(wheels.GetBool(ZunaTrainHolder.MOVE_TRAIN));
+        Assert.False(wheels.GetBool(ZunaTrainHolder.MoveTrain));
         Assert.InRange(X(mover.Transform) - start, -1920.5f, -1890f);
     }
 

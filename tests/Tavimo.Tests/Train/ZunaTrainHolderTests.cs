@@ -45,7 +45,7 @@ public sealed class ZunaTrainHolderTests
         var played = g.Host.Audio.Started.Count;
         g.Run(train.PlayZunaWrongAnswerAnimation);
 
-        Assert.True(train.ZunaAnimator!.IsTriggerSet(ZunaTrainHolder.FAIL_TRIGGER));
+        Assert.True(train.ZunaAnimator!.IsTriggerSet(ZunaTrainHolder.FailTrigger));
         g.Host.Frames(2);
         Assert.Equal("Fail", train.ZunaAnimator.CurrentStateName);
         Assert.DoesNotContain(g.Host.Audio.Started.Skip(played), p => p.Clip.StartsWith("happyWin", StringComparison.Ordinal));

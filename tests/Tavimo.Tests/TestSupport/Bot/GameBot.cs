@@ -111,7 +111,7 @@ public sealed class GameBot
     public RoundRecord PlayRoundToShop()
     {
         var record = Record;
-        if (record.Rounds.Count >= GameManager.GIFTS_TO_WIN)
+        if (record.Rounds.Count >= GameManager.GiftsToWin)
         {
             throw _wait.Stuck($"{record.Rounds.Count} rounds played, but the game did not end");
         }

@@ -41,7 +41,7 @@ public sealed class MemoryBot
         _wait.Until(() => GameManager.Instance.PreviousTask is null && task.CardList.All(c => State(c) == FACE_DOWN),
             "the memory cards to be dealt (scroll over, every card face down)");
         var cards = task.CardList;
-        if (cards.Select(c => c.Id).Distinct().Count() != MemoryTask.NUMBER_OF_MATCHES || cards.Any(c => c.Id == MemoryTaskCardLogic.NO_CARD))
+        if (cards.Select(c => c.Id).Distinct().Count() != MemoryTask.NUMBER_OF_MATCHES || cards.Any(c => c.Id == MemoryTaskCardLogic.NoCard))
         {
             throw _wait.Stuck("the memory task did not deal three pairs");
         }
