@@ -10,7 +10,7 @@ namespace Tavimo.Desktop.Host;
 internal sealed class FramePacer
 {
     /// <summary>Longest sleep between two looks at the window's events.</summary>
-    public static readonly TimeSpan PollEvery = TimeSpan.FromMilliseconds(4);
+    public static readonly TimeSpan PollEvery = TimeSpan.FromMilliseconds(16);
 
     /// <summary>
     /// Waits until 1/<paramref name="framesPerSecond"/> s after <paramref name="frameStart"/> or until
