@@ -134,10 +134,11 @@ public sealed partial class ZunaTrainHolder
         return clip;
     }
 
+    /// <summary>The fox sways in the cab for a few rounds, then rests until the next cheer or fail.</summary>
     private static AnimationClip ZunaIdleClip() =>
-        new AnimationClip("ZunaIdle", 2.4f, loop: true)
-            .OffsetY("", (0f, 0f), (1.2f, 4f), (2.4f, 0f)).Eased(Ease.InOutSine)
-            .Rotation("", (0f, -2f), (1.2f, 2f), (2.4f, -2f)).Eased(Ease.InOutSine);
+        new AnimationClip("ZunaIdle", 2.4f * RestingLoop.Rounds)
+            .OffsetY("", RestingLoop.Repeat(2.4f, RestingLoop.Rounds, (0f, 0f), (1.2f, 4f), (2.4f, 0f))).Eased(Ease.InOutSine)
+            .Rotation("", RestingLoop.Repeat(2.4f, RestingLoop.Rounds, (0f, -2f), (1.2f, 2f), (2.4f, -2f))).Eased(Ease.InOutSine);
 
     /// <summary>Two happy hops.</summary>
     private static AnimationClip ZunaHappyClip(App app) =>
