@@ -1,5 +1,6 @@
 using Tavimo.Desktop.Cli;
 using Tavimo.Desktop.Host;
+using Tavimo.Desktop.Scripts;
 
 namespace Tavimo.Desktop;
 
@@ -28,6 +29,6 @@ internal static class Program
             return Tavimo.Content.ContentChecker.RunCommandLine(Tavimo.Platform.Headless.AssetsLocator.Find(Tavimo.Core.Product.Info), Console.Out);
         }
 
-        return new DesktopHost(options, Console.Out, Console.Error).Run();
+        return new DesktopHost(options, Console.Out, Console.Error, FrameScripts.For(options)).Run();
     }
 }

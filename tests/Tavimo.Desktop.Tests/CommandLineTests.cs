@@ -55,11 +55,25 @@ public sealed class CommandLineTests
     [InlineData("--frames", "x")]
     [InlineData("--language", "44")]
     [InlineData("--size", "10x10")]
+    [InlineData("--size", "16384x16384")]
+    [InlineData("--size", "7681x600")]
     [InlineData("--set", "=v")]
     [InlineData("--data-dir", "")]
     public void Bad_options_are_errors(params string[] args)
     {
         Assert.Null(CommandLine.Parse(args, out var error));
         Assert.False(string.IsNullOrEmpty(error));
+    }
+
+    [Fact]
+    public void The_window_size_is_bounded_by_8k_and_the_message_says_so()
+    {
+        var largest = CommandLine.Parse(new[] { "--size", "7680x4320" }, out var error);
+        var tooLarge = CommandLine.Parse(new[] { "--size", "7680x4321" }, out var tooLargeError);
+
+        Assert.Null(error);
+        Assert.Equal((7680, 4320), (largest!.WindowWidth, largest.WindowHeight));
+        Assert.Null(tooLarge);
+        Assert.Contains("7680x4320", tooLargeError);
     }
 }

@@ -15,10 +15,16 @@ public static class DesktopProcess
         public string All => Output + Error;
     }
 
-    /// <summary>Starts the game with arguments and extra environment variables (a null value removes one).</summary>
-    public static Process Start(IEnumerable<string> args, IDictionary<string, string?>? environment, StringBuilder output, StringBuilder error)
+    /// <summary>The game's program.</summary>
+    public const string Game = "Tavimo.Desktop.dll";
+
+    /// <summary>The window benchmark's program (bench/Tavimo.Bench.Desktop).</summary>
+    public const string Bench = "Tavimo.Bench.Desktop.dll";
+
+    /// <summary>Starts the game (or another program next to the tests) with arguments and extra environment variables (a null value removes one).</summary>
+    public static Process Start(IEnumerable<string> args, IDictionary<string, string?>? environment, StringBuilder output, StringBuilder error, string program = Game)
     {
-        var dll = Path.Combine(AppContext.BaseDirectory, "Tavimo.Desktop.dll");
+        var dll = Path.Combine(AppContext.BaseDirectory, program);
         Assert.True(File.Exists(dll), $"the desktop build is missing: {dll}");
         var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         if (string.IsNullOrEmpty(host) || !File.Exists(host))
@@ -73,11 +79,11 @@ public static class DesktopProcess
     }
 
     /// <summary>Runs the game to its end (killed after the time-out, which fails the test).</summary>
-    public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null, int timeoutSeconds = 90)
+    public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null, int timeoutSeconds = 90, string program = Game)
     {
         var output = new StringBuilder();
         var error = new StringBuilder();
-        using var p = Start(args, environment, output, error);
+        using var p = Start(args, environment, output, error, program);
         if (!p.WaitForExit(TimeSpan.FromSeconds(timeoutSeconds)))
         {
             p.Kill(entireProcessTree: true);

@@ -1,8 +1,7 @@
-using System.Net;
-using System.Net.Sockets;
 using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Tavimo.Platform.Headless;
 
 namespace Tavimo.Desktop.Tests;
 
@@ -18,7 +17,7 @@ public sealed class ParentsWindowTests
     {
         var dir = DesktopProcess.TempFolder();
         var settingsFile = Path.Combine(dir, "data", "config", "settings.json");
-        using var server = new OneFormServer();
+        using var server = new LocalHttpServer(_ => CannedResponse.Text(200, "ok"));
         var output = new StringBuilder();
         var error = new StringBuilder();
 
@@ -74,7 +73,7 @@ public sealed class ParentsWindowTests
             game.WaitForExit();
         }
 
-        var body = Assert.Single(server.Bodies);
+        var body = Assert.Single(server.Requests).BodyText;
         Assert.Equal("EMAIL=parent%40example.org&b_acc_list=&group%5B27906%5D=8", body);
         Assert.Equal("/subscribe/post?u=acc&id=list", Assert.Single(server.Targets));
     }
@@ -127,117 +126,5 @@ public sealed class ParentsWindowTests
         }
 
         return true;
-    }
-
-    /// <summary>Answers every request with 200 and records its target and body.</summary>
-    private sealed class OneFormServer : IDisposable
-    {
-        private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
-        private readonly List<string> _bodies = new();
-        private readonly List<string> _targets = new();
-        private readonly Task _loop;
-
-        public OneFormServer()
-        {
-            _listener.Start();
-            Endpoint = $"http://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}";
-            _loop = Task.Run(Loop);
-        }
-
-        public string Endpoint { get; }
-
-        public IReadOnlyList<string> Bodies
-        {
-            get
-            {
-                lock (_bodies)
-                {
-                    return _bodies.ToArray();
-                }
-            }
-        }
-
-        public IReadOnlyList<string> Targets
-        {
-            get
-            {
-                lock (_bodies)
-                {
-                    return _targets.ToArray();
-                }
-            }
-        }
-
-        public void Dispose()
-        {
-            _listener.Stop();
-            try
-            {
-                _loop.Wait(TimeSpan.FromSeconds(5));
-            }
-            catch (AggregateException)
-            {
-            }
-        }
-
-        private async Task Loop()
-        {
-            while (true)
-            {
-                TcpClient client;
-                try
-                {
-                    client = await _listener.AcceptTcpClientAsync();
-                }
-                catch (Exception e) when (e is SocketException or ObjectDisposedException)
-                {
-                    return;
-                }
-
-                using (client)
-                {
-                    try
-                    {
-                        var stream = client.GetStream();
-                        var reader = new StreamReader(stream, Encoding.ASCII, false, 1, leaveOpen: true);
-                        var target = (reader.ReadLine() ?? "").Split(' ').ElementAtOrDefault(1) ?? "";
-                        var length = 0;
-                        string? line;
-                        while (!string.IsNullOrEmpty(line = reader.ReadLine()))
-                        {
-                            if (line.StartsWith("Content-Length:", StringComparison.OrdinalIgnoreCase))
-                            {
-                                length = int.Parse(line["Content-Length:".Length..].Trim());
-                            }
-                        }
-
-                        var body = new char[length];
-                        var read = 0;
-                        while (read < length)
-                        {
-                            var n = reader.Read(body, read, length - read);
-                            if (n == 0)
-                            {
-                                break;
-                            }
-
-                            read += n;
-                        }
-
-                        lock (_bodies)
-                        {
-                            _bodies.Add(new string(body, 0, read));
-                            _targets.Add(target);
-                        }
-
-                        var reply = Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\nContent-Length: 2\r\nConnection: close\r\n\r\nok");
-                        await stream.WriteAsync(reply);
-                    }
-                    catch (IOException)
-                    {
-                    }
-                }
-            }
-        }
     }
 }

@@ -1,6 +1,6 @@
 namespace Tavimo.Desktop.Tests;
 
-/// <summary>--play and --bench-scenario in the real desktop build (under Xvfb on CI). No timings are checked.</summary>
+/// <summary>--play in the real desktop build, and the window benchmark's scenarios (under Xvfb on CI). No timings are checked.</summary>
 [Collection(DisplayCollection.Name)]
 public sealed class PlayAndBenchWindowTests
 {
@@ -30,7 +30,7 @@ public sealed class PlayAndBenchWindowTests
     {
         var dir = DesktopProcess.TempFolder();
 
-        var run = DesktopProcess.Run(new[] { "--bench-scenario", "scroll-fireworks", "--bench-frames", "20", "--size", "960x540", "--mute", "--data-dir", dir });
+        var run = DesktopProcess.Run(new[] { "--bench-scenario", "scroll-fireworks", "--bench-frames", "20", "--size", "960x540", "--mute", "--data-dir", dir }, program: DesktopProcess.Bench);
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.All}");
         Assert.Contains("scroll-fireworks: game scene (Easy), window 960x540; 20 frames measured", run.Output);
@@ -44,7 +44,7 @@ public sealed class PlayAndBenchWindowTests
     {
         var dir = DesktopProcess.TempFolder();
 
-        var run = DesktopProcess.Run(new[] { "--bench-scenario", "scene-switch", "--repeat", "1", "--play", "Hard", "--size", "960x540", "--mute", "--data-dir", dir });
+        var run = DesktopProcess.Run(new[] { "--bench-scenario", "scene-switch", "--repeat", "1", "--play", "Hard", "--size", "960x540", "--mute", "--data-dir", dir }, program: DesktopProcess.Bench);
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.All}");
         Assert.Contains("scene-switch: window 960x540, 1 round trips (Hard)", run.Output);

@@ -25,6 +25,12 @@ public sealed class WindowTests
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.All}");
         Assert.Contains(mute ? "Audio: muted" : "Audio: ", run.Error);
+        if (run.Error.Contains("running silently", StringComparison.Ordinal))
+        {
+            // without a sound card the one line says so: none of ALSA's or raylib's own complaints
+            Assert.DoesNotContain("ALSA lib", run.All);
+            Assert.DoesNotContain("AUDIO: Failed", run.All);
+        }
         Assert.True(File.Exists(shot), $"no screenshot at {shot}\n{run.All}");
         var pixels = ScreenshotPixels.Read(shot, out var w, out var h);
         Assert.Equal((width, height), (w, h));

@@ -35,8 +35,14 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         if (enabled && !IsReady)
         {
-            Raylib.InitAudioDevice();
-            IsReady = Raylib.IsAudioDeviceReady();
+            // without a device, the failure is told once by the host ("running silently"), not by raylib and ALSA
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            IsReady = AlsaQuiet.Around(() =>
+            {
+                Raylib.InitAudioDevice();
+                return Raylib.IsAudioDeviceReady();
+            });
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         }
     }
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Tavimo.Desktop.Bench;
 using Tavimo.Platform.Localization;
 using Vorn.Enums;
 
@@ -9,6 +8,11 @@ namespace Tavimo.Desktop.Cli;
 internal static class CommandLine
 {
     public const int DefaultScreenshotFrames = 30;
+
+    /// <summary>The largest window --size accepts (8K UHD): beyond it the window's buffers alone take gigabytes.</summary>
+    public const int MaxWidth = 7680;
+
+    public const int MaxHeight = 4320;
 
     public const string Usage = """
         Usage: Tavimo.Desktop [options]
@@ -21,7 +25,7 @@ internal static class CommandLine
           --language CODE       start in a language and remember it: DA DE EN ES FI FR JA NL NO RU SV SV_FI ZH
           --fullscreen          start in full screen (F11 switches at any time; the choice is remembered)
           --windowed            start in a window
-          --size WxH            window size in pixels (default 1280x720)
+          --size WxH            window size in pixels (default 1280x720; at most 7680x4320)
           --mute                no sound (the audio device is not opened)
           --data-dir DIR        keep settings, statistics and the log under DIR (DIR/config, DIR/data)
                                 instead of the XDG folders (~/.config/tavimo, ~/.local/share/tavimo)
@@ -31,13 +35,9 @@ internal static class CommandLine
           --screenshot FILE     run --frames frames (default 30), save the window as a PNG, exit
           --frames N            run N frames, then exit (with --screenshot: frames before the picture)
           --bench-frames N      run N frames as fast as possible, print frame-time percentiles and
-                                the peak working set, exit (with --bench-scenario: the frames it measures)
+                                the peak working set, exit
           --play LEVEL          start a game at Easy, Medium or Hard once the main menu shows, as the
                                 intro's buttons do (with --scene 0 or 1)
-          --bench-scenario NAME run a measured scenario at 1920x1080 (unless --size), print its numbers, exit:
-                                scroll-fireworks  the game scrolling from task to task with fireworks
-                                scene-switch      menu to game and back: time until the next scene shows
-          --repeat N            how often scene-switch goes to the game and back (default 10)
           --check-content       check every language's texts, voices and pictures; exit 1 when something is missing
 
         Exit codes: 0 done, 1 cannot start (no display, no window), 2 bad command line.
@@ -48,7 +48,6 @@ internal static class CommandLine
     {
         var o = new DesktopOptions();
         error = null;
-        var sizeGiven = false;
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -169,15 +168,20 @@ internal static class CommandLine
                 {
                     var v = Value();
                     var parts = v?.Split('x', 'X') ?? Array.Empty<string>();
-                    if (parts.Length != 2 || !Number(parts[0], 64, out var w) || !Number(parts[1], 64, out var h) || w > 16384 || h > 16384)
+                    if (parts.Length != 2 || !Number(parts[0], 64, out var w) || !Number(parts[1], 64, out var h))
                     {
                         error = $"--size needs WIDTHxHEIGHT in pixels, e.g. 1920x1080, not '{v}'.";
                         return null;
                     }
 
+                    if (w > MaxWidth || h > MaxHeight)
+                    {
+                        error = $"--size {w}x{h} is larger than the largest window, {MaxWidth}x{MaxHeight}.";
+                        return null;
+                    }
+
                     o.WindowWidth = w;
                     o.WindowHeight = h;
-                    sizeGiven = true;
                     break;
                 }
 
@@ -208,27 +212,14 @@ internal static class CommandLine
                     break;
                 }
 
-                case "--bench-scenario":
-                {
-                    var v = Value();
-                    if (v is null || !BenchScenarios.Names.Contains(v, StringComparer.OrdinalIgnoreCase))
+                case "--quit-after-frames":
+                    if (!Number(Value(), 1, out var quitAfter))
                     {
-                        error = $"--bench-scenario needs one of {string.Join(", ", BenchScenarios.Names)}, not '{v}'.";
+                        error = "--quit-after-frames needs a number of frames (1 or more).";
                         return null;
                     }
 
-                    o.BenchScenario = v.ToLowerInvariant();
-                    break;
-                }
-
-                case "--repeat":
-                    if (!Number(Value(), 1, out var repeat))
-                    {
-                        error = "--repeat needs a number (1 or more).";
-                        return null;
-                    }
-
-                    o.Repeat = repeat;
+                    o.QuitAfterFrames = quitAfter;
                     break;
                 default:
                     error = $"Unknown option '{args[i]}'.";
@@ -236,38 +227,10 @@ internal static class CommandLine
             }
         }
 
-        return Check(o, sizeGiven, out error);
-    }
-
-    /// <summary>Options that do not go together, and the window size of a scenario.</summary>
-    private static DesktopOptions? Check(DesktopOptions o, bool sizeGiven, out string? error)
-    {
-        error = null;
         if (o.Play is not null && o.Scene is not (0 or 1))
         {
             error = "--play starts from the main menu: use it with --scene 0 or 1.";
             return null;
-        }
-
-        if (o.BenchScenario is not null)
-        {
-            if (o.ScreenshotPath is not null || o.Frames is not null)
-            {
-                error = "--bench-scenario ends by itself: it does not go with --screenshot or --frames.";
-                return null;
-            }
-
-            if (o.Scene is not (0 or 1))
-            {
-                error = "--bench-scenario starts from the main menu: use it with --scene 0 or 1.";
-                return null;
-            }
-
-            if (!sizeGiven)
-            {
-                o.WindowWidth = BenchScenarios.DefaultWidth;
-                o.WindowHeight = BenchScenarios.DefaultHeight;
-            }
         }
 
         return o;

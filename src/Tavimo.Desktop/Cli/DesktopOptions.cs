@@ -26,16 +26,13 @@ internal sealed class DesktopOptions
     /// <summary>--play: a game started at this difficulty once the main menu shows, as the intro's buttons start one.</summary>
     public GameDifficulty? Play { get; set; }
 
-    /// <summary>--bench-scenario: the name of a measured run (see Bench/BenchScenarios).</summary>
-    public string? BenchScenario { get; set; }
-
-    /// <summary>--repeat: how often a scenario repeats what it measures; null for its default.</summary>
-    public int? Repeat { get; set; }
+    /// <summary>--quit-after-frames: an ordinary (real-time) run that quits normally after this many frames.</summary>
+    public int? QuitAfterFrames { get; set; }
     public bool CheckContent { get; set; }
     public int WindowWidth { get; set; } = 1280;
     public int WindowHeight { get; set; } = 720;
     public Dictionary<string, string?> Settings { get; } = new(StringComparer.OrdinalIgnoreCase);
 
     /// <summary>Whether the run ends by itself after a number of frames (screenshot, benchmark, --frames).</summary>
-    public bool IsScripted => ScreenshotPath is not null || BenchFrames is not null || Frames is not null || BenchScenario is not null;
+    public bool IsScripted => ScreenshotPath is not null || BenchFrames is not null || Frames is not null;
 }

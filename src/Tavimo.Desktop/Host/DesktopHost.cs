@@ -6,7 +6,6 @@ using System.Text;
 using Raylib_cs;
 using Tavimo.Core;
 using Tavimo.Desktop.Audio;
-using Tavimo.Desktop.Bench;
 using Tavimo.Desktop.Cli;
 using Tavimo.Desktop.Rendering;
 using Tavimo.Desktop.Shell;
@@ -20,15 +19,16 @@ using Tavimo.Platform.Web;
 namespace Tavimo.Desktop.Host;
 
 /// <summary>
-/// Runs the app in a raylib window: opens the window and the audio device, builds the app on the desktop backend,
-/// then per frame feeds the window size, mouse (touch screens arrive as the primary button), keys and typed text,
-/// focus and minimise changes to the app, runs the frame with the real elapsed time (at most
-/// <see cref="MaxFrameSeconds"/>) and shows it. F11 toggles full screen. Closing the window quits the app, and so
-/// does Escape (the back key) while <c>App.Device.BackKeyExits</c> is on after the frame; the app asking to quit ends
-/// the loop. Scripted runs (--screenshot, --frames, --bench-frames) advance the game clock by a
-/// fixed 1/60 s per frame and run as fast as they can. With --play a game is started once the main menu has been
-/// shown, as the intro's buttons start one; with --bench-scenario the scenario (Bench/) acts before each frame and
-/// looks at each shown frame until it is done.
+/// The window and the loop: opens the window and the audio device, builds the app on the desktop backend, then
+/// per frame reads the window's events and hands the window size, mouse (touch screens arrive as the primary
+/// button), keys and typed text, focus and minimise changes to the app, runs the engine frame with the real elapsed
+/// time (at most <see cref="MaxFrameSeconds"/>) and draws it only when its picture differs from the one on screen;
+/// between frames it sleeps, at the app's target frame rate while things move and at <see cref="IdleFrameRate"/>
+/// when nothing changed. A hidden or minimised window draws nothing. F11 toggles full screen; Ctrl+Q, the window's
+/// close button and SIGTERM/SIGINT/SIGHUP quit through the app's normal quit; Escape is the back key (it quits
+/// only while <c>App.Device.BackKeyExits</c> is on). <see cref="IFrameScript"/>s act before and after each frame
+/// (screenshots, a number of frames, a game started from the menu, measured runs); a script with a fixed step
+/// makes every frame advance the game clock by 1/60 s and be drawn, as fast as it goes.
 /// </summary>
 internal sealed class DesktopHost
 {
@@ -38,25 +38,35 @@ internal sealed class DesktopHost
     /// <summary>Stored-settings key of the full-screen choice (1 full screen, 0 windowed).</summary>
     public const string FullscreenKey = "Desktop.Fullscreen";
 
+    /// <summary>Frames per second at most while nothing on screen changes (timed changes still show within a tick).</summary>
+    public const int IdleFrameRate = 30;
+
+    /// <summary>Seconds a quit signal waits for a start-up stuck before the first frame before the process ends anyway.</summary>
+    public const double StuckStartGraceSeconds = 3;
+
     private const double ScriptedStep = 1.0 / 60.0;
 
     private readonly DesktopOptions _options;
     private readonly TextWriter _out;
     private readonly TextWriter _err;
+    private readonly List<IFrameScript> _scripts;
     private Vector2 _lastMouse = new(float.NaN);
     private bool _focused;
     private bool _minimized;
-    private int _frameRate = -1;
+    private bool _visible = true;
     private bool _escapePressed;
+    private bool _inputWhileWaiting;
+    private volatile bool _looping;
 
     /// <summary>Set from a signal handler (SIGTERM, SIGINT, SIGHUP): the loop quits as if the window closed.</summary>
     private volatile bool _quitSignalled;
 
-    public DesktopHost(DesktopOptions options, TextWriter output, TextWriter error)
+    public DesktopHost(DesktopOptions options, TextWriter output, TextWriter error, IEnumerable<IFrameScript> scripts)
     {
         _options = options;
         _out = output;
         _err = error;
+        _scripts = scripts.ToList();
     }
 
     /// <summary>Runs until the window closes, the app quits or the scripted frames are done; returns the exit code.</summary>
@@ -118,6 +128,12 @@ internal sealed class DesktopHost
             {
                 _err.WriteLine(setupError);
                 return 2;
+            }
+
+            if (_quitSignalled)
+            {
+                app.Quit(); // asked to end while starting: the normal quit, before any frame
+                return 0;
             }
 
             audio.SetWarnings(warnings.WarnOnce);
@@ -195,83 +211,113 @@ internal sealed class DesktopHost
     {
         context.Cancel = true;
         _quitSignalled = true;
+        if (!_looping)
+        {
+            // the start-up checks the signal once the app is built; should that never happen (a read that does
+            // not return), the process ends after a grace period instead of ignoring the signal
+            var stuck = new Thread(() =>
+            {
+                Thread.Sleep(TimeSpan.FromSeconds(StuckStartGraceSeconds));
+                if (!_looping)
+                {
+                    Environment.Exit(128 + 15);
+                }
+            })
+            { IsBackground = true, Name = "Tavimo stuck start-up" };
+            stuck.Start();
+        }
     }
 
     private int Loop(App app, RaylibAudioDevice audio, RaylibRenderer renderer, FontLibrary fonts, TextureStore textures, Stopwatch clock, double windowMs)
     {
-        var scripted = _options.IsScripted;
-        var scenario = _options.BenchScenario is not null ? BenchScenarios.Create(_options) : null;
-        var framesToRun = scenario is not null ? 0
-            : _options.BenchFrames ?? _options.Frames ?? (_options.ScreenshotPath is not null ? CommandLine.DefaultScreenshotFrames : 0);
-        var play = scenario is null ? _options.Play : null;
-        var bench = new BenchReport { WindowOpenMs = windowMs };
+        _looping = true;
+        var fixedStep = _scripts.Any(s => s.FixedStep);
+        var frame = new FrameContext(app)
+        {
+            WindowOpenMs = windowMs,
+            DescribeWindow = () => $"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, scene {app.Scenes.ActiveScene}, {renderer.LastCommandCount} draw commands, audio {(audio.IsReady ? "on" : "off")}",
+            DescribeAssets = () => $"fonts: {fonts.Describe()}; textures: {textures.Count} ({textures.UploadedBytes / 1024} KiB)",
+        };
+        var pacer = new FramePacer();
         var last = Stopwatch.GetTimestamp();
         _focused = Raylib.IsWindowFocused();
         _minimized = Raylib.IsWindowMinimized();
-        var exitCode = 0;
-        var drawnScene = -1;
-        for (var frame = 1; ; frame++)
+        var lastDrawnFrame = 0;
+        for (var n = 1; ; n++)
         {
             var start = Stopwatch.GetTimestamp();
+            Raylib.PollInputEvents(); // the window's events since the last frame, the sleep included
             if (Raylib.WindowShouldClose() || _quitSignalled)
             {
                 app.Quit();
                 break;
             }
 
-            var dt = scripted || frame == 1 ? ScriptedStep : Math.Min(Stopwatch.GetElapsedTime(last, start).TotalSeconds, MaxFrameSeconds);
+            var dt = fixedStep || n == 1 ? ScriptedStep : Math.Min(Stopwatch.GetElapsedTime(last, start).TotalSeconds, MaxFrameSeconds);
             last = start;
 
-            ApplyFrameRate(app, scripted);
             var width = Raylib.GetScreenWidth();
             var height = Raylib.GetScreenHeight();
+            if (width != app.Device.ScreenWidth || height != app.Device.ScreenHeight || Raylib.IsWindowResized())
+            {
+                renderer.Invalidate();
+            }
+
             app.Canvas.SetWindowSize(width, height);
             app.Device.ScreenWidth = width;
             app.Device.ScreenHeight = height;
-            ReadWindowState(app);
-            ReadInput(app);
-            scenario?.BeforeFrame(app, frame);
+            var visible = ReadWindowState(app, renderer);
+            var input = ReadInput(app) | _inputWhileWaiting;
+            _inputWhileWaiting = false;
+
+            frame.Frame = n;
+            frame.Drawn = false;
+            frame.ScreenshotPath = null;
+            frame.ScreenshotSaved = null;
+            foreach (var script in _scripts)
+            {
+                script.BeforeFrame(frame);
+            }
 
             var scene = app.Scenes.ActiveScene;
-            Raylib.BeginDrawing();
             var engineStart = Stopwatch.GetTimestamp();
             app.RunFrame(dt);
             var engineMs = Stopwatch.GetElapsedTime(engineStart).TotalMilliseconds;
-            var lastFrame = framesToRun > 0 && frame >= framesToRun;
-            if (lastFrame && _options.ScreenshotPath is { } path)
-            {
-                exitCode = SaveScreenshot(path) ? 0 : 1;
-            }
 
-            var swapStart = Stopwatch.GetTimestamp();
-            Raylib.EndDrawing();
-            var frameMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            bench.Frames.Add(frameMs);
-            scenario?.AfterFrame(app, frame, new FrameTiming(frameMs, engineMs, renderer.LastRenderMs, Stopwatch.GetElapsedTime(swapStart).TotalMilliseconds, scene, renderer.LastCommandCount));
-            if (frame == 1)
+            // a frame is drawn when its picture differs from the one on screen; a hidden or minimised window
+            // draws nothing (the game and its music go on); scripted runs draw every frame
+            var swapMs = 0.0;
+            var renderMs = 0.0;
+            if (fixedStep || (visible && renderer.HasChanged))
             {
-                bench.MarkFirstFrame(clock.Elapsed);
-
-                // the first frame is on screen: compile the rest of the game while the first scene runs (the
-                // widget showcase runs no game code and goes to no other scene)
-                if (!_options.Showcase)
+                Raylib.BeginDrawing();
+                renderer.DrawPending();
+                renderMs = renderer.LastRenderMs;
+                engineMs += renderMs;
+                if (frame.ScreenshotPath is { } path)
                 {
-                    CodeWarmUp.Start(typeof(GameManager).Assembly, typeof(App).Assembly, typeof(DesktopHost).Assembly);
+                    frame.ScreenshotSaved = SaveScreenshot(path);
+                }
+
+                // the batches drawn and the buffers swapped; not raylib's EndDrawing, which would also read the
+                // events before the sleep to the next frame (and save a screenshot file on F12)
+                var swapStart = Stopwatch.GetTimestamp();
+                Rlgl.DrawRenderBatchActive();
+                Raylib.SwapScreenBuffer();
+                swapMs = Stopwatch.GetElapsedTime(swapStart).TotalMilliseconds;
+                frame.Drawn = true;
+                frame.FramesDrawn++;
+                lastDrawnFrame = n;
+                if (frame.FramesDrawn == 1)
+                {
+                    frame.FirstFrameMs = clock.Elapsed.TotalMilliseconds;
                 }
             }
 
-            if (scene != drawnScene)
+            frame.Timing = new FrameTiming(Stopwatch.GetElapsedTime(start).TotalMilliseconds, engineMs, renderMs, swapMs, scene, renderer.LastCommandCount, frame.Drawn ? renderer.LastDrawnCanvases : 0);
+            foreach (var script in _scripts)
             {
-                // a scene's first frame loads its pictures and glyphs; hand the decoding buffers back
-                drawnScene = scene;
-                ProcessMemory.TrimFreed();
-            }
-
-            if (play is { } level && scene == GameManager.MENU_SCENE)
-            {
-                // the main menu has been shown (and started): start the game as its intro's buttons do
-                play = null;
-                app.WithCurrent(() => GameManager.Instance.StartGame(level));
+                script.AfterFrame(frame);
             }
 
             if (_escapePressed && app.Device.BackKeyExits && !app.QuitRequested)
@@ -279,46 +325,44 @@ internal sealed class DesktopHost
                 app.Quit(); // the back key leaves the app unless a screen has taken it over
             }
 
-            if (app.QuitRequested || lastFrame || scenario is { Done: true })
+            _escapePressed = false;
+
+            if (app.QuitRequested || _scripts.Any(s => s.Done))
             {
                 break;
             }
+
+            if (!fixedStep)
+            {
+                // the target frame rate is the cap while things move; after a frame that drew nothing, the idle tick
+                var cap = app.Device.TargetFrameRate;
+                pacer.Wait(start, frame.Drawn || input ? cap : cap > 0 ? Math.Min(cap, IdleFrameRate) : IdleFrameRate, () => PollWhileWaiting(app));
+            }
         }
 
-        if (scenario is not null)
+        app.Log.Log(string.Create(CultureInfo.InvariantCulture, $"Desktop: {frame.Frame} frames run, {frame.FramesDrawn} drawn, the last drawn at frame {lastDrawnFrame}."));
+        var exitCode = 0;
+        foreach (var script in _scripts)
         {
-            scenario.Report(_out);
-            return scenario.Done ? scenario.ExitCode : 1;
-        }
-
-        if (_options.BenchFrames is not null)
-        {
-            bench.Write(
-                _out,
-                $"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, scene {app.Scenes.ActiveScene}, {renderer.LastCommandCount} draw commands, audio {(audio.IsReady ? "on" : "off")}",
-                $"fonts: {fonts.Describe()}; textures: {textures.Count} ({textures.UploadedBytes / 1024} KiB)");
+            script.Finish(frame, _out);
+            exitCode = Math.Max(exitCode, script.ExitCode);
         }
 
         return exitCode;
     }
 
-    private void ApplyFrameRate(App app, bool scripted)
-    {
-        var rate = scripted ? 0 : Math.Max(0, app.Device.TargetFrameRate);
-        if (rate != _frameRate)
-        {
-            _frameRate = rate;
-            Raylib.SetTargetFPS(rate);
-        }
-    }
-
-    private void ReadWindowState(App app)
+    /// <summary>Tells the app about focus and minimise changes; true while the window can be seen.</summary>
+    private bool ReadWindowState(App app, RaylibRenderer renderer)
     {
         var focused = Raylib.IsWindowFocused();
         if (focused != _focused)
         {
             _focused = focused;
             app.NotifyFocus(focused);
+
+            // a window brought back to the front may have lost what was drawn while another covered it (no
+            // compositor keeps it), and the window system does not tell raylib about such exposes
+            renderer.Invalidate();
         }
 
         var minimized = Raylib.IsWindowMinimized();
@@ -327,33 +371,71 @@ internal sealed class DesktopHost
             _minimized = minimized;
             app.NotifyPause(minimized);
         }
+
+        var visible = !minimized && !Raylib.IsWindowHidden();
+        if (visible && !_visible)
+        {
+            renderer.Invalidate(); // shown again: its content is to be drawn anew
+        }
+
+        _visible = visible;
+        return visible;
     }
 
-    private void ReadInput(App app)
+    /// <summary>
+    /// Reads the window's events during the sleep to the next frame and queues their input for it: a click shorter
+    /// than a frame still has its press and its release seen. True when the next frame should start now.
+    /// </summary>
+    private bool PollWhileWaiting(App app)
+    {
+        Raylib.PollInputEvents();
+        var input = ReadInput(app);
+        _inputWhileWaiting |= input;
+        return input || Raylib.WindowShouldClose() || _quitSignalled;
+    }
+
+    /// <summary>Hands the mouse, keys and typed text to the app (queued for its next frame); true when there was any.</summary>
+    private bool ReadInput(App app)
     {
         var input = app.Input;
+        var any = false;
         var mouse = Raylib.GetMousePosition();
         if (mouse != _lastMouse)
         {
             _lastMouse = mouse;
             input.PointerMove(mouse);
+            any = true;
         }
 
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
             input.PointerDown(mouse);
+            any = true;
         }
 
         if (Raylib.IsMouseButtonReleased(MouseButton.Left))
         {
             input.PointerUp(mouse);
+            any = true;
         }
 
-        _escapePressed = false;
+        // a quick Ctrl+Q can reach the window between two reads of its events: Control counts as held when it is
+        // down, was let go since the last read, or was pressed earlier in this one
+        var control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl)
+            || Raylib.IsKeyReleased(KeyboardKey.LeftControl) || Raylib.IsKeyReleased(KeyboardKey.RightControl);
         int code;
         while ((code = Raylib.GetKeyPressed()) != 0)
         {
-            var key = KeyMap.ToKey((KeyboardKey)code);
+            any = true;
+            var pressed = (KeyboardKey)code;
+            control |= pressed is KeyboardKey.LeftControl or KeyboardKey.RightControl;
+            if (pressed == KeyboardKey.Q && control)
+            {
+                app.Quit(); // Ctrl+Q: the desktop's quit, through the normal quit (statistics saved)
+                continue;
+            }
+
+            var key = KeyMap.ToKey(pressed);
             if (key == Key.F11)
             {
                 ToggleFullscreen(app);
@@ -365,9 +447,8 @@ internal sealed class DesktopHost
                 _escapePressed |= key == Key.Escape;
             }
 
-            var control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
             var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
-            if (KeyMap.IsPaste((KeyboardKey)code, control, shift) && KeyMap.PastedText(Raylib.GetClipboardText_()) is { Length: > 0 } pasted)
+            if (KeyMap.IsPaste(pressed, control, shift) && KeyMap.PastedText(Raylib.GetClipboardText_()) is { Length: > 0 } pasted)
             {
                 input.Type(pasted);
             }
@@ -378,6 +459,7 @@ internal sealed class DesktopHost
             if (Raylib.IsKeyPressedRepeat(k))
             {
                 input.KeyDown(KeyMap.ToKey(k));
+                any = true;
             }
         }
 
@@ -394,7 +476,10 @@ internal sealed class DesktopHost
         if (typed is not null)
         {
             input.Type(typed.ToString());
+            any = true;
         }
+
+        return any;
     }
 
     private static void ToggleFullscreen(App app)

@@ -14,7 +14,9 @@ namespace Tavimo.Desktop.Rendering;
 /// centre and tinted (negative sizes mirror them); a missing texture draws a plain coloured quad; a radial fill draws
 /// only the swept part as a triangle fan; text lines come from <see cref="FontLibrary"/>. Blending is premultiplied
 /// alpha throughout. Outside the canvas rectangle the window is black (letterbox bars), and nothing is drawn there.
-/// Called by the frame's draw phase, between the host's BeginDrawing and EndDrawing.
+/// The frame's draw phase hands the list over (<see cref="Render"/>); the host then asks whether it differs from the
+/// one on screen (<see cref="HasChanged"/>) and draws it between BeginDrawing and EndDrawing (<see cref="DrawPending"/>)
+/// or leaves the window as it is.
 /// </summary>
 internal sealed class RaylibRenderer : IRenderer, IDisposable
 {
@@ -23,6 +25,8 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly Vector2[] _fan = new Vector2[7];
     private readonly Dictionary<Texture, float> _shrink = new(ReferenceEqualityComparer.Instance);
     private readonly List<Texture> _unloaded = new();
+    private readonly CoveredParts _covered = new();
+    private double _drawnArea;
 
     // Texels per pixel up to which nearest-level mipmapping picks the full-size level (level of detail up to 0.5),
     // a little under sqrt(2) for renderers that round the level of detail early.
@@ -37,10 +41,37 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Commands drawn in the last frame.</summary>
     public int LastCommandCount { get; private set; }
 
-    /// <summary>Milliseconds the last frame's <see cref="Render"/> took (for the benchmark scenarios).</summary>
+    /// <summary>The canvas area the last frame's pictures and plain quads covered (1 = the whole canvas once), as drawn.</summary>
+    public double LastDrawnCanvases { get; private set; }
+
+    /// <summary>Milliseconds the last <see cref="DrawPending"/> took (for the benchmark scenarios).</summary>
     public double LastRenderMs { get; private set; }
 
-    public void Render(DrawList list)
+    private readonly DrawListSnapshot _onScreen = new();
+    private DrawList? _pending;
+
+    /// <summary>Takes the frame's list; it is drawn by <see cref="DrawPending"/>.</summary>
+    public void Render(DrawList list) => _pending = list;
+
+    /// <summary>Whether the list of the last frame would change the picture on screen.</summary>
+    public bool HasChanged => _pending is { } list && _onScreen.Differs(list);
+
+    /// <summary>The next frame is drawn even when its list is the same (the window was resized, exposed or shown again).</summary>
+    public void Invalidate() => _onScreen.Invalidate();
+
+    /// <summary>Draws the last frame's list into the window (between BeginDrawing and EndDrawing).</summary>
+    public void DrawPending()
+    {
+        if (_pending is not { } list)
+        {
+            return;
+        }
+
+        Draw(list);
+        _onScreen.Take(list);
+    }
+
+    private void Draw(DrawList list)
     {
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
         ChooseFilters(list);
@@ -61,6 +92,8 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         Raylib.ClearBackground(clear); // only the canvas rectangle while the scissor is on
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         var commands = list.Commands;
+        _covered.Cut(list, _textures);
+        _drawnArea = 0;
         for (var i = 0; i < commands.Count; i++)
         {
             var c = commands[i];
@@ -68,9 +101,9 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
             {
                 DrawText(list, c);
             }
-            else
+            else if (_covered.Visible(i) is { } rows)
             {
-                DrawSprite(list, c);
+                DrawSprite(list, c, rows);
             }
         }
 
@@ -81,6 +114,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         }
 
         LastCommandCount = commands.Count;
+        LastDrawnCanvases = list.CanvasWidth * list.CanvasHeight > 0 ? _drawnArea / (list.CanvasWidth * list.CanvasHeight) : 0;
         LastRenderMs = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
 
@@ -97,23 +131,15 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         _unloaded.Clear();
         for (var i = 0; i < commands.Count; i++)
         {
-            if (commands[i].Texture is { BackendHandle: null } fresh)
-            {
-                _unloaded.Add(fresh);
-            }
-        }
-
-        if (_unloaded.Count > 1)
-        {
-            _textures.Preload(_unloaded); // a new scene's pictures, decoded side by side
-        }
-
-        for (var i = 0; i < commands.Count; i++)
-        {
             var c = commands[i];
-            if (c.Kind != DrawKind.Sprite || c.Texture is null || _textures.Get(c.Texture) is not { } tex)
+            if (c.Kind != DrawKind.Sprite || c.Texture is not { } texture)
             {
                 continue;
+            }
+
+            if (texture.BackendHandle is null)
+            {
+                _unloaded.Add(texture);
             }
 
             var w = MathF.Abs(c.Size.X) * list.Scale;
@@ -123,34 +149,56 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
                 continue;
             }
 
+            // a picture's size is known from its file before it is loaded; an unknown one counts as shrunk
             var whole = !(c.Source.Z > 0 && c.Source.W > 0);
-            var shrink = MathF.Max((whole ? tex.Width : c.Source.Z) / w, (whole ? tex.Height : c.Source.W) / h);
-            if (!_shrink.TryGetValue(c.Texture, out var most) || shrink > most)
+            var shrink = texture.Width <= 0 || texture.Height <= 0 ? float.MaxValue
+                : MathF.Max((whole ? texture.Width : c.Source.Z) / w, (whole ? texture.Height : c.Source.W) / h);
+            if (!_shrink.TryGetValue(texture, out var most) || shrink > most)
             {
-                _shrink[c.Texture] = shrink;
+                _shrink[texture] = shrink;
             }
+        }
+
+        if (_unloaded.Count > 1)
+        {
+            // a new scene's pictures, decoded side by side, with mipmaps where this frame draws them shrunk
+            _textures.Preload(_unloaded, t => _shrink.GetValueOrDefault(t) > FullSizeLevelUpTo);
         }
 
         foreach (var (texture, shrink) in _shrink)
         {
+            if (texture.BackendHandle is null)
+            {
+                _textures.Get(texture, shrink > FullSizeLevelUpTo); // a single new picture
+            }
+
             _textures.UseMipmaps(texture, shrink > FullSizeLevelUpTo);
         }
     }
 
-    private void DrawSprite(DrawList list, in DrawCommand c)
+    /// <summary>
+    /// Draws a sprite command: a textured (or plain) quad rotated about its centre, or the swept part of a radial
+    /// fill. A whole quad is drawn only where it shows: between <paramref name="rows"/> (the part of the unit square,
+    /// y up, that no later opaque command covers) and, for a picture drawn at full size, only its rectangles with
+    /// visible pixels (<see cref="PictureCoverage"/>).
+    /// </summary>
+    private void DrawSprite(DrawList list, in DrawCommand c, (float Bottom, float Top) rows)
     {
         var tint = Premultiply(c.Color);
-        if (tint.A == 0 || c.Size.X == 0 || c.Size.Y == 0 || c.Fill <= 0f)
+        if (tint.A == 0 || c.Size.X == 0 || c.Size.Y == 0 || c.Fill <= 0f || !OnScreen(list, c))
         {
             return;
         }
 
         uint id;
         Vector4 uv;
+        Vector4 src;
+        Vector4[]? parts = null;
         if (c.Texture is null)
         {
             id = Primitives.WhiteTexture;
             uv = new Vector4(0, 0, 1, 1);
+            src = new Vector4(0, 0, 1, 1);
         }
         else
         {
@@ -160,13 +208,19 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
             }
 
             id = tex.Id;
-            var src = c.Source.Z > 0 && c.Source.W > 0 ? c.Source : new Vector4(0, 0, tex.Width, tex.Height);
+            src = c.Source.Z > 0 && c.Source.W > 0 ? c.Source : new Vector4(0, 0, tex.Width, tex.Height);
             uv = new Vector4(src.X / tex.Width, src.Y / tex.Height, (src.X + src.Z) / tex.Width, (src.Y + src.W) / tex.Height);
+            var (coverage, fullSizeOnly) = _textures.CoverageOf(c.Texture);
+            if (fullSizeOnly)
+            {
+                parts = coverage.Rectangles;
+            }
         }
 
         var (sin, cos) = MathF.SinCos(c.Rotation * MathF.PI / 180f);
         var size = c.Size;
         var center = c.Center;
+        var command = c;
 
         // a point of the unit square (x right, y up) -> window pixel, and its texture coordinate
         Vector2 Screen(Vector2 p)
@@ -178,13 +232,44 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
 
         Vector2 Uv(Vector2 p) => new(uv.X + ((p.X + 0.5f) * (uv.Z - uv.X)), uv.Y + ((0.5f - p.Y) * (uv.W - uv.Y)));
 
+        void Part(float x0, float y0, float x1, float y1)
+        {
+            y0 = MathF.Max(y0, rows.Bottom);
+            y1 = MathF.Min(y1, rows.Top);
+            if (x1 <= x0 || y1 <= y0)
+            {
+                return;
+            }
+
+            CountArea(list, command, x0, y0, x1, y1);
+            var tl = new Vector2(x0, y1);
+            var bl = new Vector2(x0, y0);
+            var br = new Vector2(x1, y0);
+            var tr = new Vector2(x1, y1);
+            Primitives.Quad(id, Screen(tl), Uv(tl), Screen(bl), Uv(bl), Screen(br), Uv(br), Screen(tr), Uv(tr), tint);
+        }
+
         if (c.Fill >= 1f)
         {
-            var tl = new Vector2(-0.5f, 0.5f);
-            var bl = new Vector2(-0.5f, -0.5f);
-            var br = new Vector2(0.5f, -0.5f);
-            var tr = new Vector2(0.5f, 0.5f);
-            Primitives.Quad(id, Screen(tl), Uv(tl), Screen(bl), Uv(bl), Screen(br), Uv(br), Screen(tr), Uv(tr), tint);
+            if (parts is null)
+            {
+                Part(-0.5f, -0.5f, 0.5f, 0.5f);
+                return;
+            }
+
+            // the picture's rectangles with visible pixels, inside the source rectangle, as parts of the unit square
+            foreach (var r in parts)
+            {
+                var left = MathF.Max(r.X, src.X);
+                var right = MathF.Min(r.X + r.Z, src.X + src.Z);
+                var top = MathF.Max(r.Y, src.Y);
+                var bottom = MathF.Min(r.Y + r.W, src.Y + src.W);
+                if (right > left && bottom > top)
+                {
+                    Part(((left - src.X) / src.Z) - 0.5f, 0.5f - ((bottom - src.Y) / src.W), ((right - src.X) / src.Z) - 0.5f, 0.5f - ((top - src.Y) / src.W));
+                }
+            }
+
             return;
         }
 
@@ -193,6 +278,37 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         {
             Primitives.Triangle(id, Screen(_fan[0]), Uv(_fan[0]), Screen(_fan[i]), Uv(_fan[i]), Screen(_fan[i + 1]), Uv(_fan[i + 1]), tint);
         }
+    }
+
+    /// <summary>Adds the canvas area of a part of a quad (clipped to the canvas when upright) to the frame's count.</summary>
+    private void CountArea(DrawList list, in DrawCommand c, float x0, float y0, float x1, float y1)
+    {
+        var w = (x1 - x0) * MathF.Abs(c.Size.X);
+        var h = (y1 - y0) * MathF.Abs(c.Size.Y);
+        if (c.Rotation == 0f)
+        {
+            var left = c.Center.X + (MathF.Min(x0 * c.Size.X, x1 * c.Size.X));
+            var bottom = c.Center.Y + (MathF.Min(y0 * c.Size.Y, y1 * c.Size.Y));
+            w = MathF.Min(left + w, list.CanvasWidth / 2) - MathF.Max(left, -list.CanvasWidth / 2);
+            h = MathF.Min(bottom + h, list.CanvasHeight / 2) - MathF.Max(bottom, -list.CanvasHeight / 2);
+        }
+
+        if (w > 0 && h > 0)
+        {
+            _drawnArea += w * h;
+        }
+    }
+
+    /// <summary>Whether any of the command's (turned) rectangle lies on the canvas.</summary>
+    private static bool OnScreen(DrawList list, in DrawCommand c)
+    {
+        var (sin, cos) = MathF.SinCos(c.Rotation * MathF.PI / 180f);
+        var w = MathF.Abs(c.Size.X);
+        var h = MathF.Abs(c.Size.Y);
+        var ex = ((w * MathF.Abs(cos)) + (h * MathF.Abs(sin))) / 2;
+        var ey = ((w * MathF.Abs(sin)) + (h * MathF.Abs(cos))) / 2;
+        return c.Center.X + ex >= -list.CanvasWidth / 2 && c.Center.X - ex <= list.CanvasWidth / 2
+            && c.Center.Y + ey >= -list.CanvasHeight / 2 && c.Center.Y - ey <= list.CanvasHeight / 2;
     }
 
     private void DrawText(DrawList list, in DrawCommand c)

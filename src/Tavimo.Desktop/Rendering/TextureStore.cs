@@ -6,8 +6,9 @@ namespace Tavimo.Desktop.Rendering;
 /// <summary>
 /// Uploads the engine's textures on first use and keeps the GPU handle in <see cref="PlatformTexture.BackendHandle"/>.
 /// Pictures come from their file or, for downloaded ones, from their encoded bytes (PNG or JPG). They are stored with
-/// premultiplied alpha (so filtering never darkens edges), with mipmaps (so shrunken pictures stay smooth) and
-/// clamped at the border. A missing or corrupt picture draws nothing, with a warning once.
+/// premultiplied alpha (so filtering never darkens edges), with mipmaps once a frame draws them shrunk (so shrunken
+/// pictures stay smooth; pictures drawn at about their size, most of them, do without the third more memory and
+/// the time to make them) and clamped at the border. A missing or corrupt picture draws nothing, with a warning once.
 /// Filtering is bilinear, chosen per frame (<see cref="UseMipmaps"/>): a picture that the frame draws nowhere shrunk
 /// so much that a smaller mipmap level would be chosen is filtered from its full-size level only (it looks exactly
 /// the same), the others bilinearly in the mipmap level nearest their drawn size. Software renderers (llvmpipe under
@@ -26,28 +27,53 @@ internal sealed unsafe class TextureStore : IDisposable
 
     public int Count => _loaded.Count;
 
-    /// <summary>The uploaded texture, or null when the picture could not be loaded.</summary>
-    public Texture2D? Get(PlatformTexture texture)
+    /// <summary>The uploaded texture, or null when the picture could not be loaded (loaded without mipmaps when new).</summary>
+    public Texture2D? Get(PlatformTexture texture) => Get(texture, mipmaps: false);
+
+    /// <summary>The uploaded texture; a new one is loaded with its mipmaps when <paramref name="mipmaps"/>.</summary>
+    public Texture2D? Get(PlatformTexture texture, bool mipmaps)
     {
         if (texture.BackendHandle is Handle h)
         {
             return h.Valid ? h.Texture : null;
         }
 
-        var loaded = Load(texture);
-        Attach(texture, loaded);
+        var decoded = Decode(texture, mipmaps);
+        var loaded = Upload(texture, decoded);
+        Attach(texture, loaded, decoded.Coverage);
         return loaded;
     }
 
     /// <summary>
     /// Filters an uploaded picture with its mipmaps (bilinear in the nearest level, for a frame that draws it shrunk
-    /// somewhere) or from its full-size level only. Call before anything of the frame is drawn; a picture without
-    /// mipmaps is not changed.
+    /// somewhere) or from its full-size level only. Call before anything of the frame is drawn. Pictures are loaded
+    /// without mipmaps until a frame draws them shrunk: then they are loaded again with them.
     /// </summary>
     public void UseMipmaps(PlatformTexture texture, bool mipmaps)
     {
-        if (texture.BackendHandle is not Handle { Valid: true } h || h.Texture.Mipmaps <= 1 || h.Mipmapped == mipmaps)
+        if (texture.BackendHandle is not Handle { Valid: true } h || h.Mipmapped == mipmaps)
         {
+            return;
+        }
+
+        if (h.Texture.Mipmaps <= 1)
+        {
+            if (!mipmaps || Math.Max(h.Texture.Width, h.Texture.Height) <= 1)
+            {
+                return;
+            }
+
+            // first drawn shrunk: the picture again, with its mipmaps, in place of the one without
+            var decoded = Decode(texture, mipmaps: true);
+            if (Upload(texture, decoded) is not { } again)
+            {
+                return;
+            }
+
+            _loaded.Remove(h.Texture);
+            UploadedBytes -= (long)h.Texture.Width * h.Texture.Height * 4;
+            Raylib.UnloadTexture(h.Texture);
+            Attach(texture, again, h.Coverage);
             return;
         }
 
@@ -60,7 +86,7 @@ internal sealed unsafe class TextureStore : IDisposable
     /// of up to four at a time runs on worker threads, the upload then here, on the thread that owns the window. A scene's
     /// first frame, which meets all its pictures at once, is shown that much sooner.
     /// </summary>
-    public void Preload(IReadOnlyList<PlatformTexture> textures)
+    public void Preload(IReadOnlyList<PlatformTexture> textures, Func<PlatformTexture, bool> mipmaps)
     {
         var pending = new List<PlatformTexture>();
         foreach (var t in textures)
@@ -77,20 +103,24 @@ internal sealed unsafe class TextureStore : IDisposable
         }
 
         var decoded = new Decoded[pending.Count];
-        Parallel.For(0, pending.Count, new ParallelOptions { MaxDegreeOfParallelism = ParallelDecodes }, i => decoded[i] = Decode(pending[i]));
+        Parallel.For(0, pending.Count, new ParallelOptions { MaxDegreeOfParallelism = ParallelDecodes }, i => decoded[i] = Decode(pending[i], mipmaps(pending[i])));
         for (var i = 0; i < pending.Count; i++)
         {
-            Attach(pending[i], Upload(pending[i], decoded[i]));
+            Attach(pending[i], Upload(pending[i], decoded[i]), decoded[i].Coverage);
         }
     }
 
-    private static void Attach(PlatformTexture texture, Texture2D? loaded) =>
-        texture.BackendHandle = loaded is { } t ? new Handle(t, true) { Mipmapped = t.Mipmaps > 1 } : new Handle(default, false);
+    /// <summary>Where an uploaded picture has anything to draw, and whether it is filtered from its full-size level only now.</summary>
+    public (PictureCoverage Coverage, bool FullSizeOnly) CoverageOf(PlatformTexture texture) =>
+        texture.BackendHandle is Handle { Valid: true } h ? (h.Coverage, !h.Mipmapped) : (PictureCoverage.Whole, false);
 
-    private Texture2D? Load(PlatformTexture texture) => Upload(texture, Decode(texture));
+    private static void Attach(PlatformTexture texture, Texture2D? loaded, PictureCoverage? coverage) =>
+        texture.BackendHandle = loaded is { } t
+            ? new Handle(t, true) { Mipmapped = t.Mipmaps > 1, Coverage = coverage ?? PictureCoverage.Whole }
+            : new Handle(default, false);
 
-    /// <summary>Reads and decodes a picture with its mipmaps, premultiplied (no window needed; any thread).</summary>
-    private static Decoded Decode(PlatformTexture texture)
+    /// <summary>Reads and decodes a picture, with its mipmaps when asked, premultiplied (no window needed; any thread).</summary>
+    private static Decoded Decode(PlatformTexture texture, bool mipmaps)
     {
         Image image;
         if (texture.EncodedBytes is { Length: > 0 } bytes)
@@ -118,11 +148,17 @@ internal sealed unsafe class TextureStore : IDisposable
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         }
 
+        var coverage = PictureCoverage.Measure((byte*)image.Data, image.Width, image.Height);
+
         // mipmaps on the CPU (the GPU's mipmap generation costs a shader compile, 150 ms, on software renderers),
         // made from straight alpha (the resizer weights by alpha), then every level is premultiplied
-        Raylib.ImageMipmaps(ref image);
+        if (mipmaps)
+        {
+            Raylib.ImageMipmaps(ref image);
+        }
+
         PremultiplyAllLevels(image);
-        return new Decoded(image, null);
+        return new Decoded(image, null, coverage);
     }
 
     /// <summary>Uploads a decoded picture (on the window's thread) and frees the decoded pixels.</summary>
@@ -192,10 +228,13 @@ internal sealed unsafe class TextureStore : IDisposable
     private const int GlLinearMipmapNearest = 0x2701;
 
     /// <summary>A decoded picture, or why there is none.</summary>
-    private readonly record struct Decoded(Image Image, string? Error);
+    private readonly record struct Decoded(Image Image, string? Error, PictureCoverage? Coverage = null);
 
     private sealed record Handle(Texture2D Texture, bool Valid)
     {
+        /// <summary>Where the picture has anything to draw.</summary>
+        public PictureCoverage Coverage { get; init; } = PictureCoverage.Whole;
+
         /// <summary>Whether the minifying filter uses the mipmaps now.</summary>
         public bool Mipmapped { get; set; }
     }

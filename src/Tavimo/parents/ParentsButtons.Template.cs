@@ -18,10 +18,10 @@ public sealed partial class ParentsButtons
     /// The page's own parts under <paramref name="page"/>: the back button "MenuButton" at the upper left, the
     /// title, on the left the three entries ("about the game", "about us", "like the app?") and under them the
     /// phonic-mode switch (English and Finnish only; the train waits behind it), on the right the content panel
-    /// with the open entry's text; "like the app?" runs <paramref name="likeTheApp"/> (the rating panel). The bottom
+    /// with the open entry's text; "like the app?" runs <paramref name="likeTheApp"/> (the rating panel) and is left out when that is null. The bottom
     /// of the page is left to the players' strip.
     /// </summary>
-    internal static ParentsButtons Build(Transform page, Action likeTheApp)
+    internal static ParentsButtons Build(Transform page, Action? likeTheApp)
     {
         var buttons = page.GameObject.AddComponent<ParentsButtons>();
         var back = UiKit.IconButton(page, "MenuButton", "UI/btn_back", UiKit.GameButton, default, buttons.MainMenu);
@@ -30,9 +30,14 @@ public sealed partial class ParentsButtons
 
         var entries = UiKit.Panel(page, "EntriesPanel", new Vector2(ColumnWidth, 470), new Vector2(ColumnX, 105));
         var e = entries.Transform;
-        Entry(e, "AboutGameButton", "AboutGameText", "Train/mascot", 150, buttons.ToggleAboutGame);
-        Entry(e, "VornButton", "VornText", "UI/giraffe", 0, buttons.ToggleAboutUs);
-        Entry(e, "LikeTheAppButton", "LikeTheAppText", "UI/star", -150, likeTheApp);
+        // Without a rating answer to give, "like the app?" could do nothing: the other two entries share the column.
+        var step = likeTheApp is null ? 75f : 150f;
+        Entry(e, "AboutGameButton", "AboutGameText", "Train/mascot", step, buttons.ToggleAboutGame);
+        Entry(e, "VornButton", "VornText", "UI/giraffe", likeTheApp is null ? -step : 0, buttons.ToggleAboutUs);
+        if (likeTheApp is not null)
+        {
+            Entry(e, "LikeTheAppButton", "LikeTheAppText", "UI/star", -step, likeTheApp);
+        }
 
         UiKit.Image(page, "Locomotive", "Train/locomotive", new Vector2(230, 170), new Vector2(ColumnX, -255));
         var phonic = UiKit.Panel(page, "PhonicSwitch", new Vector2(ColumnWidth, 190), new Vector2(ColumnX, -255));

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Tavimo.Platform.Storage;
 
 namespace Tavimo.Promotion;
 
@@ -10,7 +11,10 @@ public class AdEntry
     public bool feature;
     public uint crc;
 
-    /// <summary>Fills the fields from a JSON object; missing or mistyped keys keep their empty values.</summary>
+    /// <summary>
+    /// Fills the fields from a JSON object; missing or mistyped keys, and strings that are not valid text, keep
+    /// their empty values.
+    /// </summary>
     internal void Read(JsonElement e)
     {
         if (e.ValueKind != JsonValueKind.Object)
@@ -20,13 +24,13 @@ public class AdEntry
 
         foreach (var p in e.EnumerateObject())
         {
-            switch (p.Name)
+            switch (Root.NameOf(p))
             {
-                case "id" when p.Value.ValueKind == JsonValueKind.String:
-                    id = p.Value.GetString() ?? "";
+                case "id" when SafeJson.TryGetString(p.Value, out var text):
+                    id = text;
                     break;
-                case "img" when p.Value.ValueKind == JsonValueKind.String:
-                    img = p.Value.GetString() ?? "";
+                case "img" when SafeJson.TryGetString(p.Value, out var text):
+                    img = text;
                     break;
                 case "feature" when p.Value.ValueKind is JsonValueKind.True or JsonValueKind.False:
                     feature = p.Value.GetBoolean();

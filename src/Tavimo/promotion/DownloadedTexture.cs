@@ -1,24 +1,26 @@
 using Tavimo.Platform.Sprites;
+using Tavimo.Platform.Web;
 
 namespace Tavimo.Promotion;
 
-/// <summary>Turns downloaded picture bytes into a texture the renderer can upload.</summary>
+/// <summary>Turns a downloaded picture into a texture the renderer can upload.</summary>
 public static class DownloadedTexture
 {
-    /// <summary>The widest and tallest downloaded picture accepted, in pixels.</summary>
+    /// <summary>The widest and tallest downloaded promotion picture shown, in pixels.</summary>
     public const int MAX_SIDE = 2048;
 
     /// <summary>
-    /// A texture for PNG bytes, or null when the bytes are not a readable PNG or the picture is larger than
-    /// <see cref="MAX_SIDE"/> pixels on a side (a small file can claim a huge picture).
+    /// A texture for a picture that <see cref="Platform.Core.App.Web"/> decoded in full (<c>GetPicture</c>), or null
+    /// when there is none or it is larger than <see cref="MAX_SIDE"/> pixels on a side. The header alone never
+    /// makes a picture: only a request's <see cref="WebRequest.Picture"/> or <see cref="PictureDecoder"/> output does.
     /// </summary>
-    public static Texture? FromBytes(string url, byte[]? bytes)
+    public static Texture? FromPicture(string url, WebPicture? picture)
     {
-        if (bytes is null || !PngInfo.TryParse(bytes, out var w, out var h) || w > MAX_SIDE || h > MAX_SIDE)
+        if (picture is null || picture.Width > MAX_SIDE || picture.Height > MAX_SIDE)
         {
             return null;
         }
 
-        return new Texture(url, w, h) { EncodedBytes = bytes };
+        return new Texture(url, picture.Width, picture.Height) { EncodedBytes = picture.Encoded };
     }
 }

@@ -120,7 +120,7 @@ public sealed partial class DynamicAdDownloader : Component
     /// <summary>
     /// The ad download: the ads file of the type and current language, then the featured product's picture (kept
     /// as the round driver's <see cref="DynamicAd"/>) and the ad's picture (shown in the ad frame). Reading the
-    /// file and the pictures' headers runs off the main thread; every failure ends quietly with the earlier
+    /// file and decoding the pictures runs off the main thread; every failure ends quietly with the earlier
     /// state kept, and a picture name that leaves the ads folder is never asked for.
     /// </summary>
     public IEnumerator<Wait?> GetAdsFile(DynamicAdType adType)
@@ -156,11 +156,6 @@ public sealed partial class DynamicAdDownloader : Component
 
         AdsByOS = ads;
         var choice = AdsFolder.Choose(ads, _currentGameID);
-        if (choice.AdPicture is not null)
-        {
-            _adGameID = choice.AdGameId;
-        }
-
         _spinner?.SetActive(true);
         _loadingPaw?.SetActive(true);
         Texture? featured = null;
@@ -175,6 +170,7 @@ public sealed partial class DynamicAdDownloader : Component
         HideIndicators();
         if (ad is not null && _adImage is not null)
         {
+            _adGameID = choice.AdGameId;
             _adImage.Sprite = new Sprite(ad.Path, ad);
             _adImage.PreserveAspect = true;
             if (GameManager.ShowQuibBanner())
@@ -184,7 +180,10 @@ public sealed partial class DynamicAdDownloader : Component
         }
     }
 
-    /// <summary>Fetches one picture of the ads folder; the result is null for a refused name, a failure or a non-picture.</summary>
+    /// <summary>
+    /// Fetches one picture of the ads folder, decoded in full off the main thread; <paramref name="done"/> is not
+    /// called for a refused name or a failed request, and gets null for a picture over the size limit.
+    /// </summary>
     private IEnumerator<Wait?> Picture(Uri folder, string? name, Action<Texture?> done)
     {
         var address = AdsFolder.Resolve(folder, name);
@@ -193,17 +192,12 @@ public sealed partial class DynamicAdDownloader : Component
             yield break;
         }
 
-        using var request = App.Web.Get(address);
+        using var request = App.Web.GetPicture(address);
         yield return Wait.ForCompletion(request);
-        if (request.Error is not null)
+        if (request.Error is null)
         {
-            yield break;
+            done(DownloadedTexture.FromPicture(address, request.Picture));
         }
-
-        var bytes = request.Bytes;
-        var reading = Task.Run(() => DownloadedTexture.FromBytes(address, bytes));
-        yield return Wait.Until(() => reading.IsCompleted);
-        done(reading.IsCompletedSuccessfully ? reading.Result : null);
     }
 
     private void HideIndicators()

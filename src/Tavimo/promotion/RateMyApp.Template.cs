@@ -10,9 +10,6 @@ namespace Tavimo.Promotion;
 
 public sealed partial class RateMyApp
 {
-    /// <summary>Opacity of an answer that has no address to open.</summary>
-    public const float SWITCHED_OFF_ALPHA = 0.4f;
-
     /// <summary>Height of an answer's body under its headline.</summary>
     private const float BODY_Y = -40f;
 
@@ -20,8 +17,12 @@ public sealed partial class RateMyApp
     /// The rating panel under a canvas, hidden: a dimming layer ("RateMyAppDarkener"), the panel ("RateMyApp") with
     /// the question ("RateTitle"), the yes answer ("StoreButton") and the no answer ("FeedbackButton"), each with a
     /// headline and a line of text, and the close button ("RateCloseButton"). An answer without its address
-    /// (the store listing, the feedback e-mail setting) is shown dimmed and cannot be pressed.
+    /// (the store listing, the feedback e-mail setting) is not shown, since it could do nothing.
     /// </summary>
+    /// <summary>Whether the panel has an answer to give: the store listing or the feedback address is set.</summary>
+    internal static bool HasAnAnswer(AppConfig config) =>
+        config.IsSet(ConfigKeys.StoreLink) || config.IsSet(ConfigKeys.FeedbackEmail);
+
     internal static RateMyApp Build(Transform canvas)
     {
         var app = App.Current ?? throw new InvalidOperationException("RateMyApp: no running app.");
@@ -31,7 +32,8 @@ public sealed partial class RateMyApp
         darkener.Transform.SetParent(holder.Transform);
         var panel = UiKit.Panel(holder.Transform, "RateMyApp", new Vector2(1160, 760));
         var p = panel.Transform;
-        var title = UiKit.Label(p, "RateTitle", "", new Vector2(980, 120), 66, new Vector2(0, 290), UiKit.Tangerine);
+        // narrower than the panel so a long question never runs under the close button
+        var title = UiKit.Label(p, "RateTitle", "", new Vector2(860, 120), 66, new Vector2(0, 290), UiKit.Tangerine);
         title.Wrap = false;
         UiKit.IconButton(p, "RateCloseButton", "UI/btn_close", 92, new Vector2(580 - 62, 380 - 62), rate.ExitButton);
 
@@ -61,18 +63,8 @@ public sealed partial class RateMyApp
         button.TargetGraphic = picture;
         var headline = UiKit.Label(panel.Transform, "Headline", "", new Vector2(680, 80), 52, new Vector2(90, 50), UiKit.Sunny, TextAlignment.MiddleLeft);
         var body = UiKit.Label(panel.Transform, "Body", "", new Vector2(680, 100), 34, new Vector2(90, BODY_Y), Color.White, TextAlignment.MiddleLeft);
-        if (on)
-        {
-            button.OnClick.AddPersistentListener(onClick);
-        }
-        else
-        {
-            var off = panel.AddComponent<CanvasGroup>();
-            off.Alpha = SWITCHED_OFF_ALPHA;
-            off.Interactable = false;
-            button.Interactable = false;
-        }
-
+        button.OnClick.AddPersistentListener(onClick);
+        panel.SetActive(on);
         return (headline, body);
     }
 }

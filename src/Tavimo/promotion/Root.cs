@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Tavimo.Platform.Storage;
 
 namespace Tavimo.Promotion;
 
@@ -13,49 +14,61 @@ public sealed class Root
     public List<Play> play = new();
     public List<Amazon> amazon = new();
 
-    /// <summary>Reads an ads file; never throws (malformed text, or JSON nested deeper than 16 levels, gives empty lists).</summary>
+    /// <summary>The deepest nesting read; an ads file needs three levels (file, list, record).</summary>
+    public const int MAX_DEPTH = 16;
+
+    /// <summary>
+    /// Reads an ads file; never throws. Malformed text or JSON nested deeper than <see cref="MAX_DEPTH"/> levels gives
+    /// empty lists (downloaded bytes come through <see cref="AdsFolder.Read"/>, which caps their size). A key or string that is not
+    /// valid text (an escaped lone surrogate) spoils only itself: the key is skipped, the string stays empty.
+    /// </summary>
     public static Root Parse(string? json)
     {
         var root = new Root();
-        if (string.IsNullOrWhiteSpace(json))
+        if (json is null)
         {
             return root;
         }
 
-        try
+        using var doc = SafeJson.TryParse(json, out _, MAX_DEPTH);
+        if (doc is null || doc.RootElement.ValueKind != JsonValueKind.Object)
         {
-            using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { MaxDepth = 16 });
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                return root;
-            }
-
-            foreach (var p in doc.RootElement.EnumerateObject())
-            {
-                switch (p.Name)
-                {
-                    case "iphone":
-                        Fill(p.Value, root.iphone);
-                        break;
-                    case "ipad":
-                        Fill(p.Value, root.ipad);
-                        break;
-                    case "play":
-                        Fill(p.Value, root.play);
-                        break;
-                    case "amazon":
-                        Fill(p.Value, root.amazon);
-                        break;
-                }
-            }
+            return root;
         }
-        catch (Exception ex) when (ex is JsonException or InvalidOperationException or ArgumentException)
+
+        foreach (var p in doc.RootElement.EnumerateObject())
         {
-            // Malformed JSON, nesting past the depth limit, or a text that is not valid UTF-16 (a lone surrogate).
-            return new Root();
+            switch (NameOf(p))
+            {
+                case "iphone":
+                    Fill(p.Value, root.iphone);
+                    break;
+                case "ipad":
+                    Fill(p.Value, root.ipad);
+                    break;
+                case "play":
+                    Fill(p.Value, root.play);
+                    break;
+                case "amazon":
+                    Fill(p.Value, root.amazon);
+                    break;
+            }
         }
 
         return root;
+    }
+
+    /// <summary>A property's name, or null when it is not valid text.</summary>
+    internal static string? NameOf(JsonProperty property)
+    {
+        try
+        {
+            return property.Name;
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
     }
 
     private static void Fill<T>(JsonElement array, List<T> into)

@@ -11,7 +11,11 @@ public static partial class SiblingRow
     /// <summary>Diameter of a sibling button.</summary>
     public const float BUTTON_SIZE = 120f;
 
-    private const float Spacing = 230f;
+    /// <summary>Distance between the centres of neighbouring buttons: the names under them keep a clear gap.</summary>
+    internal const float Spacing = 250f;
+
+    /// <summary>Free space between neighbouring names.</summary>
+    private const float NameGap = 36f;
 
     /// <summary>
     /// The row under a screen's content ("SiblingGames", at the lower right, with the back-key rule): per game an
@@ -26,7 +30,6 @@ public static partial class SiblingRow
         UiKit.PinInside(row.Transform, new Vector2(1, 0), 24);
         row.AddComponent<buttonSettings>();
         var layout = row.AddComponent<SiblingRowLayout>();
-        layout.Spacing = Spacing;
         for (var i = 0; i < games.Count; i++)
         {
             var (id, fallback) = games[i];
@@ -59,7 +62,7 @@ public static partial class SiblingRow
         var badge = UiKit.IconButton(face.Transform, "Install", "UI/coin", BUTTON_SIZE * 0.42f,
             new Vector2(BUTTON_SIZE * 0.38f, BUTTON_SIZE * 0.38f + 20), button.Press);
         UiKit.Label(badge.Transform, "Plus", "+", new Vector2(BUTTON_SIZE * 0.42f, BUTTON_SIZE * 0.42f), 40, default, Color.White);
-        var label = UiKit.Label(face.Transform, "Label", "", new Vector2(Spacing - 16, 40), 28, new Vector2(0, -BUTTON_SIZE / 2 - 10), UiKit.Ink);
+        var label = UiKit.Label(face.Transform, "Label", "", new Vector2(Spacing - NameGap, 40), 28, new Vector2(0, 20 - BUTTON_SIZE / 2 - 22), UiKit.Ink);
         button.Play = play;
         button.Install = badge;
         button.gameLabel = label;

@@ -7,7 +7,7 @@ namespace Tavimo.Promotion;
 public sealed class SiblingRowLayout : Component
 {
     /// <summary>Distance between the centres of neighbouring buttons.</summary>
-    public float Spacing = 230f;
+    public float Spacing = SiblingRow.Spacing;
 
     /// <summary>Height of the buttons' centres in the row.</summary>
     public float Y = 30f;

@@ -39,7 +39,7 @@ public static class ParentsScene
 
         var root = UiKit.FullScreen(c, "ParentsScreen");
         RateMyApp? rating = null;
-        var buttons = ParentsButtons.Build(root.Transform, () => rating?.TogglePanel(true));
+        var buttons = ParentsButtons.Build(root.Transform, RateMyApp.HasAnAnswer(app.Config) ? () => rating?.TogglePanel(true) : null);
         Screens.BackKey.Add(root, buttons.MainMenu, respectPopups: true);
         root.AddComponent<ParentsLocalization>();
         root.AddComponent<ParentsSceneScaler>();

@@ -263,11 +263,11 @@ public sealed partial class MainMenu : Component
             yield break;
         }
 
-        using var picture = App.Web.Get(featuredAddress);
+        using var picture = App.Web.GetPicture(featuredAddress);
         _spinner?.SetActive(true);
         yield return Wait.ForCompletion(picture);
         _spinner?.SetActive(false);
-        if (picture.Error is null && DownloadedTexture.FromBytes(featuredAddress, picture.Bytes) is { } texture)
+        if (picture.Error is null && DownloadedTexture.FromPicture(featuredAddress, picture.Picture) is { } texture)
         {
             GameManager.Instance.DynamicAd = new DynamicAd(featuredId, texture);
         }

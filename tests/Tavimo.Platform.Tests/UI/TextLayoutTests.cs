@@ -36,7 +36,7 @@ public sealed class TextLayoutTests
     [InlineData("がんばったね。", 60)]
     [InlineData("继续加油！好的", 40)]
     [InlineData("ちょっと", 10)]
-    public void ClosingPunctuationAndSmallKanaNeverStartALine(string text, float width)
+    public void Closing_punctuation_and_small_kana_never_start_a_line(string text, float width)
     {
         var lines = Lay(text, width).Lines;
         Assert.All(lines.Skip(1), l => Assert.False(TextLayout.IsNoLineStart(l), $"line '{l}' starts with a closing mark"));
@@ -44,7 +44,7 @@ public sealed class TextLayoutTests
     }
 
     [Fact]
-    public void ShrinkToFitLowersTheSizeUntilTheLinesFitTheBox()
+    public void ShrinkToFit_lowers_the_size_until_the_lines_fit_the_box()
     {
         var fitted = Lay("aaaa bbbb cccc dddd", width: 100, height: 12, shrink: true, size: 40, min: 2);
         Assert.True(fitted.FontSize < 40);

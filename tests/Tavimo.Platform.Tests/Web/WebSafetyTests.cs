@@ -1,4 +1,5 @@
 using System.Text;
+using Tavimo.Platform.Headless;
 using Tavimo.Platform.Logging;
 using Tavimo.Platform.Web;
 
@@ -7,24 +8,24 @@ namespace Tavimo.Platform.Tests.Web;
 /// <summary>Against a local server: redirects only to the same host, and pictures that count only once decoded within limits.</summary>
 public sealed class WebSafetyTests : IDisposable
 {
-    private readonly LocalHttpServer _server = new();
+    private readonly LocalHttpServer _server = TestServer.Start();
     private readonly WebService _web = new(new AppLog(null, null));
 
     public WebSafetyTests()
     {
         var self = _server.BaseUrl;
         var otherHost = $"http://localhost:{_server.Port}/";
-        _server.Route("/to-same", "302 Found", [], "Location: /text\r\n");
-        _server.Route("/to-same-absolute", "301 Moved Permanently", [], $"Location: {self}to-same\r\n");
-        _server.Route("/to-other-host", "302 Found", [], $"Location: {otherHost}text\r\n");
-        _server.Route("/via-same-to-other", "307 Temporary Redirect", [], "Location: /to-other-host\r\n");
-        _server.Route("/loop", "302 Found", [], "Location: /loop\r\n");
-        _server.Route("/picture", "200 OK", TestPng.Make(3, 2));
-        _server.Route("/huge-header", "200 OK", TestPng.HeaderOnly(65535, 65535));
-        _server.Route("/small-header-no-body", "200 OK", TestPng.HeaderOnly(4, 4));
-        _server.Route("/truncated", "200 OK", TestPng.Make(64, 64)[..60]);
-        _server.Route("/wide", "200 OK", TestPng.Make(300, 1));
-        _server.Route("/to-picture", "302 Found", [], "Location: /picture\r\n");
+        _server.Redirect("/to-same", "/text", 302);
+        _server.Redirect("/to-same-absolute", $"{self}to-same", 301);
+        _server.Redirect("/to-other-host", $"{otherHost}text", 302);
+        _server.Redirect("/via-same-to-other", "/to-other-host", 307);
+        _server.Redirect("/loop", "/loop", 302);
+        _server.Serve("/picture", TestServer.Plain(200, TestPng.Make(3, 2)));
+        _server.Serve("/huge-header", TestServer.Plain(200, TestPng.HeaderOnly(65535, 65535)));
+        _server.Serve("/small-header-no-body", TestServer.Plain(200, TestPng.HeaderOnly(4, 4)));
+        _server.Serve("/truncated", TestServer.Plain(200, TestPng.Make(64, 64)[..60]));
+        _server.Serve("/wide", TestServer.Plain(200, TestPng.Make(300, 1)));
+        _server.Redirect("/to-picture", "/picture", 302);
     }
 
     public void Dispose()
@@ -102,7 +103,7 @@ public sealed class WebSafetyTests : IDisposable
     [Fact]
     public void Text_is_decoded_before_the_main_thread_sees_the_request()
     {
-        _server.Route("/bom", "200 OK", [.. Encoding.UTF8.Preamble, .. Encoding.UTF8.GetBytes("{\"a\":1}")]);
+        _server.Serve("/bom", TestServer.Plain(200, [.. Encoding.UTF8.Preamble, .. Encoding.UTF8.GetBytes("{\"a\":1}")]));
 
         var request = Finish(_web.Get(_server.BaseUrl + "bom"));
 

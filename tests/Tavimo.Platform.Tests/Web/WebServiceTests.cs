@@ -1,4 +1,5 @@
 using System.Text;
+using Tavimo.Platform.Headless;
 using Tavimo.Platform.Logging;
 using Tavimo.Platform.Web;
 
@@ -7,7 +8,7 @@ namespace Tavimo.Platform.Tests.Web;
 /// <summary>GET and form POST against a local server: results, errors, limits, and completion on Pump.</summary>
 public sealed class WebServiceTests : IDisposable
 {
-    private readonly LocalHttpServer _server = new();
+    private readonly LocalHttpServer _server = TestServer.Start();
     private readonly WebService _web = new(new AppLog(null, null));
 
     public void Dispose()
@@ -76,11 +77,7 @@ public sealed class WebServiceTests : IDisposable
     [Fact]
     public void A_refused_connection_is_a_network_error()
     {
-        string address;
-        using (var closed = new LocalHttpServer())
-        {
-            address = closed.BaseUrl;
-        }
+        var address = LocalHttpServer.ClosedEndpoint() + "/";
 
         var request = Finish(_web.Get(address + "text"));
 

@@ -100,7 +100,7 @@ public sealed class ContentCheckerTests
     };
 
     [Fact]
-    public void ShippedAssetsMissNothing()
+    public void Shipped_assets_miss_nothing()
     {
         var report = new ContentChecker(AssetsLocator.Find()).Check();
         _output.WriteLine(report.ToString());
@@ -113,7 +113,7 @@ public sealed class ContentCheckerTests
     }
 
     [Fact]
-    public void ShippedVoiceClipsHaveCleanLevels()
+    public void Shipped_voice_clips_have_clean_levels()
     {
         var report = new ContentChecker(AssetsLocator.Find()).Check();
         var levels = report.Findings.Where(f => LevelKinds.Contains(f.Kind)).ToArray();
@@ -122,7 +122,7 @@ public sealed class ContentCheckerTests
     }
 
     [Fact]
-    public void CompleteFixtureIsClean()
+    public void Complete_fixture_is_clean()
     {
         using var fixture = new ContentFixture();
         var report = fixture.Check();
@@ -132,7 +132,7 @@ public sealed class ContentCheckerTests
 
     [Theory]
     [MemberData(nameof(Faults))]
-    public void BrokenFixtureIsReported(string fault, FindingKind kind, string name)
+    public void Broken_fixture_is_reported(string fault, FindingKind kind, string name)
     {
         using var fixture = new ContentFixture();
         Break(fixture, fault);
@@ -146,7 +146,7 @@ public sealed class ContentCheckerTests
 
     [Theory]
     [MemberData(nameof(LanguageRules))]
-    public void LanguagesAskForTheirOwnContent(string language, string change, string? expected)
+    public void Languages_ask_for_their_own_content(string language, string change, string? expected)
     {
         using var fixture = new ContentFixture(language);
         if (change.StartsWith("delete ", StringComparison.Ordinal))
@@ -173,7 +173,7 @@ public sealed class ContentCheckerTests
     }
 
     [Fact]
-    public void BrokenFixtureWithEveryFaultAtOnceReportsEach()
+    public void Broken_fixture_with_every_fault_at_once_reports_each()
     {
         using var fixture = new ContentFixture();
         Break(fixture, "missing clip");
@@ -192,7 +192,7 @@ public sealed class ContentCheckerTests
     }
 
     [Fact]
-    public void SpellingRulesLeaveGoodWordsAlone()
+    public void Spelling_rules_leave_good_words_alone()
     {
         using var fixture = new ContentFixture();
 
@@ -217,7 +217,7 @@ public sealed class ContentCheckerTests
     [Theory]
     [InlineData("same text")]
     [InlineData("same pronunciation")]
-    public void ClipsMeantToSoundAlikePass(string why)
+    public void Clips_meant_to_sound_alike_pass(string why)
     {
         using var fixture = new ContentFixture("DE");
         ContentFixture.CopyClip(fixture.VoicePath("Q"), fixture.VoicePath("cow"));
@@ -240,7 +240,7 @@ public sealed class ContentCheckerTests
     }
 
     [Fact]
-    public void CommandLineExitStatusFollowsTheReport()
+    public void Command_line_exit_status_follows_the_report()
     {
         using var fixture = new ContentFixture();
         using (var clean = new StringWriter())

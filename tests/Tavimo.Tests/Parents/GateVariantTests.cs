@@ -9,7 +9,7 @@ public sealed class GateVariantTests
     [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]
-    public void TheUnlockGateUnlocksOnlyAsTheUnlockButton(bool unlockButton, bool unlocks)
+    public void The_unlock_gate_unlocks_only_as_the_unlock_button(bool unlockButton, bool unlocks)
     {
         using var g = new GateHost();
         var gate = unlockButton ? g.Unlock : g.Plain;
@@ -27,7 +27,7 @@ public sealed class GateVariantTests
     }
 
     [Fact]
-    public void ClosingTheUnlockGateHidesItsDarkener()
+    public void Closing_the_unlock_gate_hides_its_darkener()
     {
         using var g = new GateHost();
         g.Run(g.Unlock.createQuestion);
@@ -38,7 +38,7 @@ public sealed class GateVariantTests
     }
 
     [Fact]
-    public void TheGroupAndNewsletterGatesRunTheirActionsAfterTheFlash()
+    public void The_group_and_newsletter_gates_run_their_actions_after_the_flash()
     {
         using var g = new GateHost();
         g.Run(g.GroupRemove.CreateQuestion);

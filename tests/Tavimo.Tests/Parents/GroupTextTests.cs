@@ -11,7 +11,7 @@ namespace Tavimo.Tests.Parents;
 public sealed class GroupTextTests
 {
     [Fact]
-    public void TheFallbackNameShowsWhenFirstShownAndAgainAfterTheBackground()
+    public void The_fallback_name_shows_when_first_shown_and_again_after_the_background()
     {
         showGroupText? shown = null;
         Text? label = null;

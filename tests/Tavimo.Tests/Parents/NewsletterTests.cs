@@ -19,9 +19,9 @@ public sealed class NewsletterTests
     [InlineData(LanguageCode.DE, "8")]
     [InlineData(LanguageCode.EN, "8")]
     [InlineData(LanguageCode.FI, "4")]
-    public void TheFormIsPostedExactlyWithTheLanguagesInterestGroup(LanguageCode language, string group)
+    public void The_form_is_posted_exactly_with_the_languages_interest_group(LanguageCode language, string group)
     {
-        using var server = new FormServer();
+        using var server = PlayersHost.FormServer();
         using var g = PlayersHost.Open(language, PlayersHost.Newsletter(server.Endpoint));
         g.OpenSignUp();
         g.TypeInto("EmailInputField", "ä+b c@x.fi");
@@ -41,9 +41,9 @@ public sealed class NewsletterTests
     [InlineData("abc", false)]
     [InlineData("a@", false)]
     [InlineData("", false)]
-    public void OnlyAnAddressLongerThanTwoWithAnAtSignIsSent(string address, bool sent)
+    public void Only_an_address_longer_than_two_with_an_at_sign_is_sent(string address, bool sent)
     {
-        using var server = new FormServer();
+        using var server = PlayersHost.FormServer();
         using var g = PlayersHost.Open(settings: PlayersHost.Newsletter(server.Endpoint));
         g.OpenSignUp();
         g.TypeInto("EmailInputField", address);
@@ -64,10 +64,10 @@ public sealed class NewsletterTests
     }
 
     [Fact]
-    public void JoiningShowsTheIndicatorThenThanksAndEndsTheButtonAndThePromptForGood()
+    public void Joining_shows_the_indicator_then_thanks_and_ends_the_button_and_the_prompt_for_good()
     {
         using var data = new TempFolder();
-        using var server = new FormServer();
+        using var server = PlayersHost.FormServer();
         var settings = PlayersHost.Newsletter(server.Endpoint);
         using (var g = PlayersHost.Open(settings: settings, dataDirectory: data.Path))
         {
@@ -106,17 +106,17 @@ public sealed class NewsletterTests
 
     [Theory]
     [MemberData(nameof(FailingServers))]
-    public void AFailedRequestShowsTheConnectionNoticeStoresNothingAndKeepsTheAddress(string failure)
+    public void A_failed_request_shows_the_connection_notice_stores_nothing_and_keeps_the_address(string failure)
     {
         using var server = failure switch
         {
-            "404" => new FormServer(status: 404),
-            "500" => new FormServer(status: 500),
-            "silent" => new FormServer(FormServerMode.Silent),
-            "endless" => new FormServer(FormServerMode.Endless),
+            "404" => PlayersHost.FormServer(404),
+            "500" => PlayersHost.FormServer(500),
+            "silent" => new LocalHttpServer(_ => CannedResponse.Never()),
+            "endless" => new LocalHttpServer(_ => CannedResponse.Endless(contentType: "text/html")),
             _ => null,
         };
-        var endpoint = server?.Endpoint ?? FormServer.ClosedEndpoint();
+        var endpoint = server?.Endpoint ?? LocalHttpServer.ClosedEndpoint();
         using var g = PlayersHost.Open(settings: PlayersHost.Newsletter(endpoint));
         g.App.Web.Timeout = TimeSpan.FromMilliseconds(500);
         g.App.Web.MaxResponseBytes = 256 * 1024;
@@ -139,10 +139,10 @@ public sealed class NewsletterTests
     }
 
     [Fact]
-    public void TheMenuPromptsOncePerRunUntilClosedAndTheButtonStillWorksAfterwards()
+    public void The_menu_prompts_once_per_run_until_closed_and_the_button_still_works_afterwards()
     {
         using var data = new TempFolder();
-        using var server = new FormServer();
+        using var server = PlayersHost.FormServer();
         var settings = PlayersHost.Newsletter(server.Endpoint);
         using (var g = ScreenHost.Create(dataDirectory: data.Path, settings: settings))
         {
@@ -178,9 +178,9 @@ public sealed class NewsletterTests
     }
 
     [Fact]
-    public void TheBackKeyEndsTypingFirstThenClosesOneLayerAtATime()
+    public void The_back_key_ends_typing_first_then_closes_one_layer_at_a_time()
     {
-        using var server = new FormServer();
+        using var server = PlayersHost.FormServer();
         using var g = PlayersHost.Open(settings: PlayersHost.Newsletter(server.Endpoint));
         g.OpenSignUp();
         g.TypeInto("EmailInputField", "abc");
@@ -208,7 +208,7 @@ public sealed class NewsletterTests
     [InlineData("https://news.example", "", "list")]
     [InlineData("https://news.example", "acc", " ")]
     [InlineData("http://news.example", "acc", "list")]
-    public void WithoutUsableSettingsTheNewsletterIsOff(string endpoint, string account, string list)
+    public void Without_usable_settings_the_newsletter_is_off(string endpoint, string account, string list)
     {
         var settings = new Dictionary<string, string?>
         {
@@ -231,7 +231,7 @@ public sealed class NewsletterTests
     [InlineData("https://us1.list.example/", "https://us1.list.example/subscribe/post?u=a%20b&id=l%26x")]
     [InlineData("https://us1.list.example/subscribe/post", "https://us1.list.example/subscribe/post?u=a%20b&id=l%26x")]
     [InlineData("http://localhost:8080", "http://localhost:8080/subscribe/post?u=a%20b&id=l%26x")]
-    public void TheEndpointGetsThePathAndTheEscapedIds(string endpoint, string url)
+    public void The_endpoint_gets_the_path_and_the_escaped_ids(string endpoint, string url)
     {
         var form = NewsletterForm.Create(endpoint, "a b", "l&x");
         Assert.NotNull(form);
@@ -240,10 +240,10 @@ public sealed class NewsletterTests
     }
 
     [Fact]
-    public void AHandEditedSubscriptionValueCountsAsNotJoined()
+    public void A_hand_edited_subscription_value_counts_as_not_joined()
     {
         using var data = new TempFolder();
-        using var server = new FormServer();
+        using var server = PlayersHost.FormServer();
         using var g = PlayersHost.Open(settings: PlayersHost.Newsletter(server.Endpoint), dataDirectory: data.Path,
             storedJson: """{ "NewsletterSubscription": "x", "ShowNewsletterSubscriptionAtStartup": "no" }""");
         Assert.True(g.Shows("NewsletterButton"));

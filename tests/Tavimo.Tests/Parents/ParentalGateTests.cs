@@ -16,7 +16,7 @@ public sealed class ParentalGateTests
     [InlineData(977)]
     [InlineData(123456)]
     [InlineData(-5000)]
-    public void OpeningShowsAProductOfThreeToEightAndFourToEight(int ticks)
+    public void Opening_shows_a_product_of_three_to_eight_and_four_to_eight(int ticks)
     {
         using var g = new GateHost();
         g.Host.Ticks = ticks;
@@ -35,7 +35,7 @@ public sealed class ParentalGateTests
     }
 
     [Fact]
-    public void TheRightAnswerClosesTheGateAfterTheFlashAndRunsTheActionOnce()
+    public void The_right_answer_closes_the_gate_after_the_flash_and_runs_the_action_once()
     {
         using var g = new GateHost();
         g.Host.Click("Guarded");
@@ -55,7 +55,7 @@ public sealed class ParentalGateTests
     }
 
     [Fact]
-    public void TheConfirmationPictureFlashesWhileConfirming()
+    public void The_confirmation_picture_flashes_while_confirming()
     {
         using var g = new GateHost();
         g.Host.Click("Guarded");
@@ -74,7 +74,7 @@ public sealed class ParentalGateTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void OnlyAWrongFullAnswerShakesTheDigitsAndTheySettleBack(bool wrong)
+    public void Only_a_wrong_full_answer_shakes_the_digits_and_they_settle_back(bool wrong)
     {
         using var g = new GateHost();
         g.Host.Click("Guarded");
@@ -100,7 +100,7 @@ public sealed class ParentalGateTests
     }
 
     [Fact]
-    public void ClosingTheGateWhileItShakesPutsTheDigitsBack()
+    public void Closing_the_gate_while_it_shakes_puts_the_digits_back()
     {
         using var g = new GateHost();
         g.Host.Click("Guarded");
@@ -116,7 +116,7 @@ public sealed class ParentalGateTests
     }
 
     [Fact]
-    public void TheFirstDigitReplacesThePlaceholder()
+    public void The_first_digit_replaces_the_placeholder()
     {
         using var g = new GateHost();
         g.Host.Click("Guarded");
@@ -127,7 +127,7 @@ public sealed class ParentalGateTests
     }
 
     [Fact]
-    public void AnExtraDigitNeverMatchesUntilItIsDeleted()
+    public void An_extra_digit_never_matches_until_it_is_deleted()
     {
         using var g = new GateHost();
         g.Host.Click("Guarded");
@@ -146,7 +146,7 @@ public sealed class ParentalGateTests
     }
 
     [Fact]
-    public void ALeadingZeroNeverMatches()
+    public void A_leading_zero_never_matches()
     {
         using var g = new GateHost();
         g.Host.Click("Guarded");
@@ -157,7 +157,7 @@ public sealed class ParentalGateTests
     }
 
     [Fact]
-    public void TypingPastTheAnswerDigitByDigitStillClosesTheGateWithoutTheAction()
+    public void Typing_past_the_answer_digit_by_digit_still_closes_the_gate_without_the_action()
     {
         // The answer matched for a moment, so the confirmation started; the extra digit cancels the success.
         using var g = new GateHost();
@@ -169,7 +169,7 @@ public sealed class ParentalGateTests
     }
 
     [Fact]
-    public void DeletingThePlaceholderLeavesAnEmptyTextThatTheNextDigitReplaces()
+    public void Deleting_the_placeholder_leaves_an_empty_text_that_the_next_digit_replaces()
     {
         using var g = new GateHost();
         g.Host.Click("Guarded");
@@ -182,7 +182,7 @@ public sealed class ParentalGateTests
     }
 
     [Fact]
-    public void AKeyPressedDuringTheFlashCancelsTheSuccessButTheGateStillCloses()
+    public void A_key_pressed_during_the_flash_cancels_the_success_but_the_gate_still_closes()
     {
         using var g = new GateHost();
         g.Host.Click("Guarded");
@@ -196,7 +196,7 @@ public sealed class ParentalGateTests
     }
 
     [Fact]
-    public void ReopeningStartsAfreshAndLogsTheEventAgain()
+    public void Reopening_starts_afresh_and_logs_the_event_again()
     {
         using var g = new GateHost(type: 1);
         g.Host.Click("Guarded");
@@ -220,7 +220,7 @@ public sealed class ParentalGateTests
     [InlineData(2, "end_dynAd_press")]
     [InlineData(-1, null)]
     [InlineData(3, null)]
-    public void OneEventPerOpeningChosenByTheType(int type, string? expected)
+    public void One_event_per_opening_chosen_by_the_type(int type, string? expected)
     {
         using var g = new GateHost(type);
         g.Host.Click("Guarded");
@@ -229,7 +229,7 @@ public sealed class ParentalGateTests
     }
 
     [Fact]
-    public void OpeningAgainWhileAskingShowsANewQuestionWithoutASecondSequence()
+    public void Opening_again_while_asking_shows_a_new_question_without_a_second_sequence()
     {
         using var g = new GateHost(type: 2);
         g.Host.Click("Guarded");
@@ -245,7 +245,7 @@ public sealed class ParentalGateTests
     }
 
     [Fact]
-    public void TheBackKeyClosesTheGateWithoutTheActionAndWithoutLeaving()
+    public void The_back_key_closes_the_gate_without_the_action_and_without_leaving()
     {
         using var g = new GateHost();
         g.Host.Click("Guarded");
@@ -260,7 +260,7 @@ public sealed class ParentalGateTests
     }
 
     [Fact]
-    public void TheBackKeyDuringTheFlashCancelsTheSuccess()
+    public void The_back_key_during_the_flash_cancels_the_success()
     {
         using var g = new GateHost();
         g.Host.Click("Guarded");
@@ -274,7 +274,7 @@ public sealed class ParentalGateTests
     }
 
     [Fact]
-    public void TheNumberKeysAndBackspaceTypeOnTheKeyboard()
+    public void The_number_keys_and_backspace_type_on_the_keyboard()
     {
         using var g = new GateHost();
         g.Host.Click("Guarded");
@@ -292,7 +292,7 @@ public sealed class ParentalGateTests
     }
 
     [Fact]
-    public void DigitsTypedAsTextCountOnceEvenWhenTheKeyIsReportedToo()
+    public void Digits_typed_as_text_count_once_even_when_the_key_is_reported_too()
     {
         using var g = new GateHost();
         g.Host.Click("Guarded");
@@ -305,7 +305,7 @@ public sealed class ParentalGateTests
     }
 
     [Fact]
-    public void TheBackdropCatchesTouchesMeantForTheGuardedButton()
+    public void The_backdrop_catches_touches_meant_for_the_guarded_button()
     {
         using var g = new GateHost(type: 0);
         g.Host.Click("Guarded");
@@ -316,7 +316,7 @@ public sealed class ParentalGateTests
     }
 
     [Fact]
-    public void TheDescriptionLineFollowsTheLanguageEachTimeTheGateOpens()
+    public void The_description_line_follows_the_language_each_time_the_gate_opens()
     {
         using var g = new GateHost();
         g.Host.Click("Guarded");

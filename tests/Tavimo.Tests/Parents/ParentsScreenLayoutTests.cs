@@ -31,7 +31,7 @@ public sealed class ParentsScreenLayoutTests
     [InlineData(2322, 1080, true)]
     [InlineData(2376, 1080, true)]
     [InlineData(2580, 1200, true)]
-    public void TheBackButtonMovesToAThirtiethOfTheWidthOnlyFromAspect215(int width, int height, bool moves)
+    public void The_back_button_moves_to_a_thirtieth_of_the_width_only_from_aspect_215(int width, int height, bool moves)
     {
         using var g = ParentsScreenHost.Open(LanguageCode.EN, width, height);
         var button = g.Host.Find("MenuButton").Transform;
@@ -52,14 +52,14 @@ public sealed class ParentsScreenLayoutTests
     [InlineData(1001, -467)]
     [InlineData(1919, -896)]
     [InlineData(29, -14)]
-    public void TheWideScreenOffsetDividesWholePixels(int screenWidth, int offset)
+    public void The_wide_screen_offset_divides_whole_pixels(int screenWidth, int offset)
     {
         Assert.Equal(offset, ParentsSceneScaler.LeftEdgeOffsetPixels(screenWidth));
     }
 
     [Theory]
     [MemberData(nameof(Languages))]
-    public void EveryTextFitsItsBoxInEveryLanguage(LanguageCode language)
+    public void Every_text_fits_its_box_in_every_language(LanguageCode language)
     {
         foreach (var (width, height) in new[] { (1440, 1080), (1920, 1080) })
         {
@@ -76,7 +76,7 @@ public sealed class ParentsScreenLayoutTests
 
     [Theory]
     [MemberData(nameof(Languages))]
-    public void EveryTextOfThePlayersAndTheNewsletterFitsInEveryLanguage(LanguageCode language)
+    public void Every_text_of_the_players_and_the_newsletter_fits_in_every_language(LanguageCode language)
     {
         using var g = ParentsScreenHost.Open(language, 1440, 1080, PlayersHost.Newsletter("https://news.example"));
         g.Run(() =>
@@ -113,7 +113,7 @@ public sealed class ParentsScreenLayoutTests
     }
 
     [Fact]
-    public void EveryButtonAndFieldOfThePlayersAndTheNewsletterIsChildSized()
+    public void Every_button_and_field_of_the_players_and_the_newsletter_is_child_sized()
     {
         using var g = ParentsScreenHost.Open(LanguageCode.EN, 1440, 1080, PlayersHost.Newsletter("https://news.example"));
         var roots = new[] { "PlayersPanel", "GroupInputContainer", "GroupNameErrorPopup", "GroupDeletionConfirmation", "Newsletter" };
@@ -141,7 +141,7 @@ public sealed class ParentsScreenLayoutTests
     [InlineData(1440, 1080)]
     [InlineData(1920, 1080)]
     [InlineData(2376, 1080)]
-    public void ThePanelsLieInsideTheCanvasAndApart(int width, int height)
+    public void The_panels_lie_inside_the_canvas_and_apart(int width, int height)
     {
         using var g = ParentsScreenHost.Open(LanguageCode.EN, width, height, PlayersHost.Newsletter("https://news.example"));
         var halfWidth = g.App.Canvas.Width / 2;

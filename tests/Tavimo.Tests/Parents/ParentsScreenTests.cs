@@ -23,7 +23,7 @@ public sealed class ParentsScreenTests
     [InlineData(LanguageCode.RU, false, false, false)]
     [InlineData(LanguageCode.JA, true, false, false)]
     [InlineData(LanguageCode.DE, false, false, false)]
-    public void TheModeButtonsFollowThePhonicModeAndShowOnlyInEnglishAndFinnish(
+    public void The_mode_buttons_follow_the_phonic_mode_and_show_only_in_English_and_Finnish(
         LanguageCode language, bool phonicBefore, bool abcShown, bool phonicShown)
     {
         using var g = ScreenHost.Create();
@@ -45,7 +45,7 @@ public sealed class ParentsScreenTests
     [Theory]
     [InlineData(LanguageCode.EN)]
     [InlineData(LanguageCode.FI)]
-    public void PressingTheSwitchTwiceReturnsToTheFirstModeAndButton(LanguageCode language)
+    public void Pressing_the_switch_twice_returns_to_the_first_mode_and_button(LanguageCode language)
     {
         using var g = ParentsScreenHost.Open(language);
         Assert.False(g.Game.PhonicMode);
@@ -69,7 +69,7 @@ public sealed class ParentsScreenTests
     [InlineData(0, false, 0)]
     [InlineData(1, true, 3)]
     [InlineData(2, false, 0)]
-    public void ThePhonicModeSurvivesTheWayBackToTheMenuAndBuildsTheNextGame(int presses, bool phonic, int phonicWordTasks)
+    public void The_phonic_mode_survives_the_way_back_to_the_menu_and_builds_the_next_game(int presses, bool phonic, int phonicWordTasks)
     {
         using var g = ParentsScreenHost.Open(LanguageCode.EN);
         for (var i = 0; i < presses; i++)
@@ -97,9 +97,9 @@ public sealed class ParentsScreenTests
     [InlineData(LanguageCode.RU)]
     [InlineData(LanguageCode.JA)]
     [InlineData(LanguageCode.ZH)]
-    public void EveryTextOfThePageComesFromItsKeyInTheSheet(LanguageCode language)
+    public void Every_text_of_the_page_comes_from_its_key_in_the_sheet(LanguageCode language)
     {
-        using var g = ParentsScreenHost.Open(language);
+        using var g = ParentsScreenHost.Open(language, settings: Links("https://example.org/tavimo", "", ""));
         foreach (var (objectName, key) in ParentsLocalization.Texts)
         {
             var expected = g.Sheet(key);
@@ -116,7 +116,7 @@ public sealed class ParentsScreenTests
     }
 
     [Fact]
-    public void TheAboutTheMakerTextIsHiddenEveryTimeThePageOpens()
+    public void The_about_the_maker_text_is_hidden_every_time_the_page_opens()
     {
         using var g = ParentsScreenHost.Open(LanguageCode.EN);
         for (var visit = 0; visit < 3; visit++)
@@ -141,7 +141,7 @@ public sealed class ParentsScreenTests
     [InlineData("VornButton", "Vorn")]
     [InlineData("VornButton,VornButton", "NoContent")]
     [InlineData("VornButton,AboutGameButton", "About")]
-    public void TheEntriesShowOneContentAtATimeAndHideItWhenPressedAgain(string presses, string shown)
+    public void The_entries_show_one_content_at_a_time_and_hide_it_when_pressed_again(string presses, string shown)
     {
         using var g = ParentsScreenHost.Open(LanguageCode.EN);
         foreach (var entry in presses.Split(',', StringSplitOptions.RemoveEmptyEntries))
@@ -156,9 +156,9 @@ public sealed class ParentsScreenTests
     [Theory]
     [InlineData("AboutGameButton", "AboutGameText")]
     [InlineData("VornButton", "VornText")]
-    public void TheOpenEntrysCaptionIsMarked(string entry, string caption)
+    public void The_open_entrys_caption_is_marked(string entry, string caption)
     {
-        using var g = ParentsScreenHost.Open(LanguageCode.EN);
+        using var g = ParentsScreenHost.Open(LanguageCode.EN, settings: Links("https://example.org/tavimo", "", ""));
         g.Host.Click("AboutGameButton");
         g.Host.Click(entry);
         foreach (var name in new[] { "AboutGameText", "VornText", "LikeTheAppText" })
@@ -172,7 +172,7 @@ public sealed class ParentsScreenTests
     [InlineData("StoreButton", "https://example.org/tavimo", "", "", "https://example.org/tavimo")]
     [InlineData("FeedbackButton", "", "hello@example.org", "Tavimo feedback", "mailto:hello@example.org?subject=Tavimo%20feedback&body=")]
     [InlineData("FeedbackButton", "https://example.org/tavimo", "hello@example.org", "", "mailto:hello@example.org?subject=&body=")]
-    public void AnAnswerWithAnAddressOpensIt(string answer, string store, string mail, string subject, string opened)
+    public void An_answer_with_an_address_opens_it(string answer, string store, string mail, string subject, string opened)
     {
         using var g = ParentsScreenHost.Open(LanguageCode.EN, settings: Links(store, mail, subject));
         g.Host.Click("LikeTheAppButton");
@@ -184,19 +184,16 @@ public sealed class ParentsScreenTests
     [Theory]
     [InlineData("StoreButton", "", "hello@example.org")]
     [InlineData("FeedbackButton", "https://example.org/tavimo", "")]
-    [InlineData("FeedbackButton", "", "")]
-    public void AnAnswerWithoutAnAddressIsSwitchedOffAndOpensNothing(string answer, string store, string mail)
+    public void An_answer_without_an_address_is_hidden(string answer, string store, string mail)
     {
         using var g = ParentsScreenHost.Open(LanguageCode.EN, settings: Links(store, mail, "Feedback"));
         g.Host.Click("LikeTheAppButton");
-        g.Host.Click(answer);
+        Assert.False(g.Shows(answer));
         Assert.Empty(g.Host.Shell.OpenedUrls);
-        Assert.False(g.Host.Get<Platform.UI.Button>(answer).Interactable);
-        Assert.True(g.Host.Get<Platform.UI.CanvasGroup>(answer).Alpha < 1f);
     }
 
     [Fact]
-    public void OpeningAnEmptyAddressOpensNothing()
+    public void Opening_an_empty_address_opens_nothing()
     {
         using var g = ParentsScreenHost.Open(LanguageCode.EN);
         var page = g.Get<ParentsButtons>();
@@ -212,13 +209,13 @@ public sealed class ParentsScreenTests
     [InlineData(" hello@example.org ", null, "mailto:hello@example.org?subject=&body=")]
     [InlineData("", "Tavimo feedback", "")]
     [InlineData(null, "Tavimo feedback", "")]
-    public void TheFeedbackMailEscapesItsSubjectAndIsOffWithoutAnAddress(string? address, string? subject, string mail)
+    public void The_feedback_mail_escapes_its_subject_and_is_off_without_an_address(string? address, string? subject, string mail)
     {
         Assert.Equal(mail, ParentsLinks.FeedbackMail(address, subject));
     }
 
     [Fact]
-    public void TheLockScreenUnlocksTheParentsAreaAndIsTheInstanceWhileThePageIsOpen()
+    public void The_lock_screen_unlocks_the_parents_area_and_is_the_instance_while_the_page_is_open()
     {
         using var g = ScreenHost.Create();
         g.Host.LoadScene(1);

@@ -11,7 +11,7 @@ public sealed class ParentsScreenWalkTests
     [InlineData(LanguageCode.EN)]
     [InlineData(LanguageCode.FI)]
     [InlineData(LanguageCode.SV)]
-    public void FromTheMenuThroughTheGateToTheParentsPageAndBack(LanguageCode language)
+    public void From_the_menu_through_the_gate_to_the_parents_page_and_back(LanguageCode language)
     {
         using var g = ScreenHost.Create();
         g.SwitchLanguage(language);
@@ -37,7 +37,7 @@ public sealed class ParentsScreenWalkTests
     }
 
     [Fact]
-    public void AClosedGateLeavesTheMenuWhereItIs()
+    public void A_closed_gate_leaves_the_menu_where_it_is()
     {
         using var g = ScreenHost.Create();
         g.Host.LoadScene(1);

@@ -16,15 +16,15 @@ public sealed class PlayerGroupsTests
     [InlineData(new[] { "", "B" }, "B")]
     [InlineData(new[] { "", "", "A", "", "" }, "A;;")]
     [InlineData(new string[0], "")]
-    public void JoiningDropsOnlyTheLeadingEmptyPieces(string[] pieces, string joined)
+    public void Joining_drops_only_the_leading_empty_pieces(string[] pieces, string joined)
     {
         Assert.Equal(joined, GroupList.Join(pieces));
     }
 
     [Fact]
-    public void AnAddedGroupIsStoredSelectedAndTakesTheNewsletterButtonsPlace()
+    public void An_added_group_is_stored_selected_and_takes_the_newsletter_buttons_place()
     {
-        using var server = new FormServer();
+        using var server = PlayersHost.FormServer();
         using var g = PlayersHost.Open(settings: PlayersHost.Newsletter(server.Endpoint));
         Assert.True(g.Shows("NewsletterButton"));
         Assert.False(g.Shows("GroupDeleteButton"));
@@ -50,7 +50,7 @@ public sealed class PlayerGroupsTests
     [InlineData("ANNA", false)]
     [InlineData("An;na", true)]
     [InlineData(";", true)]
-    public void ARejectedNameShowsItsNoticeAndStoresNothing(string name, bool separator)
+    public void A_rejected_name_shows_its_notice_and_stores_nothing(string name, bool separator)
     {
         using var g = PlayersHost.Open();
         g.AddGroup("Anna");
@@ -75,7 +75,7 @@ public sealed class PlayerGroupsTests
     }
 
     [Fact]
-    public void AnEmptyNameIsIgnoredAndCancelLeavesNoGroupSelected()
+    public void An_empty_name_is_ignored_and_cancel_leaves_no_group_selected()
     {
         using var g = PlayersHost.Open();
         g.AddGroup("Anna");
@@ -94,7 +94,7 @@ public sealed class PlayerGroupsTests
     }
 
     [Fact]
-    public void DeletingTheMiddleGroupAfterTheQuestionAndTheGateSelectsTheFirst()
+    public void Deleting_the_middle_group_after_the_question_and_the_gate_selects_the_first()
     {
         using var data = new Tavimo.Platform.Headless.TempFolder();
         using (var first = PlayersHost.Open(dataDirectory: data.Path))
@@ -124,9 +124,9 @@ public sealed class PlayerGroupsTests
     }
 
     [Fact]
-    public void DeletingTheOnlyGroupOpensTheNamePanelAndBringsBackTheNewsletterButton()
+    public void Deleting_the_only_group_opens_the_name_panel_and_brings_back_the_newsletter_button()
     {
-        using var server = new FormServer();
+        using var server = PlayersHost.FormServer();
         using var g = PlayersHost.Open(settings: PlayersHost.Newsletter(server.Endpoint));
         g.AddGroup("Anna");
 
@@ -140,7 +140,7 @@ public sealed class PlayerGroupsTests
     }
 
     [Fact]
-    public void TheBackKeyClosesTheOpenListBeforeLeavingThePage()
+    public void The_back_key_folds_the_open_list_before_it_leaves_the_page()
     {
         using var g = PlayersHost.Open();
         g.Host.Click("GroupSelection");
@@ -159,7 +159,7 @@ public sealed class PlayerGroupsTests
     }
 
     [Fact]
-    public void ClosingTheGateWithoutAnAnswerDeletesNothing()
+    public void Closing_the_gate_without_an_answer_deletes_nothing()
     {
         using var g = PlayersHost.Open();
         g.AddGroup("Anna");
@@ -176,7 +176,7 @@ public sealed class PlayerGroupsTests
     }
 
     [Fact]
-    public void OpeningThePageAgainClearsTheSelectionAndKeepsTheGroups()
+    public void Opening_the_page_again_clears_the_selection_and_keeps_the_groups()
     {
         using var g = PlayersHost.Open();
         g.AddGroup("A");
@@ -198,7 +198,7 @@ public sealed class PlayerGroupsTests
     }
 
     [Fact]
-    public void AHandEditedListWithEmptyPiecesAndAnIntegerStillOpensThePage()
+    public void A_hand_edited_list_with_empty_pieces_and_an_integer_still_opens_the_page()
     {
         using var data = new Tavimo.Platform.Headless.TempFolder();
         using var g = PlayersHost.Open(dataDirectory: data.Path,
@@ -214,7 +214,7 @@ public sealed class PlayerGroupsTests
     }
 
     [Fact]
-    public void TheMirrorShowsTheNameWhileItIsTypedInPlaceOfTheCancelButton()
+    public void The_mirror_shows_the_name_while_it_is_typed_in_place_of_the_cancel_button()
     {
         using var g = PlayersHost.Open();
         g.Pick(0);
@@ -238,7 +238,7 @@ public sealed class PlayerGroupsTests
     [Theory]
     [InlineData(LanguageCode.JA, true)]
     [InlineData(LanguageCode.EN, false)]
-    public void TheJapaneseQuestionCaptionIsSmaller(LanguageCode language, bool small)
+    public void The_Japanese_question_caption_is_smaller(LanguageCode language, bool small)
     {
         using var g = PlayersHost.Open(language);
         var caption = g.Groups().Selection!.CaptionText!;

@@ -1,4 +1,5 @@
 using Tavimo.Parents;
+using Tavimo.Platform.Headless;
 using Tavimo.Platform.Localization;
 using Tavimo.Platform.UI;
 using Tavimo.Tests.Screens;
@@ -16,6 +17,10 @@ internal static class PlayersHost
         ["NewsletterAccountId"] = "acc",
         ["NewsletterListId"] = "list",
     };
+
+    /// <summary>A local form server that answers every request with the status and a short page.</summary>
+    public static LocalHttpServer FormServer(int status = 200) =>
+        new(_ => CannedResponse.Text(status, "<html>thanks</html>", "text/html"));
 
     /// <summary>The parents' page in a language, with stored settings written beforehand as a hand-edited file would be.</summary>
     public static GameHost Open(LanguageCode language = LanguageCode.EN, IReadOnlyDictionary<string, string?>? settings = null,

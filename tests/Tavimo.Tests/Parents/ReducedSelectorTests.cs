@@ -11,7 +11,7 @@ namespace Tavimo.Tests.Parents;
 public sealed class ReducedSelectorTests
 {
     [Fact]
-    public void ItAddsAndPicksWithoutSavingAndRejectsWhatWouldBreakTheList()
+    public void It_adds_and_picks_without_saving_and_rejects_what_would_break_the_list()
     {
         using var data = new TempFolder();
         data.Write("config/settings.json", """{ "stored_groups": "A", "selected_group": "A" }""");

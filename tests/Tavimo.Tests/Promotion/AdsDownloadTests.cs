@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using System.Diagnostics;
 using System.Text;
 using Tavimo.Platform.Headless;
@@ -19,7 +18,7 @@ public sealed class AdsDownloadTests(ITestOutputHelper output)
 {
     private static readonly byte[] Png = File.ReadAllBytes(Path.Combine(AssetsLocator.Find(), "Sprites", "UI", "coin.png"));
 
-    private static GameHost Start(StaticHttpServer server, LanguageCode language = LanguageCode.FI)
+    private static GameHost Start(LocalHttpServer server, LanguageCode language = LanguageCode.FI)
     {
         var g = ScreenHost.Create(settings: new Dictionary<string, string?>
         {
@@ -53,13 +52,13 @@ public sealed class AdsDownloadTests(ITestOutputHelper output)
     [InlineData(DynamicAdType.B, LanguageCode.FI, "dynamicB_fi.ads")]
     [InlineData(DynamicAdType.B, LanguageCode.SV_FI, "dynamicB_sv_fi.ads")]
     [InlineData(DynamicAdType.A, LanguageCode.EN, "dynamic_en.ads")]
-    public void TheAdsFileIsNamedByTypeAndLanguage(DynamicAdType type, LanguageCode language, string name) =>
+    public void The_ads_file_is_named_by_type_and_language(DynamicAdType type, LanguageCode language, string name) =>
         Assert.Equal(name, AdsFolder.FileName(type, language));
 
     [Fact]
-    public void TheFirstOtherGameIsTheAdAndTheProRecordTheFeaturedPicture()
+    public void The_first_other_game_is_the_ad_and_the_pro_record_the_featured_picture()
     {
-        using var server = new StaticHttpServer();
+        using var server = new LocalHttpServer();
         server.Serve("/dynads/dynamic_fi.ads", """
             { "play": [ { "id": "tavimo_lite", "img": "own.png" }, { "id": "tavimo_numbers", "img": "numbers.png" },
                         { "id": "pro", "img": "pics/pro.png" } ], "ipad": [ { "id": "x", "img": "ipad.png" } ] }
@@ -70,7 +69,7 @@ public sealed class AdsDownloadTests(ITestOutputHelper output)
         var downloader = g.Get<DynamicAdDownloader>();
         output.WriteLine($"slowest frame: {UntilDownloaded(g, downloader):0.0} ms");
 
-        Assert.Equal(["/dynads/dynamic_fi.ads", "/dynads/pics/pro.png", "/dynads/numbers.png"], server.Requested);
+        Assert.Equal(["/dynads/dynamic_fi.ads", "/dynads/pics/pro.png", "/dynads/numbers.png"], server.Targets);
         Assert.Equal("tavimo_numbers", downloader.AdGameId);
         Assert.Equal("pro", g.Game.DynamicAd?.Id);
         Assert.Equal(server.BaseUrl + "dynads/numbers.png", downloader.AdImage!.Sprite!.Texture.Path);
@@ -88,8 +87,18 @@ public sealed class AdsDownloadTests(ITestOutputHelper output)
     public void TheChoiceFollowsTheFileOrder(string json, string adId, string? ad, string featuredId, string? featured) =>
         Assert.Equal(new AdChoice(adId, ad, featuredId, featured), AdsFolder.Choose(Root.Parse(json), DynamicAdDownloader.CURRENT_GAME_ID));
 
+    [Theory]
+    [InlineData("""{"play":[{"id":"\ud800","img":"a.png"},{"id":"pro","img":"p.png"}]}""", ",a.png|pro,p.png")]
+    [InlineData("""{"play":[{"id":"tavimo_numbers","img":"\udfff.png"}]}""", "tavimo_numbers,")]
+    [InlineData("""{"play":[{"\udc00":"x","id":"tavimo_numbers","img":"n.png"}]}""", "tavimo_numbers,n.png")]
+    [InlineData("""{"\udc00":[1],"play":[{"id":"pro","img":"p.png"}]}""", "pro,p.png")]
+    [InlineData("""{"pl\u0061y":[{"\u0069d":"pro","img":"p\u002epng"}]}""", "pro,p.png")] // escapes that are text
+    [InlineData("""{"play":[{"id":"pro","img":"p.png","x":{"y":{"z":{"w":[[[[[[[[[[[[[[1]]]]]]]]]]]]]]}}}}]}""", "")] // too deep
+    public void ABadStringSpoilsOnlyItselfAndDepthIsBounded(string json, string records) =>
+        Assert.Equal(records, string.Join("|", Root.Parse(json).play.Select(e => e.id + "," + e.img)));
+
     [Fact]
-    public void ManyFeaturedRecordsAreJoinedInOnePassAndTooLongANameIsRefused()
+    public void Many_featured_records_are_joined_in_one_pass_and_too_long_a_name_is_refused()
     {
         var json = "{\"play\":[" + string.Join(",", Enumerable.Repeat("{\"id\":\"pro\",\"img\":\"abcdefgh\"}", 20000)) + "]}";
         var choice = AdsFolder.Choose(Root.Parse(json), DynamicAdDownloader.CURRENT_GAME_ID);
@@ -112,7 +121,7 @@ public sealed class AdsDownloadTests(ITestOutputHelper output)
     [InlineData("file:///etc/passwd", null)]
     [InlineData("", null)]
     [InlineData(null, null)]
-    public void PictureNamesResolveOnlyInsideTheAdsFolder(string? name, string? address) =>
+    public void Picture_names_resolve_only_inside_the_ads_folder(string? name, string? address) =>
         Assert.Equal(address, AdsFolder.Resolve(new Uri("http://127.0.0.1:8/dynads/"), name));
 
     private static byte[] HostileFile(string what)
@@ -149,19 +158,19 @@ public sealed class AdsDownloadTests(ITestOutputHelper output)
     [InlineData("lone surrogate", true)]
     [InlineData("invalid UTF-8", true)]
     [InlineData("not JSON", true)]
-    public void HostileContentLeavesTheEarlierStateAndStaysInTheFolder(string what, bool parsed)
+    public void Hostile_content_leaves_the_earlier_state_and_stays_in_the_folder(string what, bool parsed)
     {
-        using var server = new StaticHttpServer();
+        using var server = new LocalHttpServer();
         server.Serve("/dynads/dynamic_fi.ads", HostileFile(what));
         server.Serve("/dynads/text.png", "hello, not a picture");
-        server.Serve("/dynads/huge.png", PngHeader(100_000, 100_000));
+        server.Serve("/dynads/huge.png", TestPictures.Header(100_000, 100_000));
         using var g = Start(server);
         var downloader = g.Get<DynamicAdDownloader>();
         var picture = downloader.AdImage!.Sprite;
         var worst = UntilDownloaded(g, downloader);
         output.WriteLine($"{what}: slowest frame {worst:0.0} ms");
 
-        Assert.All(server.Requested, path => Assert.StartsWith("/dynads/", path, StringComparison.Ordinal));
+        Assert.All(server.Targets, path => Assert.StartsWith("/dynads/", path, StringComparison.Ordinal));
         Assert.Null(g.Game.DynamicAd);
         Assert.Same(picture, downloader.AdImage!.Sprite);
         Assert.Equal(parsed, g.Run(() => DynamicAdDownloader.AdsByOS) is not null);
@@ -170,13 +179,13 @@ public sealed class AdsDownloadTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void AMissingFileEndsQuietlyAndAFailedPictureKeepsTheEarlierOne()
+    public void A_missing_file_ends_quietly_and_a_failed_picture_keeps_the_earlier_one()
     {
-        using var server = new StaticHttpServer();
+        using var server = new LocalHttpServer();
         using var g = Start(server);
         var downloader = g.Get<DynamicAdDownloader>();
         UntilDownloaded(g, downloader);
-        Assert.Equal(["/dynads/dynamic_fi.ads"], server.Requested);
+        Assert.Equal(["/dynads/dynamic_fi.ads"], server.Targets);
         Assert.Null(g.Run(() => DynamicAdDownloader.AdsByOS));
 
         server.Serve("/dynads/dynamicB_fi.ads", """{"play":[{"id":"pro","img":"gone.png"}]}""");
@@ -185,11 +194,11 @@ public sealed class AdsDownloadTests(ITestOutputHelper output)
         var run = g.Run(() => downloader.StartCoroutine(downloader.GetAdsFile(DynamicAdType.B)));
         Assert.True(g.Host.Until(() => !run.IsRunning || WaitALittle()));
         Assert.Same(held, g.Game.DynamicAd);
-        Assert.Equal("/dynads/gone.png", server.Requested[^1]);
+        Assert.Equal("/dynads/gone.png", server.Targets[^1]);
     }
 
     [Fact]
-    public void WithoutTheContentServerNothingIsAskedFor()
+    public void Without_the_content_server_nothing_is_asked_for()
     {
         using var g = ScreenHost.Create(settings: new Dictionary<string, string?> { ["PromotionLink"] = "https://promotion.example/p" });
         g.SwitchLanguage(LanguageCode.DA);
@@ -203,40 +212,53 @@ public sealed class AdsDownloadTests(ITestOutputHelper output)
     }
 
     [Theory]
-    [InlineData(2048, 2048, true)]
-    [InlineData(2049, 10, false)]
-    [InlineData(10, 100_000, false)]
-    public void DownloadedPicturesHaveASizeLimit(int width, int height, bool accepted) =>
-        Assert.Equal(accepted, DownloadedTexture.FromBytes("x", PngHeader(width, height)) is not null);
+    [InlineData("65535x65535 header", false)]
+    [InlineData("truncated", false)]
+    [InlineData("not a picture", false)]
+    [InlineData("2049x1", false)]
+    [InlineData("1x2049", false)]
+    [InlineData("4097x1", false)]
+    [InlineData("2048x1", true)]
+    public void A_picture_counts_only_once_decoded_in_full_within_the_limit(string picture, bool accepted)
+    {
+        using var server = new LocalHttpServer();
+        server.Serve("/dynads/dynamic_fi.ads", """{"play":[{"id":"tavimo_numbers","img":"ad.png"},{"id":"pro","img":"pro.png"}]}""");
+        server.Serve("/dynads/ad.png", TestPictures.Of(picture));
+        server.Serve("/dynads/pro.png", TestPictures.Of(picture));
+        var g = ScreenHost.Create(settings: new Dictionary<string, string?>
+        {
+            ["PromotionLink"] = "https://promotion.example/product",
+            ["ContentServer"] = server.BaseUrl + "dynads/",
+        });
+        using var _ = g;
+        var held = new DynamicAd("old", new Platform.Sprites.Texture("old", 1, 1));
+        g.Run(() => g.Game.DynamicAd = held);
+        g.SwitchLanguage(LanguageCode.FI);
+        g.Host.LoadScene(0);
+        var downloader = g.Get<DynamicAdDownloader>();
+        var shown = downloader.AdImage!.Sprite;
+        UntilDownloaded(g, downloader);
+
+        Assert.Equal(["/dynads/dynamic_fi.ads", "/dynads/pro.png", "/dynads/ad.png"], server.Targets);
+        if (accepted)
+        {
+            Assert.Equal(("pro", 2048, 1), (g.Game.DynamicAd!.Id, g.Game.DynamicAd.Texture.Width, g.Game.DynamicAd.Texture.Height));
+            Assert.Equal("tavimo_numbers", downloader.AdGameId);
+            Assert.Equal(TestPictures.Of(picture), downloader.AdImage.Sprite!.Texture.EncodedBytes);
+        }
+        else
+        {
+            Assert.Same(held, g.Game.DynamicAd);
+            Assert.Same(shown, downloader.AdImage.Sprite);
+            Assert.Equal("", downloader.AdGameId);
+        }
+
+        Assert.False(g.Shows("LoadingPaw"));
+    }
 
     private static bool WaitALittle()
     {
         Thread.Sleep(2);
         return false;
-    }
-
-    /// <summary>The signature and header chunk of a PNG of the size (enough for its size to be read).</summary>
-    private static byte[] PngHeader(int width, int height)
-    {
-        var bytes = new byte[33];
-        new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A }.CopyTo(bytes, 0);
-        BinaryPrimitives.WriteUInt32BigEndian(bytes.AsSpan(8), 13);
-        "IHDR"u8.CopyTo(bytes.AsSpan(12));
-        BinaryPrimitives.WriteUInt32BigEndian(bytes.AsSpan(16), (uint)width);
-        BinaryPrimitives.WriteUInt32BigEndian(bytes.AsSpan(20), (uint)height);
-        bytes[24] = 8;
-        bytes[25] = 6;
-        var crc = 0xFFFFFFFFu;
-        foreach (var b in bytes.AsSpan(12, 17))
-        {
-            crc ^= b;
-            for (var k = 0; k < 8; k++)
-            {
-                crc = (crc & 1) != 0 ? 0xEDB88320u ^ (crc >> 1) : crc >> 1;
-            }
-        }
-
-        BinaryPrimitives.WriteUInt32BigEndian(bytes.AsSpan(29), ~crc);
-        return bytes;
     }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Tavimo.Platform.Headless;
 using Tavimo.Promotion;
 using Tavimo.Tests.Screens;
 using Tavimo.Tests.TestSupport;
@@ -26,14 +27,14 @@ public sealed class AnalyticsTests
         return g;
     }
 
-    private static string[] EventNames(RecordingHttpServer.Received r) =>
+    private static string[] EventNames(RecordedRequest r) =>
         JsonDocument.Parse(r.Body).RootElement.GetProperty("events").EnumerateArray().Select(e => e.GetProperty("name").GetString()!).ToArray();
 
-    private static string SessionOf(RecordingHttpServer.Received r) =>
+    private static string SessionOf(RecordedRequest r) =>
         JsonDocument.Parse(r.Body).RootElement.GetProperty("events")[0].GetProperty("params").GetProperty("session_id").GetString()!;
 
     [Fact]
-    public void WithoutSettingsAnalyticsIsOffAndSilent()
+    public void Without_settings_analytics_is_off_and_silent()
     {
         using var g = Game("", "", "");
         g.Run(() => FirebaseHandler.StartInitialization());
@@ -48,17 +49,17 @@ public sealed class AnalyticsTests
     }
 
     [Fact]
-    public void TheAppOpenAndLaterEventsArePostedAsJsonWithTheAppIdAndSecret()
+    public void The_app_open_and_later_events_are_posted_as_JSON_with_the_app_id_and_secret()
     {
-        using var server = new RecordingHttpServer(_ => new RecordingHttpServer.Answer(204));
+        using var server = new LocalHttpServer(_ => CannedResponse.Empty(204));
         using var g = Game(server.BaseUrl + "mp/collect");
         var calls = 0;
         g.Run(() => FirebaseHandler.LogCustomEvent("dropped_before_ready"));
         g.Run(() => FirebaseHandler.StartInitialization(() => calls++));
         g.Run(() => FirebaseHandler.StartInitialization(() => calls++));
-        Assert.True(server.WaitFor(1, () => g.Host.Frames()));
+        Assert.True(server.WaitForRequests(1, () => g.Host.Frames()));
         g.Run(() => FirebaseHandler.LogCustomEvent("start_calc_passed"));
-        Assert.True(server.WaitFor(2, () => g.Host.Frames()));
+        Assert.True(server.WaitForRequests(2, () => g.Host.Frames()));
 
         var first = server.Requests[0];
         var id = g.App.Settings.GetString(AnalyticsClient.INSTANCE_ID_KEY);
@@ -80,7 +81,7 @@ public sealed class AnalyticsTests
     [InlineData("ftp://127.0.0.1/mp", AppId, Secret, "InvalidSetting")]
     [InlineData("http://127.0.0.1:9/mp", AppId, "bad secret&x=1", "InvalidSetting")]
     [InlineData("http://analytics.example/mp", AppId, Secret, "InsecureEndpoint")]
-    public void UnusableSettingsWriteTheDependencyErrorAndSendNothing(string endpoint, string appId, string secret, string status)
+    public void Unusable_settings_write_the_dependency_error_and_send_nothing(string endpoint, string appId, string secret, string status)
     {
         using var g = Game(endpoint, appId, secret);
         g.Run(() => FirebaseHandler.StartInitialization());
@@ -94,9 +95,9 @@ public sealed class AnalyticsTests
     }
 
     [Fact]
-    public void AnEndpointThatRefusesStopsAllSendingWithTheErrorLine()
+    public void An_endpoint_that_refuses_stops_all_sending_with_the_error_line()
     {
-        using var server = new RecordingHttpServer(_ => new RecordingHttpServer.Answer(500, "no"));
+        using var server = new LocalHttpServer(_ => CannedResponse.Text(500, "no"));
         using var g = Game(server.BaseUrl + "mp/collect");
         g.Run(() => FirebaseHandler.StartInitialization());
         Assert.True(g.Host.Until(() => g.Host.Log.Lines.Contains("Error: Could not resolve all Firebase dependencies: Refused") || WaitALittle()));
@@ -108,12 +109,12 @@ public sealed class AnalyticsTests
     }
 
     [Fact]
-    public void ASilentServerCostsNoFramesAndTheQueueStaysBounded()
+    public void A_silent_server_costs_no_frames_and_the_queue_stays_bounded()
     {
-        using var server = new RecordingHttpServer(_ => new RecordingHttpServer.Answer(204, Delay: TimeSpan.FromSeconds(30)));
+        using var server = new LocalHttpServer(_ => CannedResponse.Empty(204) with { Delay = TimeSpan.FromSeconds(30) });
         using var g = Game(server.BaseUrl + "mp/collect");
         g.Run(() => FirebaseHandler.StartInitialization());
-        Assert.True(server.WaitFor(1, () => g.Host.Frames()));
+        Assert.True(server.WaitForRequests(1, () => g.Host.Frames()));
         for (var i = 0; i < 3 * AnalyticsClient.MAX_QUEUED_EVENTS; i++)
         {
             g.Run(() => FirebaseHandler.LogCustomEvent("end_dynAd_press"));
@@ -133,39 +134,36 @@ public sealed class AnalyticsTests
     public void ATimeOutOrASlowAnswerHoldsNoFrameAndTheNextEventsStillGo(bool slowBody)
     {
         var first = true;
-        using var server = new RecordingHttpServer(_ =>
+        using var server = new LocalHttpServer(_ =>
         {
             var answer = first
-                ? new RecordingHttpServer.Answer(200, new string('x', 4000), Delay: slowBody ? default : TimeSpan.FromSeconds(30), SlowBody: slowBody)
-                : new RecordingHttpServer.Answer(204);
+                ? CannedResponse.Text(200, new string('x', 4000)) with
+                {
+                    Delay = slowBody ? default : TimeSpan.FromSeconds(30),
+                    Delivery = slowBody ? BodyDelivery.Slow : BodyDelivery.Whole,
+                }
+                : CannedResponse.Empty(204);
             first = false;
             return answer;
         });
         using var g = Game(server.BaseUrl + "mp/collect");
         g.App.Web.Timeout = TimeSpan.FromMilliseconds(300);
         g.Run(() => FirebaseHandler.StartInitialization());
-        Assert.True(server.WaitFor(1, () => g.Host.Frames()));
+        Assert.True(server.WaitForRequests(1, () => g.Host.Frames()));
         g.Run(() => FirebaseHandler.LogCustomEvent("end_calc_passed"));
         var before = g.App.Time.FrameCount;
         g.Host.Frames(10);
         Assert.Equal(before + 10, g.App.Time.FrameCount);
-        Assert.True(server.WaitFor(2, () => g.Host.Frames()));
+        Assert.True(server.WaitForRequests(2, () => g.Host.Frames()));
 
         Assert.Equal(["end_calc_passed"], EventNames(server.Requests[1]));
         Assert.False(g.Run(() => FirebaseHandler.Instance!.IsStopped));
     }
 
     [Fact]
-    public void ARefusedConnectionDropsTheEventsAndSendingGoesOn()
+    public void A_refused_connection_drops_the_events_and_sending_goes_on()
     {
-        int port;
-        using (var closed = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0))
-        {
-            closed.Start();
-            port = ((System.Net.IPEndPoint)closed.LocalEndpoint).Port;
-        }
-
-        using var g = Game($"http://127.0.0.1:{port}/mp/collect");
+        using var g = Game(LocalHttpServer.ClosedEndpoint() + "/mp/collect");
         g.Run(() => FirebaseHandler.StartInitialization());
         Assert.True(g.Host.Until(() => g.App.Web.PendingCount == 0 && g.App.Time.FrameCount > 2 || WaitALittle()));
         g.Host.Frames(3);
@@ -175,9 +173,9 @@ public sealed class AnalyticsTests
     }
 
     [Fact]
-    public void ANewVisitStartsAfterThirtyMinutesWithoutEvents()
+    public void A_new_visit_starts_after_thirty_minutes_without_events()
     {
-        using var server = new RecordingHttpServer(_ => new RecordingHttpServer.Answer(204));
+        using var server = new LocalHttpServer(_ => CannedResponse.Empty(204));
         using var g = Game(server.BaseUrl + "mp/collect", step: 1);
         g.Run(() => FirebaseHandler.StartInitialization());
         g.Host.Seconds(28 * 60);

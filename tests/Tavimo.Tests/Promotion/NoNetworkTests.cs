@@ -20,7 +20,7 @@ public sealed class NoNetworkTests
     [Theory]
     [InlineData(LanguageCode.FI)]
     [InlineData(LanguageCode.EN)]
-    public void AWholeGameWithTheShippedSettingsOpensNoSocket(LanguageCode language)
+    public void A_whole_game_with_the_shipped_settings_opens_no_socket(LanguageCode language)
     {
         using var sockets = new SocketWatch();
         using (var g = new GameHost(new HeadlessOptions { RandomSeed = 7, FrameStep = Tavimo.Tests.Game.BotGame.FRAME_STEP }, testTasks: false))
@@ -58,7 +58,7 @@ public sealed class NoNetworkTests
             Assert.Equal(0, sockets.Connects);
 
             // The watch does see the game's web layer when something is sent.
-            using var server = new StaticHttpServer();
+            using var server = new LocalHttpServer();
             using var request = g.App.Web.Get(server.BaseUrl + "x");
             Assert.True(g.Host.Until(() => request.IsDone || WaitALittle()));
         }

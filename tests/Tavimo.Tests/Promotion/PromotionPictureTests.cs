@@ -18,7 +18,7 @@ public sealed class PromotionPictureTests
                     { "id": "pro", "img": "pics/pro.png", "extra": 1 } ] }
         """;
 
-    private static GameHost Menu(StaticHttpServer server, string contentServer, bool holdPicture)
+    private static GameHost Menu(LocalHttpServer server, string contentServer, bool holdPicture)
     {
         var g = ScreenHost.Create(settings: new Dictionary<string, string?> { ["ContentServer"] = contentServer });
         if (holdPicture)
@@ -49,15 +49,15 @@ public sealed class PromotionPictureTests
     }
 
     [Fact]
-    public void AHeldPictureIsReplacedByTheFeaturedEntryOfThePlayList()
+    public void A_held_picture_is_replaced_by_the_featured_entry_of_the_play_list()
     {
-        using var server = new StaticHttpServer();
+        using var server = new LocalHttpServer();
         server.Serve("/dynads/dynamic_en.ads", AdsFile);
         server.Serve("/dynads/pics/pro.png", Png);
         using var g = Menu(server, server.BaseUrl + "dynads/", holdPicture: true);
 
         Assert.True(UntilAnswered(g, () => g.Game.DynamicAd?.Id == "pro"), "the picture was not replaced");
-        Assert.Equal(new[] { "/dynads/dynamic_en.ads", "/dynads/pics/pro.png" }, server.Requested);
+        Assert.Equal(new[] { "/dynads/dynamic_en.ads", "/dynads/pics/pro.png" }, server.Targets);
         Assert.True(g.Game.DynamicAd!.Ready);
         Assert.True(g.Game.DynamicAd.Texture.Width > 1);
         Assert.Equal(2, g.Run(() => MainMenu.AdsByOS?.play.Count));
@@ -68,39 +68,56 @@ public sealed class PromotionPictureTests
     [InlineData(false, true)] // no picture held yet: nothing to refresh
     public void NothingIsRequestedWhenOffOrWhenNoPictureIsHeld(bool emptyServerSetting, bool serverRunsWithoutPicture)
     {
-        using var server = new StaticHttpServer();
+        using var server = new LocalHttpServer();
         server.Serve("/dynads/dynamic_en.ads", AdsFile);
         using var g = Menu(server, emptyServerSetting ? "" : server.BaseUrl + "dynads/", holdPicture: !serverRunsWithoutPicture);
         g.Host.Seconds(1);
 
-        Assert.Empty(server.Requested);
+        Assert.Empty(server.Targets);
         Assert.Equal(emptyServerSetting ? "old" : null, g.Game.DynamicAd?.Id);
     }
 
     [Fact]
-    public void AFailedPictureDownloadKeepsTheOldPicture()
+    public void A_failed_picture_download_keeps_the_old_picture()
     {
-        using var server = new StaticHttpServer();
+        using var server = new LocalHttpServer();
         server.Serve("/dynads/dynamic_en.ads", AdsFile);
         using var g = Menu(server, server.BaseUrl + "dynads/", holdPicture: true);
 
-        Assert.True(UntilAnswered(g, () => server.Requested.Count == 2));
+        Assert.True(UntilAnswered(g, () => server.Targets.Count == 2));
         Assert.True(UntilAnswered(g, () => g.App.Web.PendingCount == 0));
         g.Host.Frames(3);
         Assert.Equal("old", g.Game.DynamicAd?.Id);
     }
 
-    [Fact]
-    public void AnAdsFileOverItsSizeLimitIsNotRead()
+    [Theory]
+    [InlineData("65535x65535 header")]
+    [InlineData("truncated")]
+    [InlineData("not a picture")]
+    [InlineData("2049x1")]
+    public void APictureThatDoesNotDecodeWithinTheLimitKeepsTheOldPicture(string picture)
     {
-        using var server = new StaticHttpServer();
+        using var server = new LocalHttpServer();
+        server.Serve("/dynads/dynamic_en.ads", AdsFile);
+        server.Serve("/dynads/pics/pro.png", TestPictures.Of(picture));
+        using var g = Menu(server, server.BaseUrl + "dynads/", holdPicture: true);
+
+        Assert.True(UntilAnswered(g, () => server.Targets.Count == 2 && g.App.Web.PendingCount == 0));
+        g.Host.Frames(3);
+        Assert.Equal("old", g.Game.DynamicAd?.Id);
+    }
+
+    [Fact]
+    public void An_ads_file_over_its_size_limit_is_not_read()
+    {
+        using var server = new LocalHttpServer();
         server.Serve("/dynads/dynamic_en.ads", AdsFile + new string(' ', AdsFolder.MAX_ADS_FILE_BYTES));
         server.Serve("/dynads/pics/pro.png", Png);
         using var g = Menu(server, server.BaseUrl + "dynads/", holdPicture: true);
 
-        Assert.True(UntilAnswered(g, () => server.Requested.Count == 1 && g.App.Web.PendingCount == 0));
+        Assert.True(UntilAnswered(g, () => server.Targets.Count == 1 && g.App.Web.PendingCount == 0));
         g.Host.Frames(5);
-        Assert.Equal(["/dynads/dynamic_en.ads"], server.Requested);
+        Assert.Equal(["/dynads/dynamic_en.ads"], server.Targets);
         Assert.Null(g.Run(() => MainMenu.AdsByOS));
         Assert.Equal("old", g.Game.DynamicAd?.Id);
     }
@@ -108,16 +125,16 @@ public sealed class PromotionPictureTests
     [Theory]
     [InlineData("../secret.png")]
     [InlineData("http://other-host/x.png")]
-    public void AFeaturedNameOutsideTheAdsFolderIsNeverAskedFor(string img)
+    public void A_featured_name_outside_the_ads_folder_is_never_asked_for(string img)
     {
-        using var server = new StaticHttpServer();
+        using var server = new LocalHttpServer();
         server.Serve("/dynads/dynamic_en.ads", "{\"play\": [{\"id\": \"pro\", \"img\": \"" + img + "\"}]}");
         server.Serve("/secret.png", Png);
         using var g = Menu(server, server.BaseUrl + "dynads/", holdPicture: true);
 
         Assert.True(UntilAnswered(g, () => g.Run(() => MainMenu.AdsByOS) is not null));
         g.Host.Frames(5);
-        Assert.Equal(["/dynads/dynamic_en.ads"], server.Requested);
+        Assert.Equal(["/dynads/dynamic_en.ads"], server.Targets);
         Assert.Equal("old", g.Game.DynamicAd?.Id);
     }
 
@@ -126,7 +143,7 @@ public sealed class PromotionPictureTests
     [InlineData("not json", 0)]
     [InlineData("[1,2]", 0)]
     [InlineData("""{"play": [{"id": 5, "img": "a.png"}, "x", {"crc": -1}]}""", 3)]
-    public void AMalformedAdsFileGivesEmptyRecords(string json, int playEntries)
+    public void A_malformed_ads_file_gives_empty_records(string json, int playEntries)
     {
         var root = Root.Parse(json);
         Assert.Equal(playEntries, root.play.Count);

@@ -11,7 +11,9 @@ namespace Tavimo.Tests.Promotion;
 /// <summary>The rating panel opened from the parents' page: texts, answers, what closing records, the eligibility rule.</summary>
 public sealed class RateMyAppTests
 {
-    private static GameHost Page(LanguageCode language, string store = "", string mail = "", string subject = "") =>
+    private const string Store = "https://store.example/tavimo";
+
+    private static GameHost Page(LanguageCode language, string store = Store, string mail = "", string subject = "") =>
         ParentsScreenHost.Open(language, settings: new Dictionary<string, string?>
         {
             ["StoreLink"] = store,
@@ -31,7 +33,7 @@ public sealed class RateMyAppTests
     [InlineData(LanguageCode.JA, false)]
     [InlineData(LanguageCode.RU, false)]
     [InlineData(LanguageCode.ZH, false)]
-    public void TheEntryOpensThePanelWithTheGamesNameAndHeadlinesOutsideRussianJapaneseAndChinese(LanguageCode language, bool headlines)
+    public void The_entry_opens_the_panel_with_the_games_name_and_headlines_outside_Russian_Japanese_and_Chinese(LanguageCode language, bool headlines)
     {
         using var g = Page(language);
         var panel = OpenPanel(g);
@@ -47,7 +49,7 @@ public sealed class RateMyAppTests
     }
 
     [Fact]
-    public void ReopeningAfterALanguageChangeShowsTheNewLanguage()
+    public void Reopening_after_a_language_change_shows_the_new_language()
     {
         using var g = Page(LanguageCode.EN);
         var panel = OpenPanel(g);
@@ -63,7 +65,7 @@ public sealed class RateMyAppTests
     [InlineData("StoreButton", "https://store.example/tavimo")]
     [InlineData("FeedbackButton", "mailto:hello@example.org?subject=Tavimo%20feedback%20please&body=")]
     [InlineData("RateCloseButton", null)]
-    public void EveryButtonClosesRecordsTheAnswerAndLetsTheBackKeyLeave(string button, string? opened)
+    public void Every_button_closes_records_the_answer_and_lets_the_back_key_leave(string button, string? opened)
     {
         using var g = Page(LanguageCode.EN, "https://store.example/tavimo", "hello@example.org", "Tavimo feedback please");
         OpenPanel(g);
@@ -78,7 +80,7 @@ public sealed class RateMyAppTests
     }
 
     [Fact]
-    public void TheSubjectIsEscapedOnEveryUse()
+    public void The_subject_is_escaped_on_every_use()
     {
         using var g = Page(LanguageCode.EN, mail: "hello@example.org", subject: "A B");
         OpenPanel(g);
@@ -90,7 +92,7 @@ public sealed class RateMyAppTests
     }
 
     [Fact]
-    public void TheBackKeyClosesTheOpenPanelAsTheCloseButtonDoes()
+    public void The_back_key_closes_the_open_panel_as_the_close_button_does()
     {
         using var g = Page(LanguageCode.EN);
         OpenPanel(g);
@@ -104,17 +106,24 @@ public sealed class RateMyAppTests
     }
 
     [Fact]
-    public void AnswersWithoutTheirAddressAreDimmedAndOpenNothing()
+    public void An_answer_without_its_address_is_not_shown()
     {
-        using var g = Page(LanguageCode.EN);
+        using var g = Page(LanguageCode.EN, store: "", mail: "hello@example.org");
         OpenPanel(g);
-        g.Host.Click("StoreButton");
-        g.Host.Click("FeedbackButton");
 
-        Assert.Empty(g.Host.Shell.OpenedUrls);
-        Assert.True(g.Shows("RateMyApp"));
-        Assert.True(g.Host.Get<Platform.UI.CanvasGroup>("StoreButton").Alpha < 1f);
+        Assert.False(g.Shows("StoreButton"));
+        Assert.True(g.Shows("FeedbackButton"));
         Assert.Equal(0, g.App.Settings.GetInt(RateMyApp.APP_RATED_KEY));
+    }
+
+    [Fact]
+    public void Without_any_answer_the_page_has_no_like_the_app_entry()
+    {
+        using var g = Page(LanguageCode.EN, store: "");
+
+        Assert.False(g.Shows("LikeTheAppButton"));
+        Assert.True(g.Shows("AboutGameButton"));
+        Assert.True(g.Shows("VornButton"));
     }
 
     [Theory]

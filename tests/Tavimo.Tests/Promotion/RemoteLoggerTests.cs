@@ -1,4 +1,5 @@
 using System.Net;
+using Tavimo.Platform.Headless;
 using Tavimo.Promotion;
 using Tavimo.Tests.Screens;
 using Tavimo.Tests.TestSupport;
@@ -11,7 +12,7 @@ namespace Tavimo.Tests.Promotion;
 /// </summary>
 public sealed class RemoteLoggerTests
 {
-    private static GameHost Started(RecordingHttpServer server, string home = "/home/ann", double step = 1.0 / 60)
+    private static GameHost Started(LocalHttpServer server, string home = "/home/ann", double step = 1.0 / 60)
     {
         var g = ScreenHost.Create(step: step, settings: new Dictionary<string, string?> { ["RemoteLogEndpoint"] = server.BaseUrl + "log/zunalog.php" });
         g.Host.LoadScene(0);
@@ -20,16 +21,16 @@ public sealed class RemoteLoggerTests
         return g;
     }
 
-    private static string Posted(RecordingHttpServer.Received r)
+    private static string Posted(RecordedRequest r)
     {
         Assert.StartsWith("Log=", r.BodyText, StringComparison.Ordinal);
         return WebUtility.UrlDecode(r.BodyText["Log=".Length..]);
     }
 
     [Fact]
-    public void ErrorsAssertionsAndExceptionsArePostedAsTheLogFieldAndTheLoggerOutlivesTheStartScreen()
+    public void Errors_assertions_and_exceptions_are_posted_as_the_log_field_and_the_logger_outlives_the_start_screen()
     {
-        using var server = new RecordingHttpServer(_ => new RecordingHttpServer.Answer(200));
+        using var server = new LocalHttpServer(_ => CannedResponse.Empty(200));
         using var g = Started(server);
         Assert.Equal(1, g.App.Scenes.ActiveScene);
         g.App.Log.Write("file /home/ann/tavimo.log missing", "at Load() in /home/ann/src/A.cs:line 3", Platform.Logging.LogType.Error);
@@ -45,7 +46,7 @@ public sealed class RemoteLoggerTests
             g.App.Log.Exception(ex);
         }
 
-        Assert.True(server.WaitFor(3, () => g.Host.Frames()));
+        Assert.True(server.WaitForRequests(3, () => g.Host.Frames()));
         g.Host.Frames(10);
 
         var first = Assert.Single(server.Requests, r => r.BodyText.Contains("file", StringComparison.Ordinal)); // two run at once: any order
@@ -57,13 +58,13 @@ public sealed class RemoteLoggerTests
         Assert.Contains("LogString: assert StackTrace: trace", posted);
         var exception = Assert.Single(posted, p => p.Contains("boom", StringComparison.Ordinal));
         Assert.StartsWith("LogString: System.InvalidOperationException: boom /home/annabel/x StackTrace: ", exception, StringComparison.Ordinal);
-        Assert.Contains(nameof(ErrorsAssertionsAndExceptionsArePostedAsTheLogFieldAndTheLoggerOutlivesTheStartScreen), exception, StringComparison.Ordinal);
+        Assert.Contains(nameof(Errors_assertions_and_exceptions_are_posted_as_the_log_field_and_the_logger_outlives_the_start_screen), exception, StringComparison.Ordinal);
     }
 
     [Fact]
-    public void AnErrorRepeatedEveryFrameIsSentOnceAMinuteWithItsCount()
+    public void An_error_repeated_every_frame_is_sent_once_a_minute_with_its_count()
     {
-        using var server = new RecordingHttpServer(_ => new RecordingHttpServer.Answer(200));
+        using var server = new LocalHttpServer(_ => CannedResponse.Empty(200));
         using var g = Started(server);
         for (var i = 0; i < 90; i++)
         {
@@ -71,11 +72,11 @@ public sealed class RemoteLoggerTests
             g.Host.Frames();
         }
 
-        Assert.True(server.WaitFor(1, () => g.Host.Frames()));
+        Assert.True(server.WaitForRequests(1, () => g.Host.Frames()));
         g.Host.Seconds(30);
         Assert.Single(server.Requests);
         g.Host.Seconds(31);
-        Assert.True(server.WaitFor(2, () => g.Host.Frames()));
+        Assert.True(server.WaitForRequests(2, () => g.Host.Frames()));
 
         Assert.Equal("LogString: again StackTrace: t", Posted(server.Requests[0]));
         Assert.Matches(@"^LogString: again \(repeated \d+ times\) StackTrace: t$", Posted(server.Requests[1]));
@@ -83,9 +84,9 @@ public sealed class RemoteLoggerTests
     }
 
     [Fact]
-    public void ManyDifferentErrorsAreCappedAndAtMostTwoRequestsRunAtOnce()
+    public void Many_different_errors_are_capped_and_at_most_two_requests_run_at_once()
     {
-        using var server = new RecordingHttpServer(_ => new RecordingHttpServer.Answer(200, Delay: TimeSpan.FromMilliseconds(200)));
+        using var server = new LocalHttpServer(_ => CannedResponse.Empty(200) with { Delay = TimeSpan.FromMilliseconds(200) });
         using var g = Started(server, step: 0.001); // short frames, so the waits below stay well inside one minute
         for (var i = 0; i < 100; i++)
         {
@@ -94,31 +95,31 @@ public sealed class RemoteLoggerTests
 
         g.Host.Frames();
         Assert.Equal(RemoteLogger.MAX_IN_FLIGHT, g.App.Web.PendingCount);
-        Assert.True(server.WaitFor(RemoteLogger.MAX_PENDING, () => g.Host.Frames()));
+        Assert.True(server.WaitForRequests(RemoteLogger.MAX_PENDING, () => g.Host.Frames()));
         for (var i = 0; i < 100; i++)
         {
             g.App.Log.Error("later " + i);
         }
 
-        Assert.True(server.WaitFor(RemoteLogger.MAX_PER_MINUTE, () => g.Host.Frames()));
+        Assert.True(server.WaitForRequests(RemoteLogger.MAX_PER_MINUTE, () => g.Host.Frames()));
         g.Host.Frames(60);
         Assert.Equal(RemoteLogger.MAX_PER_MINUTE, server.Requests.Count);
     }
 
     [Fact]
-    public void AFailedPostIsDroppedAndNotRepeated()
+    public void A_failed_post_is_dropped_and_not_repeated()
     {
-        using var server = new RecordingHttpServer(_ => new RecordingHttpServer.Answer(500));
+        using var server = new LocalHttpServer(_ => CannedResponse.Empty(500));
         using var g = Started(server);
         g.App.Log.Error("once");
-        Assert.True(server.WaitFor(1, () => g.Host.Frames()));
+        Assert.True(server.WaitForRequests(1, () => g.Host.Frames()));
         g.Host.Seconds(120);
 
         Assert.Single(server.Requests);
     }
 
     [Fact]
-    public void WithoutTheSettingNothingListens()
+    public void Without_the_setting_nothing_listens()
     {
         using var g = ScreenHost.Create();
         g.Host.LoadScene(0);

@@ -39,7 +39,7 @@ public sealed class SiblingButtonTests
     private static void Press(GameHost g, string id) => g.Host.Click(g.Host.Find("Sibling_" + id).Transform.FindDeep("Play")!.GameObject);
 
     [Fact]
-    public void OfferedGamesShowWithTheirNameAndABadgeWhileNotInstalled()
+    public void Offered_games_show_with_their_name_and_a_badge_while_not_installed()
     {
         using var g = Menu(installed: "tavimo_numbers");
 
@@ -57,24 +57,24 @@ public sealed class SiblingButtonTests
     [InlineData("Yes", false)]
     [InlineData("", false)]
     [InlineData(null, false)]
-    public void OnlyTheExactTextYesOffersAGame(string? text, bool offered) => Assert.Equal(offered, SiblingButton.IsOffered(text));
+    public void Only_the_exact_text_yes_offers_a_game(string? text, bool offered) => Assert.Equal(offered, SiblingButton.IsOffered(text));
 
     [Theory]
     [InlineData("", 0)]
     [InlineData("a,b|c", 2)]
     [InlineData(" a , a, ../x, b|../y, c|d|e, ,d", 2)] // repeats, unusable ids and malformed pairs are skipped
     [InlineData("a,b,c,d,e,f", SiblingRow.MAX_BUTTONS)]
-    public void TheSettingNamesTheGames(string setting, int games) => Assert.Equal(games, SiblingRow.Parse(setting).Count);
+    public void The_setting_names_the_games(string setting, int games) => Assert.Equal(games, SiblingRow.Parse(setting).Count);
 
     [Fact]
-    public void WithTheSettingEmptyNoButtonShows()
+    public void With_the_setting_empty_no_button_shows()
     {
         using var g = Menu(siblings: "");
         Assert.Equal(0, g.Host.Find("SiblingGames").Transform.ChildCount);
     }
 
     [Fact]
-    public void AnInstalledGameStartsThroughTheLauncherAndCountsAPlay()
+    public void An_installed_game_starts_through_the_launcher_and_counts_a_play()
     {
         using var g = Menu(installed: "tavimo_numbers");
         Press(g, "tavimo_numbers");
@@ -104,7 +104,7 @@ public sealed class SiblingButtonTests
     [InlineData(new string[0], true, null, "appstream:com.vornoy.tavimo_shapes_free")] // neither: the fallback's page
     [InlineData(new[] { "tavimo_shapes_free" }, false, "com.vornoy.tavimo_shapes_free", null)]
     [InlineData(new[] { "tavimo_shapes", "tavimo_shapes_free" }, false, "com.vornoy.tavimo_shapes", null)]
-    public void TheFallbackIdCountsAsTheSameGame(string[] installed, bool badge, string? launched, string? opened)
+    public void The_fallback_id_counts_as_the_same_game(string[] installed, bool badge, string? launched, string? opened)
     {
         using var g = Menu(installed: installed);
         Assert.Equal(badge, BadgeShown(g, "tavimo_shapes"));
@@ -115,7 +115,7 @@ public sealed class SiblingButtonTests
     }
 
     [Fact]
-    public void AGameInstalledWhileAwayLosesItsBadgeWhenTheWindowIsBack()
+    public void A_game_installed_while_away_loses_its_badge_when_the_window_is_back()
     {
         using var g = Menu();
         g.Host.Seconds(1.5); // past the first unlock-flag check
@@ -129,7 +129,7 @@ public sealed class SiblingButtonTests
     }
 
     [Fact]
-    public void TheButtonsLookAgainWhenTheParentsUnlockFlagChanges()
+    public void The_buttons_look_again_when_the_parents_unlock_flag_changes()
     {
         using var g = Menu();
         g.Host.Seconds(1.5);
@@ -140,7 +140,7 @@ public sealed class SiblingButtonTests
     }
 
     [Fact]
-    public void TheBackKeyQuitsTheGameThroughItsNormalQuitWhenNoPopUpIsOpen()
+    public void The_back_key_quits_the_game_through_its_normal_quit_when_no_pop_up_is_open()
     {
         using var g = Menu(siblings: "");
         var file = g.Run(() => g.Game.StatisticsFilePath);
@@ -153,7 +153,7 @@ public sealed class SiblingButtonTests
     }
 
     [Fact]
-    public void AnOpenPopUpTakesTheFirstBackKeyAndTheSecondQuits()
+    public void An_open_pop_up_takes_the_first_back_key_and_the_second_quits()
     {
         using var g = Menu();
         g.Host.Click("ParentsButton");

@@ -1,3 +1,4 @@
+using Tavimo.Platform.Headless;
 using Tavimo.Platform.Localization;
 using Tavimo.Promotion;
 using Tavimo.Screens;
@@ -42,10 +43,11 @@ public sealed class StartScreenTests
         Assert.Equal(waits ? 0 : 1, g.App.Scenes.ActiveScene);
         Assert.Equal(waits, g.Shows("AdBorder"));
         Assert.Equal(waits, g.Run(Tavimo.Core.GameManager.ShowQuibBanner));
+        Assert.Empty(g.Host.Shell.OpenedUrls); // the link opens only after the gate
     }
 
     [Fact]
-    public void TheStartUpSettingsCountTheLaunchAndLeaveTheBackKeyToTheScreens()
+    public void The_start_up_settings_count_the_launch_and_leave_the_back_key_to_the_screens()
     {
         using var data = new Platform.Headless.TempFolder();
         using (var g = Start(LanguageCode.EN, dataDirectory: data.Path))
@@ -71,10 +73,10 @@ public sealed class StartScreenTests
     [InlineData("60", 60)]
     [InlineData("10000", InitializeSettings.MAX_FRAME_RATE)]
     [InlineData("fast", 30)]
-    public void TheFrameRateSettingMayOnlyRaiseIt(string? setting, int rate) => Assert.Equal(rate, InitializeSettings.FrameRate(setting));
+    public void The_frame_rate_setting_may_only_raise_it(string? setting, int rate) => Assert.Equal(rate, InitializeSettings.FrameRate(setting));
 
     [Fact]
-    public void TheContinueButtonLeavesWithoutTheGate()
+    public void The_continue_button_leaves_without_the_gate()
     {
         using var g = Start(LanguageCode.NL);
         g.Host.Click("ContinueButton");
@@ -85,7 +87,7 @@ public sealed class StartScreenTests
     }
 
     [Fact]
-    public void PassingTheGateOfThePictureOpensThePromotionLinkAndTheMenu()
+    public void Passing_the_gate_of_the_picture_opens_the_promotion_link_and_the_menu()
     {
         using var g = Start(LanguageCode.FR);
         var gate = g.Get<DynamicAdDownloader>().AdButtonCalculator!;
@@ -102,9 +104,9 @@ public sealed class StartScreenTests
     }
 
     [Fact]
-    public void TheGateAndPromotionEventsReachTheAnalyticsService()
+    public void The_gate_and_promotion_events_reach_the_analytics_service()
     {
-        using var server = new RecordingHttpServer(_ => new RecordingHttpServer.Answer(204));
+        using var server = new LocalHttpServer(_ => CannedResponse.Empty(204));
         using var g = Start(LanguageCode.SV, more: new()
         {
             ["AnalyticsEndpoint"] = server.BaseUrl + "mp/collect",
@@ -129,7 +131,7 @@ public sealed class StartScreenTests
     [Theory]
     [InlineData(LanguageCode.FI, "https://games.example/moregames/index.html?id=tavimo_lite&l=fi&m=play&g=&isA=A")]
     [InlineData(LanguageCode.SV_FI, "https://games.example/moregames/index.html?id=tavimo_lite&l=sv_fi&m=play&g=&isA=A")]
-    public void TheMoreGamesPageOpensWithItsQueryBuiltOnce(LanguageCode language, string expected)
+    public void The_more_games_page_opens_with_its_query_built_once(LanguageCode language, string expected)
     {
         using var g = ScreenHost.Create(settings: new Dictionary<string, string?> { ["MoreGamesPage"] = "https://games.example/moregames/index.html" });
         g.SwitchLanguage(language);
@@ -147,7 +149,7 @@ public sealed class StartScreenTests
     }
 
     [Fact]
-    public void WithoutTheMoreGamesPageItsButtonIsHiddenAndNothingOpens()
+    public void Without_the_more_games_page_its_button_is_hidden_and_nothing_opens()
     {
         using var g = ScreenHost.Create();
         g.Host.LoadScene(1);

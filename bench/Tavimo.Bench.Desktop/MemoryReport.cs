@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 
-namespace Tavimo.Desktop.Bench;
+namespace Tavimo.Bench.Desktop;
 
 /// <summary>The memory line of a scenario's report: the process's peak working set, the working set now, the managed heap.</summary>
 internal static class MemoryReport

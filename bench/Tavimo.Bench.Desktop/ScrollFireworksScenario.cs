@@ -6,7 +6,7 @@ using Tavimo.Platform.Core;
 using Tavimo.Tasks;
 using Vorn.Enums;
 
-namespace Tavimo.Desktop.Bench;
+namespace Tavimo.Bench.Desktop;
 
 /// <summary>
 /// scroll-fireworks: the game scene scrolling from task to task with fireworks over it. From the main menu it
@@ -17,7 +17,7 @@ namespace Tavimo.Desktop.Bench;
 /// screen's continue does (the scenery put back first, as the end of a round does). Prints the frame-time
 /// percentiles with their parts and the peak working set.
 /// </summary>
-internal sealed class ScrollFireworksScenario : IBenchScenario
+internal sealed class ScrollFireworksScenario : FrameScript
 {
     /// <summary>Frames measured when --bench-frames is not given (ten seconds of game time).</summary>
     public const int DefaultFrames = 600;
@@ -47,6 +47,7 @@ internal sealed class ScrollFireworksScenario : IBenchScenario
     private int _rounds;
     private int _scrollingFrames;
     private long _drawCommands;
+    private double _drawnCanvases;
     private int _maxDrawCommands;
     private string? _failure;
     private int _windowWidth;
@@ -68,11 +69,19 @@ internal sealed class ScrollFireworksScenario : IBenchScenario
         Finished,
     }
 
-    public bool Done => _stage == Stage.Finished;
+    public override bool FixedStep => true;
 
-    public int ExitCode => _failure is null ? 0 : 1;
+    public override bool Done => _stage == Stage.Finished;
 
-    public void BeforeFrame(App app, int frame)
+    public override int ExitCode => _failure is null ? 0 : 1;
+
+    public override void BeforeFrame(FrameContext frame) => BeforeFrame(frame.App);
+
+    public override void AfterFrame(FrameContext frame) => AfterFrame(frame.App, frame.Timing);
+
+    public override void Finish(FrameContext frame, TextWriter output) => Report(output);
+
+    private void BeforeFrame(App app)
     {
         switch (_stage)
         {
@@ -95,7 +104,7 @@ internal sealed class ScrollFireworksScenario : IBenchScenario
         _sinceTrigger++;
     }
 
-    public void AfterFrame(App app, int frame, in FrameTiming timing)
+    private void AfterFrame(App app, in FrameTiming timing)
     {
         _stageFrames++;
         switch (_stage)
@@ -121,7 +130,7 @@ internal sealed class ScrollFireworksScenario : IBenchScenario
         }
     }
 
-    public void Report(TextWriter output)
+    private void Report(TextWriter output)
     {
         var inv = CultureInfo.InvariantCulture;
         if (_failure is not null)
@@ -133,7 +142,8 @@ internal sealed class ScrollFireworksScenario : IBenchScenario
         var frames = Math.Max(1, _total.Count);
         output.WriteLine(string.Create(inv, $"{BenchScenarios.ScrollFireworks}: game scene ({_difficulty}), window {_windowWidth}x{_windowHeight}; {_total.Count} frames measured after {WarmUpFrames} frames in the game"));
         output.WriteLine(string.Create(inv, $"scroll to the next task with fireworks every {TriggerEveryFrames} frames (1.2 s of game time): {_scrolls} times, {_rounds} new rounds; scrolling in {100.0 * _scrollingFrames / frames:0}% of the frames; {_drawCommands / (double)frames:0} draw commands a frame (max {_maxDrawCommands})"));
-        output.WriteLine("area drawn: " + _coverage.Describe());
+        output.WriteLine("area in the draw lists: " + _coverage.Describe());
+        output.WriteLine(string.Create(inv, $"area drawn (transparent and covered parts left out): {_drawnCanvases / frames:0.00} canvases a frame"));
         output.WriteLine(_total.Summary());
         output.WriteLine(Parts("engine frame (updates, sequences, draw list, renderer)", _engine));
         output.WriteLine(Parts("of it the renderer (draw list to rlgl batches)", _render));
@@ -218,6 +228,7 @@ internal sealed class ScrollFireworksScenario : IBenchScenario
         _swap.Add(timing.SwapMs);
         _drawCommands += timing.DrawCommands;
         _coverage.Add(app.Renderer.List);
+        _drawnCanvases += timing.DrawnCanvases;
         _maxDrawCommands = Math.Max(_maxDrawCommands, timing.DrawCommands);
         _windowWidth = app.Device.ScreenWidth;
         _windowHeight = app.Device.ScreenHeight;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Tavimo.Platform.Rendering;
 
-namespace Tavimo.Desktop.Bench;
+namespace Tavimo.Bench.Desktop;
 
 /// <summary>
 /// How much of the canvas the frames' draw lists cover, counted in whole canvases (1.0 = every pixel once): the

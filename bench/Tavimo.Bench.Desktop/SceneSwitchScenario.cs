@@ -1,10 +1,11 @@
 using System.Diagnostics;
 using System.Globalization;
 using Tavimo.Core;
+using Tavimo.Desktop.Host;
 using Tavimo.Platform.Core;
 using Vorn.Enums;
 
-namespace Tavimo.Desktop.Bench;
+namespace Tavimo.Bench.Desktop;
 
 /// <summary>
 /// scene-switch: how long a child waits for the next scene. From the main menu it asks for the game scene as the
@@ -14,7 +15,7 @@ namespace Tavimo.Desktop.Bench;
 /// shows the new scene (the buffer swapped). Each scene is left running for a second between switches. Prints
 /// every time, the median and the maximum of each direction, and the peak working set.
 /// </summary>
-internal sealed class SceneSwitchScenario : IBenchScenario
+internal sealed class SceneSwitchScenario : FrameScript
 {
     /// <summary>Round trips (menu to game and back) when --repeat is not given.</summary>
     public const int DefaultRepeats = 10;
@@ -57,11 +58,19 @@ internal sealed class SceneSwitchScenario : IBenchScenario
         Finished,
     }
 
-    public bool Done => _stage == Stage.Finished;
+    public override bool FixedStep => true;
 
-    public int ExitCode => _failure is null ? 0 : 1;
+    public override bool Done => _stage == Stage.Finished;
 
-    public void BeforeFrame(App app, int frame)
+    public override int ExitCode => _failure is null ? 0 : 1;
+
+    public override void BeforeFrame(FrameContext frame) => BeforeFrame(frame.App);
+
+    public override void AfterFrame(FrameContext frame) => AfterFrame(frame.App, frame.Timing);
+
+    public override void Finish(FrameContext frame, TextWriter output) => Report(output);
+
+    private void BeforeFrame(App app)
     {
         if (_stageFrames < SettleFrames)
         {
@@ -82,7 +91,7 @@ internal sealed class SceneSwitchScenario : IBenchScenario
         }
     }
 
-    public void AfterFrame(App app, int frame, in FrameTiming timing)
+    private void AfterFrame(App app, in FrameTiming timing)
     {
         _stageFrames++;
         _windowWidth = app.Device.ScreenWidth;
@@ -120,7 +129,7 @@ internal sealed class SceneSwitchScenario : IBenchScenario
         }
     }
 
-    public void Report(TextWriter output)
+    private void Report(TextWriter output)
     {
         if (_failure is not null)
         {

@@ -1,0 +1,26 @@
+using Tavimo.Desktop.Host;
+using Vorn.Enums;
+
+namespace Tavimo.Bench.Desktop;
+
+/// <summary>The scenarios --bench-scenario runs, by name.</summary>
+internal static class BenchScenarios
+{
+    public const string ScrollFireworks = "scroll-fireworks";
+    public const string SceneSwitch = "scene-switch";
+
+    /// <summary>The window size of a scenario when --size is not given.</summary>
+    public const int DefaultWidth = 1920;
+
+    public const int DefaultHeight = 1080;
+
+    public static IReadOnlyList<string> Names { get; } = new[] { ScrollFireworks, SceneSwitch };
+
+    /// <summary>The scenario of a name in <see cref="Names"/>; <paramref name="frames"/> and <paramref name="repeat"/> null for their defaults.</summary>
+    public static FrameScript Create(string name, GameDifficulty difficulty, int? frames, int? repeat) => name switch
+    {
+        ScrollFireworks => new ScrollFireworksScenario(difficulty, frames ?? ScrollFireworksScenario.DefaultFrames),
+        SceneSwitch => new SceneSwitchScenario(difficulty, repeat ?? SceneSwitchScenario.DefaultRepeats),
+        _ => throw new ArgumentException($"BenchScenarios: no scenario '{name}'.", nameof(name)),
+    };
+}

@@ -1,0 +1,122 @@
+using Tavimo.Platform.Rendering;
+
+namespace Tavimo.Desktop.Rendering;
+
+/// <summary>
+/// Leaves out what a frame would draw only to paint over it: where a later command is an opaque upright rectangle
+/// (a plain colour or a picture without transparency, fully opaque tint, no radial fill) that spans the whole width
+/// of an earlier upright quad, the rows it covers at that quad's top or bottom are not drawn (the sky under the
+/// ground, for example), and a quad covered whole is not drawn at all. The pixels on screen are the same.
+/// </summary>
+internal sealed class CoveredParts
+{
+    /// <summary>Canvas units by which a cut stays inside the covering rectangle, so that no pixel row falls between the two.</summary>
+    private const float Overlap = 1f;
+
+    private readonly List<(float Bottom, float Top)?> _rows = new();
+    private readonly List<(int Index, float Left, float Right, float Bottom, float Top)> _opaque = new();
+
+    /// <summary>
+    /// The part of command <paramref name="index"/>'s unit square (y up, -0.5 to 0.5) left to draw, as rows from
+    /// bottom to top; null when nothing of it shows.
+    /// </summary>
+    public (float Bottom, float Top)? Visible(int index) => index < _rows.Count ? _rows[index] : (-0.5f, 0.5f);
+
+    /// <summary>Works out, for every command of the list, which of its rows later opaque commands cover.</summary>
+    public void Cut(DrawList list, TextureStore textures)
+    {
+        var commands = list.Commands;
+        _rows.Clear();
+        _opaque.Clear();
+        for (var i = 0; i < commands.Count; i++)
+        {
+            _rows.Add((-0.5f, 0.5f));
+            if (OpaqueRectangle(commands[i], textures) is { } o)
+            {
+                _opaque.Add((i, o.Left, o.Right, o.Bottom, o.Top));
+            }
+        }
+
+        if (_opaque.Count == 0)
+        {
+            return;
+        }
+
+        for (var i = 0; i < commands.Count; i++)
+        {
+            var c = commands[i];
+            if (c.Kind != DrawKind.Sprite || c.Rotation != 0f || c.Fill < 1f || c.Size.X == 0 || c.Size.Y == 0)
+            {
+                continue;
+            }
+
+            var halfW = MathF.Abs(c.Size.X) / 2;
+            var halfH = MathF.Abs(c.Size.Y) / 2;
+            var left = c.Center.X - halfW;
+            var right = c.Center.X + halfW;
+            var bottom = c.Center.Y - halfH;
+            var top = c.Center.Y + halfH;
+            foreach (var o in _opaque)
+            {
+                if (o.Index <= i || o.Left > left || o.Right < right)
+                {
+                    continue; // drawn before, or not across the whole width
+                }
+
+                if (o.Bottom <= bottom && o.Top >= top)
+                {
+                    bottom = top; // covered whole
+                    break;
+                }
+
+                if (o.Bottom <= bottom && o.Top > bottom)
+                {
+                    bottom = MathF.Max(bottom, o.Top - Overlap);
+                }
+                else if (o.Top >= top && o.Bottom < top)
+                {
+                    top = MathF.Min(top, o.Bottom + Overlap);
+                }
+            }
+
+            if (bottom >= top)
+            {
+                _rows[i] = null;
+                continue;
+            }
+
+            // canvas rows -> rows of the unit square (a negative height mirrors it)
+            var y0 = (bottom - c.Center.Y) / c.Size.Y;
+            var y1 = (top - c.Center.Y) / c.Size.Y;
+            _rows[i] = (MathF.Max(-0.5f, MathF.Min(y0, y1)), MathF.Min(0.5f, MathF.Max(y0, y1)));
+        }
+    }
+
+    /// <summary>
+    /// The canvas rectangle a command paints fully opaque, if any: all of a plain colour or of an opaque picture.
+    /// </summary>
+    private static (float Left, float Right, float Bottom, float Top)? OpaqueRectangle(in DrawCommand c, TextureStore textures)
+    {
+        if (c.Kind != DrawKind.Sprite || c.Rotation != 0f || c.Fill < 1f || c.Color.A < 1f || c.Size.X == 0 || c.Size.Y == 0)
+        {
+            return null;
+        }
+
+        var halfW = MathF.Abs(c.Size.X) / 2;
+        var halfH = MathF.Abs(c.Size.Y) / 2;
+        var whole = (c.Center.X - halfW, c.Center.X + halfW, c.Center.Y - halfH, c.Center.Y + halfH);
+        if (c.Texture is null)
+        {
+            return whole;
+        }
+
+        // a picture's own opacity holds for the whole of it only; a part of an atlas page is not judged
+        if ((c.Source.Z > 0 && c.Source.W > 0 && (c.Source.X > 0 || c.Source.Y > 0 || c.Source.Z < c.Texture.Width || c.Source.W < c.Texture.Height))
+            || textures.Get(c.Texture) is null)
+        {
+            return null;
+        }
+
+        return textures.CoverageOf(c.Texture).Coverage.Opaque ? whole : null;
+    }
+}

@@ -1,0 +1,182 @@
+using System.Numerics;
+using Tavimo.Desktop.Rendering;
+using Tavimo.Platform.Rendering;
+using Tavimo.Platform.Sprites;
+using PColor = Tavimo.Platform.Rendering.Color;
+
+namespace Tavimo.Desktop.Tests;
+
+/// <summary>
+/// What the window leaves undrawn without changing the picture: a frame whose draw list equals the one on screen,
+/// the empty cells of a picture, and the rows of a quad that a later opaque rectangle paints over.
+/// </summary>
+public sealed unsafe class DrawingLessTests
+{
+    [Fact]
+    public void A_frame_counts_as_changed_only_when_something_it_draws_is_different()
+    {
+        var texture = new Texture("a.png", 8, 8);
+        var shown = List(Sprite(new Vector2(10, 20), texture), Text("Find the letter A"));
+        var snapshot = new DrawListSnapshot();
+        Assert.True(snapshot.Differs(shown)); // nothing on screen yet
+
+        snapshot.Take(shown);
+        Assert.False(snapshot.Differs(List(Sprite(new Vector2(10, 20), texture), Text("Find the letter " + "A"))));
+        Assert.True(snapshot.Differs(List(Sprite(new Vector2(10, 21), texture), Text("Find the letter A"))));
+        Assert.True(snapshot.Differs(List(Sprite(new Vector2(10, 20), new Texture("a.png", 8, 8)), Text("Find the letter A"))));
+        Assert.True(snapshot.Differs(List(Sprite(new Vector2(10, 20), texture) with { Color = PColor.Black }, Text("Find the letter A"))));
+        Assert.True(snapshot.Differs(List(Sprite(new Vector2(10, 20), texture), Text("Find the letter B"))));
+        Assert.True(snapshot.Differs(List(Sprite(new Vector2(10, 20), texture))));
+        var recoloured = List(Sprite(new Vector2(10, 20), texture), Text("Find the letter A"));
+        recoloured.ClearColor = PColor.Black;
+        Assert.True(snapshot.Differs(recoloured));
+
+        snapshot.Invalidate(); // resized or exposed: drawn again even when the same
+        Assert.True(snapshot.Differs(shown));
+    }
+
+    [Fact]
+    public void An_opaque_picture_is_known_as_opaque_and_drawn_whole()
+    {
+        var coverage = Measure(64, 64, (_, _) => 255);
+
+        Assert.True(coverage.Opaque);
+        Assert.Null(coverage.Rectangles);
+    }
+
+    [Fact]
+    public void A_picture_mostly_filled_is_drawn_whole_and_an_empty_one_not_at_all()
+    {
+        Assert.Null(Measure(96, 96, (x, y) => x < 90 ? 200 : 0).Rectangles);
+        Assert.Empty(Measure(96, 96, (_, _) => 0).Rectangles!);
+    }
+
+    [Theory]
+    [InlineData(40, 10, 32 * 32)] // inside the second cell of the top row only
+    [InlineData(33, 10, 2 * 32 * 32)] // within the filtering margin of the first cell too
+    [InlineData(100, 90, 14 * 32)] // a cell cut by the picture's right edge
+    public void A_lone_pixel_keeps_the_cells_whose_filtering_can_reach_it(int px, int py, int area)
+    {
+        var coverage = Measure(110, 100, (x, y) => x == px && y == py ? 255 : 0);
+
+        Assert.False(coverage.Opaque);
+        var rects = coverage.Rectangles!;
+        Assert.Equal(area, rects.Sum(r => r.Z * r.W));
+        Assert.Contains(rects, r => Inside(r, px, py));
+        Assert.All(rects, r => Assert.True(r.X + r.Z <= 110 && r.Y + r.W <= 100, $"rectangle {r} leaves the picture"));
+    }
+
+    [Fact]
+    public void Every_visible_texel_and_its_neighbours_lie_in_exactly_one_rectangle()
+    {
+        // a scenery-like strip: empty above, hills of varying height, a few loose dots
+        var random = new Random(7);
+        var dots = Enumerable.Range(0, 12).Select(_ => (random.Next(300), random.Next(60))).ToHashSet();
+        int Alpha(int x, int y) => y > 90 + (int)(25 * Math.Sin(x / 30.0)) || dots.Contains((x, y)) ? 255 : 0;
+        var coverage = Measure(300, 160, Alpha);
+
+        var rects = coverage.Rectangles!;
+        Assert.True(rects.Sum(r => r.Z * r.W) < 0.8 * 300 * 160, "nothing was left out");
+        for (var y = 0; y < 160; y++)
+        {
+            for (var x = 0; x < 300; x++)
+            {
+                var near = false;
+                for (var dy = -PictureCoverage.Margin; dy <= PictureCoverage.Margin && !near; dy++)
+                {
+                    for (var dx = -PictureCoverage.Margin; dx <= PictureCoverage.Margin && !near; dx++)
+                    {
+                        near = x + dx is >= 0 and < 300 && y + dy is >= 0 and < 160 && Alpha(x + dx, y + dy) != 0;
+                    }
+                }
+
+                var holding = rects.Count(r => Inside(r, x, y));
+                Assert.True(holding <= 1, $"texel ({x}, {y}) is drawn {holding} times");
+                Assert.True(!near || holding == 1, $"texel ({x}, {y}) near a visible one is left out");
+            }
+        }
+    }
+
+    [Theory]
+    // later opaque ground across the whole width at the bottom: the sky's rows under it (less an overlap of one
+    // canvas unit, 341 of 1080) go
+    [InlineData(0f, 0f, 1920f, 1080f, 0f, -440f, 1920f, 200f, 1f, 0f, -0.3157f, 0.5f)]
+    // a later band that does not span the quad's width covers nothing of it
+    [InlineData(0f, 0f, 1920f, 1080f, 0f, -440f, 1000f, 200f, 1f, 0f, -0.5f, 0.5f)]
+    // a translucent band covers nothing
+    [InlineData(0f, 0f, 1920f, 1080f, 0f, -440f, 1920f, 200f, 0.5f, 0f, -0.5f, 0.5f)]
+    // a turned band is not judged
+    [InlineData(0f, 0f, 1920f, 1080f, 0f, -440f, 1920f, 200f, 1f, 10f, -0.5f, 0.5f)]
+    // a band at the top cuts the quad's top rows; a mirrored quad (negative height) its unit-square rows the other way
+    [InlineData(0f, 0f, 400f, 400f, 0f, 150f, 400f, 100f, 1f, 0f, -0.5f, 0.2525f)]
+    [InlineData(0f, 0f, 400f, -400f, 0f, 150f, 400f, 100f, 1f, 0f, -0.2525f, 0.5f)]
+    public void Rows_under_a_later_opaque_band_are_left_out(
+        float x, float y, float w, float h, float bx, float by, float bw, float bh, float alpha, float turn, float bottom, float top)
+    {
+        var list = List(Plain(new Vector2(x, y), new Vector2(w, h), 1f, 0f), Plain(new Vector2(bx, by), new Vector2(bw, bh), alpha, turn));
+        var parts = new CoveredParts();
+
+        parts.Cut(list, new TextureStore((_, _) => { }));
+
+        var rows = parts.Visible(0);
+        Assert.NotNull(rows);
+        Assert.Equal(bottom, rows.Value.Bottom, 3);
+        Assert.Equal(top, rows.Value.Top, 3);
+        Assert.Equal((-0.5f, 0.5f), parts.Visible(1)); // the band itself is drawn whole
+    }
+
+    [Fact]
+    public void A_quad_covered_whole_is_not_drawn_and_one_drawn_after_the_cover_is()
+    {
+        var list = List(
+            Plain(new Vector2(0, 0), new Vector2(100, 100), 1f, 0f),
+            Plain(new Vector2(0, 0), new Vector2(300, 300), 1f, 0f),
+            Plain(new Vector2(0, 0), new Vector2(100, 100), 1f, 0f));
+        var parts = new CoveredParts();
+
+        parts.Cut(list, new TextureStore((_, _) => { }));
+
+        Assert.Null(parts.Visible(0));
+        Assert.Equal((-0.5f, 0.5f), parts.Visible(1)); // its middle is painted over, but not from edge to edge
+        Assert.Equal((-0.5f, 0.5f), parts.Visible(2));
+    }
+
+    private static bool Inside(Vector4 r, int x, int y) => x >= r.X && x < r.X + r.Z && y >= r.Y && y < r.Y + r.W;
+
+    private static PictureCoverage Measure(int width, int height, Func<int, int, int> alpha)
+    {
+        var pixels = new byte[width * height * 4];
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                pixels[(((y * width) + x) * 4) + 3] = (byte)alpha(x, y);
+            }
+        }
+
+        fixed (byte* p = pixels)
+        {
+            return PictureCoverage.Measure(p, width, height);
+        }
+    }
+
+    private static DrawList List(params DrawCommand[] commands)
+    {
+        var list = new DrawList();
+        foreach (var c in commands)
+        {
+            list.Add(c);
+        }
+
+        return list;
+    }
+
+    private static DrawCommand Sprite(Vector2 center, Texture texture) =>
+        new() { Kind = DrawKind.Sprite, Center = center, Size = new Vector2(64, 64), Color = PColor.White, Texture = texture, Fill = 1f };
+
+    private static DrawCommand Text(string text) =>
+        new() { Kind = DrawKind.Text, Center = new Vector2(0, 400), Size = new Vector2(800, 80), Color = PColor.Black, Text = text, Font = "Andika", FontSize = 60 };
+
+    private static DrawCommand Plain(Vector2 center, Vector2 size, float alpha, float turn) =>
+        new() { Kind = DrawKind.Sprite, Center = center, Size = size, Color = new PColor(0.4f, 0.7f, 0.3f, alpha), Rotation = turn, Fill = 1f };
+}
