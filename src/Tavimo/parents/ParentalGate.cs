@@ -224,9 +224,10 @@ public abstract class ParentalGate : Component
         }
 
         _answer = (a * b).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        Log.Log("ParentalGate: '" + GameObject.Name + "' asks " + QuestionLabel?.Value);
         if (_sequenceSet)
         {
+            // The question that stays: a first opening asks again at once from the sequence it starts.
+            Log.Log("ParentalGate: '" + GameObject.Name + "' asks " + QuestionLabel?.Value);
             return;
         }
 
