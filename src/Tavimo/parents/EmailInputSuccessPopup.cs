@@ -38,5 +38,9 @@ public sealed partial class EmailInputSuccessPopup : Component, IPopupLayer
     }
 
     /// <summary>Hides the notice (the acknowledge button).</summary>
-    public void Deactivate() => GameObject.SetActive(false);
+    public void Deactivate()
+    {
+        GameObject.SetActive(false);
+        GameData.isPopup = false;
+    }
 }
