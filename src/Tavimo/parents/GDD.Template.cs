@@ -84,10 +84,15 @@ public sealed partial class GDD
     /// <summary>The name field.</summary>
     internal InputField? NameField => groupInputField;
 
-    /// <summary>The back key closes the name panel as its cancel button does, once the field is no longer being edited.</summary>
+    /// <summary>The back key folds the selector's open list, or closes the name panel as its cancel button does once
+    /// the field is no longer being edited.</summary>
     protected override void LateUpdate()
     {
-        if (_backKey.Take(App, IsAdding))
+        if (groupSelection is { IsExpanded: true } selection && BackKey.Take(App))
+        {
+            selection.Hide();
+        }
+        else if (_backKey.Take(App, IsAdding))
         {
             cancel();
         }

@@ -53,7 +53,7 @@ public sealed partial class GDD : Component, IPopupLayer
     /// <summary>Whether the name panel is shown.</summary>
     public bool IsAdding => groupInputContainer is { ActiveSelf: true };
 
-    bool IPopupLayer.IsPopupOpen => IsAdding;
+    bool IPopupLayer.IsPopupOpen => IsAdding || groupSelection is { IsExpanded: true };
 
     /// <summary>Selector creation: the add entry, the stored groups, no selection, the caption asking who is playing.</summary>
     protected override void Awake()

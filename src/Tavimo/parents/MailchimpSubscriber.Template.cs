@@ -67,7 +67,9 @@ public sealed partial class MailchimpSubscriber
         }
     }
 
-    /// <summary>The back key closes the pop-up as its close button does, once the field is no longer being edited.</summary>
+    /// <summary>The back key closes the pop-up as its close button does, once the field is no longer being edited.
+    /// While the pop-up shows, the shared pop-up flag stays set, whatever a press that only closed a notice over it
+    /// or ended the typing did to it, so the menu's back key never leaves the game from under it.</summary>
     protected override void LateUpdate()
     {
         if (_backKey.Take(App, IsOpen && !IsSending))
@@ -76,6 +78,10 @@ public sealed partial class MailchimpSubscriber
         }
 
         _backKey.Track(_emailInputField);
+        if (IsOpen)
+        {
+            GameData.isPopup = true;
+        }
     }
 
     private IEnumerator<Wait?> PromptAtStartup()

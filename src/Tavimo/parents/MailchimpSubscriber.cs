@@ -111,6 +111,7 @@ public sealed partial class MailchimpSubscriber : Component, IPopupLayer
         App.Settings.Save();
         _emailInputField?.DeactivateInputField();
         _emailInputContainer?.SetActive(false);
+        GameData.isPopup = _emailInputSuccessPopup is { IsOpen: true };
     }
 
     /// <summary>The join button: a plausible address is sent; anything else shows the address notice.</summary>

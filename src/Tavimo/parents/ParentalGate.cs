@@ -175,6 +175,13 @@ public abstract class ParentalGate : Component
     {
         ClearSequence();
         HidePanel();
+
+        // Nothing of the gate is open any more, so the menu's next back press may leave the game. A back press that
+        // closes the gate itself is left to the menu, which clears the flag as it sees that press.
+        if (!App.Input.GetKeyDown(Key.Escape))
+        {
+            GameData.isPopup = false;
+        }
     }
 
     /// <summary>The asking sequence: a fresh question, then one comparison per frame until the answer is typed.</summary>
@@ -224,9 +231,10 @@ public abstract class ParentalGate : Component
         }
 
         _answer = (a * b).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        Log.Log("ParentalGate: '" + GameObject.Name + "' asks " + QuestionLabel?.Value);
         if (_sequenceSet)
         {
+            // The question that stays: a first opening asks again at once from the sequence it starts.
+            Log.Log("ParentalGate: '" + GameObject.Name + "' asks " + QuestionLabel?.Value);
             return;
         }
 

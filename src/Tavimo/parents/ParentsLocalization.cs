@@ -6,7 +6,8 @@ namespace Tavimo.Parents;
 
 /// <summary>
 /// Fills the parents' page's texts when the page is created: each text element, found by its object name, gets
-/// the current language's text of its key in the sheet "Tavimo" (<see cref="Texts"/>, in order); the page's
+/// the current language's text of its key in the sheet "Tavimo" (<see cref="Texts"/>, in order; an <see cref="Optional"/>
+/// one may be missing); the page's
 /// title and the answers to "like the app?" follow. Then the about-the-maker content ("Vorn") is hidden, so the
 /// page always opens with it closed.
 /// </summary>
@@ -38,6 +39,10 @@ public sealed class ParentsLocalization : Component
         ("ParentsTitle", "PARENTS", SHEET),
     ];
 
+    /// <summary>Texts whose element the page leaves out when it has nothing to offer there ("like the app?" without
+    /// any answer to give): their absence is no fault.</summary>
+    public static readonly IReadOnlySet<string> Optional = new HashSet<string>(StringComparer.Ordinal) { "LikeTheAppText" };
+
     private readonly List<Text> _filled = new();
 
     /// <summary>The text elements filled, in order.</summary>
@@ -64,6 +69,11 @@ public sealed class ParentsLocalization : Component
     {
         if (Named(objectName)?.GetComponent<Text>() is not { } text)
         {
+            if (Optional.Contains(objectName))
+            {
+                return;
+            }
+
             Log.Warning($"ParentsLocalization: no text element named '{objectName}' on the page.");
             return;
         }

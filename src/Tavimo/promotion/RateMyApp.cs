@@ -104,8 +104,9 @@ public sealed partial class RateMyApp : Component, IPopupLayer
     /// <summary>Closes the panel and records the answer.</summary>
     public void Deactivate()
     {
+        // The back key keeps going back one step (the parents' page leaves for the menu): on the desktop it never
+        // quits the game from here, so the device's own back-key exit is left off.
         GameData.isPopup = false;
-        App.Device.BackKeyExits = true;
         App.Settings.SetInt(AppRatedKey, 1);
         App.Settings.Save();
         _appRater?.SetActive(false);

@@ -8,7 +8,7 @@ namespace Tavimo.Screens;
 /// <summary>
 /// Tells the grown-up, once per run and in the current language, that this computer does not let the game keep its
 /// files, so progress and settings live only until the game closes. Shown over the main menu when it starts and the
-/// app's storage check (or a failed save) found a problem; the OK button closes it. The details (which folder, why)
+/// app's storage check (or a failed save) found a problem; the OK button or the back key closes it. The details (which folder, why)
 /// are in the log, never on screen.
 /// </summary>
 public sealed partial class StorageNotice : Component
@@ -36,6 +36,16 @@ public sealed partial class StorageNotice : Component
         {
             _root!.SetActive(false);
             GameData.SetIsPopup(false);
+        }
+    }
+
+    /// <summary>The back key closes the notice as its OK button does. It takes the press in the late update, after the
+    /// menu's own back handling has seen the notice open, so the same press never also leaves the game.</summary>
+    protected override void LateUpdate()
+    {
+        if (IsShown && Parents.BackKey.Take(App))
+        {
+            Close();
         }
     }
 

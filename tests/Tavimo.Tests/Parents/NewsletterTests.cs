@@ -203,6 +203,72 @@ public sealed class NewsletterTests
         Assert.Empty(server.Requests);
     }
 
+    [Fact]
+    public void On_the_menu_each_press_closes_one_layer_of_the_prompt_and_only_then_the_game_quits()
+    {
+        using var server = PlayersHost.FormServer();
+        using var g = ScreenHost.Create(settings: PlayersHost.Newsletter(server.Endpoint));
+        g.Host.LoadScene(1);
+        g.Host.Frames(2);
+        var subscriber = g.Subscriber();
+        g.TypeInto("EmailInputField", "abc");
+        g.Host.Click("EmailInputJoin");
+        Assert.True(subscriber.ErrorPopup!.IsOpen);
+
+        g.Host.PressKey(Platform.Input.Key.Escape);
+        g.Host.Frames(2);
+        Assert.False(subscriber.ErrorPopup.IsOpen);
+        Assert.True(subscriber.IsOpen);
+
+        g.Host.PressKey(Platform.Input.Key.Escape);
+        g.Host.Frames(2);
+        Assert.False(g.App.QuitRequested, "the press closes the prompt, not the game");
+        Assert.False(subscriber.IsOpen);
+
+        g.Host.PressKey(Platform.Input.Key.Escape);
+        g.Host.Frames(2);
+        Assert.True(g.App.QuitRequested);
+    }
+
+    [Fact]
+    public void On_the_menu_the_first_press_after_the_prompt_was_closed_by_its_button_quits()
+    {
+        using var server = PlayersHost.FormServer();
+        using var g = ScreenHost.Create(settings: PlayersHost.Newsletter(server.Endpoint));
+        g.Host.LoadScene(1);
+        g.Host.Frames(2);
+        g.Host.Click("EmailInputContainer/Panel/Close");
+        Assert.False(g.Subscriber().IsOpen);
+
+        g.Host.PressKey(Platform.Input.Key.Escape);
+        g.Host.Frames(2);
+        Assert.True(g.App.QuitRequested);
+    }
+
+    [Fact]
+    public void On_the_menu_the_press_that_closes_the_thanks_does_not_quit_and_the_next_one_does()
+    {
+        using var server = PlayersHost.FormServer();
+        using var g = ScreenHost.Create(settings: PlayersHost.Newsletter(server.Endpoint));
+        g.Host.LoadScene(1);
+        g.Host.Frames(2);
+        var subscriber = g.Subscriber();
+        g.TypeInto("EmailInputField", "parent@example.org");
+        g.Host.Click("EmailInputJoin");
+        Assert.True(g.UntilAnswered(() => subscriber.HasJoined));
+        g.Host.Frames(2);
+        Assert.True(subscriber.SuccessPopup!.IsOpen);
+
+        g.Host.PressKey(Platform.Input.Key.Escape);
+        g.Host.Frames(2);
+        Assert.False(subscriber.SuccessPopup.IsOpen);
+        Assert.False(g.App.QuitRequested);
+
+        g.Host.PressKey(Platform.Input.Key.Escape);
+        g.Host.Frames(2);
+        Assert.True(g.App.QuitRequested);
+    }
+
     [Theory]
     [InlineData("", "acc", "list")]
     [InlineData("https://news.example", "", "list")]

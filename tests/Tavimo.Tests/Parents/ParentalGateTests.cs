@@ -229,6 +229,19 @@ public sealed class ParentalGateTests
     }
 
     [Fact]
+    public void Each_question_shown_is_logged_once()
+    {
+        using var g = new GateHost(type: 2);
+        g.Host.Click("Guarded");
+        g.Host.Frames(3);
+        Assert.Single(g.Host.Log.Lines, l => l.Contains(" asks ", StringComparison.Ordinal));
+
+        g.Run(g.Gate.CreateQuestion);
+        g.Host.Frames(3);
+        Assert.Equal(2, g.Host.Log.Lines.Count(l => l.Contains(" asks ", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void Opening_again_while_asking_shows_a_new_question_without_a_second_sequence()
     {
         using var g = new GateHost(type: 2);

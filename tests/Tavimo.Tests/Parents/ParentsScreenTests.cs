@@ -116,6 +116,15 @@ public sealed class ParentsScreenTests
     }
 
     [Fact]
+    public void Without_a_like_the_app_entry_the_page_fills_its_other_texts_without_a_warning()
+    {
+        using var g = ParentsScreenHost.Open(LanguageCode.EN);
+
+        Assert.Equal(g.Sheet("PARENTS_THEGAME_BTN"), g.TextNamed("AboutGameText"));
+        Assert.DoesNotContain(g.Host.Log.Lines, l => l.StartsWith("Warning", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_about_the_maker_text_is_hidden_every_time_the_page_opens()
     {
         using var g = ParentsScreenHost.Open(LanguageCode.EN);

@@ -140,6 +140,25 @@ public sealed class PlayerGroupsTests
     }
 
     [Fact]
+    public void The_back_key_folds_the_open_list_before_it_leaves_the_page()
+    {
+        using var g = PlayersHost.Open();
+        g.Host.Click("GroupSelection");
+        Assert.True(g.Run(() => g.Groups().Selection!.IsExpanded));
+
+        g.Host.PressKey(Key.Escape);
+        g.Host.Seconds(1);
+
+        Assert.Equal(ParentsScreenHost.SCENE, g.App.Scenes.ActiveScene);
+        Assert.False(g.Run(() => g.Groups().Selection!.IsExpanded), "the first press closes the list");
+
+        g.Host.PressKey(Key.Escape);
+        g.Host.Seconds(1);
+
+        Assert.Equal(1, g.App.Scenes.ActiveScene);
+    }
+
+    [Fact]
     public void Closing_the_gate_without_an_answer_deletes_nothing()
     {
         using var g = PlayersHost.Open();

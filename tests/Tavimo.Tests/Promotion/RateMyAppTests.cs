@@ -65,7 +65,7 @@ public sealed class RateMyAppTests
     [InlineData("StoreButton", "https://store.example/tavimo")]
     [InlineData("FeedbackButton", "mailto:hello@example.org?subject=Tavimo%20feedback%20please&body=")]
     [InlineData("RateCloseButton", null)]
-    public void Every_button_closes_records_the_answer_and_lets_the_back_key_leave(string button, string? opened)
+    public void Every_button_closes_and_records_the_answer_and_the_back_key_then_goes_back_to_the_menu(string button, string? opened)
     {
         using var g = Page(LanguageCode.EN, "https://store.example/tavimo", "hello@example.org", "Tavimo feedback please");
         OpenPanel(g);
@@ -75,8 +75,12 @@ public sealed class RateMyAppTests
         Assert.False(g.Shows("RateMyApp"));
         Assert.False(g.Shows("RateMyAppDarkener"));
         Assert.Equal(1, g.App.Settings.GetInt(RateMyApp.AppRatedKey));
-        Assert.True(g.App.Device.BackKeyExits);
+        Assert.False(g.App.Device.BackKeyExits);
         Assert.False(g.Run(() => GameData.isPopup));
+        g.Host.PressKey(Key.Escape);
+        g.Host.Frames(2);
+        Assert.False(g.App.QuitRequested);
+        Assert.Equal(1, g.App.Scenes.ActiveScene);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tavimo.Parents;
+using Tavimo.Platform.Input;
 using Tavimo.Platform.Storage;
 using Tavimo.Screens;
 using Tavimo.Tests.TestSupport;
@@ -177,6 +178,34 @@ public sealed class MainMenuTests
         g.Answer(gate);
         g.Host.Seconds(2);
         Assert.Equal(4, g.App.Scenes.ActiveScene);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AGateClosedWithoutAnAnswerLeavesTheNextPressToQuit(bool byItsButton)
+    {
+        using var g = ScreenHost.Create();
+        g.Host.LoadScene(1);
+        g.Host.Click("ParentsButton");
+        var gate = g.Host.Get<ParentalCalculator>("ParentsGate");
+        Assert.True(gate.IsOpen);
+        if (byItsButton)
+        {
+            g.Host.Click("Close");
+        }
+        else
+        {
+            g.Host.PressKey(Key.Escape);
+        }
+
+        g.Host.Frames(2);
+        Assert.False(gate.IsOpen);
+        Assert.False(g.App.QuitRequested);
+
+        g.Host.PressKey(Key.Escape);
+        g.Host.Frames(2);
+        Assert.True(g.App.QuitRequested);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Tavimo.Platform.Headless;
+using Tavimo.Platform.Input;
 using Tavimo.Platform.Localization;
 using Tavimo.Screens;
 using Tavimo.Tests.TestSupport;
@@ -32,6 +33,25 @@ public class StorageNoticeTests
 
         g.Host.LoadScene(1);
         Assert.False(g.Run(() => g.App.Objects.FindObjectOfType<StorageNotice>())!.IsShown);
+    }
+
+    [Fact]
+    public void The_back_key_closes_the_notice_and_only_the_next_press_quits()
+    {
+        using var g = new GameHost();
+        g.App.Storage.ReportWriteFailure("/somewhere/Tavimoconfig.xml", "disk full");
+        g.Host.LoadScene(1);
+        var notice = g.Run(() => g.App.Objects.FindObjectOfType<StorageNotice>())!;
+        Assert.True(notice.IsShown);
+
+        g.Host.PressKey(Key.Escape);
+        g.Host.Frames(2);
+        Assert.False(notice.IsShown, "the first press closes the notice");
+        Assert.False(g.App.QuitRequested);
+
+        g.Host.PressKey(Key.Escape);
+        g.Host.Frames(2);
+        Assert.True(g.App.QuitRequested);
     }
 
     [Fact]
