@@ -238,7 +238,6 @@ internal sealed class DesktopHost
             DescribeWindow = () => $"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, scene {app.Scenes.ActiveScene}, {renderer.LastCommandCount} draw commands, audio {(audio.IsReady ? "on" : "off")}",
             DescribeAssets = () => $"fonts: {fonts.Describe()}; textures: {textures.Count} ({textures.UploadedBytes / 1024} KiB)",
         };
-        var pacer = new FramePacer();
         var last = Stopwatch.GetTimestamp();
         _focused = Raylib.IsWindowFocused();
         _minimized = Raylib.IsWindowMinimized();
@@ -336,7 +335,7 @@ internal sealed class DesktopHost
             {
                 // the target frame rate is the cap while things move; after a frame that drew nothing, the idle tick
                 var cap = app.Device.TargetFrameRate;
-                pacer.Wait(start, frame.Drawn || input ? cap : cap > 0 ? Math.Min(cap, IdleFrameRate) : IdleFrameRate, () => PollWhileWaiting(app));
+                FramePacer.Wait(start, frame.Drawn || input ? cap : cap > 0 ? Math.Min(cap, IdleFrameRate) : IdleFrameRate, () => PollWhileWaiting(app));
             }
         }
 

@@ -7,7 +7,7 @@ namespace Tavimo.Desktop.Host;
 /// the start of the frame just run. The wait sleeps in short steps (no busy waiting) and asks between them whether
 /// something happened that should start the next frame at once (input, a request to close).
 /// </summary>
-internal sealed class FramePacer
+internal static class FramePacer
 {
     /// <summary>Longest sleep between two looks at the window's events.</summary>
     public static readonly TimeSpan PollEvery = TimeSpan.FromMilliseconds(16);
@@ -16,7 +16,7 @@ internal sealed class FramePacer
     /// Waits until 1/<paramref name="framesPerSecond"/> s after <paramref name="frameStart"/> or until
     /// <paramref name="wake"/> answers true; 0 or less does not wait.
     /// </summary>
-    public void Wait(long frameStart, int framesPerSecond, Func<bool> wake)
+    public static void Wait(long frameStart, int framesPerSecond, Func<bool> wake)
     {
         if (framesPerSecond <= 0)
         {

@@ -117,6 +117,6 @@ internal sealed class CoveredParts
             return null;
         }
 
-        return textures.CoverageOf(c.Texture).Coverage.Opaque ? whole : null;
+        return TextureStore.CoverageOf(c.Texture).Coverage.Opaque ? whole : null;
     }
 }

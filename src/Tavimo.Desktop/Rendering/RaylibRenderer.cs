@@ -210,7 +210,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
             id = tex.Id;
             src = c.Source.Z > 0 && c.Source.W > 0 ? c.Source : new Vector4(0, 0, tex.Width, tex.Height);
             uv = new Vector4(src.X / tex.Width, src.Y / tex.Height, (src.X + src.Z) / tex.Width, (src.Y + src.W) / tex.Height);
-            var (coverage, fullSizeOnly) = _textures.CoverageOf(c.Texture);
+            var (coverage, fullSizeOnly) = TextureStore.CoverageOf(c.Texture);
             if (fullSizeOnly)
             {
                 parts = coverage.Rectangles;

@@ -111,7 +111,7 @@ internal sealed unsafe class TextureStore : IDisposable
     }
 
     /// <summary>Where an uploaded picture has anything to draw, and whether it is filtered from its full-size level only now.</summary>
-    public (PictureCoverage Coverage, bool FullSizeOnly) CoverageOf(PlatformTexture texture) =>
+    public static (PictureCoverage Coverage, bool FullSizeOnly) CoverageOf(PlatformTexture texture) =>
         texture.BackendHandle is Handle { Valid: true } h ? (h.Coverage, !h.Mipmapped) : (PictureCoverage.Whole, false);
 
     private static void Attach(PlatformTexture texture, Texture2D? loaded, PictureCoverage? coverage) =>
