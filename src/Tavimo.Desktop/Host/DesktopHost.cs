@@ -23,8 +23,8 @@ namespace Tavimo.Desktop.Host;
 /// per frame reads the window's events and hands the window size, mouse (touch screens arrive as the primary
 /// button), keys and typed text, focus and minimise changes to the app, runs the engine frame with the real elapsed
 /// time (at most <see cref="MaxFrameSeconds"/>) and draws it only when its picture differs from the one on screen;
-/// between frames it sleeps, at the app's target frame rate while things move and at <see cref="IdleFrameRate"/>
-/// when nothing changed. A hidden or minimised window draws nothing. F11 toggles full screen; Ctrl+Q, the window's
+/// between frames it sleeps, at the app's target frame rate while things move, at <see cref="IdleFrameRate"/>
+/// when nothing changed and at <see cref="StillFrameRate"/> once nothing has changed for a while. A hidden or minimised window draws nothing. F11 toggles full screen; Ctrl+Q, the window's
 /// close button and SIGTERM/SIGINT/SIGHUP quit through the app's normal quit; Escape is the back key (it quits
 /// only while <c>App.Device.BackKeyExits</c> is on). <see cref="IFrameScript"/>s act before and after each frame
 /// (screenshots, a number of frames, a game started from the menu, measured runs); a script with a fixed step
@@ -40,6 +40,13 @@ internal sealed class DesktopHost
 
     /// <summary>Frames per second at most while nothing on screen changes (timed changes still show within a tick).</summary>
     public const int IdleFrameRate = 30;
+
+    /// <summary>Frames per second once nothing has changed for <see cref="StillAfterSeconds"/> (input still wakes
+    /// the next frame at once; a timed change shows within a tenth of a second).</summary>
+    public const int StillFrameRate = 10;
+
+    /// <summary>Seconds without a change after which the loop ticks at <see cref="StillFrameRate"/>.</summary>
+    public const double StillAfterSeconds = 2;
 
     /// <summary>Seconds a quit signal waits for a start-up stuck before the first frame before the process ends anyway.</summary>
     public const double StuckStartGraceSeconds = 3;
@@ -242,6 +249,7 @@ internal sealed class DesktopHost
         _focused = Raylib.IsWindowFocused();
         _minimized = Raylib.IsWindowMinimized();
         var lastDrawnFrame = 0;
+        var lastChange = Stopwatch.GetTimestamp();
         for (var n = 1; ; n++)
         {
             var start = Stopwatch.GetTimestamp();
@@ -333,9 +341,16 @@ internal sealed class DesktopHost
 
             if (!fixedStep)
             {
-                // the target frame rate is the cap while things move; after a frame that drew nothing, the idle tick
+                // the target frame rate is the cap while things move; after a frame that drew nothing, the idle tick,
+                // and the still tick once nothing has changed for a while
                 var cap = app.Device.TargetFrameRate;
-                FramePacer.Wait(start, frame.Drawn || input ? cap : cap > 0 ? Math.Min(cap, IdleFrameRate) : IdleFrameRate, () => PollWhileWaiting(app));
+                if (frame.Drawn || input)
+                {
+                    lastChange = Stopwatch.GetTimestamp();
+                }
+
+                var idle = Stopwatch.GetElapsedTime(lastChange).TotalSeconds >= StillAfterSeconds ? StillFrameRate : IdleFrameRate;
+                FramePacer.Wait(start, frame.Drawn || input ? cap : cap > 0 ? Math.Min(cap, idle) : idle, () => PollWhileWaiting(app));
             }
         }
 
