@@ -11,10 +11,10 @@ namespace Tavimo.Screens;
 internal static class EdgeLayout
 {
     /// <summary>Aspect ratio from which the edge rules apply.</summary>
-    public const float WIDE_ASPECT = 2.15f;
+    public const float WideAspect = 2.15f;
 
     /// <summary>Aspect ratio up to which the main menu fits narrow screens.</summary>
-    public const float NARROW_ASPECT = 1.5f;
+    public const float NarrowAspect = 1.5f;
 
     /// <summary>The offset −(S / 2) + (S / 20) of a screen S pixels wide, in whole pixels.</summary>
     public static int LeftEdgeOffsetPixels(int screenWidth) => -(screenWidth / 2) + screenWidth / 20;

@@ -20,10 +20,10 @@ namespace Tavimo.Screens;
 public sealed partial class ScoreScreen : Component
 {
     /// <summary>Seconds between two medals.</summary>
-    public const float MEDAL_INTERVAL = 0.5f;
+    public const float MedalInterval = 0.5f;
 
     /// <summary>Distance between the centres of two medals in the row.</summary>
-    public const float MEDAL_SPACING = 250f;
+    public const float MedalSpacing = 250f;
 
     private List<GameObject> _medals = new();
     private Text? _medalLabel;
@@ -178,7 +178,7 @@ public sealed partial class ScoreScreen : Component
         {
             if (i > 0)
             {
-                yield return Wait.Seconds(MEDAL_INTERVAL);
+                yield return Wait.Seconds(MedalInterval);
             }
 
             _medals[i].SetActive(true);
@@ -191,7 +191,7 @@ public sealed partial class ScoreScreen : Component
         for (var i = 0; i < amount && i < _medals.Count; i++)
         {
             var t = _medals[i].Transform;
-            t.LocalPosition = new System.Numerics.Vector3((i - (amount - 1) / 2f) * MEDAL_SPACING, t.LocalPosition.Y, t.LocalPosition.Z);
+            t.LocalPosition = new System.Numerics.Vector3((i - (amount - 1) / 2f) * MedalSpacing, t.LocalPosition.Y, t.LocalPosition.Z);
         }
     }
 

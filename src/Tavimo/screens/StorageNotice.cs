@@ -14,10 +14,10 @@ namespace Tavimo.Screens;
 public sealed partial class StorageNotice : Component
 {
     /// <summary>Key of the message in the default text sheet.</summary>
-    public const string MESSAGE_KEY = "STORAGE_NOTICE";
+    public const string MessageKey = "STORAGE_NOTICE";
 
     /// <summary>Key of the button's caption in the default text sheet.</summary>
-    public const string BUTTON_KEY = "GOT_IT";
+    public const string ButtonKey = "GOT_IT";
 
     private GameObject? _root;
     private Text? _message;
@@ -50,12 +50,12 @@ public sealed partial class StorageNotice : Component
 
         if (_message is not null)
         {
-            _message.Value = Language.Get(MESSAGE_KEY);
+            _message.Value = Language.Get(MessageKey);
         }
 
         if (_buttonLabel is not null)
         {
-            _buttonLabel.Value = Language.Get(BUTTON_KEY);
+            _buttonLabel.Value = Language.Get(ButtonKey);
         }
 
         App.Storage.MarkTold();

@@ -11,7 +11,7 @@ namespace Tavimo.Screens;
 public sealed class VornLocalizedAsset : Component
 {
     /// <summary>The UI object whose image is localized; the component's own object when left empty.</summary>
-    public GameObject? localizeTarget;
+    public GameObject? localizeTarget { get; set; }
 
     protected override void Awake() => LocalizeAsset();
 
