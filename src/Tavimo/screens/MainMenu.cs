@@ -86,8 +86,8 @@ public sealed partial class MainMenu : Component
         ShowMusicFaces(muted: gm.AudioManager.BGMMuted);
         gm.AudioManager.ChangeBGM("bgmusic", true);
 
-        SetCaption(_parentsButtonLabel, "PARENTS");
-        SetCaption(_moreGamesButtonLabel, "MOREGAMES");
+        ScreenTexts.Fill(_parentsButtonLabel, "PARENTS", "Tavimo");
+        ScreenTexts.Fill(_moreGamesButtonLabel, "MOREGAMES", "Tavimo");
 
         _flagButtonCalculator?.SetSuccessMethod(_ => _languageMenu?.ChangeActiveState(true));
         _parentsButtonCalculator?.SetSuccessMethod(_ => ToParentsScene(false));
@@ -290,13 +290,6 @@ public sealed partial class MainMenu : Component
         _unmuteMusicButton?.GameObject.SetActive(muted);
     }
 
-    private static void SetCaption(Text? text, string key)
-    {
-        if (text is not null)
-        {
-            text.Value = Language.Get(key, "Tavimo");
-        }
-    }
 
     private sealed class MenuState
     {

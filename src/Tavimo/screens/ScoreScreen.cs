@@ -4,7 +4,6 @@ using Tavimo.Parents;
 using Tavimo.Platform.Animation;
 using Tavimo.Platform.Config;
 using Tavimo.Platform.Core;
-using Tavimo.Platform.Localization;
 using Tavimo.Platform.Time;
 using Tavimo.Platform.UI;
 
@@ -64,10 +63,7 @@ public sealed partial class ScoreScreen : Component
         _objects ??= Transform.GetChild(0)?.GameObject;
         _objects?.SetActive(false);
         _PROObjects?.SetActive(false);
-        if (_PROSubheader is not null)
-        {
-            _PROSubheader.Value = Language.Get("WELCOME_HEADER_TEXT");
-        }
+        ScreenTexts.Fill(_PROSubheader, "WELCOME_HEADER_TEXT");
 
         _adButtonCalculator?.SetSuccessMethod(_ => PROBannerButton(false));
     }
@@ -149,10 +145,7 @@ public sealed partial class ScoreScreen : Component
         }
 
         var (key, medals) = Praise(p);
-        if (_medalLabel is not null)
-        {
-            _medalLabel.Value = Language.Get(key, "Tavimo");
-        }
+        ScreenTexts.Fill(_medalLabel, key, "Tavimo");
 
         if (medals >= 1)
         {

@@ -1,6 +1,5 @@
 using Tavimo.Parents;
 using Tavimo.Platform.Core;
-using Tavimo.Platform.Localization;
 using Tavimo.Platform.UI;
 
 namespace Tavimo.Screens;
@@ -48,15 +47,8 @@ public sealed partial class StorageNotice : Component
             return;
         }
 
-        if (_message is not null)
-        {
-            _message.Value = Language.Get(MessageKey);
-        }
-
-        if (_buttonLabel is not null)
-        {
-            _buttonLabel.Value = Language.Get(ButtonKey);
-        }
+        ScreenTexts.Fill(_message, MessageKey);
+        ScreenTexts.Fill(_buttonLabel, ButtonKey);
 
         App.Storage.MarkTold();
         App.Log.Log("StorageNotice: the grown-up is told that progress is kept in memory only.");
