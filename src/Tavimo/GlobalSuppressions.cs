@@ -8,13 +8,9 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Naming", "CA1707:Identifiers should not contain underscores", Scope = "member", Target = "~F:Tavimo.Tasks.MemoryTask.NUMBER_OF_MATCHES",
     Justification = "The rule's name as the task rules give it.")]
 [assembly: SuppressMessage("Naming", "CA1707:Identifiers should not contain underscores", Scope = "member", Target = "~F:Tavimo.Core.GameManager.GAME_SCENE",
-    Justification = "Temporary: still used by the screens and the desktop host, which are being changed elsewhere; renamed with them.")]
+    Justification = "Old name of GameScene, kept for the desktop host and the benchmarks until they read the new one.")]
 [assembly: SuppressMessage("Naming", "CA1707:Identifiers should not contain underscores", Scope = "member", Target = "~F:Tavimo.Core.GameManager.MENU_SCENE",
-    Justification = "Temporary: still used by the screens and the desktop host, which are being changed elsewhere; renamed with them.")]
-[assembly: SuppressMessage("Naming", "CA1707:Identifiers should not contain underscores", Scope = "member", Target = "~F:Tavimo.Core.GameManager.FIREWORKS_TEMPLATE",
-    Justification = "Temporary: still used by the screens' tests, which are being changed elsewhere; renamed with them.")]
-[assembly: SuppressMessage("Naming", "CA1707:Identifiers should not contain underscores", Scope = "member", Target = "~F:Tavimo.Promotion.DynamicAdDownloader.CURRENT_GAME_ID",
-    Justification = "Temporary: still used by the main menu, which is being changed elsewhere; renamed with it.")]
+    Justification = "Old name of MenuScene, kept for the desktop host and the benchmarks until they read the new one.")]
 [assembly: SuppressMessage("Naming", "CA1708:Identifiers should differ by more than case", Scope = "type", Target = "~T:Tavimo.Parents.ParentsButtons",
     Justification = "phonicMode is the page's own copy under its given name; PhonicMode reads it.")]
 [assembly: SuppressMessage("Naming", "CA1708:Identifiers should differ by more than case", Scope = "type", Target = "~T:Tavimo.Promotion.buttonVisibility",
@@ -37,3 +33,33 @@ using System.Diagnostics.CodeAnalysis;
     Justification = "The word cards' enumeration lives in the global namespace, where the stored values and the scenes name it.")]
 [assembly: SuppressMessage("Design", "CA1050:Declare types in namespaces", Scope = "type", Target = "~T:EasingType",
     Justification = "The easing curves' enumeration lives in the global namespace, where the scenes name it.")]
+[assembly: SuppressMessage("Naming", "CA1707:Identifiers should not contain underscores", Scope = "member", Target = "~P:Tavimo.Screens.LetterSpriteManager._letterSprites",
+    Justification = "The letter list's given name, which the letter assets fill.")]
+[assembly: SuppressMessage("Naming", "CA1707:Identifiers should not contain underscores", Scope = "member", Target = "~P:Tavimo.Screens.VornLocalizeAssetWithName._graphicName",
+    Justification = "The picture name's given field name, set by the scenes.")]
+[assembly: SuppressMessage("Naming", "CA1707:Identifiers should not contain underscores", Scope = "member", Target = "~P:Tavimo.Screens.VornLocalizeAssetWithName._graphicNameIfNull",
+    Justification = "The fallback picture name's given field name, set by the scenes.")]
+[assembly: SuppressMessage("Naming", "CA1708:Identifiers should differ by more than case", Scope = "type", Target = "~T:Tavimo.Screens.ParticleEffectActivator",
+    Justification = "particleEffects and randomizeLocations are the given fields; ParticleEffects and RandomizeLocations read them.")]
+[assembly: SuppressMessage("Naming", "CA1708:Identifiers should differ by more than case", Scope = "type", Target = "~T:Tavimo.Screens.Rotate",
+    Justification = "angle is the given state; Angle reads it.")]
+[assembly: SuppressMessage("Naming", "CA1708:Identifiers should differ by more than case", Scope = "type", Target = "~T:Tavimo.Screens.RotateSprite",
+    Justification = "spinForward is the given field; SpinForward reads and sets it.")]
+[assembly: SuppressMessage("Performance", "CA1822:Mark members as static", Scope = "member", Target = "~M:Tavimo.Screens.IntroScreen.StartGameEasy",
+    Justification = "A button's handler, called on the component like its other handlers.")]
+[assembly: SuppressMessage("Performance", "CA1822:Mark members as static", Scope = "member", Target = "~M:Tavimo.Screens.IntroScreen.StartGameMedium",
+    Justification = "A button's handler, called on the component like its other handlers.")]
+[assembly: SuppressMessage("Performance", "CA1822:Mark members as static", Scope = "member", Target = "~M:Tavimo.Screens.IntroScreen.StartGameHard",
+    Justification = "A button's handler, called on the component like its other handlers.")]
+[assembly: SuppressMessage("Performance", "CA1822:Mark members as static", Scope = "member", Target = "~M:Tavimo.Screens.Medal.ChangeActiveState(System.Boolean)",
+    Justification = "The medal's given instance call, made on each medal of the score screen.")]
+[assembly: SuppressMessage("Performance", "CA1822:Mark members as static", Scope = "member", Target = "~M:Tavimo.Screens.PauseMenu.HomeButtonBehavior",
+    Justification = "A button's handler, called on the component like its other handlers.")]
+[assembly: SuppressMessage("Performance", "CA1822:Mark members as static", Scope = "member", Target = "~M:Tavimo.Screens.QuitApplication.Quit",
+    Justification = "A button's handler, called on the component.")]
+[assembly: SuppressMessage("Performance", "CA1822:Mark members as static", Scope = "member", Target = "~M:Tavimo.Screens.RepeatButtonBehavior.OnButtonPress",
+    Justification = "A button's handler, called on the component.")]
+[assembly: SuppressMessage("Performance", "CA1822:Mark members as static", Scope = "member", Target = "~M:Tavimo.Screens.ScoreScreen.OnContinueButtonPressed",
+    Justification = "A button's handler, called on the component like its other handlers.")]
+[assembly: SuppressMessage("Performance", "CA1822:Mark members as static", Scope = "member", Target = "~M:Tavimo.Screens.SuccessScreen.ReplayButtonBehavior",
+    Justification = "A button's handler, called on the component like its other handlers.")]

@@ -11,10 +11,15 @@ namespace Tavimo.Core;
 public sealed partial class GameManager
 {
     /// <summary>The scene of the game.</summary>
-    public const int GAME_SCENE = 2;
+    public const int GameScene = 2;
 
     /// <summary>The scene of the main menu.</summary>
-    public const int MENU_SCENE = 1;
+    public const int MenuScene = 1;
+
+    // Old names of the two scene numbers, still used by the desktop host and the benchmarks; remove once those
+    // read GameScene and MenuScene.
+    public const int GAME_SCENE = GameScene;
+    public const int MENU_SCENE = MenuScene;
 
     /// <summary>Seconds between placing the gift and the score or success screen.</summary>
     public const float EndRoundDelay = 0.75f;
@@ -37,7 +42,7 @@ public sealed partial class GameManager
         _gameDifficulty = difficulty;
         AudioManager.ChangeBGM(GameMusic, false);
         SwitchPhonicModeOffOutsidePhonicLanguages();
-        App.Scenes.LoadScene(GAME_SCENE);
+        App.Scenes.LoadScene(GameScene);
     }
 
     /// <summary>Takes over the game scene's objects, starts the music and builds and starts the first round.</summary>
@@ -233,7 +238,7 @@ public sealed partial class GameManager
         AudioManager.ChangeBGM(MenuMusic, false);
         App.Settings.SetInt(LoginTimesKey, 2);
         App.Settings.Save();
-        App.Scenes.LoadScene(MENU_SCENE);
+        App.Scenes.LoadScene(MenuScene);
     }
 
     private static bool IsWordPictureTask(TaskType type) => type is TaskType.WhatWordTask or TaskType.WhichWordTask;

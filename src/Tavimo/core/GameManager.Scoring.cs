@@ -13,7 +13,7 @@ public sealed partial class GameManager
     public const string PromotionGateEvent = "midgame_calc_passed";
 
     /// <summary>The resource path of the fireworks effect's template.</summary>
-    public const string FIREWORKS_TEMPLATE = "Effects/Fireworks";
+    public const string FireworksTemplate = "Effects/Fireworks";
 
     /// <summary>The statistics category of a task type.</summary>
     public static StatisticsCategory CategoryOf(TaskType type) => LearningStatistics.CategoryOf(type);
@@ -64,7 +64,7 @@ public sealed partial class GameManager
         {
             _fireworks = null;
             _fireworksScript = null;
-            _fireworksPrefab ??= App.Templates.Exists(FIREWORKS_TEMPLATE) ? App.Templates.Load(FIREWORKS_TEMPLATE) : null;
+            _fireworksPrefab ??= App.Templates.Exists(FireworksTemplate) ? App.Templates.Load(FireworksTemplate) : null;
             var canvas = App.Objects.FindWithTag("Canvas");
             if (_fireworksPrefab is null || canvas is null)
             {

@@ -23,7 +23,7 @@ public sealed partial class GameManager
     {
         ArgumentNullException.ThrowIfNull(app);
         app.Templates.Register(TemplateName, Build);
-        app.Templates.Register(FIREWORKS_TEMPLATE, BuildFireworks);
+        app.Templates.Register(FireworksTemplate, BuildFireworks);
     }
 
     private static GameObject Build(App app, Transform? parent)
@@ -37,8 +37,8 @@ public sealed partial class GameManager
         manager._alphabetsSpriteAtlas = app.Resources.GetAtlas("Letters");
         manager._wordPicturesSpriteAtlas = app.Resources.GetAtlas("Words");
         manager._giftSpriteAtlas = app.Resources.GetAtlas("Gifts");
-        manager._fireworksPrefab = app.Templates.Exists(FIREWORKS_TEMPLATE)
-            ? app.Templates.Load(FIREWORKS_TEMPLATE)
+        manager._fireworksPrefab = app.Templates.Exists(FireworksTemplate)
+            ? app.Templates.Load(FireworksTemplate)
             : null;
         return root;
     }

@@ -41,11 +41,5 @@ public sealed partial class EmailInputErrorPopup : ParentsPopup
         Open(_connectionErrorPopup, _nameErrorPopup);
     }
 
-    /// <summary>Hides the notices (the acknowledge button).</summary>
-    public override void Deactivate()
-    {
-        _nameErrorPopup?.SetActive(false);
-        _connectionErrorPopup?.SetActive(false);
-        base.Deactivate();
-    }
+    protected override IEnumerable<GameObject?> Notices => [_nameErrorPopup, _connectionErrorPopup];
 }

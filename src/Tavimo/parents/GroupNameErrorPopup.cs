@@ -53,11 +53,5 @@ public sealed partial class GroupNameErrorPopup : ParentsPopup
         Open(_duplicatePopup, _separatorPopup);
     }
 
-    /// <summary>Hides the notices (the acknowledge button).</summary>
-    public override void Deactivate()
-    {
-        _separatorPopup?.SetActive(false);
-        _duplicatePopup?.SetActive(false);
-        base.Deactivate();
-    }
+    protected override IEnumerable<GameObject?> Notices => [_separatorPopup, _duplicatePopup];
 }

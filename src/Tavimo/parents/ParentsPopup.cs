@@ -15,8 +15,19 @@ public abstract class ParentsPopup : Component, IPopupLayer
 
     bool IPopupLayer.IsPopupOpen => IsOpen;
 
-    /// <summary>Hides the pop-up.</summary>
-    public virtual void Deactivate() => GameObject.SetActive(false);
+    /// <summary>Hides the pop-up and each of its notices.</summary>
+    public virtual void Deactivate()
+    {
+        foreach (var notice in Notices)
+        {
+            notice?.SetActive(false);
+        }
+
+        GameObject.SetActive(false);
+    }
+
+    /// <summary>The notices a pop-up shows one at a time (none unless it has several).</summary>
+    protected virtual IEnumerable<GameObject?> Notices => [];
 
     /// <summary>Whether the back key is read after the other components of the frame (a gate over it takes it first).</summary>
     protected virtual bool ClosesAfterOthers => false;

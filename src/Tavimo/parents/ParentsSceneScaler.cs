@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tavimo.Platform.Core;
+using Tavimo.Screens;
 
 namespace Tavimo.Parents;
 
@@ -12,7 +13,7 @@ namespace Tavimo.Parents;
 public sealed class ParentsSceneScaler : Component
 {
     /// <summary>Aspect ratio (width / height) from which the back button moves.</summary>
-    public const float WideAspect = 2.15f;
+    public const float WideAspect = EdgeLayout.WideAspect;
 
     /// <summary>The object that moves.</summary>
     public const string MenuButton = "MenuButton";
@@ -21,7 +22,7 @@ public sealed class ParentsSceneScaler : Component
     public const string CANVAS = "Canvas";
 
     /// <summary>The offset −(S / 2) + (S / 30) of a screen S pixels wide, in whole pixels.</summary>
-    public static int LeftEdgeOffsetPixels(int screenWidth) => -(screenWidth / 2) + screenWidth / 30;
+    public static int LeftEdgeOffsetPixels(int screenWidth) => EdgeLayout.LeftEdgeOffsetPixels(screenWidth, 30);
 
     /// <summary>Moves the back button on very wide screens.</summary>
     protected override void Start()
@@ -39,8 +40,7 @@ public sealed class ParentsSceneScaler : Component
             return;
         }
 
-        var scale = App.Canvas.Scale > 0 ? App.Canvas.Scale : 1f;
-        var x = canvas.Transform.Position.X + LeftEdgeOffsetPixels(App.Device.ScreenWidth) / scale;
+        var x = EdgeLayout.LeftEdgeX(App, canvas.Transform.Position.X, 30);
         var t = button.Transform;
         t.Position = new Vector3(x, t.Position.Y, 0);
     }

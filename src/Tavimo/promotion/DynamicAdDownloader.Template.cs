@@ -29,9 +29,7 @@ public sealed partial class DynamicAdDownloader
         var downloader = root.AddComponent<DynamicAdDownloader>();
         var r = root.Transform;
 
-        var sky = UiKit.Image(r, "Sky", "Scenery/sky", default);
-        sky.PreserveAspect = false;
-        sky.Transform.Stretch();
+        UiKit.SkyPicture(r);
         UiKit.Image(r, "Title", "UI/logo", new Vector2(900, 282));
 
         var borderImage = UiKit.Fill(r, "AdBorder", UiKit.Sky);

@@ -21,7 +21,7 @@ public sealed partial class DynamicAdDownloader : Component
     public const string GatePassedEvent = "start_calc_passed";
 
     /// <summary>This game's own id in the ads file; its records are never shown as an ad.</summary>
-    public const string CURRENT_GAME_ID = "tavimo_lite";
+    public const string CurrentGameId = "tavimo_lite";
 
     /// <summary>The scene the start screen leads to.</summary>
     public const int MainMenuScene = 1;
@@ -33,7 +33,7 @@ public sealed partial class DynamicAdDownloader : Component
     private ParentalCalculator? _adButtonCalculator;
     private string _serverLocation = string.Empty;
     private string _adGameID = string.Empty;
-    private readonly string _currentGameID = CURRENT_GAME_ID;
+    private readonly string _currentGameID = CurrentGameId;
     private Coroutine? _download;
 
     /// <summary>The last parsed ads file of the running app (null before one was read).</summary>

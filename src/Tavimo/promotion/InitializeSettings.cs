@@ -29,7 +29,7 @@ public sealed partial class InitializeSettings : Component
     protected override void Awake()
     {
         var settings = App.Settings;
-        settings.SetInt(MainMenu.OPEN_TIMES_KEY, settings.GetInt(MainMenu.OPEN_TIMES_KEY, 0) + 1);
+        settings.SetInt(MainMenu.OpenTimesKey, settings.GetInt(MainMenu.OpenTimesKey, 0) + 1);
         settings.Save();
         App.Device.BackKeyExits = false;
         App.Device.TargetFrameRate = FrameRate(App.Config.Get(ConfigKeys.TargetFrameRate));

@@ -13,7 +13,7 @@ namespace Tavimo.Promotion;
 public sealed partial class MoreGamesScript : Component
 {
     /// <summary>This game's id in the query.</summary>
-    public const string GameId = DynamicAdDownloader.CURRENT_GAME_ID;
+    public const string GameId = DynamicAdDownloader.CurrentGameId;
 
     /// <summary>Build the query (true) or open the plain page.</summary>
     public bool urlBuildOn { get; set; } = true;

@@ -136,7 +136,7 @@ public sealed partial class RateMyApp : Component, IPopupLayer
         }
 
         return today > installed.AddDays(_requiredDays)
-            && settings.GetInt(MainMenu.OPEN_TIMES_KEY, 0) > _requiredLaunchTimes;
+            && settings.GetInt(MainMenu.OpenTimesKey, 0) > _requiredLaunchTimes;
     }
 
     protected override void Awake()

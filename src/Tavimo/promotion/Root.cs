@@ -38,21 +38,15 @@ public sealed class Root
 
         foreach (var p in doc.RootElement.EnumerateObject())
         {
-            switch (NameOf(p))
+            Action<JsonElement>? fill = NameOf(p) switch
             {
-                case "iphone":
-                    Fill(p.Value, root.iphone);
-                    break;
-                case "ipad":
-                    Fill(p.Value, root.ipad);
-                    break;
-                case "play":
-                    Fill(p.Value, root.play);
-                    break;
-                case "amazon":
-                    Fill(p.Value, root.amazon);
-                    break;
-            }
+                "iphone" => list => Fill(list, root.iphone),
+                "ipad" => list => Fill(list, root.ipad),
+                "play" => list => Fill(list, root.play),
+                "amazon" => list => Fill(list, root.amazon),
+                _ => null,
+            };
+            fill?.Invoke(p.Value);
         }
 
         return root;

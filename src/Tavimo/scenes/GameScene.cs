@@ -54,9 +54,7 @@ public static class GameScene
 
     private static void AddSky(Transform background, float width)
     {
-        var sky = UiKit.Image(background, "Sky", "Scenery/sky", new Vector2(width, CanvasSpaceHeight));
-        sky.PreserveAspect = false;
-        sky.Transform.Stretch();
+        var sky = UiKit.SkyPicture(background, new Vector2(width, CanvasSpaceHeight));
         if (sky.Sprite is null)
         {
             sky.Color = UiKit.Sky;

@@ -33,9 +33,7 @@ public static class ParentsScene
         ArgumentNullException.ThrowIfNull(app);
         var canvas = UiKit.Canvas();
         var c = canvas.Transform;
-        var sky = UiKit.Image(c, "Sky", "Scenery/sky", default);
-        sky.PreserveAspect = false;
-        sky.Transform.Stretch();
+        UiKit.SkyPicture(c);
 
         var root = UiKit.FullScreen(c, "ParentsScreen");
         RateMyApp? rating = null;

@@ -16,9 +16,7 @@ public static class ProgressTrackerScene
     public static void Build(App app)
     {
         var canvas = UiKit.Canvas();
-        var sky = UiKit.Image(canvas.Transform, "Sky", "Scenery/sky", default);
-        sky.PreserveAspect = false;
-        sky.Transform.Stretch();
+        UiKit.SkyPicture(canvas.Transform);
         ProgressTracker.Build(canvas.Transform);
     }
 }

@@ -92,6 +92,15 @@ public static class UiKit
         return image;
     }
 
+    /// <summary>The sky picture "Sky" stretched over the parent, whatever its proportions (of the size until stretched).</summary>
+    public static Image SkyPicture(Transform parent, Vector2 size = default)
+    {
+        var sky = Image(parent, "Sky", "Scenery/sky", size);
+        sky.PreserveAspect = false;
+        sky.Transform.Stretch();
+        return sky;
+    }
+
     /// <summary>A plain colour filling the parent (a ground or a tint layer); it does not catch touches.</summary>
     public static Image Fill(Transform parent, string name, Color color)
     {

@@ -11,22 +11,25 @@ namespace Tavimo.Screens;
 internal static class EdgeLayout
 {
     /// <summary>Aspect ratio from which the edge rules apply.</summary>
-    public const float WIDE_ASPECT = 2.15f;
+    public const float WideAspect = 2.15f;
 
     /// <summary>Aspect ratio up to which the main menu fits narrow screens.</summary>
-    public const float NARROW_ASPECT = 1.5f;
-
-    /// <summary>The offset −(S / 2) + (S / 20) of a screen S pixels wide, in whole pixels.</summary>
-    public static int LeftEdgeOffsetPixels(int screenWidth) => -(screenWidth / 2) + screenWidth / 20;
+    public const float NarrowAspect = 1.5f;
 
     /// <summary>
-    /// The canvas x a twentieth of the screen width from the left edge, for a canvas centred at
+    /// The offset −(S / 2) + (S / <paramref name="parts"/>) of a screen S pixels wide, in whole pixels: a
+    /// twentieth of the width from the left edge unless told otherwise.
+    /// </summary>
+    public static int LeftEdgeOffsetPixels(int screenWidth, int parts = 20) => -(screenWidth / 2) + screenWidth / parts;
+
+    /// <summary>
+    /// The canvas x a twentieth (or the given part) of the screen width from the left edge, for a canvas centred at
     /// <paramref name="canvasX"/>.
     /// </summary>
-    public static float LeftEdgeX(App app, float canvasX)
+    public static float LeftEdgeX(App app, float canvasX, int parts = 20)
     {
         var scale = app.Canvas.Scale > 0 ? app.Canvas.Scale : 1f;
-        return canvasX + LeftEdgeOffsetPixels(app.Device.ScreenWidth) / scale;
+        return canvasX + LeftEdgeOffsetPixels(app.Device.ScreenWidth, parts) / scale;
     }
 
     /// <summary>The x of a canvas's centre (0 when there is none).</summary>

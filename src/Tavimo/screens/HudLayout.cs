@@ -17,13 +17,13 @@ public sealed partial class HudLayout : Component
     public const float GAP = 24f;
 
     /// <summary>Room left above the instruction line at the canvas's top edge.</summary>
-    public const float TOP_MARGIN = 16f;
+    public const float TopMargin = 16f;
 
     /// <summary>The lowest canvas y of the instruction band: the tasks keep their content below it.</summary>
-    public const float BAND_BOTTOM = 404f;
+    public const float BandBottom = 404f;
 
     /// <summary>The widest the instruction line gets on wide screens, so it stays easy to read at a glance.</summary>
-    public const float MAX_WIDTH = 1180f;
+    public const float MaxWidth = 1180f;
 
     /// <summary>Name of the instruction text every task carries.</summary>
     public const string DESCRIPTION = "TaskDescription";
@@ -36,7 +36,7 @@ public sealed partial class HudLayout : Component
     private readonly Dictionary<Transform, (float Width, float Scale)> _taskScales = new();
 
     /// <summary>Free space kept between a task's widest content and the canvas's side edges.</summary>
-    public const float SIDE_MARGIN = 24f;
+    public const float SideMargin = 24f;
 
     /// <summary>The instruction band in canvas units: its centre and size.</summary>
     internal (Vector2 Centre, Vector2 Size) Band { get; private set; }
@@ -68,9 +68,9 @@ public sealed partial class HudLayout : Component
         }
 
         // The line is centred over its task, so it takes the narrower side twice.
-        var width = Math.Min(MAX_WIDTH, 2 * (Math.Min(-leftEdge, rightEdge) - GAP));
-        var top = Transform.Size.Y / 2 - TOP_MARGIN;
-        Band = (new Vector2(0, (top + BAND_BOTTOM) / 2), new Vector2(Math.Max(0, width), top - BAND_BOTTOM));
+        var width = Math.Min(MaxWidth, 2 * (Math.Min(-leftEdge, rightEdge) - GAP));
+        var top = Transform.Size.Y / 2 - TopMargin;
+        Band = (new Vector2(0, (top + BandBottom) / 2), new Vector2(Math.Max(0, width), top - BandBottom));
         if (_taskHolder is null)
         {
             return;
@@ -120,7 +120,7 @@ public sealed partial class HudLayout : Component
             extent = Math.Max(extent, Math.Max(Right(t) - centre, centre - Left(t)));
         }
 
-        var scale = extent > 0 ? Math.Min(1f, (half - SIDE_MARGIN) / extent) : 1f;
+        var scale = extent > 0 ? Math.Min(1f, (half - SideMargin) / extent) : 1f;
         if (_taskScales.Count > 64)
         {
             _taskScales.Clear();

@@ -18,7 +18,7 @@ namespace Tavimo.Screens;
 public sealed partial class IntroScreen : Component
 {
     /// <summary>Delay of the introduction voice after the screen opens.</summary>
-    public const float VOICE_DELAY = 0.5f;
+    public const float VoiceDelay = 0.5f;
 
     private MainMenu? _mainMenu;
     private GameObject? _objects;
@@ -76,7 +76,7 @@ public sealed partial class IntroScreen : Component
         GameData.isPopup = activate;
         if (activate)
         {
-            _voice = StartCoroutine(PlayAudioAfterDelay(VOICE_DELAY));
+            _voice = StartCoroutine(PlayAudioAfterDelay(VoiceDelay));
             IntroScaler();
             _objects?.SetActive(true);
         }
@@ -140,7 +140,7 @@ public sealed partial class IntroScreen : Component
     internal static readonly (Vector2 Anchor, Vector2 Offset, float Size) Sun = (new Vector2(1, 1), new Vector2(-120, -110), 170);
 
     /// <summary>The bubble's width on narrow screens, so the sun has room beside it.</summary>
-    public const float NARROW_BUBBLE_WIDTH = 860f;
+    public const float NarrowBubbleWidth = 860f;
 
     /// <summary>
     /// The sun stands in the upper-right corner; on narrow screens (aspect 1.5 or less) the bubble narrows to leave
@@ -149,17 +149,17 @@ public sealed partial class IntroScreen : Component
     internal void IntroScaler()
     {
         _introCanvas ??= GetComponentInParent<Canvas>();
-        var narrow = App.Device.AspectRatio <= EdgeLayout.NARROW_ASPECT;
+        var narrow = App.Device.AspectRatio <= EdgeLayout.NarrowAspect;
         MenuScenery.PlaceSun(_objects?.Transform.Find("IntroBackground")?.GameObject, Sun);
         if (_introText?.Transform.Parent is { } bubble)
         {
-            var width = narrow ? NARROW_BUBBLE_WIDTH : BUBBLE_WIDTH;
+            var width = narrow ? NarrowBubbleWidth : BUBBLE_WIDTH;
             bubble.SizeDelta = new Vector2(width, bubble.SizeDelta.Y);
             bubble.LocalPosition = new Vector3(BUBBLE_LEFT + width / 2, bubble.LocalPosition.Y, 0);
             _introText.Transform.SizeDelta = new Vector2(width - 90, _introText.Transform.SizeDelta.Y);
         }
 
-        if (App.Device.AspectRatio < EdgeLayout.WIDE_ASPECT || _homeButton is null)
+        if (App.Device.AspectRatio < EdgeLayout.WideAspect || _homeButton is null)
         {
             return;
         }

@@ -90,14 +90,7 @@ public sealed partial class LanguageMenu : Component
     {
         GameManager.Instance.AudioManager.ChangeLanguage();
         _introScreen?.FetchLocalizations();
-        if (_parentsButtonLabel is not null)
-        {
-            _parentsButtonLabel.Value = Language.Get("PARENTS", "Tavimo");
-        }
-
-        if (_moreGamesButtonLabel is not null)
-        {
-            _moreGamesButtonLabel.Value = Language.Get("MOREGAMES", "Tavimo");
-        }
+        ScreenTexts.Fill(_parentsButtonLabel, "PARENTS", "Tavimo");
+        ScreenTexts.Fill(_moreGamesButtonLabel, "MOREGAMES", "Tavimo");
     }
 }

@@ -10,7 +10,7 @@ namespace Tavimo.Screens;
 public sealed class LetterSpriteManager
 {
     /// <summary>The letter pictures, each known by its own name.</summary>
-    public List<Sprite> _letterSprites = new();
+    public List<Sprite> _letterSprites { get; set; } = new();
 
     private readonly Dictionary<string, Sprite> _letterSpriteDictionary = new(StringComparer.OrdinalIgnoreCase);
 

@@ -6,7 +6,7 @@ namespace Tavimo.Screens;
 public sealed class LoadSceneOnStart : Component
 {
     /// <summary>The scene to load.</summary>
-    public int Scene = 1;
+    public int Scene { get; set; } = 1;
 
     protected override void Start() => App.Scenes.LoadScene(Scene);
 }

@@ -12,7 +12,7 @@ namespace Tavimo.Screens;
 public sealed class LocalizedAsset : Component
 {
     /// <summary>What is localized; the image on the component's own object when left empty.</summary>
-    public Component? localizeTarget;
+    public Component? localizeTarget { get; set; }
 
     protected override void Awake() => LocalizeAsset();
 

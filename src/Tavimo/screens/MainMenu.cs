@@ -20,10 +20,10 @@ namespace Tavimo.Screens;
 public sealed partial class MainMenu : Component
 {
     /// <summary>Stored-settings key of the opening counter.</summary>
-    public const string OPEN_TIMES_KEY = "openTimes";
+    public const string OpenTimesKey = "openTimes";
 
     /// <summary>Seconds between the start button and the intro screen.</summary>
-    public const float START_DELAY = 0.75f;
+    public const float StartDelay = 0.75f;
 
     private Canvas? _canvas;
     private GameObject? _mainMenuObjects;
@@ -74,7 +74,7 @@ public sealed partial class MainMenu : Component
     protected override void Start()
     {
         var settings = App.Settings;
-        settings.SetInt(OPEN_TIMES_KEY, settings.GetInt(OPEN_TIMES_KEY, 0) + 1);
+        settings.SetInt(OpenTimesKey, settings.GetInt(OpenTimesKey, 0) + 1);
         settings.Save();
 
         _spinner?.SetActive(false);
@@ -86,8 +86,8 @@ public sealed partial class MainMenu : Component
         ShowMusicFaces(muted: gm.AudioManager.BGMMuted);
         gm.AudioManager.ChangeBGM("bgmusic", true);
 
-        SetCaption(_parentsButtonLabel, "PARENTS");
-        SetCaption(_moreGamesButtonLabel, "MOREGAMES");
+        ScreenTexts.Fill(_parentsButtonLabel, "PARENTS", "Tavimo");
+        ScreenTexts.Fill(_moreGamesButtonLabel, "MOREGAMES", "Tavimo");
 
         _flagButtonCalculator?.SetSuccessMethod(_ => _languageMenu?.ChangeActiveState(true));
         _parentsButtonCalculator?.SetSuccessMethod(_ => ToParentsScene(false));
@@ -176,7 +176,7 @@ public sealed partial class MainMenu : Component
     internal static readonly (Vector2 Anchor, Vector2 Offset, float Size) NarrowSun = (new Vector2(1, 1), new Vector2(-200, -330), 220);
 
     /// <summary>Scale of the title on narrow screens, so the sun has room beside it.</summary>
-    public const float NARROW_TITLE_SCALE = 0.78f;
+    public const float NarrowTitleScale = 0.78f;
 
     /// <summary>
     /// Layout fitting: on narrow screens (aspect 1.5 or less) "Light" moves into view and the title shrinks a
@@ -187,12 +187,12 @@ public sealed partial class MainMenu : Component
     {
         var aspect = App.Device.AspectRatio;
         _canvas ??= GetComponentInParent<Canvas>();
-        var narrow = aspect <= EdgeLayout.NARROW_ASPECT;
+        var narrow = aspect <= EdgeLayout.NarrowAspect;
         var background = App.Objects.Find("Background");
         MenuScenery.PlaceSun(background, narrow ? NarrowSun : MenuScenery.WideSun);
         if (_fullTitle is not null)
         {
-            var scale = narrow ? NARROW_TITLE_SCALE : 1f;
+            var scale = narrow ? NarrowTitleScale : 1f;
             _fullTitle.Transform.LocalScale = new Vector3(scale, scale, 1);
         }
 
@@ -206,7 +206,7 @@ public sealed partial class MainMenu : Component
             }
         }
 
-        if (aspect >= EdgeLayout.WIDE_ASPECT && App.Objects.Find("LanguageAndSoundButtons") is { } buttons)
+        if (aspect >= EdgeLayout.WideAspect && App.Objects.Find("LanguageAndSoundButtons") is { } buttons)
         {
             var x = EdgeLayout.LeftEdgeX(App, EdgeLayout.CanvasX(_canvas));
             foreach (var child in buttons.Transform.Children)
@@ -255,7 +255,7 @@ public sealed partial class MainMenu : Component
         }
 
         // The featured picture's name comes from outside: it is only asked for inside the ads folder.
-        var choice = AdsFolder.Choose(AdsByOS, DynamicAdDownloader.CURRENT_GAME_ID);
+        var choice = AdsFolder.Choose(AdsByOS, DynamicAdDownloader.CurrentGameId);
         var featuredId = choice.FeaturedId;
         if (AdsFolder.Folder(server) is not { } folder || AdsFolder.Resolve(folder, choice.FeaturedPicture) is not { } featuredAddress)
         {
@@ -279,7 +279,7 @@ public sealed partial class MainMenu : Component
     private IEnumerator<Wait?> StartSequence()
     {
         _startButtonAudioSource?.Play();
-        yield return Wait.Seconds(START_DELAY);
+        yield return Wait.Seconds(StartDelay);
         _introScreen?.ChangeActiveState(true);
         _mainMenuObjects?.SetActive(false);
     }
@@ -290,13 +290,6 @@ public sealed partial class MainMenu : Component
         _unmuteMusicButton?.GameObject.SetActive(muted);
     }
 
-    private static void SetCaption(Text? text, string key)
-    {
-        if (text is not null)
-        {
-            text.Value = Language.Get(key, "Tavimo");
-        }
-    }
 
     private sealed class MenuState
     {

@@ -19,9 +19,7 @@ internal static class MenuScenery
     {
         var background = UiKit.FullScreen(parent, name);
         var b = background.Transform;
-        var sky = UiKit.Image(b, "Sky", "Scenery/sky", default);
-        sky.PreserveAspect = false;
-        sky.Transform.Stretch();
+        UiKit.SkyPicture(b);
 
         var sun = UiKit.Image(b, "Sun", "Scenery/sun", new Vector2(SUN_SIZE, SUN_SIZE));
         PlaceSun(background, WideSun);

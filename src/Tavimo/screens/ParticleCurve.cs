@@ -28,22 +28,7 @@ public sealed class ParticleCurve
             return 1f;
         }
 
-        if (time <= _keys[0].Time)
-        {
-            return _keys[0].Value;
-        }
-
-        for (var i = 1; i < _keys.Length; i++)
-        {
-            var (t1, v1) = _keys[i];
-            if (time <= t1)
-            {
-                var (t0, v0) = _keys[i - 1];
-                var span = t1 - t0;
-                return span <= 0 ? v1 : v0 + (v1 - v0) * ((time - t0) / span);
-            }
-        }
-
-        return _keys[^1].Value;
+        var (from, to, fraction) = ParticleKeys.Locate(_keys, static k => k.Time, time);
+        return from == to ? _keys[to].Value : _keys[from].Value + (_keys[to].Value - _keys[from].Value) * fraction;
     }
 }

@@ -24,22 +24,7 @@ public sealed class ParticleGradient
             return Color.White;
         }
 
-        if (time <= _keys[0].Time)
-        {
-            return _keys[0].Color;
-        }
-
-        for (var i = 1; i < _keys.Length; i++)
-        {
-            var (t1, c1) = _keys[i];
-            if (time <= t1)
-            {
-                var (t0, c0) = _keys[i - 1];
-                var span = t1 - t0;
-                return span <= 0 ? c1 : Color.Lerp(c0, c1, (time - t0) / span);
-            }
-        }
-
-        return _keys[^1].Color;
+        var (from, to, fraction) = ParticleKeys.Locate(_keys, static k => k.Time, time);
+        return from == to ? _keys[to].Color : Color.Lerp(_keys[from].Color, _keys[to].Color, fraction);
     }
 }

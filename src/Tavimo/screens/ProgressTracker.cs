@@ -32,7 +32,7 @@ public sealed partial class ProgressTracker : Component
     private Text? _resetQuestion;
 
     /// <summary>Text key of the question that confirms a reset.</summary>
-    public const string RESET_CONFIRM_KEY = "PROGRESS_TRACKER_RESET_CONFIRM";
+    public const string ResetConfirmKey = "PROGRESS_TRACKER_RESET_CONFIRM";
 
     /// <summary>Whether the reset is waiting for its confirmation.</summary>
     public bool IsAskingToReset => _resetConfirmation is { ActiveSelf: true };
@@ -48,7 +48,7 @@ public sealed partial class ProgressTracker : Component
         SetCaption(_spellingLabel, "PROGRESS_TRACKER_SPELLING");
         SetCaption(_memoryGamesLabel, "PROGRESS_TRACKER_MEMORY_GAME");
         SetCaption(_resetButtonLabel, "PROGRESS_TRACKER_RESET_PROGRESS");
-        SetCaption(_resetQuestion, RESET_CONFIRM_KEY);
+        SetCaption(_resetQuestion, ResetConfirmKey);
         SetValues();
     }
 

@@ -11,7 +11,7 @@ namespace Tavimo.Screens;
 public sealed class Rotate : Component
 {
     /// <summary>Degrees per second about the vertical axis.</summary>
-    public const float DEGREES_PER_SECOND = 100f;
+    public const float DegreesPerSecond = 100f;
 
     internal Vector3 angle;
     private Vector2 _baseScale = Vector2.One;
@@ -28,7 +28,7 @@ public sealed class Rotate : Component
 
     protected override void Update()
     {
-        angle.Y += Time.DeltaTime * DEGREES_PER_SECOND;
+        angle.Y += Time.DeltaTime * DegreesPerSecond;
         Apply();
     }
 

@@ -15,7 +15,7 @@ public sealed partial class RoundProgress
     /// <summary>The row of stars at the middle of the bottom edge of <paramref name="layer"/>.</summary>
     internal static RoundProgress Build(Transform layer)
     {
-        var row = UiKit.Node(layer, "RoundProgress", new Vector2(MAX_TASKS * SPACING, STAR * CURRENT_SCALE));
+        var row = UiKit.Node(layer, "RoundProgress", new Vector2(MAX_TASKS * SPACING, STAR * CurrentScale));
         UiKit.PinInside(row.Transform, new Vector2(0.5f, 0), 30);
         var progress = row.AddComponent<RoundProgress>();
         for (var i = 0; i < MAX_TASKS; i++)

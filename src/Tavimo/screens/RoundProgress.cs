@@ -17,7 +17,7 @@ public sealed partial class RoundProgress : Component
     public static readonly Color ToCome = Color.White.WithAlpha(0.45f);
 
     /// <summary>Scale of the current task's star.</summary>
-    public const float CURRENT_SCALE = 1.3f;
+    public const float CurrentScale = 1.3f;
 
     private readonly List<Image> _stars = new();
 
@@ -55,7 +55,7 @@ public sealed partial class RoundProgress : Component
             var star = _stars[i];
             star.GameObject.SetActive(i < total);
             star.Color = i <= done ? Color.White : ToCome;
-            var scale = i == done && done < total ? CURRENT_SCALE : 1f;
+            var scale = i == done && done < total ? CurrentScale : 1f;
             star.Transform.LocalScale = new Vector3(scale, scale, 1);
         }
     }

@@ -40,7 +40,7 @@ public sealed partial class ScoreScreen
         var medals = new List<GameObject>();
         for (var i = 0; i < 3; i++)
         {
-            medals.Add(Medal.Build(p, "Medal" + (i + 1), MedalSprites[i], new Vector2((i - 1) * MEDAL_SPACING, -92), 176));
+            medals.Add(Medal.Build(p, "Medal" + (i + 1), MedalSprites[i], new Vector2((i - 1) * MedalSpacing, -92), 176));
         }
 
         var next = UiKit.IconButton(p, "ContinueButton", "UI/btn_continue", UiKit.BigButton * 0.85f, new Vector2(0, -305), screen.OnContinueButtonPressed);

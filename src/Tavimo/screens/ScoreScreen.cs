@@ -4,7 +4,6 @@ using Tavimo.Parents;
 using Tavimo.Platform.Animation;
 using Tavimo.Platform.Config;
 using Tavimo.Platform.Core;
-using Tavimo.Platform.Localization;
 using Tavimo.Platform.Time;
 using Tavimo.Platform.UI;
 
@@ -20,10 +19,10 @@ namespace Tavimo.Screens;
 public sealed partial class ScoreScreen : Component
 {
     /// <summary>Seconds between two medals.</summary>
-    public const float MEDAL_INTERVAL = 0.5f;
+    public const float MedalInterval = 0.5f;
 
     /// <summary>Distance between the centres of two medals in the row.</summary>
-    public const float MEDAL_SPACING = 250f;
+    public const float MedalSpacing = 250f;
 
     private List<GameObject> _medals = new();
     private Text? _medalLabel;
@@ -64,10 +63,7 @@ public sealed partial class ScoreScreen : Component
         _objects ??= Transform.GetChild(0)?.GameObject;
         _objects?.SetActive(false);
         _PROObjects?.SetActive(false);
-        if (_PROSubheader is not null)
-        {
-            _PROSubheader.Value = Language.Get("WELCOME_HEADER_TEXT");
-        }
+        ScreenTexts.Fill(_PROSubheader, "WELCOME_HEADER_TEXT");
 
         _adButtonCalculator?.SetSuccessMethod(_ => PROBannerButton(false));
     }
@@ -149,10 +145,7 @@ public sealed partial class ScoreScreen : Component
         }
 
         var (key, medals) = Praise(p);
-        if (_medalLabel is not null)
-        {
-            _medalLabel.Value = Language.Get(key, "Tavimo");
-        }
+        ScreenTexts.Fill(_medalLabel, key, "Tavimo");
 
         if (medals >= 1)
         {
@@ -178,7 +171,7 @@ public sealed partial class ScoreScreen : Component
         {
             if (i > 0)
             {
-                yield return Wait.Seconds(MEDAL_INTERVAL);
+                yield return Wait.Seconds(MedalInterval);
             }
 
             _medals[i].SetActive(true);
@@ -191,7 +184,7 @@ public sealed partial class ScoreScreen : Component
         for (var i = 0; i < amount && i < _medals.Count; i++)
         {
             var t = _medals[i].Transform;
-            t.LocalPosition = new System.Numerics.Vector3((i - (amount - 1) / 2f) * MEDAL_SPACING, t.LocalPosition.Y, t.LocalPosition.Z);
+            t.LocalPosition = new System.Numerics.Vector3((i - (amount - 1) / 2f) * MedalSpacing, t.LocalPosition.Y, t.LocalPosition.Z);
         }
     }
 

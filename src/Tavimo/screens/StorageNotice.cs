@@ -1,6 +1,5 @@
 using Tavimo.Parents;
 using Tavimo.Platform.Core;
-using Tavimo.Platform.Localization;
 using Tavimo.Platform.UI;
 
 namespace Tavimo.Screens;
@@ -14,10 +13,10 @@ namespace Tavimo.Screens;
 public sealed partial class StorageNotice : Component
 {
     /// <summary>Key of the message in the default text sheet.</summary>
-    public const string MESSAGE_KEY = "STORAGE_NOTICE";
+    public const string MessageKey = "STORAGE_NOTICE";
 
     /// <summary>Key of the button's caption in the default text sheet.</summary>
-    public const string BUTTON_KEY = "GOT_IT";
+    public const string ButtonKey = "GOT_IT";
 
     private GameObject? _root;
     private Text? _message;
@@ -58,15 +57,8 @@ public sealed partial class StorageNotice : Component
             return;
         }
 
-        if (_message is not null)
-        {
-            _message.Value = Language.Get(MESSAGE_KEY);
-        }
-
-        if (_buttonLabel is not null)
-        {
-            _buttonLabel.Value = Language.Get(BUTTON_KEY);
-        }
+        ScreenTexts.Fill(_message, MessageKey);
+        ScreenTexts.Fill(_buttonLabel, ButtonKey);
 
         App.Storage.MarkTold();
         App.Log.Log("StorageNotice: the grown-up is told that progress is kept in memory only.");

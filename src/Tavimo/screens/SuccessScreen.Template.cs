@@ -46,8 +46,8 @@ public sealed partial class SuccessScreen
         present.Color = Color.White.WithAlpha(0);
         var giraffe = giraffeObject.AddComponent<Animator>()
             .State("Idle", ScreenClips.IdleBob("GiraffeImage"))
-            .State(PRESENT_CLIP, PresentClip(), next: "Idle")
-            .OnTrigger("GivePresentTrigger", PRESENT_CLIP);
+            .State(PresentClip, PresentAnimation(), next: "Idle")
+            .OnTrigger("GivePresentTrigger", PresentClip);
 
         var gifts = new List<Image>();
         for (var i = 0; i < PRESENTS; i++)
@@ -90,8 +90,8 @@ public sealed partial class SuccessScreen
         return screen;
     }
 
-    private static AnimationClip PresentClip() =>
-        new AnimationClip(PRESENT_CLIP, 1.2f)
+    private static AnimationClip PresentAnimation() =>
+        new AnimationClip(PresentClip, 1.2f)
             .Rotation("GiraffeImage", (0f, 0f), (0.4f, -8f), (0.9f, 4f), (1.2f, 0f))
             .Alpha("Present", (0f, 0f), (0.2f, 1f), (0.9f, 1f), (1.2f, 0f))
             .Offset("Present", (0f, Vector2.Zero), (1.1f, new Vector2(360, 60)))

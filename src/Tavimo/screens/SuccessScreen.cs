@@ -18,10 +18,10 @@ namespace Tavimo.Screens;
 public sealed partial class SuccessScreen : Component
 {
     /// <summary>Seconds the trophy shows before the presents are handed over.</summary>
-    public const float TROPHY_SECONDS = 7.5f;
+    public const float TrophySeconds = 7.5f;
 
     /// <summary>The giraffe's clip whose length paces the presents.</summary>
-    public const string PRESENT_CLIP = "PresentAnimation";
+    public const string PresentClip = "PresentAnimation";
 
     private Text? _moneyLabel;
     private Text? _timeLabel;
@@ -86,7 +86,7 @@ public sealed partial class SuccessScreen : Component
 
         foreach (var clip in _zunaGiraffeAnimator.Clips)
         {
-            if (string.Equals(clip.Name, PRESENT_CLIP, StringComparison.OrdinalIgnoreCase))
+            if (string.Equals(clip.Name, PresentClip, StringComparison.OrdinalIgnoreCase))
             {
                 _zunaGiraffeAnimationLength = clip.Length;
             }
@@ -161,7 +161,7 @@ public sealed partial class SuccessScreen : Component
     /// <summary>After the trophy, the giraffe hands the presents over one per animation, each with fireworks.</summary>
     internal IEnumerator<Wait?> WinScreenBehavior()
     {
-        yield return Wait.Seconds(TROPHY_SECONDS);
+        yield return Wait.Seconds(TrophySeconds);
         _trophy?.SetActive(false);
         _winScreen?.SetActive(true);
         for (var i = 0; i < _gifts.Count; i++)

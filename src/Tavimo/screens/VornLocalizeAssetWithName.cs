@@ -11,13 +11,13 @@ namespace Tavimo.Screens;
 public sealed class VornLocalizeAssetWithName : Component
 {
     /// <summary>The UI object whose image gets the picture; the component's own object when left empty.</summary>
-    public GameObject? localizeTarget;
+    public GameObject? localizeTarget { get; set; }
 
     /// <summary>The name of the picture to fetch.</summary>
-    public string? _graphicName;
+    public string? _graphicName { get; set; }
 
     /// <summary>The name used when <see cref="_graphicName"/> is empty.</summary>
-    public string? _graphicNameIfNull;
+    public string? _graphicNameIfNull { get; set; }
 
     protected override void Awake()
     {

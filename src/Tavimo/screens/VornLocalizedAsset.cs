@@ -1,5 +1,4 @@
 using Tavimo.Platform.Core;
-using Tavimo.Platform.Localization;
 using Tavimo.Platform.UI;
 
 namespace Tavimo.Screens;
@@ -11,7 +10,7 @@ namespace Tavimo.Screens;
 public sealed class VornLocalizedAsset : Component
 {
     /// <summary>The UI object whose image is localized; the component's own object when left empty.</summary>
-    public GameObject? localizeTarget;
+    public GameObject? localizeTarget { get; set; }
 
     protected override void Awake() => LocalizeAsset();
 
@@ -19,12 +18,5 @@ public sealed class VornLocalizedAsset : Component
     public void LocalizeAsset() => LocalizeAsset(localizeTarget ?? GameObject);
 
     /// <summary>Swaps the picture of the target's image for the current language's version, if there is one.</summary>
-    public static void LocalizeAsset(GameObject? target)
-    {
-        if (target?.GetComponent<Image>() is { Sprite: { Name.Length: > 0 } sprite } image
-            && Language.GetAssetSprite(sprite.Name) is { } localized)
-        {
-            image.Sprite = localized;
-        }
-    }
+    public static void LocalizeAsset(GameObject? target) => LocalizedAsset.LocalizeAsset(target?.GetComponent<Image>());
 }

@@ -15,7 +15,7 @@ public sealed partial class AnimatedImage
             (PulseTrigger, TaskTemplates.PulseClip(nameof(PulseAnimationEvent)), true),
             (RotateTrigger, TaskTemplates.TurnClip(nameof(PulseAnimationEvent)), true));
         var animated = card.Root.AddComponent<AnimatedImage>();
-        animated._image = card.Picture;
+        animated._picture.Image = card.Picture;
         return animated;
     }
 }

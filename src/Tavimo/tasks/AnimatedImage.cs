@@ -1,4 +1,3 @@
-using Tavimo.Platform.Animation;
 using Tavimo.Platform.Core;
 using Tavimo.Platform.UI;
 
@@ -16,25 +15,17 @@ public sealed partial class AnimatedImage : Component
     /// <summary>The animator trigger of the turn.</summary>
     public const string RotateTrigger = "RotateTrigger";
 
-    private Image? _image;
-    private Animator? _animator;
+    private readonly WordPicture _picture = new();
     private Action? _animationEvent;
-    private string _identity = "";
 
     /// <summary>The word key the picture shows.</summary>
-    public string Identity => _identity;
+    public string Identity => _picture.Identity;
 
     /// <summary>The word picture.</summary>
-    public Image? Image => _image;
+    public Image? Image => _picture.Image;
 
     /// <summary>Shows the word's picture.</summary>
-    public void InitializeImage(string identity)
-    {
-        _identity = identity;
-        _image ??= GetComponent<Image>();
-        _animator ??= GetComponent<Animator>();
-        TaskAssets.ShowWordPicture(_image, identity);
-    }
+    public void InitializeImage(string identity) => _picture.Show(this, identity);
 
     /// <summary>Starts the pulse. Without an animator the callback runs at once.</summary>
     public void PlayPulseAnimation() => Fire(PulseTrigger);
@@ -48,5 +39,5 @@ public sealed partial class AnimatedImage : Component
     /// <summary>The closing event of the pulse and of the turn: calls the stored callback, if any.</summary>
     public void PulseAnimationEvent() => _animationEvent?.Invoke();
 
-    private void Fire(string trigger) => TaskAssets.Play(_animator ??= GetComponent<Animator>(), trigger, PulseAnimationEvent);
+    private void Fire(string trigger) => _picture.Play(this, trigger, PulseAnimationEvent);
 }

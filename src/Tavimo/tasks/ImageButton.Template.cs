@@ -21,7 +21,7 @@ public sealed partial class ImageButton
         var source = UiKit.Sound(card.Root);
         TaskTemplates.AddAnimator(card.Root, (RotateTrigger, TaskTemplates.TurnClip(nameof(RotateAnimationEvent)), false));
         var imageButton = card.Root.AddComponent<ImageButton>();
-        imageButton._image = card.Picture;
+        imageButton._picture.Image = card.Picture;
         imageButton._button = button;
         imageButton._audioSource = source;
         return imageButton;

@@ -1,4 +1,3 @@
-using Tavimo.Platform.Animation;
 using Tavimo.Platform.Audio;
 using Tavimo.Platform.Core;
 using Tavimo.Platform.UI;
@@ -14,26 +13,21 @@ public sealed partial class ImageButton : SpeakingButton
     /// <summary>The animator trigger of the turn.</summary>
     public const string RotateTrigger = "RotateTrigger";
 
-    private Image? _image;
-    private Animator? _animator;
+    private readonly WordPicture _picture = new();
     private Action? _correctAnswerMethod;
-    private string _identity = "";
 
     /// <summary>The word key the button shows.</summary>
-    public string Identity => _identity;
+    public string Identity => _picture.Identity;
 
     /// <summary>The word picture.</summary>
-    public Image? Image => _image;
+    public Image? Image => _picture.Image;
 
     /// <summary>Shows the word's picture and takes the word's clip.</summary>
     public void InitializeButton(string identity)
     {
-        _identity = identity;
-        _image ??= GetComponent<Image>();
-        _animator ??= GetComponent<Animator>();
         _button ??= GetComponent<Button>();
         _audioSource ??= GetComponent<AudioSource>();
-        TaskAssets.ShowWordPicture(_image, identity);
+        _picture.Show(this, identity);
 
         if (_audioSource is not null)
         {
@@ -49,7 +43,7 @@ public sealed partial class ImageButton : SpeakingButton
     }
 
     /// <summary>Starts the turn. Without an animator the answer is reported at once.</summary>
-    public void PlayRotateAnimation() => TaskAssets.Play(_animator ??= GetComponent<Animator>(), RotateTrigger, RotateAnimationEvent);
+    public void PlayRotateAnimation() => _picture.Play(this, RotateTrigger, RotateAnimationEvent);
 
     /// <summary>Stores the callback that the end of the turn calls.</summary>
     public void SetCorrectAnswerMethod(Action? correctAnswerMethod) => _correctAnswerMethod = correctAnswerMethod;

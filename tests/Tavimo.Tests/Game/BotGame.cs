@@ -29,7 +29,7 @@ internal sealed class BotGame : IDisposable
 
         Host.SwitchLanguage(language);
 
-        Host.Host.LoadScene(GameManager.MENU_SCENE);
+        Host.Host.LoadScene(GameManager.MenuScene);
         Bot = new GameBot(Host.Host, seed);
     }
 

@@ -38,10 +38,10 @@ internal static class FullGame
     {
         var game = g.Game;
         var bot = g.Bot;
-        var openTimes = g.Host.Run(() => g.Host.App.Settings.GetInt(MainMenu.OPEN_TIMES_KEY, 0));
+        var openTimes = g.Host.Run(() => g.Host.App.Settings.GetInt(MainMenu.OpenTimesKey, 0));
 
         bot.StartFromMenu(difficulty);
-        Assert.Equal(GameManager.GAME_SCENE, g.Host.App.Scenes.ActiveScene);
+        Assert.Equal(GameManager.GameScene, g.Host.App.Scenes.ActiveScene);
         Assert.Equal(phonic, game.PhonicMode);
         var end = GameBot.RoundEnd.ScoreScreen;
         while (end == GameBot.RoundEnd.ScoreScreen)
@@ -66,7 +66,7 @@ internal static class FullGame
         var statistics = Statistics(game);
         var mode = game.PhonicMode;
         bot.Replay();
-        Assert.Equal(GameManager.MENU_SCENE, g.Host.App.Scenes.ActiveScene);
+        Assert.Equal(GameManager.MenuScene, g.Host.App.Scenes.ActiveScene);
         Assert.Equal(0, game.HeldGifts);
         Assert.Equal(0, game.RoundScore);
         Assert.Equal(0, game.MistakeCount);
@@ -79,7 +79,7 @@ internal static class FullGame
         Assert.Equal(mode, game.PhonicMode);
         Assert.Equal(GameManager.MenuMusic, game.AudioManager.MusicSource?.Clip?.Name);
         Assert.Equal(2, g.Host.Run(() => g.Host.App.Settings.GetInt(GameManager.LoginTimesKey, 0)));
-        Assert.Equal(openTimes + 1, g.Host.Run(() => g.Host.App.Settings.GetInt(MainMenu.OPEN_TIMES_KEY, 0)));
+        Assert.Equal(openTimes + 1, g.Host.Run(() => g.Host.App.Settings.GetInt(MainMenu.OpenTimesKey, 0)));
         Assert.Equal(statistics, Statistics(game));
 
         CheckStatisticsFile(g, statistics, mode);

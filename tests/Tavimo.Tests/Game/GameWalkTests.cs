@@ -21,7 +21,7 @@ public sealed class GameWalkTests
         using var g = new BotGame(LanguageCode.EN, phonic: false, seed: 4242);
         var game = g.Game;
         var bot = g.Bot;
-        Assert.Equal(GameManager.MENU_SCENE, g.Host.App.Scenes.ActiveScene);
+        Assert.Equal(GameManager.MenuScene, g.Host.App.Scenes.ActiveScene);
         var menu = Find<MainMenu>(g);
         var intro = Find<IntroScreen>(g);
         Assert.True(Shown(g, menu.MainMenuObjects));
@@ -32,7 +32,7 @@ public sealed class GameWalkTests
         Assert.False(Shown(g, menu.MainMenuObjects));
 
         bot.ChooseDifficulty(GameDifficulty.Hard);
-        Assert.Equal(GameManager.GAME_SCENE, g.Host.App.Scenes.ActiveScene);
+        Assert.Equal(GameManager.GameScene, g.Host.App.Scenes.ActiveScene);
         Assert.Equal(GameDifficulty.Hard, game.GameDifficulty);
         Assert.Equal(11, game.TaskListInUse.Count);
         Assert.IsType<WhichLetterTask>(game.CurrentTask);
@@ -84,7 +84,7 @@ public sealed class GameWalkTests
             Assert.Equal(GameBot.RoundEnd.SuccessScreen, end);
         }
 
-        Assert.Equal(GameManager.GAME_SCENE, g.Host.App.Scenes.ActiveScene);
+        Assert.Equal(GameManager.GameScene, g.Host.App.Scenes.ActiveScene);
         Assert.False(ScoreShown(g, score));
         Assert.True(Shown(g, success.Objects));
         Assert.True(Shown(g, success.Trophy));
@@ -101,7 +101,7 @@ public sealed class GameWalkTests
         Assert.All(success.Gifts, i => Assert.True(i.Enabled));
 
         bot.Replay();
-        Assert.Equal(GameManager.MENU_SCENE, g.Host.App.Scenes.ActiveScene);
+        Assert.Equal(GameManager.MenuScene, g.Host.App.Scenes.ActiveScene);
         Assert.True(Shown(g, Find<MainMenu>(g).MainMenuObjects));
         Assert.False(Find<IntroScreen>(g).IsShown);
         Assert.Equal(0, game.HeldGifts);
@@ -128,7 +128,7 @@ public sealed class GameWalkTests
         Assert.Equal(Both(StatisticsCategory.Memory), game.MemoryGameCorrectAnswerCount);
 
         Assert.Equal(0, game.HeldGifts);
-        Assert.Equal(GameManager.MENU_SCENE, g.Host.App.Scenes.ActiveScene);
+        Assert.Equal(GameManager.MenuScene, g.Host.App.Scenes.ActiveScene);
     }
 
     private static T Find<T>(BotGame g)

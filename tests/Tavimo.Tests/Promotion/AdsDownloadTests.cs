@@ -85,7 +85,7 @@ public sealed class AdsDownloadTests(ITestOutputHelper output)
     [InlineData("""{"play":[{"id":"tavimo_lite","img":"a"}]}""", "", null, "", null)]
     [InlineData("""{"play":[{"id":"TAVIMO_LITE","img":"a"}]}""", "TAVIMO_LITE", "a", "", null)] // the id compares exactly
     public void TheChoiceFollowsTheFileOrder(string json, string adId, string? ad, string featuredId, string? featured) =>
-        Assert.Equal(new AdChoice(adId, ad, featuredId, featured), AdsFolder.Choose(Root.Parse(json), DynamicAdDownloader.CURRENT_GAME_ID));
+        Assert.Equal(new AdChoice(adId, ad, featuredId, featured), AdsFolder.Choose(Root.Parse(json), DynamicAdDownloader.CurrentGameId));
 
     [Theory]
     [InlineData("""{"play":[{"id":"\ud800","img":"a.png"},{"id":"pro","img":"p.png"}]}""", ",a.png|pro,p.png")]
@@ -101,7 +101,7 @@ public sealed class AdsDownloadTests(ITestOutputHelper output)
     public void Many_featured_records_are_joined_in_one_pass_and_too_long_a_name_is_refused()
     {
         var json = "{\"play\":[" + string.Join(",", Enumerable.Repeat("{\"id\":\"pro\",\"img\":\"abcdefgh\"}", 20000)) + "]}";
-        var choice = AdsFolder.Choose(Root.Parse(json), DynamicAdDownloader.CURRENT_GAME_ID);
+        var choice = AdsFolder.Choose(Root.Parse(json), DynamicAdDownloader.CurrentGameId);
         Assert.True(choice.FeaturedPicture!.Length <= AdsFolder.MaxPictureName + 8);
         Assert.Null(AdsFolder.Resolve(new Uri("http://127.0.0.1/dynads/"), choice.FeaturedPicture));
     }

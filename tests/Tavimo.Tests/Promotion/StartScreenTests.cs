@@ -53,7 +53,7 @@ public sealed class StartScreenTests
         using (var g = Start(LanguageCode.EN, dataDirectory: data.Path))
         {
             g.Host.Frames(2);
-            Assert.Equal(2, g.App.Settings.GetInt(MainMenu.OPEN_TIMES_KEY)); // the start-up settings and the menu
+            Assert.Equal(2, g.App.Settings.GetInt(MainMenu.OpenTimesKey)); // the start-up settings and the menu
             Assert.Equal(0, g.App.Settings.GetInt(Tavimo.Core.GameManager.LoginTimesKey));
             Assert.False(g.App.Device.BackKeyExits);
             Assert.Equal(InitializeSettings.TargetFrameRate, g.App.Device.TargetFrameRate);
@@ -62,7 +62,7 @@ public sealed class StartScreenTests
 
         using var again = Start(LanguageCode.EN, dataDirectory: data.Path);
         again.Host.Frames(2);
-        Assert.Equal(4, again.App.Settings.GetInt(MainMenu.OPEN_TIMES_KEY));
+        Assert.Equal(4, again.App.Settings.GetInt(MainMenu.OpenTimesKey));
         Assert.Equal(1, again.App.Settings.GetInt(Tavimo.Core.GameManager.LoginTimesKey));
     }
 

@@ -15,16 +15,16 @@ public sealed class MainMenuTests
     {
         using var g = ScreenHost.Create();
         g.Host.LoadScene(1);
-        Assert.Equal(1, g.App.Settings.GetInt(MainMenu.OPEN_TIMES_KEY));
-        Assert.Equal(1, new StoredSettings(g.App.Paths.ConfigPath, g.App.Log).GetInt(MainMenu.OPEN_TIMES_KEY));
+        Assert.Equal(1, g.App.Settings.GetInt(MainMenu.OpenTimesKey));
+        Assert.Equal(1, new StoredSettings(g.App.Paths.ConfigPath, g.App.Log).GetInt(MainMenu.OpenTimesKey));
 
         g.Host.LoadScene(1);
-        Assert.Equal(2, g.App.Settings.GetInt(MainMenu.OPEN_TIMES_KEY));
+        Assert.Equal(2, g.App.Settings.GetInt(MainMenu.OpenTimesKey));
 
         g.StartGame(GameDifficulty.Easy);
         g.Run(() => g.Game.RestartGame());
         g.Host.Frames(2);
-        Assert.Equal(3, new StoredSettings(g.App.Paths.ConfigPath, g.App.Log).GetInt(MainMenu.OPEN_TIMES_KEY));
+        Assert.Equal(3, new StoredSettings(g.App.Paths.ConfigPath, g.App.Log).GetInt(MainMenu.OpenTimesKey));
     }
 
     [Fact]

@@ -112,7 +112,7 @@ public sealed class ProgressTrackerTests
         using var g = Tracker([8, 2, 0, 5, 3, 1, 12], additional: 500);
         g.Host.Click("ResetButton");
         Assert.True(g.Shows("ResetQuestion"));
-        Assert.Equal(g.Run(() => Platform.Localization.Language.Get(ProgressTracker.RESET_CONFIRM_KEY, "Tavimo")), g.ChildText("ResetQuestion", "Question"));
+        Assert.Equal(g.Run(() => Platform.Localization.Language.Get(ProgressTracker.ResetConfirmKey, "Tavimo")), g.ChildText("ResetQuestion", "Question"));
         Assert.Equal(8, g.Game.LetterRecognitionCorrectAnswerCount);
 
         if (answer is null)

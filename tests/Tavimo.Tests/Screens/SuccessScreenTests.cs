@@ -23,7 +23,7 @@ public sealed class SuccessScreenTests
 
     /// <summary>Fireworks whose every start plays the "fireworks" sound, so the starts can be counted.</summary>
     private static void RegisterCountingFireworks(App app) =>
-        app.Templates.Register(GameManager.FIREWORKS_TEMPLATE, (a, parent) =>
+        app.Templates.Register(GameManager.FireworksTemplate, (a, parent) =>
         {
             var root = new GameObject(a, "Fireworks", parent);
             root.AddComponent<AudioSourceWithClip>();
@@ -65,7 +65,7 @@ public sealed class SuccessScreenTests
     {
         var (g, screen) = InGame();
         using var _ = g;
-        var clip = g.Run(() => screen.ZunaGiraffeAnimator!.GetClipLength(SuccessScreen.PRESENT_CLIP));
+        var clip = g.Run(() => screen.ZunaGiraffeAnimator!.GetClipLength(SuccessScreen.PresentClip));
         Assert.True(clip > 0);
         g.Run(() => screen.ChangeActiveState(true));
         var opened = g.Now();

@@ -152,7 +152,7 @@ public sealed class TaskFixture : IDisposable
             return go;
         });
         TaskTemplates.Register(app);
-        app.Scenes.Register(GameManager.GAME_SCENE, _ =>
+        app.Scenes.Register(GameManager.GameScene, _ =>
         {
             var canvas = UiKit.Canvas();
             UiKit.FullScreen(canvas.Transform, "TaskHolder");

@@ -34,7 +34,7 @@ public static class TestTemplates
 
     /// <summary>Registers a fireworks template (an object named "Fireworks" with an effect activator).</summary>
     public static void RegisterFireworks(App app) =>
-        app.Templates.Register(GameManager.FIREWORKS_TEMPLATE, (a, parent) =>
+        app.Templates.Register(GameManager.FireworksTemplate, (a, parent) =>
         {
             var root = new GameObject(a, "Fireworks", parent);
             root.AddComponent<ParticleEffectActivator>();

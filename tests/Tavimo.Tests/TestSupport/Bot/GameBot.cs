@@ -102,7 +102,7 @@ public sealed class GameBot
     {
         var intro = _wait.Read(() => Intro()) ?? throw _wait.Stuck("the menu scene has no intro screen");
         Tap(intro.Objects!, difficulty + "Button");
-        _wait.Until(() => _host.App.Scenes.ActiveScene == GameManager.GAME_SCENE && GameManager.Instance.CurrentTask is not null,
+        _wait.Until(() => _host.App.Scenes.ActiveScene == GameManager.GameScene && GameManager.Instance.CurrentTask is not null,
             "the game scene (scene 2) and its first task");
         _record = new GameRecord(difficulty, _wait.Read(() => GameManager.Instance.PhonicMode));
     }
@@ -180,7 +180,7 @@ public sealed class GameBot
         }
 
         // The medals come 0.5 s apart; the last one is due 1 s after the screen opened.
-        _host.Seconds(2 * ScoreScreen.MEDAL_INTERVAL + 0.1);
+        _host.Seconds(2 * ScoreScreen.MedalInterval + 0.1);
         var score = _wait.Read(() => GameManager.Instance.ScoreScreen!);
         _wait.Read(() =>
         {
@@ -227,7 +227,7 @@ public sealed class GameBot
     /// <summary>Waits for the menu scene, then for the frame in which its objects have woken and started.</summary>
     private void AwaitMenu(string what)
     {
-        _wait.Until(() => _host.App.Scenes.ActiveScene == GameManager.MENU_SCENE && Menu() is { MainMenuObjects.ActiveSelf: true }, what);
+        _wait.Until(() => _host.App.Scenes.ActiveScene == GameManager.MenuScene && Menu() is { MainMenuObjects.ActiveSelf: true }, what);
         _host.Frames(2);
     }
 
