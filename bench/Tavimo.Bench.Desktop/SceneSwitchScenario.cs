@@ -106,14 +106,14 @@ internal sealed class SceneSwitchScenario : FrameScript
 
         switch (_stage)
         {
-            case Stage.WaitingForMenu when timing.DrawnScene == GameManager.MENU_SCENE:
+            case Stage.WaitingForMenu when timing.DrawnScene == GameManager.MenuScene:
                 Enter(Stage.InMenu);
                 break;
-            case Stage.SwitchingToGame when timing.DrawnScene == GameManager.GAME_SCENE:
+            case Stage.SwitchingToGame when timing.DrawnScene == GameManager.GameScene:
                 Switched(_toGame, 0);
                 Enter(Stage.InGame);
                 break;
-            case Stage.SwitchingToMenu when timing.DrawnScene == GameManager.MENU_SCENE:
+            case Stage.SwitchingToMenu when timing.DrawnScene == GameManager.MenuScene:
                 Switched(_toMenu, 1);
                 Enter(_toMenu.Count >= _repeats ? Stage.Finished : Stage.InMenu);
                 break;

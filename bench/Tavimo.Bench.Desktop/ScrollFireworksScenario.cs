@@ -109,10 +109,10 @@ internal sealed class ScrollFireworksScenario : FrameScript
         _stageFrames++;
         switch (_stage)
         {
-            case Stage.WaitingForMenu when timing.DrawnScene == GameManager.MENU_SCENE:
+            case Stage.WaitingForMenu when timing.DrawnScene == GameManager.MenuScene:
                 Enter(Stage.StartingGame);
                 break;
-            case Stage.WaitingForGame when timing.DrawnScene == GameManager.GAME_SCENE:
+            case Stage.WaitingForGame when timing.DrawnScene == GameManager.GameScene:
                 Enter(Stage.WarmingUp);
                 break;
             case Stage.WaitingForMenu or Stage.WaitingForGame when _stageFrames > TimeoutFrames:

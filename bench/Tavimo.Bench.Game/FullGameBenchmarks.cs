@@ -60,7 +60,7 @@ public class FullGameBenchmarks
     {
         var host = new GameHost(new HeadlessOptions { RandomSeed = SEED, FrameStep = 1.0 / framesPerSecond }, testTasks: false);
         host.SwitchLanguage(LanguageCode.EN);
-        host.Host.LoadScene(GameManager.MENU_SCENE);
+        host.Host.LoadScene(GameManager.MenuScene);
         return host;
     }
 }

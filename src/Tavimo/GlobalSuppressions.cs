@@ -7,9 +7,9 @@ using System.Diagnostics.CodeAnalysis;
     Justification = "The rule's name as the task rules give it.")]
 [assembly: SuppressMessage("Naming", "CA1707:Identifiers should not contain underscores", Scope = "member", Target = "~F:Tavimo.Tasks.MemoryTask.NUMBER_OF_MATCHES",
     Justification = "The rule's name as the task rules give it.")]
-[assembly: SuppressMessage("Naming", "CA1707:Identifiers should not contain underscores", Scope = "member", Target = "~F:Tavimo.Core.GameManager.GAME_SCENE",
+[assembly: SuppressMessage("Naming", "CA1707:Identifiers should not contain underscores", Scope = "member", Target = "~F:Tavimo.Core.GameManager.GameScene",
     Justification = "Old name of GameScene, kept for the desktop host and the benchmarks until they read the new one.")]
-[assembly: SuppressMessage("Naming", "CA1707:Identifiers should not contain underscores", Scope = "member", Target = "~F:Tavimo.Core.GameManager.MENU_SCENE",
+[assembly: SuppressMessage("Naming", "CA1707:Identifiers should not contain underscores", Scope = "member", Target = "~F:Tavimo.Core.GameManager.MenuScene",
     Justification = "Old name of MenuScene, kept for the desktop host and the benchmarks until they read the new one.")]
 [assembly: SuppressMessage("Naming", "CA1708:Identifiers should differ by more than case", Scope = "type", Target = "~T:Tavimo.Parents.ParentsButtons",
     Justification = "phonicMode is the page's own copy under its given name; PhonicMode reads it.")]

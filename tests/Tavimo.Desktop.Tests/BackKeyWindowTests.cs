@@ -12,7 +12,7 @@ namespace Tavimo.Desktop.Tests;
 public sealed class BackKeyWindowTests
 {
     [InputFact]
-    public void EscapeLeavesTheParentsPageAndTheTrackerForTheMenu()
+    public void Escape_leaves_the_parents_page_and_the_tracker_for_the_menu()
     {
         foreach (var scene in new[] { "3", "4" })
         {
@@ -47,7 +47,7 @@ public sealed class BackKeyWindowTests
     }
 
     [InputFact]
-    public void InAGameEscapeOpensThePauseMenu()
+    public void In_a_game_escape_opens_the_pause_menu()
     {
         var dir = DesktopProcess.TempFolder();
         var data = Path.Combine(dir, "data");

@@ -73,7 +73,7 @@ public sealed class DesktopEntryLauncherTests : IDisposable
     }
 
     [Fact]
-    public void NoEntryOrAProgramThatCannotRunIsNotInstalled()
+    public void No_entry_or_a_program_that_cannot_run_is_not_installed()
     {
         Assert.False(Launcher().IsAppInstalled(Id));
         Program(executable: false);
@@ -84,7 +84,7 @@ public sealed class DesktopEntryLauncherTests : IDisposable
     }
 
     [Fact]
-    public void EntriesAreFoundInTheDataDirsAndTheHomeEntryWins()
+    public void Entries_are_found_in_the_data_dirs_and_the_home_entry_wins()
     {
         Program();
         Entry(DataDir, "Exec=tavimo-numbers --from-dirs\n");
@@ -99,10 +99,10 @@ public sealed class DesktopEntryLauncherTests : IDisposable
     [InlineData("com.vornoy.x/../../y")]
     [InlineData("")]
     [InlineData(".hidden")]
-    public void AnIdThatIsNoFileNameIsNeverLookedUp(string id) => Assert.False(Launcher().IsAppInstalled(id));
+    public void An_id_that_is_no_file_name_is_never_looked_up(string id) => Assert.False(Launcher().IsAppInstalled(id));
 
     [Fact]
-    public void StartingRunsTheProgramDirectlyWithTheExecArguments()
+    public void Starting_runs_the_program_directly_with_the_exec_arguments()
     {
         var program = Program();
         Entry(DataHome, "Exec=tavimo-numbers --level \"two words\" %f 100%% \"a\\\\\"b\" $HOME;rm `x` %U\n");
@@ -117,7 +117,7 @@ public sealed class DesktopEntryLauncherTests : IDisposable
     }
 
     [Fact]
-    public void AnAbsoluteProgramIsUsedAsItIs()
+    public void An_absolute_program_is_used_as_it_is()
     {
         var program = Program("numbers-app");
         Entry(DataDir, $"Exec={program}\n");
@@ -126,7 +126,7 @@ public sealed class DesktopEntryLauncherTests : IDisposable
     }
 
     [Fact]
-    public void AddressesGoToTheInnerShell()
+    public void Addresses_go_to_the_inner_shell()
     {
         Launcher().OpenUrl("appstream:" + Id);
         Assert.Equal(["appstream:" + Id], _inner.OpenedUrls);

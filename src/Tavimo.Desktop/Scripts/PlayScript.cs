@@ -13,7 +13,7 @@ internal sealed class PlayScript : FrameScript
 
     public override void AfterFrame(FrameContext frame)
     {
-        if (_level is { } level && frame.Timing.DrawnScene == GameManager.MENU_SCENE)
+        if (_level is { } level && frame.Timing.DrawnScene == GameManager.MenuScene)
         {
             _level = null;
             frame.App.WithCurrent(() => GameManager.Instance.StartGame(level));

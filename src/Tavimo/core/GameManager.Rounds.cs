@@ -16,11 +16,6 @@ public sealed partial class GameManager
     /// <summary>The scene of the main menu.</summary>
     public const int MenuScene = 1;
 
-    // Old names of the two scene numbers, still used by the desktop host and the benchmarks; remove once those
-    // read GameScene and MenuScene.
-    public const int GAME_SCENE = GameScene;
-    public const int MENU_SCENE = MenuScene;
-
     /// <summary>Seconds between placing the gift and the score or success screen.</summary>
     public const float EndRoundDelay = 0.75f;
 

@@ -131,7 +131,7 @@ public sealed class AnalyticsTests
     [Theory]
     [InlineData(false)] // the answer never comes: the request times out
     [InlineData(true)] // the answer's body trickles in
-    public void ATimeOutOrASlowAnswerHoldsNoFrameAndTheNextEventsStillGo(bool slowBody)
+    public void A_time_out_or_a_slow_answer_holds_no_frame_and_the_next_events_still_go(bool slowBody)
     {
         var first = true;
         using var server = new LocalHttpServer(_ =>

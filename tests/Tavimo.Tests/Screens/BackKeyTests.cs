@@ -18,7 +18,7 @@ public sealed class BackKeyTests
     }
 
     [Fact]
-    public void OnTheMenuEscapeClosesTheLanguagePanelThenTheIntroAndHoldsThePopUpFlagMeanwhile()
+    public void On_the_menu_escape_closes_the_language_panel_then_the_intro_and_holds_the_pop_up_flag_meanwhile()
     {
         using var g = Menu();
         var menu = g.Get<MainMenu>();
@@ -47,7 +47,7 @@ public sealed class BackKeyTests
     }
 
     [Fact]
-    public void AnOpenGateTakesTheKeyAloneSoOnePressGoesBackOneStep()
+    public void An_open_gate_takes_the_key_alone_so_one_press_goes_back_one_step()
     {
         using var g = Menu();
         var intro = g.Get<IntroScreen>();
@@ -67,7 +67,7 @@ public sealed class BackKeyTests
     [Theory]
     [InlineData(3)]
     [InlineData(4)]
-    public void TheParentsPageAndTheTrackerGoBackToTheMenu(int scene)
+    public void The_parents_page_and_the_tracker_go_back_to_the_menu(int scene)
     {
         using var g = ScreenHost.Create();
         g.Host.LoadScene(scene);
@@ -78,7 +78,7 @@ public sealed class BackKeyTests
     }
 
     [Fact]
-    public void InTheGameEscapeOpensThePauseMenuAndClosesItAgain()
+    public void In_the_game_escape_opens_the_pause_menu_and_closes_it_again()
     {
         using var g = ScreenHost.Create();
         g.StartGame(GameDifficulty.Easy);
@@ -92,7 +92,7 @@ public sealed class BackKeyTests
     }
 
     [Fact]
-    public void OverTheScoreScreenEscapeOpensNoPauseMenu()
+    public void Over_the_score_screen_escape_opens_no_pause_menu()
     {
         using var g = ScreenHost.Create();
         g.StartGame(GameDifficulty.Easy);

@@ -42,7 +42,7 @@ public sealed class HudLayoutTests
 
     [Theory]
     [MemberData(nameof(LayoutFitTests.Languages), MemberType = typeof(LayoutFitTests))]
-    public void EveryInstructionKeepsClearOfTheCornersTheCloudsAndItsTask(LanguageCode language)
+    public void Every_instruction_keeps_clear_of_the_corners_the_clouds_and_its_task(LanguageCode language)
     {
         var faults = new List<string>();
         var laidOut = 0;
@@ -123,7 +123,7 @@ public sealed class HudLayoutTests
     [InlineData(1920, 1080)]
     [InlineData(2560, 1080)]
     [InlineData(600, 800)]
-    public void TheTitleTheIntroBubbleAndTheMascotLeaveTheSunFree(int width, int height)
+    public void The_title_the_intro_bubble_and_the_mascot_leave_the_sun_free(int width, int height)
     {
         using var g = ScreenHost.Create(width, height);
         g.Host.LoadScene(1);
@@ -149,7 +149,7 @@ public sealed class HudLayoutTests
     }
 
     [Fact]
-    public void TheGatesLineKeepsClearOfItsCloseButton()
+    public void The_gates_line_keeps_clear_of_its_close_button()
     {
         using var g = ScreenHost.Create(1024, 768);
         g.SwitchLanguage(LanguageCode.JA);
@@ -167,7 +167,7 @@ public sealed class HudLayoutTests
     }
 
     [Fact]
-    public void TheRoundMarkerCountsTheSolvedTasksOfTheRoundAndNotTheShop()
+    public void The_round_marker_counts_the_solved_tasks_of_the_round_and_not_the_shop()
     {
         using var g = ScreenHost.Create();
         g.StartGame(GameDifficulty.Easy);

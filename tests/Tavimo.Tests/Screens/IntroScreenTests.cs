@@ -19,7 +19,7 @@ public sealed class IntroScreenTests
         g.Host.Audio.Started.Where(p => p.Clip == clip).Select(p => p.Time).DefaultIfEmpty(double.NaN).First();
 
     [Fact]
-    public void TheIntroductionVoiceFollowsHalfASecondAfterTheScreenOpens()
+    public void The_introduction_voice_follows_half_a_second_after_the_screen_opens()
     {
         using var g = ScreenHost.Create();
         g.Host.LoadScene(1);
@@ -33,7 +33,7 @@ public sealed class IntroScreenTests
     }
 
     [Fact]
-    public void InJapaneseTheThreeClipsPlayBackToBack()
+    public void In_Japanese_the_three_clips_play_back_to_back()
     {
         using var g = ScreenHost.Create();
         g.SwitchLanguage(LanguageCode.JA);
@@ -54,7 +54,7 @@ public sealed class IntroScreenTests
     }
 
     [Fact]
-    public void HomeBeforeTheVoiceKeepsItSilentAndShowsTheMenu()
+    public void Home_before_the_voice_keeps_it_silent_and_shows_the_menu()
     {
         using var g = ScreenHost.Create();
         g.Host.LoadScene(1);
@@ -84,7 +84,7 @@ public sealed class IntroScreenTests
     [Theory]
     [InlineData(2340, 1080, true)]
     [InlineData(1920, 1080, false)]
-    public void OnVeryWideScreensTheHomeButtonMovesToATwentiethFromTheLeft(int width, int height, bool moves)
+    public void On_very_wide_screens_the_home_button_moves_to_a_twentieth_from_the_left(int width, int height, bool moves)
     {
         using var g = ScreenHost.Create(width, height);
         g.Host.LoadScene(1);

@@ -19,7 +19,7 @@ public sealed class LanguageMenuTests
         g.App.Localization.Sheets.TryGet("Tavimo", language, key, out var text) ? text : "";
 
     [Fact]
-    public void EveryLanguageWithTextsHasAFlag()
+    public void Every_language_with_texts_has_a_flag()
     {
         using var g = ScreenHost.Create();
         g.Host.LoadScene(1);
@@ -36,7 +36,7 @@ public sealed class LanguageMenuTests
     }
 
     [Fact]
-    public void ThePanelMarksTheCurrentLanguageOnly()
+    public void The_panel_marks_the_current_language_only()
     {
         using var g = ScreenHost.Create();
         g.SwitchLanguage(LanguageCode.FI);
@@ -52,7 +52,7 @@ public sealed class LanguageMenuTests
     }
 
     [Fact]
-    public void SwitchingToFinnishRefreshesCaptionsAndVoicesWithoutReloadingTheScene()
+    public void Switching_to_Finnish_refreshes_captions_and_voices_without_reloading_the_scene()
     {
         using var g = ScreenHost.Create(settings: new Dictionary<string, string?> { ["MoreGamesPage"] = "https://games.example/more" });
         g.Host.LoadScene(1);
@@ -77,7 +77,7 @@ public sealed class LanguageMenuTests
     }
 
     [Fact]
-    public void TheChosenLanguageSurvivesARestart()
+    public void The_chosen_language_survives_a_restart()
     {
         var folder = Path.Combine(Path.GetTempPath(), "tavimo-language-" + Guid.NewGuid().ToString("N"));
         try

@@ -60,7 +60,7 @@ public sealed class LayoutFitTests
 
     [Theory]
     [MemberData(nameof(Languages))]
-    public void TextsFitTheirBoxes(LanguageCode language)
+    public void Texts_fit_their_boxes(LanguageCode language)
     {
         var overflows = new List<string>();
         var checkedTexts = new Dictionary<int, int>();
@@ -96,7 +96,7 @@ public sealed class LayoutFitTests
     }
 
     [Fact]
-    public void EverythingTappableIsAtLeast48UnitsInBothDirections()
+    public void Everything_tappable_is_at_least_48_units_in_both_directions()
     {
         var small = new List<string>();
         var tappable = new Dictionary<int, int>();

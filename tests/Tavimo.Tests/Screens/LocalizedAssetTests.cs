@@ -50,7 +50,7 @@ public sealed class LocalizedAssetTests : IDisposable
     [Theory]
     [InlineData(LanguageCode.FI, true)]
     [InlineData(LanguageCode.EN, false)]
-    public void PicturesSwapForTheLanguagesVersionWhenOneExists(LanguageCode language, bool swapped)
+    public void Pictures_swap_for_the_languages_version_when_one_exists(LanguageCode language, bool swapped)
     {
         Run(() => { Language.SwitchLanguage(language); return 0; });
         var original = Run(() => _host.App.Resources.LoadSprite("UI/sign"));
@@ -62,7 +62,7 @@ public sealed class LocalizedAssetTests : IDisposable
     }
 
     [Fact]
-    public void AnEmptyGraphicNameFallsBackAndIsKept()
+    public void An_empty_graphic_name_falls_back_and_is_kept()
     {
         Run(() => { Language.SwitchLanguage(LanguageCode.FI); return 0; });
         VornLocalizeAssetWithName? named = null;
@@ -77,7 +77,7 @@ public sealed class LocalizedAssetTests : IDisposable
     }
 
     [Fact]
-    public void LetterPicturesAreFoundIgnoringCase()
+    public void Letter_pictures_are_found_ignoring_case()
     {
         var texture = new Texture("a.png", 1, 1);
         var manager = new LetterSpriteManager { _letterSprites = [new Sprite("A", texture), new Sprite("b1", texture)] };

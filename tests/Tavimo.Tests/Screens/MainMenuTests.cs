@@ -11,7 +11,7 @@ namespace Tavimo.Tests.Screens;
 public sealed class MainMenuTests
 {
     [Fact]
-    public void EveryStartCountsOneOpeningAndSavesItAtOnce()
+    public void Every_start_counts_one_opening_and_saves_it_at_once()
     {
         using var g = ScreenHost.Create();
         g.Host.LoadScene(1);
@@ -28,7 +28,7 @@ public sealed class MainMenuTests
     }
 
     [Fact]
-    public void TheStartButtonShowsTheIntroScreenAfterItsSoundAndHidesTheMenuInTheSameFrame()
+    public void The_start_button_shows_the_intro_screen_after_its_sound_and_hides_the_menu_in_the_same_frame()
     {
         using var g = ScreenHost.Create();
         g.Host.LoadScene(1);
@@ -47,7 +47,7 @@ public sealed class MainMenuTests
     }
 
     [Fact]
-    public void TheMusicToggleShowsTheOtherFaceAndTheMuteSurvivesAGame()
+    public void The_music_toggle_shows_the_other_face_and_the_mute_survives_a_game()
     {
         using var g = ScreenHost.Create();
         g.Host.LoadScene(1);
@@ -74,7 +74,7 @@ public sealed class MainMenuTests
     private static readonly Dictionary<string, string?> MoreGamesPage = new() { ["MoreGamesPage"] = "https://games.example/more" };
 
     [Fact]
-    public void TheMoreGamesButtonShowsOnlyWhenThePageHasAnAddress()
+    public void The_more_games_button_shows_only_when_the_page_has_an_address()
     {
         using (var off = ScreenHost.Create())
         {
@@ -91,7 +91,7 @@ public sealed class MainMenuTests
     }
 
     [Fact]
-    public void TheMusicOffChoiceIsRememberedAtTheNextStart()
+    public void The_music_off_choice_is_remembered_at_the_next_start()
     {
         var data = Path.Combine(Path.GetTempPath(), "tavimo-music-" + Guid.NewGuid().ToString("N"));
         try
@@ -129,7 +129,7 @@ public sealed class MainMenuTests
     [InlineData(1920, 1080, false, false)]
     [InlineData(2340, 1080, false, true)]
     [InlineData(2322, 1080, false, true)]
-    public void TheLayoutFitsNarrowAndWideScreens(int width, int height, bool lightMoves, bool buttonsMove)
+    public void The_layout_fits_narrow_and_wide_screens(int width, int height, bool lightMoves, bool buttonsMove)
     {
         using var g = ScreenHost.Create(width, height);
         g.Host.LoadScene(1);
@@ -152,13 +152,13 @@ public sealed class MainMenuTests
     [InlineData(1001, -450)]
     [InlineData(2340, -1053)]
     [InlineData(1919, -864)]
-    public void TheWideScreenOffsetHalvesOnWholePixels(int screenWidth, int offset)
+    public void The_wide_screen_offset_halves_on_whole_pixels(int screenWidth, int offset)
     {
         Assert.Equal(offset, EdgeLayout.LeftEdgeOffsetPixels(screenWidth));
     }
 
     [Fact]
-    public void WithoutAPromotionPictureNothingIsRequestedAndTheSpinnerStaysHidden()
+    public void Without_a_promotion_picture_nothing_is_requested_and_the_spinner_stays_hidden()
     {
         using var g = ScreenHost.Create();
         g.Host.LoadScene(1);
@@ -168,7 +168,7 @@ public sealed class MainMenuTests
     }
 
     [Fact]
-    public void TheProgressTrackerButtonLeadsThroughItsGateToScene4()
+    public void The_progress_tracker_button_leads_through_its_gate_to_scene_4()
     {
         using var g = ScreenHost.Create();
         g.Host.LoadScene(1);
@@ -209,7 +209,7 @@ public sealed class MainMenuTests
     }
 
     [Fact]
-    public void TheFlagButtonsGateOpensTheLanguageMenu()
+    public void The_flag_buttons_gate_opens_the_language_menu()
     {
         using var g = ScreenHost.Create();
         g.Host.LoadScene(1);
@@ -227,7 +227,7 @@ public sealed class MainMenuTests
     }
 
     [Fact]
-    public void TheGrownUpButtonsAreSmallAndTheStartButtonIsBig()
+    public void The_grown_up_buttons_are_small_and_the_start_button_is_big()
     {
         using var g = ScreenHost.Create(settings: MoreGamesPage);
         g.Host.LoadScene(1);

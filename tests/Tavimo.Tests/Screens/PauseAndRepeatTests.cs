@@ -15,7 +15,7 @@ public sealed class PauseAndRepeatTests
     }
 
     [Fact]
-    public void ThePauseButtonClicksAndShowsTheOverlayWhoseBackdropCatchesTouches()
+    public void The_pause_button_clicks_and_shows_the_overlay_whose_backdrop_catches_touches()
     {
         using var g = InGame();
         var repeat = g.Host.Find("RepeatButton");
@@ -32,7 +32,7 @@ public sealed class PauseAndRepeatTests
     }
 
     [Fact]
-    public void ContinueHidesTheOverlayOnlyWhenTheDisappearAnimationEnds()
+    public void Continue_hides_the_overlay_only_when_the_disappear_animation_ends()
     {
         using var g = InGame();
         var menu = g.Get<PauseMenu>();
@@ -49,7 +49,7 @@ public sealed class PauseAndRepeatTests
     }
 
     [Fact]
-    public void TheGameGoesOnUnderneathThePauseMenu()
+    public void The_game_goes_on_underneath_the_pause_menu()
     {
         using var g = InGame();
         var first = g.Game.CurrentTaskIndex;
@@ -63,7 +63,7 @@ public sealed class PauseAndRepeatTests
     }
 
     [Fact]
-    public void TheMusicFaceAgreesWithTheMainMenus()
+    public void The_music_face_agrees_with_the_main_menus()
     {
         using var g = ScreenHost.Create();
         g.Host.LoadScene(1);
@@ -88,7 +88,7 @@ public sealed class PauseAndRepeatTests
     }
 
     [Fact]
-    public void TheRepeatButtonIsSwitchedOffWhileTheSceneryMoves()
+    public void The_repeat_button_is_switched_off_while_the_scenery_moves()
     {
         using var g = InGame();
         var repeat = g.Get<RepeatButtonBehavior>();

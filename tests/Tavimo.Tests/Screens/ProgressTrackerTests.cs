@@ -52,7 +52,7 @@ public sealed class ProgressTrackerTests
     }
 
     [Fact]
-    public void PlayTimeAddsTheCarriedTimeAndTicksEveryFrame()
+    public void Play_time_adds_the_carried_time_and_ticks_every_frame()
     {
         using var g = Tracker(new int[7], additional: 3600, countedSinceStart: 65);
         var shown = g.TextOf("PlayTime");
@@ -68,7 +68,7 @@ public sealed class ProgressTrackerTests
     [InlineData(7500f, "125:00")]
     [InlineData(3665f, "61:05")]
     [InlineData(59.9f, "00:59")]
-    public void PlayTimeHasAtLeastTwoDigitsOnEachSide(float seconds, string shown)
+    public void Play_time_has_at_least_two_digits_on_each_side(float seconds, string shown)
     {
         Assert.Equal(shown, ProgressTracker.FormatPlayTime(seconds));
     }
@@ -88,7 +88,7 @@ public sealed class ProgressTrackerTests
     }
 
     [Fact]
-    public void ResetDuringTheAnimationShowsClearedTotalsWhileTheBarsFinish()
+    public void Reset_during_the_animation_shows_cleared_totals_while_the_bars_finish()
     {
         using var g = Tracker([8, 2, 0, 5, 3, 1, 12], additional: 500);
         g.Host.Seconds(0.25);
@@ -132,7 +132,7 @@ public sealed class ProgressTrackerTests
     }
 
     [Fact]
-    public void BackReturnsToTheMainMenu()
+    public void Back_returns_to_the_main_menu()
     {
         using var g = Tracker(new int[7]);
         g.Host.Click("BackButton");

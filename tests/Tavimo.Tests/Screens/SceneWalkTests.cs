@@ -17,7 +17,7 @@ public sealed class SceneWalkTests
     }
 
     [Fact]
-    public void FromTheStartScreenThroughSixRoundsBackToTheMenu()
+    public void From_the_start_screen_through_six_rounds_back_to_the_menu()
     {
         using var g = ScreenHost.Create();
         g.Host.LoadScene(0);
@@ -96,7 +96,7 @@ public sealed class SceneWalkTests
     }
 
     [Fact]
-    public void ThePauseMenusHomeLeavesTheGameForTheMenu()
+    public void The_pause_menus_home_leaves_the_game_for_the_menu()
     {
         using var g = ScreenHost.Create();
         g.Host.LoadScene(1);
@@ -112,7 +112,7 @@ public sealed class SceneWalkTests
     }
 
     [Fact]
-    public void TheProgressTrackerIsReachedThroughItsGateAndLeftByItsBackButton()
+    public void The_progress_tracker_is_reached_through_its_gate_and_left_by_its_back_button()
     {
         using var g = ScreenHost.Create();
         g.Host.LoadScene(1);

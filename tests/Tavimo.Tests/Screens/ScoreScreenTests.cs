@@ -32,7 +32,7 @@ public sealed class ScoreScreenTests
     [InlineData(100, 49)]
     [InlineData(100, 24)]
     [InlineData(40, 0)]
-    public void TheMedalsShownStandInARowCentredOnTheCardClearOfTheContinueButton(int roundScore, int mistakes)
+    public void The_medals_shown_stand_in_a_row_centred_on_the_card_clear_of_the_continue_button(int roundScore, int mistakes)
     {
         var (g, screen) = InGame();
         using var _ = g;
@@ -66,7 +66,7 @@ public sealed class ScoreScreenTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void ThePromotionButtonShowsOnlyWhenThePromotionLinkHasAnAddress(bool withLink)
+    public void The_promotion_button_shows_only_when_the_promotion_link_has_an_address(bool withLink)
     {
         using var g = ScreenHost.Create(settings: withLink ? new Dictionary<string, string?> { ["PromotionLink"] = PromotionLink } : null);
         g.SwitchLanguage(LanguageCode.NL);
@@ -97,7 +97,7 @@ public sealed class ScoreScreenTests
     [InlineData(100, 11, "89%", "FANTASTIC", 2)]
     [InlineData(100, 10, "90%", "AMAZING", 3)]
     [InlineData(40, -8, "100%", "AMAZING", 3)]
-    public void TheRoundIsRatedByItsPercentage(int roundScore, int mistakes, string percent, string praiseKey, int medals)
+    public void The_round_is_rated_by_its_percentage(int roundScore, int mistakes, string percent, string praiseKey, int medals)
     {
         var (g, screen) = InGame();
         using var _ = g;
@@ -113,7 +113,7 @@ public sealed class ScoreScreenTests
     }
 
     [Fact]
-    public void ThePercentageOverflowsAsThirtyTwoBitIntegersDo()
+    public void The_percentage_overflows_as_thirty_two_bit_integers_do()
     {
         Assert.Equal(0, ScoreScreen.Percentage(int.MaxValue, 0));
         Assert.Equal(100, ScoreScreen.Percentage(-1, 0));
@@ -121,7 +121,7 @@ public sealed class ScoreScreenTests
     }
 
     [Fact]
-    public void MedalsFollowHalfASecondApart()
+    public void Medals_follow_half_a_second_apart()
     {
         var (g, screen) = InGame();
         using var _ = g;
@@ -147,7 +147,7 @@ public sealed class ScoreScreenTests
     }
 
     [Fact]
-    public void ClosingStopsTheMedalsStillDueAndTheNextScreenOpensWithoutMedals()
+    public void Closing_stops_the_medals_still_due_and_the_next_screen_opens_without_medals()
     {
         var (g, screen) = InGame();
         using var _ = g;
@@ -165,7 +165,7 @@ public sealed class ScoreScreenTests
     }
 
     [Fact]
-    public void TheScoreMusicPlaysWhileShownAndTheMascotGivesAThumbsUp()
+    public void The_score_music_plays_while_shown_and_the_mascot_gives_a_thumbs_up()
     {
         var (g, screen) = InGame();
         using var _ = g;
@@ -176,7 +176,7 @@ public sealed class ScoreScreenTests
     }
 
     [Fact]
-    public void InAPromotionLanguageThePromotionPanelShowsAndTheRoundIsStillRated()
+    public void In_a_promotion_language_the_promotion_panel_shows_and_the_round_is_still_rated()
     {
         var (g, screen) = InGame(LanguageCode.DA);
         using var _ = g;
@@ -194,7 +194,7 @@ public sealed class ScoreScreenTests
     }
 
     [Fact]
-    public void ThePromotionGateHasTypeOneAndOpensThePromotionLinkWhenPassed()
+    public void The_promotion_gate_has_type_one_and_opens_the_promotion_link_when_passed()
     {
         var (g, screen) = InGame(LanguageCode.FI);
         using var __ = g;

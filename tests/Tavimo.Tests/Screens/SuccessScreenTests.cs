@@ -40,13 +40,13 @@ public sealed class SuccessScreenTests
     [InlineData(187f, "3:7")]
     [InlineData(45f, "0:45")]
     [InlineData(720f, "12:0")]
-    public void PlayTimeShowsMinutesAndSecondsWithoutLeadingZeros(float seconds, string shown)
+    public void Play_time_shows_minutes_and_seconds_without_leading_zeros(float seconds, string shown)
     {
         Assert.Equal(shown, SuccessScreen.FormatPlayTime(seconds));
     }
 
     [Fact]
-    public void TheLabelsShowTheCoinsHeldAndTheTimeSinceTheGameSceneLoaded()
+    public void The_labels_show_the_coins_held_and_the_time_since_the_game_scene_loaded()
     {
         var (g, screen) = InGame(step: 0.125);
         using var _ = g;
@@ -61,7 +61,7 @@ public sealed class SuccessScreenTests
     }
 
     [Fact]
-    public void TheTrophyShowsForSevenAndAHalfSecondsThenThePresentsFollowOnePerAnimation()
+    public void The_trophy_shows_for_seven_and_a_half_seconds_then_the_presents_follow_one_per_animation()
     {
         var (g, screen) = InGame();
         using var _ = g;
@@ -100,7 +100,7 @@ public sealed class SuccessScreenTests
     }
 
     [Fact]
-    public void ThePresentsAreTheGiftsOnTheTrainsCarsInCarOrder()
+    public void The_presents_are_the_gifts_on_the_trains_cars_in_car_order()
     {
         var (g, screen) = InGame();
         using var _ = g;
@@ -123,7 +123,7 @@ public sealed class SuccessScreenTests
     }
 
     [Fact]
-    public void ThePresentClipIsFoundWhateverItsLetterCase()
+    public void The_present_clip_is_found_whatever_its_letter_case()
     {
         var (g, _) = InGame();
         using var __ = g;
@@ -146,7 +146,7 @@ public sealed class SuccessScreenTests
     }
 
     [Fact]
-    public void BehindTheScreenOnlyTheTrainStaysTheTasksTheButtonsAndTheCoinCounterGo()
+    public void Behind_the_screen_only_the_train_stays_the_tasks_the_buttons_and_the_coin_counter_go()
     {
         var (g, screen) = InGame();
         using var _ = g;
@@ -161,7 +161,7 @@ public sealed class SuccessScreenTests
     }
 
     [Fact]
-    public void TheTrophyAndThePresentsStandClearOfTheGiftsOnTheTrain()
+    public void The_trophy_and_the_presents_stand_clear_of_the_gifts_on_the_train()
     {
         var (g, screen) = InGame();
         using var _ = g;
@@ -177,7 +177,7 @@ public sealed class SuccessScreenTests
     }
 
     [Fact]
-    public void InAPromotionLanguageOnlyTheBannerShowsAndTheMusicStays()
+    public void In_a_promotion_language_only_the_banner_shows_and_the_music_stays()
     {
         var (g, screen) = InGame(LanguageCode.NL);
         using var _ = g;
@@ -194,7 +194,7 @@ public sealed class SuccessScreenTests
     }
 
     [Fact]
-    public void ReplayWorksDuringTheTrophy()
+    public void Replay_works_during_the_trophy()
     {
         var (g, screen) = InGame();
         using var _ = g;
