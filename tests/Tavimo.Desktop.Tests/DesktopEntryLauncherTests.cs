@@ -65,7 +65,7 @@ public sealed class DesktopEntryLauncherTests : IDisposable
     [InlineData("Exec=\n", false)]
     [InlineData("Name=only a name\n", false)]
     [InlineData("Exec=../bin/tavimo-numbers\n", false)] // relative paths are not looked up
-    public void AnAppIsInstalledWhenItsEntryIsShownAndItsProgramExists(string body, bool installed)
+    public void An_app_is_installed_when_its_entry_is_shown_and_its_program_exists(string body, bool installed)
     {
         Program();
         Entry(DataHome, body);

@@ -18,7 +18,7 @@ public sealed class TextLayoutTests
     [InlineData("aaaaaaaaaaaaaaa", 20, new[] { "aaaaaaaaaaaaaaa" })] // one long word is never cut
     [InlineData("ab\ncd", 1000, new[] { "ab", "cd" })]
     [InlineData("ひらがなカタカナ", 40, new[] { "ひらがな", "カタカナ" })] // CJK breaks between any two characters
-    public void LinesBreakAtSpacesOrBetweenCjkCharacters(string text, float width, string[] lines) =>
+    public void Lines_break_at_spaces_or_between_CJK_characters(string text, float width, string[] lines) =>
         Assert.Equal(lines, Lay(text, width).Lines);
 
     [Theory]
@@ -29,7 +29,7 @@ public sealed class TextLayoutTests
     [InlineData("もじを ならべて ことばを", 130, new[] { "もじを ならべて ことばを" })]
     [InlineData("ながいながいことば を", 60, new[] { "ながいながい", "ことば を" })] // a phrase wider than the line still breaks
     [InlineData("好的 继续", 30, new[] { "好的", "继续" })]
-    public void JapaneseWrittenWithSpacesBreaksOnlyAtItsSpaces(string text, float width, string[] lines) =>
+    public void Japanese_written_with_spaces_breaks_only_at_its_spaces(string text, float width, string[] lines) =>
         Assert.Equal(lines, Lay(text, width).Lines);
 
     [Theory]

@@ -84,7 +84,7 @@ public sealed class AdsDownloadTests(ITestOutputHelper output)
     [InlineData("""{"play":[{"id":"tavimo_lite","img":"a"},{"id":"plexa_pro","img":"b"},{"id":"pro","img":"c"}]}""", "plexa_pro", "b", "pro", "bc")]
     [InlineData("""{"play":[{"id":"tavimo_lite","img":"a"}]}""", "", null, "", null)]
     [InlineData("""{"play":[{"id":"TAVIMO_LITE","img":"a"}]}""", "TAVIMO_LITE", "a", "", null)] // the id compares exactly
-    public void TheChoiceFollowsTheFileOrder(string json, string adId, string? ad, string featuredId, string? featured) =>
+    public void The_choice_follows_the_file_order(string json, string adId, string? ad, string featuredId, string? featured) =>
         Assert.Equal(new AdChoice(adId, ad, featuredId, featured), AdsFolder.Choose(Root.Parse(json), DynamicAdDownloader.CurrentGameId));
 
     [Theory]
@@ -94,7 +94,7 @@ public sealed class AdsDownloadTests(ITestOutputHelper output)
     [InlineData("""{"\udc00":[1],"play":[{"id":"pro","img":"p.png"}]}""", "pro,p.png")]
     [InlineData("""{"pl\u0061y":[{"\u0069d":"pro","img":"p\u002epng"}]}""", "pro,p.png")] // escapes that are text
     [InlineData("""{"play":[{"id":"pro","img":"p.png","x":{"y":{"z":{"w":[[[[[[[[[[[[[[1]]]]]]]]]]]]]]}}}}]}""", "")] // too deep
-    public void ABadStringSpoilsOnlyItselfAndDepthIsBounded(string json, string records) =>
+    public void A_bad_string_spoils_only_itself_and_depth_is_bounded(string json, string records) =>
         Assert.Equal(records, string.Join("|", Root.Parse(json).play.Select(e => e.id + "," + e.img)));
 
     [Fact]

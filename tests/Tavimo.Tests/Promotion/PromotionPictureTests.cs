@@ -66,7 +66,7 @@ public sealed class PromotionPictureTests
     [Theory]
     [InlineData(true, false)] // the feature is off: no address
     [InlineData(false, true)] // no picture held yet: nothing to refresh
-    public void NothingIsRequestedWhenOffOrWhenNoPictureIsHeld(bool emptyServerSetting, bool serverRunsWithoutPicture)
+    public void Nothing_is_requested_when_off_or_when_no_picture_is_held(bool emptyServerSetting, bool serverRunsWithoutPicture)
     {
         using var server = new LocalHttpServer();
         server.Serve("/dynads/dynamic_en.ads", AdsFile);
@@ -95,7 +95,7 @@ public sealed class PromotionPictureTests
     [InlineData("truncated")]
     [InlineData("not a picture")]
     [InlineData("2049x1")]
-    public void APictureThatDoesNotDecodeWithinTheLimitKeepsTheOldPicture(string picture)
+    public void A_picture_that_does_not_decode_within_the_limit_keeps_the_old_picture(string picture)
     {
         using var server = new LocalHttpServer();
         server.Serve("/dynads/dynamic_en.ads", AdsFile);

@@ -137,7 +137,7 @@ public sealed class RateMyAppTests
     [InlineData(0, "12/19/2026", 9, "2026-12-24", false, "12/19/2026")] // exactly the required days: not later
     [InlineData(0, "12/10/2026", 5, "2026-12-24", false, "12/10/2026")] // not more launches than required
     [InlineData(1, "12/10/2026", 9, "2026-12-24", false, "12/10/2026")] // rated already
-    public void TheEligibilityRule(int rated, string installDate, int openTimes, string today, bool eligible, string storedAfter)
+    public void The_eligibility_rule(int rated, string installDate, int openTimes, string today, bool eligible, string storedAfter)
     {
         using var g = Page(LanguageCode.EN);
         var settings = g.App.Settings;

@@ -90,7 +90,7 @@ public sealed class SiblingButtonTests
     [InlineData("market://details?id={0}&referrer=utm_source%3D{1}%26utm_medium%3Dreferral%26utm_campaign%3DStore_version", "tavimo app",
         "market://details?id=com.vornoy.tavimo_music&referrer=utm_source%3Dtavimo%20app%26utm_medium%3Dreferral%26utm_campaign%3DStore_version")]
     [InlineData("market://details?id={0", "x", "appstream:com.vornoy.tavimo_music")] // a malformed format
-    public void AMissingGameOpensItsStorePage(string format, string referrer, string opened)
+    public void A_missing_game_opens_its_store_page(string format, string referrer, string opened)
     {
         using var g = Menu(storeFormat: format, referrer: referrer);
         Press(g, "tavimo_music");

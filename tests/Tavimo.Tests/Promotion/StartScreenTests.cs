@@ -35,7 +35,7 @@ public sealed class StartScreenTests
     [InlineData(LanguageCode.DA, Link, true)]
     [InlineData(LanguageCode.FI, Link, true)]
     [InlineData(LanguageCode.DA, "", false)] // the promotion is off everywhere without its link
-    public void ThePromotionWaitsOnlyInItsLanguagesWithItsLink(LanguageCode language, string link, bool waits)
+    public void The_promotion_waits_only_in_its_languages_with_its_link(LanguageCode language, string link, bool waits)
     {
         using var g = Start(language, link);
         g.Host.Seconds(3);

@@ -70,7 +70,7 @@ public sealed class IntroScreenTests
     [InlineData("EasyButton", GameDifficulty.Easy)]
     [InlineData("MediumButton", GameDifficulty.Medium)]
     [InlineData("HardButton", GameDifficulty.Hard)]
-    public void ADifficultyButtonStartsTheGameAtThatDifficulty(string button, GameDifficulty difficulty)
+    public void A_difficulty_button_starts_the_game_at_that_difficulty(string button, GameDifficulty difficulty)
     {
         using var g = ScreenHost.Create();
         g.Host.LoadScene(1);

@@ -102,7 +102,7 @@ public sealed class LanguageMenuTests
     }
 
     [Fact]
-    public void AJapaneseSwitchQueuesTheThreeIntroductionClips()
+    public void A_Japanese_switch_queues_the_three_introduction_clips()
     {
         using var g = ScreenHost.Create();
         g.Host.LoadScene(1);

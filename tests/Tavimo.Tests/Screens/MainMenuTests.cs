@@ -183,7 +183,7 @@ public sealed class MainMenuTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void AGateClosedWithoutAnAnswerLeavesTheNextPressToQuit(bool byItsButton)
+    public void A_gate_closed_without_an_answer_leaves_the_next_press_to_quit(bool byItsButton)
     {
         using var g = ScreenHost.Create();
         g.Host.LoadScene(1);

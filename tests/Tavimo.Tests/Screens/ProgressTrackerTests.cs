@@ -42,7 +42,7 @@ public sealed class ProgressTrackerTests
     [InlineData(new[] { 0, 0, 0, 0, 0, 0, 0 }, "0%", "0%", "0%", "0%")]
     [InlineData(new[] { 5, 0, 5, 5, 0, 9, 40 }, "100%", "50%", "0%", "75%")]
     [InlineData(new[] { 0, 7, 3, 0, 2, 2, 7 }, "0%", "100%", "50%", "75%")]
-    public void TheBarsShowTheCategoriesAndTheAverageSkipsEmptyOnes(int[] counts, string letters, string spelling, string memory, string overall)
+    public void The_bars_show_the_categories_and_the_average_skips_empty_ones(int[] counts, string letters, string spelling, string memory, string overall)
     {
         using var g = Tracker(counts);
         g.Host.Seconds(1.25);
@@ -74,7 +74,7 @@ public sealed class ProgressTrackerTests
     }
 
     [Fact]
-    public void ABarTargetingAllShowsHalfAtHalfTimeAndAllAtTheEnd()
+    public void A_bar_targeting_all_shows_half_at_half_time_and_all_at_the_end()
     {
         using var g = Tracker([4, 0, 0, 0, 0, 0, 1]);
         var bar = g.Host.Get<RadialProgressBar>("LetterRecognitionBar");
@@ -107,7 +107,7 @@ public sealed class ProgressTrackerTests
     [Theory]
     [InlineData("CancelResetButton")]
     [InlineData(null)] // the back key
-    public void ResetAsksFirstAndANoKeepsEveryStatistic(string? answer)
+    public void Reset_asks_first_and_a_no_keeps_every_statistic(string? answer)
     {
         using var g = Tracker([8, 2, 0, 5, 3, 1, 12], additional: 500);
         g.Host.Click("ResetButton");

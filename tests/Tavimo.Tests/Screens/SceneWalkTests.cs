@@ -65,7 +65,7 @@ public sealed class SceneWalkTests
     }
 
     [Fact]
-    public void ARealHardRoundPlayedByTheBotIsRatedFromItsScoreAndMistakes()
+    public void A_real_hard_round_played_by_the_bot_is_rated_from_its_score_and_mistakes()
     {
         using var g = new GameHost(testTasks: false);
         g.Host.LoadScene(1);
