@@ -34,7 +34,7 @@ public sealed class DesktopEntryLauncher : ISystemShell
         _inner = inner ?? throw new ArgumentNullException(nameof(inner));
         _log = log ?? throw new ArgumentNullException(nameof(log));
         _environment = environment ?? Environment.GetEnvironmentVariable;
-        _start = start ?? StartProcess;
+        _start = start ?? ProgramPath.Start;
     }
 
     /// <inheritdoc/>
@@ -303,50 +303,5 @@ public sealed class DesktopEntryLauncher : ISystemShell
     }
 
     /// <summary>The full path of a program named absolutely or found on PATH (only absolute PATH folders), if executable.</summary>
-    private string? FindProgram(string program)
-    {
-        if (Path.IsPathRooted(program))
-        {
-            return IsExecutable(program) ? program : null;
-        }
-
-        if (program.Contains('/'))
-        {
-            return null;
-        }
-
-        foreach (var folder in (_environment("PATH") ?? string.Empty).Split(':', StringSplitOptions.RemoveEmptyEntries))
-        {
-            if (Path.IsPathRooted(folder) && Path.Combine(folder, program) is var candidate && IsExecutable(candidate))
-            {
-                return candidate;
-            }
-        }
-
-        return null;
-    }
-
-    private static bool IsExecutable(string path)
-    {
-        try
-        {
-            if (!File.Exists(path))
-            {
-                return false;
-            }
-
-            const UnixFileMode anyExecute = UnixFileMode.UserExecute | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute;
-            return OperatingSystem.IsWindows() || (File.GetUnixFileMode(path) & anyExecute) != 0;
-        }
-        catch (Exception)
-        {
-            return false;
-        }
-    }
-
-    private static bool StartProcess(ProcessStartInfo info)
-    {
-        using var process = Process.Start(info);
-        return process is not null;
-    }
+    private string? FindProgram(string program) => ProgramPath.Find(program, _environment);
 }

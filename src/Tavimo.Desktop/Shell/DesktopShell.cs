@@ -37,7 +37,7 @@ public sealed class DesktopShell : ISystemShell
         ArgumentException.ThrowIfNullOrEmpty(opener);
         Opener = opener;
         _executables = appExecutables ?? new Dictionary<string, string>();
-        _start = start ?? StartProcess;
+        _start = start ?? ProgramPath.Start;
         _pathVariable = environment ?? Environment.GetEnvironmentVariable;
     }
 
@@ -77,60 +77,7 @@ public sealed class DesktopShell : ISystemShell
             return null;
         }
 
-        if (Path.IsPathRooted(name))
-        {
-            return IsExecutable(name) ? name : null;
-        }
-
-        if (name.Contains('/'))
-        {
-            return null;
-        }
-
-        foreach (var folder in (_pathVariable("PATH") ?? string.Empty).Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
-        {
-            if (!Path.IsPathRooted(folder))
-            {
-                continue;
-            }
-
-            var candidate = Path.Combine(folder, name);
-            if (IsExecutable(candidate))
-            {
-                return candidate;
-            }
-        }
-
-        return null;
-    }
-
-    private static bool IsExecutable(string path)
-    {
-        try
-        {
-            if (!File.Exists(path))
-            {
-                return false;
-            }
-
-            if (OperatingSystem.IsWindows())
-            {
-                return true;
-            }
-
-            const UnixFileMode anyExecute = UnixFileMode.UserExecute | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute;
-            return (File.GetUnixFileMode(path) & anyExecute) != 0;
-        }
-        catch (Exception)
-        {
-            return false;
-        }
-    }
-
-    private static bool StartProcess(ProcessStartInfo info)
-    {
-        using var process = Process.Start(info);
-        return process is not null;
+        return ProgramPath.Find(name, _pathVariable);
     }
 
     private bool Run(ProcessStartInfo info)
