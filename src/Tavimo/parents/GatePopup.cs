@@ -93,7 +93,9 @@ public static class GatePopup
         answerBox.GetComponent<Image>()!.RaycastTarget = false;
         var confirmation = UiKit.Image(answerBox.Transform, "Confirmation", "UI/star", new Vector2(250, 250));
         confirmation.Color = UiKit.Sunny.WithAlpha(0);
-        var answer = UiKit.Label(answerBox.Transform, "Answer", "?", new Vector2(200, 120), 92, default, UiKit.Tangerine);
+        // Typing goes on past the answer's two digits: a longer answer shrinks on its one line, inside the box's frame.
+        var answer = UiKit.Label(answerBox.Transform, "Answer", "?", new Vector2(180, 110), 92, default, UiKit.Tangerine);
+        answer.Wrap = false;
 
         var keys = new List<Button>();
         var keypadTop = rowY - 100 - KeySize / 2;
