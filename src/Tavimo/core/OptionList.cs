@@ -85,8 +85,9 @@ public sealed class OptionList
         var numbers = new List<int>(count);
         for (var i = 0; i < count; i++)
         {
+            var draws = 0;
             var n = Draw(app, min, max);
-            while (numbers.Contains(n) || !FitsFirstSound(listType, n, language))
+            while ((numbers.Contains(n) || !FitsFirstSound(listType, n, language)) && ++draws < MaxRedraws)
             {
                 n = Draw(app, min, max);
             }
@@ -97,12 +98,19 @@ public sealed class OptionList
                 for (var j = 0; j < i; j++)
                 {
                     var other = FirstCharacter(numbers[j]);
-                    while ((c is not null && c == other) || !FitsFirstSound(listType, n, language))
+                    while (((c is not null && c == other) || !FitsFirstSound(listType, n, language)) && ++draws < MaxRedraws)
                     {
                         n = Draw(app, min, max);
                         c = FirstCharacter(n);
                     }
                 }
+            }
+
+            if (draws >= MaxRedraws || numbers.Contains(n))
+            {
+                // The range holds too few fitting words for the rules (or the redraws ran into an earlier member):
+                // take one at random among those that still fit best, so that the list is always filled.
+                n = Fallback(app, min, max, numbers, listType, language);
             }
 
             numbers.Add(n);
@@ -123,6 +131,26 @@ public sealed class OptionList
     }
 
     private static int Draw(App app, int min, int max) => app.Random.Range(min, max + 1);
+
+    /// <summary>How many draws a member may take before it is taken from what still fits.</summary>
+    private const int MaxRedraws = 1000;
+
+    // A distinct member that fits as many rules as the range allows: first the first sound and a first character of
+    // its own, then the first sound alone, then only distinctness (the range holds enough numbers for that).
+    private static int Fallback(App app, int min, int max, List<int> numbers, TaskType listType, LanguageCode language)
+    {
+        var free = Enumerable.Range(min, max - min + 1).Where(n => !numbers.Contains(n)).ToList();
+        var taken = listType == TaskType.WhichWordTask ? numbers.Select(FirstCharacter).Where(c => c is not null).ToHashSet() : [];
+        var best = free.Where(n => FitsFirstSound(listType, n, language) && (FirstCharacter(n) is not { } c || !taken.Contains(c))).ToList();
+        var pool = best.Count > 0 ? best : free.Where(n => FitsFirstSound(listType, n, language)).ToList();
+        if (pool.Count == 0)
+        {
+            pool = free;
+        }
+
+        app.Log.WarnOnce("OptionList.Fallback." + listType, $"OptionList: the range {min}-{max} of {listType} holds too few words for its rules; a member was taken from what fits best.");
+        return pool[app.Random.Range(0, pool.Count)];
+    }
 
     // The letter-sound tasks leave out the words that start with another sound than their first letter's.
     private static bool FitsFirstSound(TaskType listType, int n, LanguageCode language) => listType switch

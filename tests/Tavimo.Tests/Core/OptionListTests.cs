@@ -165,6 +165,26 @@ public class OptionListTests
         });
     }
 
+    // English: DRUM, DUCK, FISH and KOALA start with only three letters, so four different first letters cannot be had.
+    [Theory]
+    [InlineData(1, 4, LanguageCode.EN)]
+    [InlineData(1, 6, LanguageCode.DE)]
+    public void A_which_word_range_with_too_few_first_letters_still_fills_its_list(int min, int max, LanguageCode language)
+    {
+        using var game = Game(language, false);
+        for (var i = 0; i < 20; i++)
+        {
+            var list = game.Run(() =>
+            {
+                var l = new OptionList();
+                l.Create(min, max, TaskType.WhichWordTask, GameDifficulty.Medium);
+                return l;
+            });
+            Assert.Equal(4, list.MemberList.Distinct().Count());
+            Assert.Contains(list.CorrectAnswer, list.MemberList);
+        }
+    }
+
     [Theory]
     [InlineData(TaskType.WhichLetterTask, GameDifficulty.Easy, 3)]
     [InlineData(TaskType.WhichLetterTask, GameDifficulty.Medium, 4)]
