@@ -1,3 +1,4 @@
+using Tavimo.Platform.Headless;
 using System.Text;
 using Tavimo.Platform.Logging;
 using Tavimo.Platform.Storage;
@@ -68,33 +69,6 @@ public class StoredSettingsFuzzTests
     private static string[] Keys() =>
         ["Language", "stored_groups", "selected_group", "InstallDate", "openTimes", "AppRated", "NewsletterSubscription", "ShowNewsletterSubscriptionAtStartup"];
 
-    private static byte[] Mutate(byte[] good, Random random)
-    {
-        var bytes = new List<byte>(good);
-        var edits = random.Next(1, 4);
-        for (var e = 0; e < edits && bytes.Count > 1; e++)
-        {
-            var at = random.Next(bytes.Count);
-            switch (random.Next(5))
-            {
-                case 0:
-                    bytes[at] = (byte)random.Next(256);
-                    break;
-                case 1:
-                    bytes.Insert(at, "\"\\{}:,\0\xFF"u8[random.Next(8)]);
-                    break;
-                case 2:
-                    bytes.RemoveAt(at);
-                    break;
-                case 3:
-                    bytes.InsertRange(at, "\\udc00"u8.ToArray());
-                    break;
-                default:
-                    bytes.RemoveRange(at, bytes.Count - at);
-                    break;
-            }
-        }
-
-        return bytes.ToArray();
-    }
+    private static byte[] Mutate(byte[] good, Random random) =>
+        FileMutations.Mutate(good, random, "\"\\{}:,\0\xFF"u8[..8], _ => "\\udc00"u8.ToArray());
 }

@@ -127,33 +127,6 @@ public class StatisticsFileDamageTests
         return ((i - 3) % 3) switch { 0 => tally.Score, 1 => tally.CorrectAnswerCount, _ => tally.MistakeCount };
     }
 
-    private static byte[] Mutate(byte[] good, Random random)
-    {
-        var bytes = new List<byte>(good);
-        var edits = random.Next(1, 4);
-        for (var e = 0; e < edits && bytes.Count > 1; e++)
-        {
-            var at = random.Next(bytes.Count);
-            switch (random.Next(5))
-            {
-                case 0:
-                    bytes[at] = (byte)random.Next(256);
-                    break;
-                case 1:
-                    bytes.Insert(at, "<>\"'&=/ \0\xFF"u8[random.Next(10)]);
-                    break;
-                case 2:
-                    bytes.RemoveAt(at);
-                    break;
-                case 3:
-                    bytes.InsertRange(at, random.Next(2) == 0 ? "<!DOCTYPE x>"u8.ToArray() : "\" >"u8.ToArray());
-                    break;
-                default:
-                    bytes.RemoveRange(at, bytes.Count - at);
-                    break;
-            }
-        }
-
-        return bytes.ToArray();
-    }
+    private static byte[] Mutate(byte[] good, Random random) =>
+        FileMutations.Mutate(good, random, "<>\"'&=/ \0\xFF"u8[..10], r => r.Next(2) == 0 ? "<!DOCTYPE x>"u8.ToArray() : "\" >"u8.ToArray());
 }
