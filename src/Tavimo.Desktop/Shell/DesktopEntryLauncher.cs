@@ -13,7 +13,7 @@ namespace Tavimo.Desktop.Shell;
 /// entry is an application, is not Hidden (a hidden entry counts as deleted), names a program that exists
 /// (TryExec and the Exec program, absolute or on PATH) and has a well-formed Exec line. NoDisplay only keeps an
 /// app out of menus, so such an entry still counts. Starting runs the Exec line as an argument vector (quoting and
-/// escapes of the Desktop Entry Specification, field codes dropped) directly, never through a shell.
+/// escapes of freedesktop desktop entries, field codes dropped) directly, never through a shell.
 /// Opening addresses and the screen-awake switch are passed on to <paramref name="inner"/>.
 /// </summary>
 public sealed class DesktopEntryLauncher : ISystemShell
