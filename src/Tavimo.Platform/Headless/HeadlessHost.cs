@@ -15,13 +15,13 @@ namespace Tavimo.Platform.Headless;
 public sealed class HeadlessHost : IDisposable
 {
     private readonly string _dataDir;
-    private readonly bool _ownsDataDir;
+    private readonly TempFolder? _ownedDataDir;
 
     public HeadlessHost(Action<App>? configure = null, HeadlessOptions? options = null)
     {
         options ??= new HeadlessOptions();
-        _ownsDataDir = options.DataDirectory is null;
-        _dataDir = options.DataDirectory ?? TempFolder.NewPath();
+        _ownedDataDir = options.DataDirectory is null ? new TempFolder() : null;
+        _dataDir = options.DataDirectory ?? _ownedDataDir!.Path;
         Directory.CreateDirectory(_dataDir);
         Audio = new FakeAudioDevice();
         Shell = new FakeShell();
@@ -197,18 +197,6 @@ public sealed class HeadlessHost : IDisposable
     public void Dispose()
     {
         App.Dispose();
-        if (_ownsDataDir)
-        {
-            try
-            {
-                Directory.Delete(_dataDir, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
-            catch (UnauthorizedAccessException)
-            {
-            }
-        }
+        _ownedDataDir?.Dispose();
     }
 }

@@ -9,8 +9,7 @@ public sealed class TempFolder : IDisposable
         Directory.CreateDirectory(Path);
     }
 
-    /// <summary>A fresh, not yet created path under the system's temporary folder.</summary>
-    public static string NewPath() => System.IO.Path.Combine(System.IO.Path.GetTempPath(), "headless-test-" + Guid.NewGuid().ToString("N"));
+    private static string NewPath() => System.IO.Path.Combine(System.IO.Path.GetTempPath(), "headless-test-" + Guid.NewGuid().ToString("N"));
 
     public string Path { get; }
 

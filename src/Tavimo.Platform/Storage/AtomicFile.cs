@@ -51,7 +51,7 @@ public static class AtomicFile
         ArgumentNullException.ThrowIfNull(text);
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full) ?? throw new IOException($"AtomicFile: '{path}' has no folder.");
-        var temp = Path.Combine(folder, "." + Path.GetFileName(full) + "." + Guid.NewGuid().ToString("N")[..12] + ".tmp");
+        var temp = TemporaryPath(folder, Path.GetFileName(full));
         try
         {
             Directory.CreateDirectory(folder);
@@ -104,6 +104,11 @@ public static class AtomicFile
 
         return removed;
     }
+
+    /// <summary>A fresh temporary file for <paramref name="name"/> in <paramref name="folder"/>: "." + name + "." +
+    /// 12 hex digits + ".tmp", the names <see cref="IsTemporaryName"/> knows (and a start removes).</summary>
+    internal static string TemporaryPath(string folder, string name) =>
+        Path.Combine(folder, "." + name + "." + Guid.NewGuid().ToString("N")[..12] + ".tmp");
 
     /// <summary>Whether a file name has the shape of this class's temporary files.</summary>
     internal static bool IsTemporaryName(string name)

@@ -102,7 +102,7 @@ public sealed class StorageHealth
     private bool Probe(string folder)
     {
         // Named like AtomicFile's temporary files, so a probe left by a kill is removed at the next start.
-        var probe = Path.Combine(folder, ".write-test." + Guid.NewGuid().ToString("N")[..12] + ".tmp");
+        var probe = AtomicFile.TemporaryPath(folder, "write-test");
         try
         {
             Directory.CreateDirectory(folder);

@@ -82,7 +82,9 @@ public static class TextLayout
     }
 
     /// <summary>Whether CJK text separates its phrases with spaces (as children's Japanese does).</summary>
-    private static bool WrittenWithSpaces(string paragraph) => paragraph.Contains(' ', StringComparison.Ordinal) || paragraph.Contains('\u3000', StringComparison.Ordinal);
+    private static bool WrittenWithSpaces(string paragraph) =>
+        (paragraph.Contains(' ', StringComparison.Ordinal) || paragraph.Contains('\u3000', StringComparison.Ordinal))
+        && paragraph.Any(IsCjkChar);
 
     /// <summary>
     /// Words with their trailing space. Every CJK character is a token of its own, unless the text is written
@@ -94,7 +96,7 @@ public static class TextLayout
         {
             foreach (var word in Tokens(s, false, font, size, width, m).Aggregate(new List<string>(), JoinPhrase))
             {
-                if (width > 0 && m.MeasureWidth(word.TrimEnd(), font, size) > width && word.Any(c => IsCjk(c.ToString())))
+                if (width > 0 && word.Any(IsCjkChar) && m.MeasureWidth(word.TrimEnd(), font, size) > width)
                 {
                     foreach (var piece in Tokens(word, false, font, size, width, m))
                     {
@@ -162,9 +164,8 @@ public static class TextLayout
     /// <summary>Whether a token must stay at the end of the line before it rather than start a new one.</summary>
     public static bool IsNoLineStart(string token) => token.Length > 0 && NoLineStart.Contains(token[0]);
 
-    public static bool IsCjk(string element)
-    {
-        var c = char.ConvertToUtf32(element, 0);
-        return c is >= 0x3000 and <= 0x9FFF or >= 0xF900 and <= 0xFAFF or >= 0xFF00 and <= 0xFFEF;
-    }
+    public static bool IsCjk(string element) => IsCjkChar(element[0]);
+
+    // Every range lies in the basic plane, so one UTF-16 unit tells (half of a surrogate pair never matches).
+    private static bool IsCjkChar(char c) => c is >= '\u3000' and <= '\u9FFF' or >= '\uF900' and <= '\uFAFF' or >= '\uFF00' and <= '\uFFEF';
 }

@@ -89,14 +89,5 @@ public sealed class WebRequest : ICompletable, IDisposable
         _cancel.Dispose();
     }
 
-    private string DecodeText()
-    {
-        if (!IsDone || _bytes.Length == 0)
-        {
-            return string.Empty;
-        }
-
-        var text = _encoding.GetString(_bytes);
-        return text.Length > 0 && text[0] == '\uFEFF' ? text[1..] : text;
-    }
+    private string DecodeText() => IsDone ? WebResult.Decode(_bytes, _encoding) : string.Empty;
 }

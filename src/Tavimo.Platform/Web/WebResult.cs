@@ -18,14 +18,17 @@ internal sealed record WebResult(long ResponseCode, string? Error, byte[] Body, 
         new(responseCode, error, Array.Empty<byte>(), Encoding.UTF8);
 
     /// <summary>This result with its body decoded as text (a leading byte-order mark is dropped).</summary>
-    public WebResult WithText()
+    public WebResult WithText() => this with { Text = Decode(Body, Encoding) };
+
+    /// <summary>A body as text in its encoding, without a leading byte-order mark.</summary>
+    internal static string Decode(byte[] body, Encoding encoding)
     {
-        if (Body.Length == 0)
+        if (body.Length == 0)
         {
-            return this with { Text = string.Empty };
+            return string.Empty;
         }
 
-        var text = Encoding.GetString(Body);
-        return this with { Text = text.Length > 0 && text[0] == '\uFEFF' ? text[1..] : text };
+        var text = encoding.GetString(body);
+        return text.Length > 0 && text[0] == '\uFEFF' ? text[1..] : text;
     }
 }
