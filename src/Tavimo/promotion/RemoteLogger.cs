@@ -101,6 +101,11 @@ public sealed partial class RemoteLogger : Component
     /// <summary>Starts the sends the bounds allow and releases finished ones.</summary>
     protected override void Update()
     {
+        if (!_listening && _inFlight.Count == 0)
+        {
+            return;
+        }
+
         for (var i = _inFlight.Count - 1; i >= 0; i--)
         {
             if (_inFlight[i].IsDone)
@@ -127,6 +132,11 @@ public sealed partial class RemoteLogger : Component
     {
         lock (_lock)
         {
+            if (_pending.Count == 0)
+            {
+                return null;
+            }
+
             foreach (var stale in _lastSent.Where(p => now - p.Value >= Minute).Select(p => p.Key).ToList())
             {
                 _lastSent.Remove(stale);

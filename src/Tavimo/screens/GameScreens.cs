@@ -17,7 +17,7 @@ public static class GameScreens
         var pauseMenu = PauseMenu.Build(ctx.OverlayLayer);
         var pause = PauseButtonBehavior.Build(ctx.UiLayer, pauseMenu);
         var repeat = RepeatButtonBehavior.Build(ctx.UiLayer);
-        HudLayout.Build(ctx.UiLayer, pause.Transform, repeat.Transform);
+        HudLayout.Build(ctx.UiLayer, ctx.TaskHolder, ctx.ReferenceHolder.MoneyHolder?.Transform, pause.Transform, repeat.Transform);
         RoundProgress.Build(ctx.UiLayer);
         var score = ScoreScreen.Build(ctx.OverlayLayer);
         var success = SuccessScreen.Build(ctx.OverlayLayer, ctx.TaskLayer, ctx.UiLayer);

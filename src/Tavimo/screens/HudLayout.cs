@@ -33,7 +33,10 @@ public sealed partial class HudLayout : Component
     private Transform? _taskHolder;
 
     /// <summary>Per task, the canvas width its scale was worked out for, and that scale.</summary>
-    private readonly Dictionary<Transform, (float Width, float Scale)> _taskScales = new();
+    private readonly Dictionary<Transform, (float Width, float Scale, Transform? Line)> _taskScales = new();
+
+    /// <summary>Tasks under the holder when the scales were last tidied (tasks of past rounds are destroyed).</summary>
+    private int _taskCount;
 
     /// <summary>Free space kept between a task's widest content and the canvas's side edges.</summary>
     public const float SideMargin = 24f;
@@ -48,12 +51,6 @@ public sealed partial class HudLayout : Component
     /// <summary>Lays every task's instruction line into the band left free by the corners.</summary>
     internal void Apply()
     {
-        _taskHolder ??= App.Objects.Find("TaskHolder")?.Transform;
-        if (_rightCorner.Count == 0 && App.Objects.Find("CoinCounter") is { } coins)
-        {
-            _rightCorner.Add(coins.Transform);
-        }
-
         var half = Transform.Size.X / 2;
         var leftEdge = -half;
         foreach (var t in _leftCorner)
@@ -76,16 +73,25 @@ public sealed partial class HudLayout : Component
             return;
         }
 
+        if (_taskHolder.ChildCount != _taskCount)
+        {
+            _taskCount = _taskHolder.ChildCount;
+            foreach (var gone in _taskScales.Keys.Where(t => t.GameObject.IsDestroyed).ToList())
+            {
+                _taskScales.Remove(gone);
+            }
+        }
+
         foreach (var task in _taskHolder.Children)
         {
-            var scale = ScaleOf(task, half);
+            var (scale, line) = ScaleOf(task, half);
             if (task.LocalScale.X != scale)
             {
                 task.LocalScale = new Vector3(scale, scale, 1);
             }
 
             // The line keeps its size on screen whatever the task's scale.
-            if (task.Find(DESCRIPTION) is { } line)
+            if (line is not null)
             {
                 line.SizeDelta = Band.Size;
                 line.LocalPosition = new Vector3(Band.Centre / scale, line.LocalPosition.Z);
@@ -98,11 +104,11 @@ public sealed partial class HudLayout : Component
     /// The scale at which a task's content fits the canvas width, worked out once per task and canvas width (the
     /// content's extent is measured while the task is at scale 1).
     /// </summary>
-    private float ScaleOf(Transform task, float half)
+    private (float Scale, Transform? Line) ScaleOf(Transform task, float half)
     {
         if (_taskScales.TryGetValue(task, out var known) && known.Width == half)
         {
-            return known.Scale;
+            return (known.Scale, known.Line);
         }
 
         task.LocalScale = Vector3.One;
@@ -121,13 +127,9 @@ public sealed partial class HudLayout : Component
         }
 
         var scale = extent > 0 ? Math.Min(1f, (half - SideMargin) / extent) : 1f;
-        if (_taskScales.Count > 64)
-        {
-            _taskScales.Clear();
-        }
-
-        _taskScales[task] = (half, scale);
-        return scale;
+        var line = task.Find(DESCRIPTION);
+        _taskScales[task] = (half, scale, line);
+        return (scale, line);
     }
 
     private static float Right(Transform t) => t.Position.X + t.Size.X * Math.Abs(t.LossyScale.X) / 2;

@@ -90,10 +90,10 @@ public sealed partial class IntroScreen : Component
     /// <summary>Refills the captions and the introduction voice for the current language.</summary>
     public void FetchLocalizations()
     {
-        SetCaption(_introText, "Introduction");
-        SetCaption(_easyButtonLabel, "Easy");
-        SetCaption(_MediumButtonLabel, "Medium");
-        SetCaption(_HardButtonLabel, "Hard");
+        ScreenTexts.Fill(_introText, "Introduction", TextSheets.GameSheet);
+        ScreenTexts.Fill(_easyButtonLabel, "Easy", TextSheets.GameSheet);
+        ScreenTexts.Fill(_MediumButtonLabel, "Medium", TextSheets.GameSheet);
+        ScreenTexts.Fill(_HardButtonLabel, "Hard", TextSheets.GameSheet);
         var audio = GameManager.Instance.AudioManager;
         if (Language.CurrentLanguage() != LanguageCode.JA)
         {
@@ -173,13 +173,5 @@ public sealed partial class IntroScreen : Component
     {
         _voice?.Stop();
         _voice = null;
-    }
-
-    private static void SetCaption(Text? text, string key)
-    {
-        if (text is not null)
-        {
-            text.Value = Language.Get(key, "Tavimo");
-        }
     }
 }

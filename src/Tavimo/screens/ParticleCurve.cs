@@ -8,10 +8,14 @@ public sealed class ParticleCurve
 {
     private readonly (float Time, float Value)[] _keys;
 
+    // The keys' times on their own: the lookup runs for every particle in every frame.
+    private readonly float[] _times;
+
     /// <summary>Builds a curve from keys; they are sorted by time.</summary>
     public ParticleCurve(params (float Time, float Value)[] keys)
     {
         _keys = keys.OrderBy(k => k.Time).ToArray();
+        _times = _keys.Select(k => k.Time).ToArray();
     }
 
     /// <summary>A curve with the same value everywhere.</summary>
@@ -28,7 +32,7 @@ public sealed class ParticleCurve
             return 1f;
         }
 
-        var (from, to, fraction) = ParticleKeys.Locate(_keys, static k => k.Time, time);
+        var (from, to, fraction) = ParticleKeys.Locate(_times, time);
         return from == to ? _keys[to].Value : _keys[from].Value + (_keys[to].Value - _keys[from].Value) * fraction;
     }
 }

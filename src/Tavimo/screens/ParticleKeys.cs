@@ -6,26 +6,26 @@ internal static class ParticleKeys
     /// <summary>
     /// The keys on either side of <paramref name="time"/> and how far it lies from the first to the second. Before
     /// the first key and beyond the last one both sides are that key; a step of no length gives its later key.
-    /// The keys must not be empty.
+    /// The key times must not be empty.
     /// </summary>
-    public static (int From, int To, float Fraction) Locate<T>(T[] keys, Func<T, float> timeOf, float time)
+    public static (int From, int To, float Fraction) Locate(float[] times, float time)
     {
-        if (time <= timeOf(keys[0]))
+        if (time <= times[0])
         {
             return (0, 0, 0f);
         }
 
-        for (var i = 1; i < keys.Length; i++)
+        for (var i = 1; i < times.Length; i++)
         {
-            var t1 = timeOf(keys[i]);
+            var t1 = times[i];
             if (time <= t1)
             {
-                var t0 = timeOf(keys[i - 1]);
+                var t0 = times[i - 1];
                 var span = t1 - t0;
                 return span <= 0 ? (i, i, 0f) : (i - 1, i, (time - t0) / span);
             }
         }
 
-        return (keys.Length - 1, keys.Length - 1, 0f);
+        return (times.Length - 1, times.Length - 1, 0f);
     }
 }

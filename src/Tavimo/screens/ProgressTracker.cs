@@ -39,18 +39,20 @@ public sealed partial class ProgressTracker : Component
 
     protected override void Start()
     {
-        SetCaption(_header, "PROGRESS_TRACKER_TITLE");
-        SetCaption(_total, "PROGRESS_TRACKER_TOTAL");
-        SetCaption(_successPercentLabel, "PROGRESS_TRACKER_SUCCESS_PERCENT");
-        SetCaption(_playTimeLabel, "PROGRESS_TRACKER_PLAY_TIME");
-        SetCaption(_tasksClearedLabel, "PROGRESS_TRACKER_TASKS_COMPLETED");
-        SetCaption(_letterRecognitionLabel, "PROGRESS_TRACKER_LETTER_RECOGNITION");
-        SetCaption(_spellingLabel, "PROGRESS_TRACKER_SPELLING");
-        SetCaption(_memoryGamesLabel, "PROGRESS_TRACKER_MEMORY_GAME");
-        SetCaption(_resetButtonLabel, "PROGRESS_TRACKER_RESET_PROGRESS");
-        SetCaption(_resetQuestion, ResetConfirmKey);
+        ScreenTexts.Fill(_header, "PROGRESS_TRACKER_TITLE", TextSheets.GameSheet);
+        ScreenTexts.Fill(_total, "PROGRESS_TRACKER_TOTAL", TextSheets.GameSheet);
+        ScreenTexts.Fill(_successPercentLabel, "PROGRESS_TRACKER_SUCCESS_PERCENT", TextSheets.GameSheet);
+        ScreenTexts.Fill(_playTimeLabel, "PROGRESS_TRACKER_PLAY_TIME", TextSheets.GameSheet);
+        ScreenTexts.Fill(_tasksClearedLabel, "PROGRESS_TRACKER_TASKS_COMPLETED", TextSheets.GameSheet);
+        ScreenTexts.Fill(_letterRecognitionLabel, "PROGRESS_TRACKER_LETTER_RECOGNITION", TextSheets.GameSheet);
+        ScreenTexts.Fill(_spellingLabel, "PROGRESS_TRACKER_SPELLING", TextSheets.GameSheet);
+        ScreenTexts.Fill(_memoryGamesLabel, "PROGRESS_TRACKER_MEMORY_GAME", TextSheets.GameSheet);
+        ScreenTexts.Fill(_resetButtonLabel, "PROGRESS_TRACKER_RESET_PROGRESS", TextSheets.GameSheet);
+        ScreenTexts.Fill(_resetQuestion, ResetConfirmKey, TextSheets.GameSheet);
         SetValues();
     }
+
+    private double _shownSecond = double.NaN;
 
     protected override void Update() => ShowPlayTime(GameManager.Instance);
 
@@ -137,17 +139,13 @@ public sealed partial class ProgressTracker : Component
 
     private void ShowPlayTime(GameManager gm)
     {
-        if (_playTime is not null)
+        // The clock shows whole seconds: its text is made anew only when the second changes.
+        var seconds = Time.Now - gm.TimeAtStart + gm.AdditionalPlaytime;
+        var second = double.IsNaN(seconds) || seconds < 0 ? -1 : Math.Floor(seconds);
+        if (_playTime is not null && second != _shownSecond)
         {
-            _playTime.Value = FormatPlayTime(Time.Now - gm.TimeAtStart + gm.AdditionalPlaytime);
-        }
-    }
-
-    private static void SetCaption(Text? text, string key)
-    {
-        if (text is not null)
-        {
-            text.Value = Language.Get(key, "Tavimo");
+            _shownSecond = second;
+            _playTime.Value = FormatPlayTime(seconds);
         }
     }
 }
