@@ -239,6 +239,7 @@ internal sealed class DesktopHost
     {
         _looping = true;
         var fixedStep = _scripts.Any(s => s.FixedStep);
+        renderer.CountDrawnArea = fixedStep; // only measured runs read the area drawn
         var frame = new FrameContext(app)
         {
             WindowOpenMs = windowMs,
@@ -250,6 +251,7 @@ internal sealed class DesktopHost
         _minimized = Raylib.IsWindowMinimized();
         var lastDrawnFrame = 0;
         var lastChange = Stopwatch.GetTimestamp();
+        Func<bool> wake = () => PollWhileWaiting(app);
         for (var n = 1; ; n++)
         {
             var start = Stopwatch.GetTimestamp();
@@ -350,7 +352,7 @@ internal sealed class DesktopHost
                 }
 
                 var idle = Stopwatch.GetElapsedTime(lastChange).TotalSeconds >= StillAfterSeconds ? StillFrameRate : IdleFrameRate;
-                FramePacer.Wait(start, frame.Drawn || input ? cap : cap > 0 ? Math.Min(cap, idle) : idle, () => PollWhileWaiting(app));
+                FramePacer.Wait(start, frame.Drawn || input ? cap : cap > 0 ? Math.Min(cap, idle) : idle, wake);
             }
         }
 

@@ -44,6 +44,9 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>The canvas area the last frame's pictures and plain quads covered (1 = the whole canvas once), as drawn.</summary>
     public double LastDrawnCanvases { get; private set; }
 
+    /// <summary>Whether frames count the area they draw (for <see cref="LastDrawnCanvases"/>); measured runs switch it on.</summary>
+    public bool CountDrawnArea { get; set; }
+
     /// <summary>Milliseconds the last <see cref="DrawPending"/> took (for the benchmark scenarios).</summary>
     public double LastRenderMs { get; private set; }
 
@@ -220,7 +223,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         var (sin, cos) = MathF.SinCos(c.Rotation * MathF.PI / 180f);
         var size = c.Size;
         var center = c.Center;
-        var command = c;
+        var rotation = c.Rotation;
 
         // a point of the unit square (x right, y up) -> window pixel, and its texture coordinate
         Vector2 Screen(Vector2 p)
@@ -241,7 +244,11 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
                 return;
             }
 
-            CountArea(list, command, x0, y0, x1, y1);
+            if (CountDrawnArea)
+            {
+                CountArea(list, size, center, rotation, x0, y0, x1, y1);
+            }
+
             var tl = new Vector2(x0, y1);
             var bl = new Vector2(x0, y0);
             var br = new Vector2(x1, y0);
@@ -281,14 +288,14 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     }
 
     /// <summary>Adds the canvas area of a part of a quad (clipped to the canvas when upright) to the frame's count.</summary>
-    private void CountArea(DrawList list, in DrawCommand c, float x0, float y0, float x1, float y1)
+    private void CountArea(DrawList list, Vector2 size, Vector2 center, float rotation, float x0, float y0, float x1, float y1)
     {
-        var w = (x1 - x0) * MathF.Abs(c.Size.X);
-        var h = (y1 - y0) * MathF.Abs(c.Size.Y);
-        if (c.Rotation == 0f)
+        var w = (x1 - x0) * MathF.Abs(size.X);
+        var h = (y1 - y0) * MathF.Abs(size.Y);
+        if (rotation == 0f)
         {
-            var left = c.Center.X + (MathF.Min(x0 * c.Size.X, x1 * c.Size.X));
-            var bottom = c.Center.Y + (MathF.Min(y0 * c.Size.Y, y1 * c.Size.Y));
+            var left = center.X + (MathF.Min(x0 * size.X, x1 * size.X));
+            var bottom = center.Y + (MathF.Min(y0 * size.Y, y1 * size.Y));
             w = MathF.Min(left + w, list.CanvasWidth / 2) - MathF.Max(left, -list.CanvasWidth / 2);
             h = MathF.Min(bottom + h, list.CanvasHeight / 2) - MathF.Max(bottom, -list.CanvasHeight / 2);
         }

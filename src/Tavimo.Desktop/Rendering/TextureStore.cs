@@ -64,7 +64,7 @@ internal sealed unsafe class TextureStore : IDisposable
             }
 
             // first drawn shrunk: the picture again, with its mipmaps, in place of the one without
-            var decoded = Decode(texture, mipmaps: true);
+            var decoded = Decode(texture, mipmaps: true, measure: false); // the coverage measured at first upload stays
             if (Upload(texture, decoded) is not { } again)
             {
                 return;
@@ -120,7 +120,7 @@ internal sealed unsafe class TextureStore : IDisposable
             : new Handle(default, false);
 
     /// <summary>Reads and decodes a picture, with its mipmaps when asked, premultiplied (no window needed; any thread).</summary>
-    private static Decoded Decode(PlatformTexture texture, bool mipmaps)
+    private static Decoded Decode(PlatformTexture texture, bool mipmaps, bool measure = true)
     {
         Image image;
         if (texture.EncodedBytes is { Length: > 0 } bytes)
@@ -148,7 +148,7 @@ internal sealed unsafe class TextureStore : IDisposable
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         }
 
-        var coverage = PictureCoverage.Measure((byte*)image.Data, image.Width, image.Height);
+        var coverage = measure ? PictureCoverage.Measure((byte*)image.Data, image.Width, image.Height) : null;
 
         // mipmaps on the CPU (the GPU's mipmap generation costs a shader compile, 150 ms, on software renderers),
         // made from straight alpha (the resizer weights by alpha), then every level is premultiplied
