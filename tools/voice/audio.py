@@ -11,8 +11,9 @@ clip-maker can aim at what the checker holds a clip to:
   frames     10 ms frames: level in dBFS and the balance of energy above 3 kHz against energy below 900 Hz
              (second-order Butterworth filters), the measure of hiss that tells a fricative from a vowel.
   tail       how long the last sound lasts, by kind: a fricative (hiss: the high band within 3 dB of the low band),
-             a nasal (voiced and at least 3 dB darker than the loudest part) or a liquid (voiced and at least
-             5 dB below the loudest frame), counted from the clip's last frame within 45 dB (fricative) or
+             a nasal (voiced, and either at least 3 dB darker than the loudest part or dark, at most -15 dB,
+             and 4 dB below the loudest frame: a nasal after u or o is no darker than the vowel, only weaker)
+             or a liquid (voiced and at least 5 dB below the loudest frame), counted from the clip's last frame within 45 dB (fricative) or
              40 dB of its loudest, allowing a release of up to 40 ms after a nasal or liquid.
 
 The clean-up (`clean`): trim each end relative to the clip's own noise floor (the quietest frames of the raw
@@ -131,10 +132,10 @@ def tails(x):
                 count += 1
                 i -= 1
             best = max(best, count)
-        return best * FRAME / RATE
+        return best * 0.01  # a frame is 10 ms to the nearest sample
 
     fricative = run(45, lambda i: balance[i] >= -3, 0)
-    nasal = run(40, lambda i: balance[i] <= -3 and balance[i] <= nucleus - 3, 4)
+    nasal = run(40, lambda i: balance[i] <= -3 and (balance[i] <= nucleus - 3 or (balance[i] <= -15 and level[i] <= top - 4)), 4)
     liquid = run(40, lambda i: balance[i] <= -3 and level[i] <= top - 5, 4)
     return fricative, nasal, liquid
 
@@ -225,8 +226,12 @@ def join(pieces, overlap=0.005):
 
 
 def finish(x):
-    """Loudness to the target, then 20 ms of silence at each end."""
+    """Loudness to the target; then the ends are cut 5 ms beyond the first and last sample above -60 dBFS (the
+    gain may have sunk the quietest kept frames below it) and 20 ms of silence is put at each end."""
     y = normalise(x)
+    first, last = sounding(y)
+    margin = int(0.005 * RATE)
+    y = y[max(0, first - margin):min(len(y), last + margin)]
     pad = np.zeros(int(PAD * RATE))
     return np.concatenate([pad, y, pad])
 

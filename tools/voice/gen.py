@@ -62,7 +62,7 @@ ENGINES_TSV = os.path.join(HERE, "engines.tsv")
 
 LANGS = ["EN", "FI", "SV", "SV_FI", "RU", "DA", "NO", "NL", "FR", "ES", "DE", "JA", "ZH"]
 PHONIC_LANGS = {"EN", "FI"}
-PROCESS_VERSION = "7"   # bump when the trimming / encoding chain changes
+PROCESS_VERSION = "8"   # bump when the trimming / encoding chain changes
 
 IMAGES = ("DRESS SKIRT TABLE CARPET MOUSE PANDA HORSE TIGER SHEEP WHALE MONKEY RABBIT TRAIN "
           "GUITAR VIOLIN RHINO CAMEL JACKET ZEBRA PIANO KOALA CARROT BANANA FLOWER CLOWN TURTLE "
