@@ -151,9 +151,9 @@ MEMORY = {
     "L_luna": "crescent-moon", "P_pato": "duck",
     "A_apfel": "red-apple", "K_katze": "cat-face", "L_lamm": "ewe", "S_sonne": "sun",
     "A_ari": "ant", "E_ebi": "shrimp", "D_dango": "dango", "K_kame": "turtle", "S_sakura": "cherry-blossom",
-    "T_tamago": "egg", "P_pan": "bread",
+    "T_tamago": "egg", "P_pan": "bread", "L_レモン": "lemon",
     "A_aixin": "red-heart", "E_erduo": "ear", "B_bingqilin": "soft-ice-cream", "D_daxiang": "elephant",
-    "K_konglong": "sauropod", "L_laohu": "tiger-face", "S_shizi": "lion", "T_tuzi": "rabbit-face",
+    "K_konglong": "sauropod", "L_laohu": "tiger-face", "S_songshu": "chipmunk", "T_tuzi": "rabbit-face",
     "P_pingguo": "red-apple",
 }
 
