@@ -110,6 +110,8 @@ public sealed class ContentCheckerTests
         { "FI", "English glide said as a syllable", null },
         { "EN", "English glide said as a syllable", "ph_W" },
         { "RU", "quiet word", "cat" },
+        { "ZH", "memory card word starting with sh", "S_WORD_TEXT" },
+        { "DE", "memory card word starting with sh", null },
     };
 
     [Fact]
@@ -510,6 +512,14 @@ public sealed class ContentCheckerTests
                 // A word ending in a vowel is not held to a final sound, whatever its audio ends in.
                 Expect(fixture, "cow", "k'aU_");
                 ContentFixture.WriteWave(fixture.VoicePath("cow"), ContentFixture.Tone(0.4));
+                break;
+            case "memory card word starting with sh":
+                // Pinyin sh is an initial of its own, not s; German spells its sh-sound sch, so "shizi" is no
+                // digraph there.
+                sheet["S_WORD_TEXT"] = "S_shizi";
+                File.Copy(
+                    Path.Combine(fixture.Root, "Sprites", "MemoryCards", "S_card.png"),
+                    Path.Combine(fixture.Root, "Sprites", "MemoryCards", "S_shizi.png"));
                 break;
             case "stop sound said as a syllable":
                 ContentFixture.WriteWave(fixture.VoicePath("ph_T"), ContentFixture.Tone(0.4));
