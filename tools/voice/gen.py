@@ -256,7 +256,7 @@ _espeak_home = None
 
 def espeak_home():
     """A folder holding an espeak-ng-data that is the system's with the voice variants of tools/voice/variants
-    added (f3dry: the f3 voice without its 120 ms echo, which the trim of the quiet ends would keep as a second,
+    added (f2dry: the f2 voice without its 140 ms echo, which the trim of the quiet ends would keep as a second,
     quieter copy of every sound). Made once per run, removed at exit."""
     global _espeak_home
     if _espeak_home is None:
