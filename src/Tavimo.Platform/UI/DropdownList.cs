@@ -20,6 +20,13 @@ internal sealed class DropdownList : Component, IBeginDragHandler, IDragHandler,
         Fill();
     }
 
+    /// <summary>The row that shows an option, while it is in view.</summary>
+    internal GameObject? RowOf(int index)
+    {
+        var at = index - First;
+        return at >= 0 && at < Transform.ChildCount ? Transform.GetChild(at)!.GameObject : null;
+    }
+
     public void OnBeginDrag(PointerEventData eventData) => _dragged = 0;
 
     public void OnDrag(PointerEventData eventData)
