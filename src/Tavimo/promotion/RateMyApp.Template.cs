@@ -50,6 +50,7 @@ public sealed partial class RateMyApp
         rate._rateAppYesBodyText = yesBody;
         rate._rateAppNoHeadlineText = noHeadline;
         rate._rateAppNoBodyText = noBody;
+        BackLayer.Add(panel, rate.ExitButton);
         panel.SetActive(false);
         darkener.SetActive(false);
         return rate;

@@ -44,6 +44,7 @@ public sealed partial class IntroScreen
         var home = UiKit.IconButton(o, "HomeButton", "UI/btn_home", UiKit.GameButton, default, intro.BackToMainMenu);
         UiKit.PinInside(home.Transform, new Vector2(0, 1));
 
+        BackLayer.Add(objects, intro.BackToMainMenu);
         intro._mainMenu = menu;
         intro._objects = objects;
         intro._homeButton = home;

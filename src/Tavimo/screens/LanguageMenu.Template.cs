@@ -54,6 +54,7 @@ public sealed partial class LanguageMenu
         menu._buttonAudio = app.Resources.LoadAudio("Audio/SFX/kaskuus");
         menu._parentsButtonLabel = parentsLabel;
         menu._moreGamesButtonLabel = moreGamesLabel;
+        BackLayer.Add(root, () => menu.ChangeActiveState(false));
         root.SetActive(false);
         return menu;
     }

@@ -92,7 +92,6 @@ public sealed partial class MainMenu
         menu._progressTrackerButtonCalculator = progressGate;
         menu._spinner = spinner;
         menu.SetMoreGamesOpener(MoreGamesScript.Build(menuObject.Transform).ToMoreGames);
-        BackKey.Add(menuObject, menu.Back);
         return menu;
     }
 }
