@@ -223,12 +223,20 @@ public sealed class FocusNavigator
                 field.DeactivateInputField();
             }
 
+            var shown = _keyboard || _scanning;
             _keyboard = true;
             _nextStep = _app.Time.NowPrecise + _scanSeconds;
             Collect();
             if (Focused is null || IndexOf(Focused) < 0)
             {
                 MoveTo(key == Key.Tab && shift ? LastStop() : FirstStop(_restartRoot));
+                return true;
+            }
+
+            if (!shown)
+            {
+                // the first key only shows where the focus is (the first choice of a task, the control last tapped)
+                _changedAt = _app.Time.NowPrecise;
                 return true;
             }
 
