@@ -34,6 +34,7 @@ public sealed class InputField : Component, IPointerClickHandler, IFocusable
     private int _caretIndex;
     private double _blinkFrom;
     private LayerToken? _editing;
+    private long _focusedInFrame = -1;
 
     /// <summary>The text typed or set. Setting it cuts it to <see cref="CharacterLimit"/> and calls <see cref="OnValueChanged"/> when it changes.</summary>
     public string Text
@@ -145,6 +146,7 @@ public sealed class InputField : Component, IPointerClickHandler, IFocusable
         }
 
         IsFocused = true;
+        _focusedInFrame = Time.FrameCount;
         _caretIndex = _text.Length;
         _blinkFrom = Time.NowPrecise;
         _editing = App.Layers.Push(new InputLayer("editing " + Name)
@@ -192,6 +194,11 @@ public sealed class InputField : Component, IPointerClickHandler, IFocusable
         {
             DeactivateInputField();
             return;
+        }
+
+        if (_focusedInFrame == Time.FrameCount)
+        {
+            return; // this frame's keys came before the editing began (the Enter that began it, for one)
         }
 
         var end = false;
