@@ -70,9 +70,13 @@ internal static class ParentsKit
         Caption(TextButton(panel, name, name + "Label", new Vector2(320, BUTTON_HEIGHT), new Vector2(0, -panelSize.Y / 2 + bottom), onClick));
 
     /// <summary>The round close button at the upper right of a panel.</summary>
-    public static Button CloseButton(Transform panel, Vector2 panelSize, Action onClick) =>
-        UiKit.IconButton(panel, "Close", "UI/btn_close", CLOSE_SIZE,
+    public static Button CloseButton(Transform panel, Vector2 panelSize, Action onClick)
+    {
+        var close = UiKit.IconButton(panel, "Close", "UI/btn_close", CLOSE_SIZE,
             new Vector2(panelSize.X / 2 - CLOSE_SIZE / 2 - 24, panelSize.Y / 2 - CLOSE_SIZE / 2 - 24), onClick);
+        close.GameObject.AddComponent<FocusGroup>().Position = 1; // the pop-up's own choices come first
+        return close;
+    }
 
     /// <summary>
     /// A text field: a white box that catches touches, the typed text (child "Text") on one line that shrinks
