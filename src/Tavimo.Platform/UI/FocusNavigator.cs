@@ -499,7 +499,7 @@ public sealed class FocusNavigator
 
     private void Step(int direction)
     {
-        if (_order.Length == 0)
+        if (_order.Length == 0 || Scrolled(direction > 0))
         {
             return;
         }
@@ -512,12 +512,40 @@ public sealed class FocusNavigator
 
     private void Arrow(Vector2 direction)
     {
+        if (direction.Y != 0 && Scrolled(direction.Y < 0))
+        {
+            return;
+        }
+
         var current = IndexOf(Focused!);
         var next = ReadingOrder.Nearest(_boxes[current], _boxes, direction, current);
         if (next >= 0)
         {
             MoveTo(_stops[next].Object);
         }
+    }
+
+    /// <summary>Lets a scrolling container around the focus show the next item instead of the focus leaving it.</summary>
+    private bool Scrolled(bool forward)
+    {
+        if (Focused is not { } f)
+        {
+            return false;
+        }
+
+        for (var t = f.Transform.Parent; t is not null; t = t.Parent)
+        {
+            foreach (var c in t.GameObject.ComponentList)
+            {
+                if (c is IFocusScroller scroller && c.IsActiveAndEnabled && scroller.ScrollPast(f, forward))
+                {
+                    _changedAt = _app.Time.NowPrecise;
+                    return true;
+                }
+            }
+        }
+
+        return false;
     }
 
     private void MoveTo(GameObject? go)
