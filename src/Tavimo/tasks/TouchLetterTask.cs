@@ -22,6 +22,7 @@ public sealed partial class TouchLetterTask : OptionTask
     private bool _questionButtonIsMoving;
     private bool _phonicMode;
     private readonly List<AnswerButton> _wrongAnswerButtons = new();
+    private readonly LetterAsk _letterAsk = new();
     private AnswerButton? _correctAnswerButton;
 
     /// <summary>The answer button with the asked letter.</summary>
@@ -43,6 +44,7 @@ public sealed partial class TouchLetterTask : OptionTask
         _phonicMode = TaskAssets.PhonicMode;
         base.InitializeTask(optionList);
         TakeOptions(optionList, optionList?.CorrectAnswer ?? "");
+        _letterAsk.Ask(_correctAnswer);
         if (_taskDescription is not null)
         {
             _taskDescription.Value = TaskAssets.Text(_phonicMode ? "TouchLetter_Phonic_TaskDescription" : "TouchLetter_TaskDescription");
@@ -87,7 +89,7 @@ public sealed partial class TouchLetterTask : OptionTask
             }
             else
             {
-                button.AssignOnClickListener(HandleWrongAnswerPress, removeListenersFirst: true);
+                button.AssignOnClickListener(() => HandleWrongAnswerPress(letter), removeListenersFirst: true);
                 _wrongAnswerButtons.Add(button);
             }
         });
@@ -152,7 +154,15 @@ public sealed partial class TouchLetterTask : OptionTask
         HandleCorrectAnswerPress();
     }
 
-    private void HandleCorrectAnswerPress() => ReportCorrectAnswer(1);
+    private void HandleCorrectAnswerPress()
+    {
+        _letterAsk.Right();
+        ReportCorrectAnswer(1);
+    }
 
-    private void HandleWrongAnswerPress() => OnWrongAnswer();
+    private void HandleWrongAnswerPress(string letter)
+    {
+        _letterAsk.Wrong(letter);
+        OnWrongAnswer();
+    }
 }

@@ -14,6 +14,7 @@ public sealed partial class WhatWordTask : OptionTask
     private AnswerButtonHolder? _answerButtonsHard;
     private AnswerButtonHolder? _answerButtons;
     private readonly List<AnswerButton> _wrongAnswerButtons = new();
+    private readonly LetterAsk _letterAsk = new();
     private AnswerButton? _correctAnswerButton;
 
     /// <summary>The button with the right word.</summary>
@@ -32,6 +33,7 @@ public sealed partial class WhatWordTask : OptionTask
         base.InitializeTask(optionList);
         var key = optionList?.CorrectAnswer ?? "";
         TakeOptions(optionList, TaskAssets.Text(key.ToUpperInvariant()));
+        _letterAsk.Ask(LetterAsk.FirstLetterOf(key));
         if (_taskDescription is not null)
         {
             _taskDescription.Value = TaskAssets.Text("WhatWord_TaskDescription");
@@ -56,7 +58,7 @@ public sealed partial class WhatWordTask : OptionTask
             }
             else
             {
-                button.AssignOnClickListener(HandleWrongAnswerPress, removeListenersFirst: true);
+                button.AssignOnClickListener(() => HandleWrongAnswerPress(word), removeListenersFirst: true);
                 _wrongAnswerButtons.Add(button);
             }
         });
@@ -78,7 +80,15 @@ public sealed partial class WhatWordTask : OptionTask
         _askedWord.PlayPulseAnimation();
     }
 
-    private void HandleCorrectAnswerPress() => ReportCorrectAnswer(1);
+    private void HandleCorrectAnswerPress()
+    {
+        _letterAsk.Right();
+        ReportCorrectAnswer(1);
+    }
 
-    private void HandleWrongAnswerPress() => OnWrongAnswer();
+    private void HandleWrongAnswerPress(string wordKey)
+    {
+        _letterAsk.Wrong(LetterAsk.FirstLetterOf(wordKey));
+        OnWrongAnswer();
+    }
 }

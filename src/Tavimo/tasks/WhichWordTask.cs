@@ -14,6 +14,7 @@ public sealed partial class WhichWordTask : OptionTask
     private readonly List<ImageButton> _wrongImageButtons = new();
     private ImageButton? _correctImageButton;
     private bool _phonicMode;
+    private readonly LetterAsk _letterAsk = new();
 
     /// <summary>The asked letter: the first character of the right word, lower-cased ("" without a word).</summary>
     public string AskedLetter => _correctAnswer.Length > 0 ? _correctAnswer[..1].ToLowerInvariant() : "";
@@ -32,6 +33,7 @@ public sealed partial class WhichWordTask : OptionTask
         base.InitializeTask(optionList);
         var key = optionList?.CorrectAnswer ?? "";
         TakeOptions(optionList, TaskAssets.Text(key.ToUpperInvariant()));
+        _letterAsk.Ask(LetterAsk.FirstLetterOf(key));
         var c = _correctAnswer.Length > 0 ? _correctAnswer[..1] : "";
         if (_taskDescription is not null)
         {
@@ -53,7 +55,7 @@ public sealed partial class WhichWordTask : OptionTask
             }
             else
             {
-                button.AssignOnClickListener(HandleWrongAnswerPress, removeListenersFirst: true);
+                button.AssignOnClickListener(() => HandleWrongAnswerPress(word), removeListenersFirst: true);
                 _wrongImageButtons.Add(button);
             }
         });
@@ -90,7 +92,15 @@ public sealed partial class WhichWordTask : OptionTask
         tapped.PlayRotateAnimation();
     }
 
-    private void HandleCorrectAnswerPress() => ReportCorrectAnswer(1);
+    private void HandleCorrectAnswerPress()
+    {
+        _letterAsk.Right();
+        ReportCorrectAnswer(1);
+    }
 
-    private void HandleWrongAnswerPress() => OnWrongAnswer();
+    private void HandleWrongAnswerPress(string wordKey)
+    {
+        _letterAsk.Wrong(LetterAsk.FirstLetterOf(wordKey));
+        OnWrongAnswer();
+    }
 }
