@@ -5,7 +5,7 @@ namespace Tavimo.Core;
 /// <summary>
 /// One child's letter-by-letter progress: for each language and mode (names, sounds), for every letter asked,
 /// a <see cref="LetterProgress"/>. Letters are kept under their key (<see cref="KeyOf"/>): the file-name form
-/// of the letter, lower case in Russian and upper case elsewhere ("A", "AE", "b1"), which is also the name of its
+/// of the letter, lower case in Russian, a single letter upper case elsewhere ("A", "ae", "b1"), which is also the name of its
 /// picture and voice clip. A plain object; the game manager owns the current player's map and
 /// <see cref="LetterMapFile"/> keeps it.
 /// </summary>
@@ -33,7 +33,7 @@ public sealed class LetterMap
     {
         ArgumentNullException.ThrowIfNull(letter);
         var name = Converters.LetterToFilename(letter, language);
-        return language == LanguageCode.RU ? name.ToLowerInvariant() : name.ToUpperInvariant();
+        return language == LanguageCode.RU ? name.ToLowerInvariant() : name.Length == 1 ? name.ToUpperInvariant() : name;
     }
 
     /// <summary>Whether a text can be a letter key: 1 to <see cref="MaxKeyLength"/> letters or digits.</summary>
