@@ -12,8 +12,11 @@ public readonly record struct LetterGrid(int Columns, int Rows, Vector2 Cell)
     /// <summary>The widest a cell grows.</summary>
     public const float MaxCell = 230f;
 
-    /// <summary>The grid for <paramref name="count"/> cells of the given height-to-width proportion in <paramref name="area"/>.</summary>
-    public static LetterGrid Fit(int count, Vector2 area, float cellAspect)
+    /// <summary>
+    /// The grid for <paramref name="count"/> cells of the given height-to-width proportion in <paramref name="area"/>,
+    /// cells at most <paramref name="maxCell"/> wide; of grids with cells equally large, the one with fewer rows.
+    /// </summary>
+    public static LetterGrid Fit(int count, Vector2 area, float cellAspect, float maxCell = MaxCell)
     {
         count = Math.Max(1, count);
         var best = new LetterGrid(count, 1, new Vector2(area.X / count, area.Y));
@@ -21,8 +24,8 @@ public readonly record struct LetterGrid(int Columns, int Rows, Vector2 Cell)
         for (var columns = 1; columns <= count; columns++)
         {
             var rows = (count + columns - 1) / columns;
-            var width = Math.Min(Math.Min(area.X / columns, area.Y / rows / cellAspect), MaxCell);
-            if (width > bestWidth + 0.01f)
+            var width = Math.Min(Math.Min(area.X / columns, area.Y / rows / cellAspect), maxCell);
+            if (width > bestWidth + 0.01f || (width >= bestWidth - 0.01f && rows < best.Rows))
             {
                 bestWidth = width;
                 best = new LetterGrid(columns, rows, new Vector2(width, width * cellAspect));
