@@ -122,7 +122,7 @@ public sealed partial class LettersPage
         }
 
         var size = _page.Transform.Size;
-        var top = (size.Y / 2) - 200;
+        var top = (size.Y / 2) - 235;
         var bottom = (-size.Y / 2) + 110;
         var area = new Vector2(size.X - 140, top - bottom);
         var grid = UiKit.Node(_page.Transform, "LettersGrid", area, new Vector2(0, (top + bottom) / 2));
