@@ -15,7 +15,9 @@ namespace Tavimo.Core;
 /// Saves replace the file atomically. Reading is bounded: only a regular file of at most
 /// <see cref="MaxFileBytes"/> is read, nesting is limited, and only what the map can hold is taken. A damaged
 /// file (unreadable, not JSON, another format or version, a bad value) gives every letter that can still be read,
-/// is kept aside as a dated copy and is replaced by the values now in memory; a missing file is an empty map.
+/// is kept aside as a dated copy and is replaced by the values now in memory; a missing file is an empty map. Text
+/// that is not well-formed JSON (a file cut short, a damaged byte) is read token by token up to the damage, so every
+/// letter written before it is kept.
 /// </summary>
 public sealed class LetterMapFile
 {
@@ -60,7 +62,13 @@ public sealed class LetterMapFile
             return true;
         }
 
-        var problem = file.IsDamaged ? file.Problem : Read(file.Text, map);
+        // A file that is too large or not UTF-8 still gives what its readable text holds.
+        var problem = Read(file.Text, map);
+        if (file.IsDamaged)
+        {
+            problem = file.Problem;
+        }
+
         if (problem is null)
         {
             return true;
@@ -144,6 +152,7 @@ public sealed class LetterMapFile
         using var document = SafeJson.TryParse(text, out var parseProblem, MaxDepth);
         if (document is null)
         {
+            Salvage(text, map);
             return "not JSON: " + parseProblem;
         }
 
@@ -166,8 +175,7 @@ public sealed class LetterMapFile
         string? problem = null;
         foreach (var language in languages.EnumerateObject())
         {
-            if (language.Name.Length is 0 or > 8 || !language.Name.All(c => char.IsAsciiLetterOrDigit(c) || c == '_')
-                || language.Value.ValueKind != JsonValueKind.Object)
+            if (!IsLanguage(language.Name) || language.Value.ValueKind != JsonValueKind.Object)
             {
                 problem ??= "a language that is not one";
                 continue;
@@ -202,10 +210,9 @@ public sealed class LetterMapFile
     private static bool ReadLetter(LetterMap map, string language, LetterMode mode, JsonProperty letter)
     {
         var value = letter.Value;
-        if (!LetterMap.IsKey(letter.Name) || value.ValueKind != JsonValueKind.Object
-            || !Count(value, "asked", out var asked) || !Count(value, "right", out var right) || right > asked
-            || !SafeJson.TryGetString(value.TryGetProperty("recent", out var r) ? r : default, out var recent)
-            || recent.Length > LetterProgress.RecentLength || recent.Any(c => c is not ('0' or '1')))
+        if (value.ValueKind != JsonValueKind.Object
+            || !Count(value, "asked", out var asked) || !Count(value, "right", out var right)
+            || !SafeJson.TryGetString(value.TryGetProperty("recent", out var r) ? r : default, out var recent))
         {
             return false;
         }
@@ -221,7 +228,7 @@ public sealed class LetterMapFile
 
             foreach (var c in confusions.EnumerateObject())
             {
-                if (LetterMap.IsKey(c.Name) && c.Name != letter.Name && c.Value.TryGetInt32(out var n) && n > 0)
+                if (c.Value.TryGetInt32(out var n))
                 {
                     takenFor.Add(new(c.Name, n));
                 }
@@ -232,14 +239,80 @@ public sealed class LetterMapFile
             }
         }
 
-        if (map.Progress(language, mode, letter.Name) is not { } progress)
+        return Take(map, language, mode, letter.Name, asked, right, recent, takenFor) && sound;
+    }
+
+    // Checks one letter's values and keeps them; false (nothing kept) for what the map cannot hold. Confusions that
+    // are not letters are left out, and make the letter count as damaged.
+    private static bool Take(LetterMap map, string language, LetterMode mode, string key, int asked, int right, string recent,
+        List<KeyValuePair<string, int>> takenFor)
+    {
+        if (!IsLanguage(language) || !LetterMap.IsKey(key) || asked < 0 || right < 0 || right > asked
+            || recent.Length > LetterProgress.RecentLength || recent.Any(c => c is not ('0' or '1'))
+            || map.Progress(language, mode, key) is not { } progress)
         {
             return false;
         }
 
+        var sound = takenFor.RemoveAll(c => !LetterMap.IsKey(c.Key) || c.Key == key || c.Value <= 0) == 0;
         progress.Restore(asked, right, recent, takenFor);
         return sound;
     }
+
+    // Reads text that is not well-formed JSON token by token: every letter whose object closes before the first
+    // damage is taken, when the format and version before it are this one's. Linear in the text's length.
+    private static void Salvage(string text, LetterMap map)
+    {
+        var bytes = Encoding.UTF8.GetBytes(text);
+        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { MaxDepth = MaxDepth });
+        var path = new string?[MaxDepth + 2];
+        var (format, version) = ("", 0);
+        var (asked, right, recent) = (-1, -1, "");
+        var takenFor = new List<KeyValuePair<string, int>>();
+        try
+        {
+            while (reader.Read())
+            {
+                var depth = reader.CurrentDepth;
+                switch (reader.TokenType)
+                {
+                    case JsonTokenType.PropertyName:
+                        path[depth] = SafeJson.TryGetString(ref reader, out var name) ? name : null;
+                        break;
+                    case JsonTokenType.String when depth == 1 && path[1] == "format":
+                        format = SafeJson.TryGetString(ref reader, out var f) ? f : "";
+                        break;
+                    case JsonTokenType.Number when depth == 1 && path[1] == "version":
+                        version = reader.TryGetInt32(out var v) ? v : 0;
+                        break;
+                    case JsonTokenType.StartObject when depth == 4:
+                        (asked, right, recent) = (-1, -1, "");
+                        takenFor.Clear();
+                        break;
+                    case JsonTokenType.Number when depth == 5 && path[5] is "asked" or "right":
+                        var count = reader.TryGetInt32(out var c) ? c : -1;
+                        (asked, right) = path[5] == "asked" ? (count, right) : (asked, count);
+                        break;
+                    case JsonTokenType.String when depth == 5 && path[5] == "recent":
+                        recent = SafeJson.TryGetString(ref reader, out var rs) ? rs : "x";
+                        break;
+                    case JsonTokenType.Number when depth == 6 && path[5] == "takenFor" && path[6] is { } other:
+                        takenFor.Add(new(other, reader.TryGetInt32(out var n) ? n : 0));
+                        break;
+                    case JsonTokenType.EndObject when depth == 4 && format == FORMAT && version == VERSION && path[1] == "languages"
+                        && path[2] is { } language && path[3] is "names" or "sounds" && path[4] is { } key:
+                        Take(map, language, path[3] == "sounds" ? LetterMode.Sounds : LetterMode.Names, key, asked, right, recent, takenFor.ToList());
+                        break;
+                }
+            }
+        }
+        catch (JsonException)
+        {
+            // The damage: what was read before it is kept.
+        }
+    }
+
+    private static bool IsLanguage(string name) => name.Length is > 0 and <= 8 && name.All(c => char.IsAsciiLetterOrDigit(c) || c == '_');
 
     private static bool Count(JsonElement obj, string name, out int value)
     {

@@ -151,6 +151,12 @@ public sealed class LetterMapTests
         var sound = new LetterMapFile(path, log).Load(map);
 
         Assert.Equal(kind == "missing", sound);
+        if (kind is "truncated" or "not-utf8" or "too-large")
+        {
+            // Letters written before the damage are kept: the English ones come first.
+            Assert.Equal(LetterState.Learning, map.StateOf("EN", LetterMode.Names, "A"));
+        }
+
         if (kind == "bad-letter")
         {
             // Only the damaged letter is lost.
