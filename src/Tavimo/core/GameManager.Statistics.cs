@@ -79,6 +79,12 @@ public sealed partial class GameManager
     /// </summary>
     public bool LoadData()
     {
+        if (_player is not null)
+        {
+            // The app tidies the data folder at start; a player's folder is tidied when the player's files are read.
+            Platform.Storage.AtomicFile.RemoveStaleTemporaries(PlayerDataPath);
+        }
+
         var statistics = Stored.Load(_statistics, ref _phonicMode);
         LoadLetters();
         return statistics;

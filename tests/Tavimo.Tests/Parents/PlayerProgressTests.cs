@@ -173,6 +173,26 @@ public sealed class PlayerProgressTests
     }
 
     [Fact]
+    public void Temporary_files_a_killed_save_left_in_a_player_s_folder_go_when_the_player_is_loaded()
+    {
+        using var data = new TempFolder();
+        var folder = Folder(data, "p00000000000b");
+        Directory.CreateDirectory(folder);
+        var stale = Path.Combine(folder, ".Tavimoconfig.xml.0123456789ab.tmp");
+        File.WriteAllText(stale, "<Tavi");
+        var mine = Path.Combine(folder, "notes.tmp");
+        File.WriteAllText(mine, "not ours");
+
+        using var g = PlayersHost.Open(dataDirectory: data.Path,
+            storedJson: """{ "stored_groups": "Anna;Otto", "group_ids": "p00000000000a;p00000000000b", "selected_group": "Anna" }""");
+        Assert.True(File.Exists(stale), "another player's folder is left alone");
+        g.Pick(2);
+
+        Assert.False(File.Exists(stale));
+        Assert.True(File.Exists(mine));
+    }
+
+    [Fact]
     public void Ids_and_animals_that_do_not_fit_are_repaired_once_and_kept()
     {
         using var data = new TempFolder();
