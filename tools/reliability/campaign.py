@@ -536,7 +536,7 @@ def player_trials(kills, damages, rng, deadline):
             os.remove(filler)
             again, check = harness(["players-check", mount])
             loaded = all(f" {pid} {before[pid][0]['TotalScore']} " in check for pid in before)
-            fig["full"] = (f"{outcome}; {unwritten} writes refused and told in the log; the files before it "
+            fig["full"] = (f"{outcome}; every save refused, {unwritten} log lines (one per kind of file) say so; the files before it "
                            f"{'unchanged and sound' if unchanged else 'CHANGED'}; "
                            f"{'loaded again' if again == 'ok' and loaded else 'NOT loaded again'} once space was free")
             if outcome != "ok" or not unchanged or again != "ok" or not loaded or unwritten == 0:

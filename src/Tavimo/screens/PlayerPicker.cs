@@ -83,7 +83,7 @@ public sealed partial class PlayerPicker : Component
         _menuBadge?.SetActive(_players.Count >= 2);
         if (_menuPicture is not null)
         {
-            _menuPicture.Sprite = App.Resources.LoadSprite(current is null ? "UI/btn_parents" : PlayerAnimals.Picture(current.Animal));
+            _menuPicture.Sprite = App.Resources.LoadSprite(current is null ? "UI/star" : PlayerAnimals.Picture(current.Animal));
         }
 
         if (_menuName is not null)

@@ -22,7 +22,6 @@ public sealed partial class TouchLetterTask : OptionTask
     private bool _questionButtonIsMoving;
     private bool _phonicMode;
     private readonly List<AnswerButton> _wrongAnswerButtons = new();
-    private readonly LetterAsk _letterAsk = new();
     private AnswerButton? _correctAnswerButton;
 
     /// <summary>The answer button with the asked letter.</summary>
@@ -154,15 +153,7 @@ public sealed partial class TouchLetterTask : OptionTask
         HandleCorrectAnswerPress();
     }
 
-    private void HandleCorrectAnswerPress()
-    {
-        _letterAsk.Right();
-        ReportCorrectAnswer(1);
-    }
+    private void HandleCorrectAnswerPress() => AnswerRight();
 
-    private void HandleWrongAnswerPress(string letter)
-    {
-        _letterAsk.Wrong(letter);
-        OnWrongAnswer();
-    }
+    private void HandleWrongAnswerPress(string letter) => AnswerWrong(letter);
 }

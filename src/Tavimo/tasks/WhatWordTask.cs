@@ -14,7 +14,6 @@ public sealed partial class WhatWordTask : OptionTask
     private AnswerButtonHolder? _answerButtonsHard;
     private AnswerButtonHolder? _answerButtons;
     private readonly List<AnswerButton> _wrongAnswerButtons = new();
-    private readonly LetterAsk _letterAsk = new();
     private AnswerButton? _correctAnswerButton;
 
     /// <summary>The button with the right word.</summary>
@@ -80,15 +79,7 @@ public sealed partial class WhatWordTask : OptionTask
         _askedWord.PlayPulseAnimation();
     }
 
-    private void HandleCorrectAnswerPress()
-    {
-        _letterAsk.Right();
-        ReportCorrectAnswer(1);
-    }
+    private void HandleCorrectAnswerPress() => AnswerRight();
 
-    private void HandleWrongAnswerPress(string wordKey)
-    {
-        _letterAsk.Wrong(LetterAsk.FirstLetterOf(wordKey));
-        OnWrongAnswer();
-    }
+    private void HandleWrongAnswerPress(string wordKey) => AnswerWrong(LetterAsk.FirstLetterOf(wordKey));
 }

@@ -15,7 +15,6 @@ public sealed partial class WhichLetterTask : OptionTask
     private LetterButtonHolder? _letterButtonsHard;
     private LetterButtonHolder? _letterButtons;
     private bool _phonicMode;
-    private readonly LetterAsk _letterAsk = new();
 
     /// <summary>The layout in use.</summary>
     public LetterButtonHolder? LetterButtons => _letterButtons;
@@ -63,15 +62,7 @@ public sealed partial class WhichLetterTask : OptionTask
     }
 
     // A second explosion (a second tap while the first one runs) must not hand over twice: the report is made once.
-    private void HandleCorrectAnswerPress()
-    {
-        _letterAsk.Right();
-        ReportCorrectAnswer(1);
-    }
+    private void HandleCorrectAnswerPress() => AnswerRight();
 
-    private void HandleWrongAnswerPress(string letter)
-    {
-        _letterAsk.Wrong(letter);
-        OnWrongAnswer();
-    }
+    private void HandleWrongAnswerPress(string letter) => AnswerWrong(letter);
 }

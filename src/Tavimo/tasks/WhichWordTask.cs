@@ -14,7 +14,6 @@ public sealed partial class WhichWordTask : OptionTask
     private readonly List<ImageButton> _wrongImageButtons = new();
     private ImageButton? _correctImageButton;
     private bool _phonicMode;
-    private readonly LetterAsk _letterAsk = new();
 
     /// <summary>The asked letter: the first character of the right word, lower-cased ("" without a word).</summary>
     public string AskedLetter => _correctAnswer.Length > 0 ? _correctAnswer[..1].ToLowerInvariant() : "";
@@ -92,15 +91,7 @@ public sealed partial class WhichWordTask : OptionTask
         tapped.PlayRotateAnimation();
     }
 
-    private void HandleCorrectAnswerPress()
-    {
-        _letterAsk.Right();
-        ReportCorrectAnswer(1);
-    }
+    private void HandleCorrectAnswerPress() => AnswerRight();
 
-    private void HandleWrongAnswerPress(string wordKey)
-    {
-        _letterAsk.Wrong(LetterAsk.FirstLetterOf(wordKey));
-        OnWrongAnswer();
-    }
+    private void HandleWrongAnswerPress(string wordKey) => AnswerWrong(LetterAsk.FirstLetterOf(wordKey));
 }

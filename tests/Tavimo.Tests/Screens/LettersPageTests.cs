@@ -161,24 +161,8 @@ public sealed class LettersPageTests
                 Assert.All(cells, c => Assert.False(Overlap(c, part), $"a cell overlaps {name}"));
             }
 
-            var overflows = new List<string>();
-            foreach (var text in g.Host.Find("LettersPageHolder").GetComponentsInChildren<Text>(includeInactive: false))
-            {
-                if (string.IsNullOrWhiteSpace(text.Value))
-                {
-                    continue;
-                }
-
-                var size = text.Transform.Size;
-                var layout = text.Layout();
-                var h = layout.Lines.Count * layout.LineHeight;
-                var w = layout.Lines.Max(l => g.App.Backend.TextMeasurer.MeasureWidth(l, text.ResolvedFont, layout.FontSize));
-                if (h > size.Y + 1 || w > size.X + 1)
-                {
-                    overflows.Add($"{text.GameObject.Name} \"{text.Value}\" needs {w:0}x{h:0}, box {size.X:0}x{size.Y:0}");
-                }
-            }
-
+            var texts = g.Host.Find("LettersPageHolder").GetComponentsInChildren<Text>(includeInactive: false);
+            var overflows = TextFit.Overflows(g.App, texts, t => t.GameObject.Name).ToList();
             Assert.True(overflows.Count == 0, string.Join('\n', overflows));
         });
     }
@@ -196,6 +180,20 @@ public sealed class LettersPageTests
         g.Host.LoadScene(4);
         g.Host.Frames(2);
         Assert.Equal("Anna", g.TextOf("TrackerPlayerName"));
+    }
+
+    [Fact]
+    public void The_tracker_s_reset_clears_the_letters_too()
+    {
+        using var g = Tracker(LanguageCode.EN, map => Record(map, "EN", "A", "111"));
+        g.Host.Click("ResetButton");
+        g.Host.Click("ConfirmResetButton");
+
+        Assert.True(g.Game.Letters.IsEmpty);
+        Assert.DoesNotContain("\"A\"", File.ReadAllText(g.Game.LetterMapFilePath));
+        var page = OpenPage(g);
+        Assert.Equal(LettersPage.NotMetColor, Tile(g, "A").Color);
+        Assert.Equal(26, page.Keys.Count);
     }
 
     private static GameHost Tracker(LanguageCode language, Action<LetterMap> teach, int width = 1920, int height = 1080, string? dataDirectory = null)
