@@ -57,7 +57,7 @@ public sealed class LettersPageTests
         Assert.Equal("D", g.Get<LettersPage>().DetailKey);
         Assert.Equal("D", g.TextOf("LetterDetailLetter"));
         Assert.Equal(g.Sheet(LettersPage.LearningKey), g.TextOf("LetterDetailState"));
-        Assert.Equal("Asked 3 times, right at the first tap 1 times", g.TextOf("LetterDetailFigures"));
+        Assert.Equal("Asked: 3. Right at the first tap: 1.", g.TextOf("LetterDetailFigures"));
         Assert.Equal("often taken for B", g.TextOf("LetterDetailConfusion"));
         Assert.Contains("D_EN", g.Host.Audio.Started.Skip(mark).Select(p => p.Clip));
 
