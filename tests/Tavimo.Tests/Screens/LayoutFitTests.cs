@@ -70,9 +70,23 @@ public sealed class LayoutFitTests
             {
                 g.Run(() =>
                 {
-                    var texts = g.App.Objects.FindObjectsOfType<Text>(includeInactive: true).ToList();
-                    checkedTexts[scene] = texts.Count(t => !string.IsNullOrWhiteSpace(t.Value));
-                    overflows.AddRange(TextFit.Overflows(g.App, texts, t => $"scene {scene}: {PathOf(t.GameObject)}"));
+                    foreach (var text in g.App.Objects.FindObjectsOfType<Text>(includeInactive: true))
+                    {
+                        if (string.IsNullOrWhiteSpace(text.Value))
+                        {
+                            continue;
+                        }
+
+                        checkedTexts[scene] = checkedTexts.GetValueOrDefault(scene) + 1;
+                        var size = text.Transform.Size;
+                        var layout = text.Layout();
+                        var height = layout.Lines.Count * layout.LineHeight;
+                        var width = layout.Lines.Max(l => g.App.Backend.TextMeasurer.MeasureWidth(l, text.ResolvedFont, layout.FontSize));
+                        if (height > size.Y + 1 || width > size.X + 1)
+                        {
+                            overflows.Add($"scene {scene}: {PathOf(text.GameObject)} \"{text.Value}\" needs {width:0}x{height:0}, box {size.X:0}x{size.Y:0}");
+                        }
+                    }
                 });
             }
         }
