@@ -1,7 +1,7 @@
 #!/usr/bin/env python3
 """Builds every picture of the game into assets/Sprites. Run through build.sh, which installs the tools.
 
-Usage: build.py [section ...]   sections: words letters cards flags ui train scenery (default: all)
+Usage: build.py [section ...]   sections: words letters cards flags ui train scenery players (default: all)
 """
 import os
 import sys
@@ -10,6 +10,7 @@ sys.path.insert(0, os.path.join(os.path.dirname(os.path.abspath(__file__)), "lib
 
 import art  # noqa: E402
 import pictures  # noqa: E402
+import players  # noqa: E402
 import scenes  # noqa: E402
 import ui  # noqa: E402
 
@@ -21,6 +22,7 @@ SECTIONS = {
     "ui": ui.build_ui,
     "train": scenes.build_train,
     "scenery": scenes.build_scenery,
+    "players": players.build_players,
 }
 
 

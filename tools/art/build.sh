@@ -9,7 +9,7 @@
 #                    @iconify-json/circle-flags 1.2.14 (MIT), pinned in package.json and
 #                    package-lock.json, installed into tools/art/node_modules (not committed)
 #
-# Usage: tools/art/build.sh [section ...]      sections: words letters cards flags ui train scenery
+# Usage: tools/art/build.sh [section ...]      sections: words letters cards flags ui train scenery players
 #        tools/art/build.sh --sheet            also writes a contact sheet to /tmp/tavimo-art-sheet.png
 #                                              (needs imagemagick)
 # Running it again gives the same pictures; each atlas folder is emptied of PNGs before it is drawn.

@@ -40,7 +40,7 @@ GOOD_STATS = ('<?xml version="1.0" encoding="UTF-8"?>\n<Tavimo '
 GOOD_SETTINGS = json.dumps({
     "AppRated": 1, "InstallDate": "01/31/2027", "LoginTimes": 2, "NewsletterSubscription": 0,
     "ShowNewsletterSubscriptionAtStartup": 0, "Tavimo.Language": "FI", "openTimes": 41,
-    "selected_group": "Olli", "stored_groups": "Anna;Olli", "totalPlays": 3,
+    "selected_group": "", "stored_groups": "Anna;Olli", "totalPlays": 3,
 }, indent=2, ensure_ascii=False) + "\n"
 TEMP_NAME = re.compile(r"^\..+\.[0-9a-f]{12}\.tmp$")
 
@@ -327,6 +327,244 @@ def environment_trials(deadline):
     return results
 
 
+# ---------------------------------------------------------------- the players' files (statistics and letter maps)
+
+def harness(args, timeout=60):
+    """Runs the helper; gives (outcome, output) with outcome "ok", "hang", "stack trace" or "exit N"."""
+    try:
+        done = subprocess.run(["dotnet", HARNESS] + args, capture_output=True, text=True, timeout=timeout, errors="replace")
+    except subprocess.TimeoutExpired as e:
+        return "hang", (e.stdout or "") if isinstance(e.stdout, str) else ""
+    output = done.stdout + done.stderr
+    if "Unhandled exception" in output or re.search(r"^\s+at \S+\(", output, re.M):
+        return "stack trace", output
+    return ("ok" if done.returncode == 0 else f"exit {done.returncode}"), output
+
+
+def player_folders(folder):
+    root = os.path.join(folder, "data", "players")
+    try:
+        return {n: os.path.join(root, n) for n in os.listdir(root) if os.path.isdir(os.path.join(root, n))}
+    except OSError:
+        return {}
+
+
+def read_letters(path):
+    """The letter map of a sound file as {(language, mode, key): (asked, right)}, or None when it is not one."""
+    try:
+        with open(path, encoding="utf-8") as f:
+            doc = json.load(f)
+    except (OSError, ValueError):
+        return None
+    if not isinstance(doc, dict) or doc.get("format") != "Tavimo letters" or doc.get("version") != 1:
+        return None
+    found = {}
+    for language, modes in doc.get("languages", {}).items():
+        for mode, letters in modes.items():
+            for key, p in letters.items():
+                found[(language, mode, key)] = (p["asked"], p["right"])
+    return found
+
+
+def asked_a(letters):
+    return sum(v[0] for (language, mode, key), v in (letters or {}).items() if mode == "names" and key == "A")
+
+
+def intact_letters(good, damaged):
+    """Letters of the good file (as the game writes it, indented) whose whole text lies before the first changed byte."""
+    first = next((i for i, (a, b) in enumerate(zip(good, damaged)) if a != b), min(len(good), len(damaged)))
+    kept, offset, language, mode, letter, start = {}, 0, None, None, None, 0
+    for line in good.splitlines(keepends=True):
+        text = line.decode("utf-8").rstrip()
+        m = re.match(r'^( *)"([^"]+)": \{', text)
+        if m and len(m.group(1)) == 4:
+            language = m.group(2)
+        elif m and len(m.group(1)) == 6:
+            mode = m.group(2)
+        elif m and len(m.group(1)) == 8:
+            letter, start = m.group(2), offset
+        elif letter is not None and re.match(r"^ {8}\},?$", text):
+            if offset + len(line) <= first:
+                p = json.loads(good)["languages"][language][mode][letter]
+                kept[(language, mode, letter)] = (p["asked"], p["right"])
+            letter = None
+        offset += len(line)
+    return kept
+
+
+def player_trials(kills, damages, rng, deadline):
+    fig = dict(kills=0, kill_saves=0, kill_corrupt=0, kill_lost=0, kill_temps_found=0, kill_temps=0, kill_check=0,
+               damages=0, damage_ok=0, damage_bad=0, letters_readable=0, letters_kept=0, copies_over=0,
+               full="skipped", failures=[], names_in_paths=0)
+
+    # kill -9 while the players switch and save
+    folder = tempfile.mkdtemp(prefix="tavimo-rel-players-kill-")
+    try:
+        for _ in range(kills):
+            if time.time() > deadline:
+                break
+            proc = subprocess.Popen(["dotnet", HARNESS, "players-save-loop", folder], stdout=subprocess.PIPE, text=True)
+            if proc.stdout.readline().strip() != "ready":
+                proc.kill()
+                proc.wait()
+                fig["kill_check"] += 1
+                continue
+            time.sleep(rng.uniform(0.01, 0.4))
+            os.kill(proc.pid, signal.SIGKILL)
+            out = proc.stdout.read()
+            proc.wait()
+            fig["kills"] += 1
+            last = {}
+            for line in out.splitlines():
+                if line.startswith("saved "):
+                    _, n, pid, score, asked = line.split()
+                    last[pid] = (int(score), int(asked))
+                    fig["kill_saves"] += 1
+            for pid, path in player_folders(folder).items():
+                stats = read_stats(os.path.join(path, "Tavimoconfig.xml"))
+                letters = read_letters(os.path.join(path, "Tavimoletters.json"))
+                if stats is None or letters is None:
+                    fig["kill_corrupt"] += 1
+                elif pid in last and (int(stats["TotalScore"]) < last[pid][0] or asked_a(letters) < last[pid][1]):
+                    fig["kill_lost"] += 1
+                fig["kill_temps_found"] += len(temps(path))
+            outcome, check = harness(["players-check", folder])
+            if outcome != "ok":
+                fig["kill_check"] += 1
+            for line in check.splitlines():
+                if line.startswith("player "):
+                    _, _, pid, score, asked = line.split()
+                    stats = read_stats(os.path.join(folder, "data", "players", pid, "Tavimoconfig.xml")) or {}
+                    if stats.get("TotalScore") != score:
+                        fig["kill_check"] += 1
+            fig["kill_temps"] += sum(len(temps(p)) for p in player_folders(folder).values())
+            names = os.listdir(os.path.join(folder, "data", "players"))
+            fig["names_in_paths"] += sum(1 for n in names if not re.match(r"^p[0-9a-f]{12}$", n))
+    finally:
+        shutil.rmtree(folder, ignore_errors=True)
+
+    # starts of the players' files on damage: hostile files and bytes changed at random
+    pristine = tempfile.mkdtemp(prefix="tavimo-rel-players-good-")
+    try:
+        harness(["players-save", pristine, "24"])
+        ids = sorted(player_folders(pristine))
+        def hostile(kind, path):
+            os.remove(path)
+            if kind == "FIFO":
+                os.mkfifo(path)
+            elif kind == "folder":
+                os.makedirs(os.path.join(path, "inner"))
+            elif kind == "/dev/zero":
+                os.symlink("/dev/zero", path)
+            elif kind == "4 GB sparse file":
+                with open(path, "wb") as f:
+                    f.truncate(4 * 1024 ** 3)
+            elif kind == "deep nesting":
+                with open(path, "w") as f:
+                    f.write('{"format": "Tavimo letters", "version": 1, "languages": ' + "[" * 200000)
+        cases = [("letters: " + k, k) for k in ("FIFO", "folder", "/dev/zero", "4 GB sparse file", "deep nesting")]
+        cases += [(f"mutated #{i + 1}", None) for i in range(damages)]
+        for name, kind in cases:
+            if time.time() > deadline:
+                break
+            trial = tempfile.mkdtemp(prefix="tavimo-rel-players-damage-")
+            try:
+                shutil.copytree(pristine, trial, dirs_exist_ok=True)
+                pid = rng.choice(ids)
+                which = rng.choice(["Tavimoletters.json", "Tavimoletters.json", "Tavimoconfig.xml"]) if kind is None else "Tavimoletters.json"
+                path = os.path.join(trial, "data", "players", pid, which)
+                with open(path, "rb") as f:
+                    good = f.read()
+                readable = {}
+                if kind is None:
+                    damaged = mutate(good.decode("utf-8"), rng)
+                    with open(path, "wb") as f:
+                        f.write(damaged)
+                    if which == "Tavimoletters.json":
+                        readable = intact_letters(good, damaged)
+                else:
+                    hostile(kind, path)
+                fig["damages"] += 1
+                outcome, output = harness(["players-check", trial], timeout=90)
+                if outcome != "ok":
+                    fig["failures"].append(f"players, {name}: {outcome}")
+                    continue
+                sound = True
+                for other, opath in player_folders(trial).items():
+                    if read_stats(os.path.join(opath, "Tavimoconfig.xml")) is None or read_letters(os.path.join(opath, "Tavimoletters.json")) is None:
+                        sound = False
+                    for base in ("Tavimoconfig.xml", "Tavimoletters.json"):
+                        if sum(1 for n in os.listdir(opath) if n.startswith(base + ".damaged-")) > 3:
+                            fig["copies_over"] += 1
+                if not sound:
+                    fig["damage_bad"] += 1
+                    fig["failures"].append(f"players, {name}: a file was left damaged")
+                    continue
+                fig["damage_ok"] += 1
+                after = read_letters(os.path.join(trial, "data", "players", pid, "Tavimoletters.json")) or {}
+                fig["letters_readable"] += len(readable)
+                lost = [k for k, v in readable.items() if after.get(k) != v]
+                fig["letters_kept"] += len(readable) - len(lost)
+                if lost:
+                    fig["failures"].append(f"players, {name}: lost letters {lost}")
+            finally:
+                shutil.rmtree(trial, ignore_errors=True)
+    finally:
+        shutil.rmtree(pristine, ignore_errors=True)
+
+    # a full disk: a small tmpfs filled up while the players save
+    mount = tempfile.mkdtemp(prefix="tavimo-rel-players-full-")
+    mounted = os.geteuid() == 0 and subprocess.run(["mount", "-t", "tmpfs", "-o", "size=1m", "tmpfs", mount],
+                                                   capture_output=True).returncode == 0
+    try:
+        if mounted and time.time() < deadline:
+            harness(["players-save", mount, "8"])
+            before = {pid: (read_stats(os.path.join(p, "Tavimoconfig.xml")), read_letters(os.path.join(p, "Tavimoletters.json")))
+                      for pid, p in player_folders(mount).items()}
+            filler = os.path.join(mount, "filler")
+            try:
+                with open(filler, "wb") as f:
+                    while True:
+                        f.write(b"\0" * 4096)
+                        f.flush()
+            except OSError:
+                pass
+            outcome, output = harness(["players-save", mount, "12"])
+            unwritten = int((re.search(r"^unwritten (\d+)", output, re.M) or [0, 0])[1])
+            unchanged = all((read_stats(os.path.join(p, "Tavimoconfig.xml")), read_letters(os.path.join(p, "Tavimoletters.json"))) == before.get(pid)
+                            for pid, p in player_folders(mount).items())
+            os.remove(filler)
+            again, check = harness(["players-check", mount])
+            loaded = all(f" {pid} {before[pid][0]['TotalScore']} " in check for pid in before)
+            fig["full"] = (f"{outcome}; every save refused, {unwritten} log lines (one per kind of file) say so; the files before it "
+                           f"{'unchanged and sound' if unchanged else 'CHANGED'}; "
+                           f"{'loaded again' if again == 'ok' and loaded else 'NOT loaded again'} once space was free")
+            if outcome != "ok" or not unchanged or again != "ok" or not loaded or unwritten == 0:
+                fig["failures"].append("players, full disk: " + fig["full"])
+    finally:
+        if mounted:
+            subprocess.run(["umount", mount], capture_output=True)
+        shutil.rmtree(mount, ignore_errors=True)
+    return fig
+
+
+def player_report(fig):
+    lines = [
+        f"| players: kill -9 while switching and saving | {fig['kills']} trials ({fig['kill_saves']} completed saves seen): "
+        f"{fig['kill_corrupt']} corrupt or incomplete statistics or letter files, {fig['kill_lost']} with a completed save lost, "
+        f"{fig['kill_check']} next loads that failed; {fig['kill_temps_found']} temporary files found after the kills, "
+        f"{fig['kill_temps']} left after the next load |",
+        f"| players: files on damage | {fig['damage_ok']} of {fig['damages']} loads ended normally with every file sound again; "
+        f"{fig['letters_kept']} of {fig['letters_readable']} letters written before the damage kept; "
+        f"{fig['copies_over']} times more than three dated copies |",
+        f"| players: full disk | {fig['full']} |",
+        f"| players: hostile names (100,000 characters, control characters, right-to-left marks, emoji) | "
+        f"{fig['names_in_paths']} file names that were not a player id |",
+    ]
+    lines += [f"| failure | {f} |" for f in fig["failures"]]
+    return lines, len(fig["failures"]) + fig["kill_corrupt"] + fig["kill_lost"] + fig["kill_check"] + fig["kill_temps"] + fig["names_in_paths"] + fig["copies_over"]
+
+
 # ---------------------------------------------------------------- report
 
 def main():
@@ -335,6 +573,8 @@ def main():
     parser.add_argument("--starts", type=int, default=40, help="starts on randomly damaged files (default 40)")
     parser.add_argument("--seed", type=int, default=13, help="random seed (default 13)")
     parser.add_argument("--budget", type=float, default=900, help="seconds after which no new trial starts (default 900)")
+    parser.add_argument("--player-kills", type=int, default=60, help="kill -9 trials on the players' files (default 60)")
+    parser.add_argument("--player-damages", type=int, default=30, help="loads of randomly damaged players' files (default 30)")
     parser.add_argument("--no-build", action="store_true", help="use the builds that are there")
     parser.add_argument("--out", help="also write the figures as Markdown to this file")
     args = parser.parse_args()
@@ -353,6 +593,8 @@ def main():
     starts = start_trials(args.starts, rng, deadline)
     log("environment faults ...")
     env = environment_trials(deadline)
+    log(f"players' files: {args.player_kills} kills, {args.player_damages} damaged, a full disk ...")
+    players = player_trials(args.player_kills, args.player_damages, rng, deadline)
     total = time.time() - begin
 
     times = starts["times"] or [0]
@@ -377,6 +619,8 @@ def main():
         lines.append(f"| environment: {name} | {outcome}{', the log names the folders' if told else ', NOT in the log'} |")
     for failure in starts["failures"]:
         lines.append(f"| failure | {failure} |")
+    player_lines, player_bad = player_report(players)
+    lines += player_lines
     report = "\n".join(lines)
     log("")
     log(report)
@@ -384,7 +628,7 @@ def main():
         with open(args.out, "w", encoding="utf-8") as f:
             f.write(report + "\n")
     bad = (starts["readable"] - starts["kept"] + starts["settings_readable"] - starts["settings_kept"] + kills["corrupt"] + kills["lost"] + kills["check_failed"] + kills["temps_after"] + len(starts["failures"])
-           + starts["copies_over"] + sum(1 for _, outcome, told in env if outcome != "ok" or not told))
+           + starts["copies_over"] + sum(1 for _, outcome, told in env if outcome != "ok" or not told) + player_bad)
     return 1 if bad else 0
 
 

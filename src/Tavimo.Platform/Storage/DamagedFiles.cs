@@ -18,11 +18,21 @@ public static class DamagedFiles
     public static string? KeepAside(string path) => KeepAside(path, DateTime.UtcNow);
 
     /// <summary>
+    /// As <see cref="KeepAside(string, DateTime, string)"/>, dated with the current time: keeps something aside
+    /// for another reason than damage, under its own mark (".removed-" gives "NAME.removed-yyyyMMdd-HHmmss").
+    /// </summary>
+    public static string? KeepAside(string path, string mark) => KeepAside(path, DateTime.UtcNow, mark);
+
+    /// <summary>
     /// Moves what is at <paramref name="path"/> aside. Returns the new path, or null when nothing is there or it
     /// cannot be moved (then the caller's replacement simply overwrites it where possible).
     /// </summary>
-    public static string? KeepAside(string path, DateTime utcNow)
+    public static string? KeepAside(string path, DateTime utcNow) => KeepAside(path, utcNow, Marker);
+
+    /// <summary>As <see cref="KeepAside(string, DateTime)"/>, with <paramref name="mark"/> in place of ".damaged-".</summary>
+    public static string? KeepAside(string path, DateTime utcNow, string mark)
     {
+        ArgumentException.ThrowIfNullOrEmpty(mark);
         ArgumentException.ThrowIfNullOrEmpty(path);
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full);
@@ -39,7 +49,7 @@ public static class DamagedFiles
                 return null;
             }
 
-            var stamp = full + Marker + utcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+            var stamp = full + mark + utcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
             var target = stamp;
             for (var n = 1; File.Exists(target) || Directory.Exists(target); n++)
             {
@@ -55,7 +65,7 @@ public static class DamagedFiles
                 File.Move(full, target);
             }
 
-            Prune(folder, Path.GetFileName(full));
+            Prune(folder, Path.GetFileName(full), mark);
             return target;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -65,7 +75,10 @@ public static class DamagedFiles
     }
 
     /// <summary>The dated copies of <paramref name="path"/>, oldest first.</summary>
-    public static IReadOnlyList<string> CopiesOf(string path)
+    public static IReadOnlyList<string> CopiesOf(string path) => CopiesOf(path, Marker);
+
+    /// <summary>The copies of <paramref name="path"/> kept aside under <paramref name="mark"/>, oldest first.</summary>
+    public static IReadOnlyList<string> CopiesOf(string path, string mark)
     {
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full);
@@ -76,7 +89,7 @@ public static class DamagedFiles
 
         try
         {
-            return Directory.EnumerateFileSystemEntries(folder, Path.GetFileName(full) + Marker + "*")
+            return Directory.EnumerateFileSystemEntries(folder, Path.GetFileName(full) + mark + "*")
                 .Order(StringComparer.Ordinal)
                 .ToArray();
         }
@@ -86,9 +99,9 @@ public static class DamagedFiles
         }
     }
 
-    private static void Prune(string folder, string name)
+    private static void Prune(string folder, string name, string mark)
     {
-        var copies = CopiesOf(Path.Combine(folder, name));
+        var copies = CopiesOf(Path.Combine(folder, name), mark);
         foreach (var old in copies.Take(Math.Max(0, copies.Count - MaxKept)))
         {
             try

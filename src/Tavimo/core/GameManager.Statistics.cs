@@ -63,8 +63,11 @@ public sealed partial class GameManager
     /// <summary>Play time of earlier sessions in seconds, from the statistics file.</summary>
     public float AdditionalPlaytime { get => _statistics.AdditionalPlaytime; internal set => _statistics.AdditionalPlaytime = value; }
 
-    /// <summary>The statistics file: the persistent data folder followed by "/Tavimoconfig.xml".</summary>
-    public string StatisticsFilePath => App.Paths.PersistentDataPath + StatisticsFileName;
+    /// <summary>
+    /// The statistics file: the persistent data folder followed by "/Tavimoconfig.xml" while no player is chosen,
+    /// else the same name in the player's folder.
+    /// </summary>
+    public string StatisticsFilePath => PlayerDataPath + StatisticsFileName;
 
     private StatisticsFile Stored => _statisticsFile ??= new StatisticsFile(StatisticsFilePath, Log, App.Storage);
 
@@ -72,9 +75,20 @@ public sealed partial class GameManager
     /// Reads the statistics file into the counters, the play time of earlier sessions and the phonic mode, or creates
     /// it when there is none. A damaged file gives every value that can still be read, is kept beside its
     /// replacement as a dated copy, and is replaced by one written from the values in memory; false is returned and
-    /// the game goes on.
+    /// the game goes on. The letter map beside it is read the same way.
     /// </summary>
-    public bool LoadData() => Stored.Load(_statistics, ref _phonicMode);
+    public bool LoadData()
+    {
+        if (_player is not null)
+        {
+            // The app tidies the data folder at start; a player's folder is tidied when the player's files are read.
+            Platform.Storage.AtomicFile.RemoveStaleTemporaries(PlayerDataPath);
+        }
+
+        var statistics = Stored.Load(_statistics, ref _phonicMode);
+        LoadLetters();
+        return statistics;
+    }
 
     /// <summary>
     /// Writes the statistics file from the values in memory, always with the play time of all sessions so far in
@@ -86,6 +100,7 @@ public sealed partial class GameManager
     {
         _ = closingGame;
         Stored.Write(_statistics, _phonicMode, StatisticsFile.WholeSeconds((double)AdditionalPlaytime + (Time.Now - TimeAtStart)));
+        StoredLetters.Write(_letters);
     }
 
     /// <summary>Writes the statistics file from the values in memory, always with the earlier sessions' play time.</summary>
@@ -93,12 +108,13 @@ public sealed partial class GameManager
 
     /// <summary>
     /// The progress tracker's reset: the counters and the play time start again from zero (the phonic mode and the
-    /// round's score stay) and the file is rewritten.
+    /// round's score stay) and the file is rewritten; the letter map starts again empty too.
     /// </summary>
     public void RestartSave()
     {
         TimeAtStart = Time.Now;
         _statistics.ZeroCounters();
+        _letters.Clear();
         AdditionalPlaytime = 0;
         if (Stored.Exists)
         {
@@ -107,6 +123,7 @@ public sealed partial class GameManager
         else
         {
             ResetData();
+            StoredLetters.Write(_letters);
         }
     }
 

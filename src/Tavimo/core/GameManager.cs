@@ -173,6 +173,7 @@ public sealed partial class GameManager : Component
         RoundScore = 0;
         MistakeCount = 0;
         AdditionalPlaytime = 0;
+        _player = PlayerRoster.Current(App.Settings);
         if (!LoadData())
         {
             // The damaged file has been replaced; the game goes on with the values in memory.

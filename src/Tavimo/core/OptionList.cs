@@ -83,9 +83,18 @@ public sealed class OptionList
         var app = App.Current ?? throw new InvalidOperationException("OptionList: no running app.");
         var language = Language.CurrentLanguage();
         var numbers = new List<int>(count);
+        var names = NameTable(listType, language);
+        var practised = PractisedAnswer(app, min, max, listType, language, names, avoidAnswer);
         for (var i = 0; i < count; i++)
         {
             var draws = 0;
+            if (i == 0 && practised is { } first)
+            {
+                // The right answer is drawn first, by its letter's weight; the others as always.
+                numbers.Add(first);
+                continue;
+            }
+
             var n = Draw(app, min, max);
             while ((numbers.Contains(n) || !FitsFirstSound(listType, n, language)) && ++draws < MaxRedraws)
             {
@@ -116,13 +125,18 @@ public sealed class OptionList
             numbers.Add(n);
         }
 
-        var names = NameTable(listType, language);
         foreach (var n in numbers)
         {
             _memberList.Add(names(n));
         }
 
         _memberList.Shuffle();
+        if (practised is { } answer)
+        {
+            _correctAnswer = names(answer);
+            return;
+        }
+
         _correctAnswer = _memberList.GetRandomItem();
         if (avoidAnswer is not null && _correctAnswer == avoidAnswer && _memberList.Count > 1)
         {
@@ -131,6 +145,59 @@ public sealed class OptionList
     }
 
     private static int Draw(App app, int min, int max) => app.Random.Range(min, max + 1);
+
+    /// <summary>
+    /// With letter practice on, for the letter and word tasks: the right answer's number, drawn from the range with
+    /// the weight of its letter in the current player's letter map (a letter still being learnt twice as often as a
+    /// known one), leaving out the previous task's answer and words of another first sound while others remain.
+    /// Null while practice is off, so the even draw stays exactly as it is.
+    /// </summary>
+    private static int? PractisedAnswer(App app, int min, int max, TaskType listType, LanguageCode language, Func<int, string> names, string? avoidAnswer)
+    {
+        if (listType is not (TaskType.WhichLetterTask or TaskType.TouchLetterTask or TaskType.WhichWordTask or TaskType.WhatWordTask)
+            || !LetterPractice.IsOn(app))
+        {
+            return null;
+        }
+
+        var candidates = Enumerable.Range(min, max - min + 1).Where(n => FitsFirstSound(listType, n, language)).ToList();
+        if (candidates.Any(n => names(n) != avoidAnswer))
+        {
+            candidates.RemoveAll(n => names(n) == avoidAnswer);
+        }
+
+        if (candidates.Count == 0)
+        {
+            return null;
+        }
+
+        var game = GameManager.Instance;
+        var map = game.Letters;
+        var code = language.ToString();
+        var weights = candidates.Select(n =>
+        {
+            var letter = listType is TaskType.WhichWordTask or TaskType.WhatWordTask ? FirstLetter(names(n)) : names(n);
+            return letter.Length == 0 ? LetterPractice.KnownWeight
+                : LetterPractice.Weight(map.StateOf(code, game.LetterMode, LetterMap.KeyOf(letter, language)));
+        }).ToList();
+        var pick = app.Random.Range(0, weights.Sum());
+        for (var i = 0; i < candidates.Count; i++)
+        {
+            pick -= weights[i];
+            if (pick < 0)
+            {
+                return candidates[i];
+            }
+        }
+
+        return candidates[^1];
+    }
+
+    private static string FirstLetter(string wordKey)
+    {
+        var word = Language.Get(wordKey, SHEET);
+        return word.Length > 0 ? word[..1] : "";
+    }
 
     /// <summary>How many draws a member may take before it is taken from what still fits.</summary>
     private const int MaxRedraws = 1000;

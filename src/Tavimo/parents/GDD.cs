@@ -1,3 +1,4 @@
+using Tavimo.Core;
 using Tavimo.Platform.Core;
 using Tavimo.Platform.Input;
 using Tavimo.Platform.Localization;
@@ -10,15 +11,17 @@ namespace Tavimo.Parents;
 /// the entries after it are the groups in the order they were added ("stored_groups", joined by ";"), and the
 /// chosen one is "selected_group". A name is never empty, never holds ";" and is unique ignoring case; a rejected
 /// name shows a notice and keeps the panel open. The delete button removes the selected group after its
-/// confirmation and the group-removal gate. Every opening of the page starts with no group selected.
+/// confirmation and the group-removal gate; the removed player's files are kept aside. Each group is a player
+/// with its own progress: picking one makes the game save the figures of the one before and load the picked
+/// one's. The page opens with the player playing now selected (the child may have chosen in the main menu).
 /// </summary>
 public sealed partial class GDD : Component
 {
     /// <summary>The stored list of group names.</summary>
-    public const string StoredGroupsKey = "stored_groups";
+    public const string StoredGroupsKey = PlayerRoster.StoredGroupsKey;
 
     /// <summary>The stored name of the group playing now.</summary>
-    public const string SelectedGroupKey = "selected_group";
+    public const string SelectedGroupKey = PlayerRoster.SelectedGroupKey;
 
     /// <summary>The list separator.</summary>
     public const char SEPARATOR = GroupList.SEPARATOR;
@@ -53,7 +56,10 @@ public sealed partial class GDD : Component
     /// <summary>Whether the name panel is shown.</summary>
     public bool IsAdding => groupInputContainer is { ActiveSelf: true };
 
-    /// <summary>Selector creation: the add entry, the stored groups, no selection, the caption asking who is playing.</summary>
+    /// <summary>
+    /// Selector creation: the add entry, the stored groups, and the player playing now selected, or no selection and
+    /// the caption asking who is playing.
+    /// </summary>
     protected override void Awake()
     {
         if (groupSelection is not { } selection)
@@ -68,20 +74,23 @@ public sealed partial class GDD : Component
             selection.Options.Add(new DropdownOption(name));
         }
 
-        ClearSelection();
         if (selection.CaptionText is { } caption)
         {
-            caption.Value = Language.Get("WHO_IS_PLAYING");
             _whoIsPlayingOGSize = caption.FontSize;
         }
 
-        AdjustCaptionSize();
+        ShowCurrentPlayer();
     }
 
     /// <summary>First showing: the change handler and the name panel's texts.</summary>
     protected override void Start()
     {
         groupSelection?.OnValueChanged.AddListener(groupValueChangedHandler);
+        if (SelectedPlayerIndex() > 0)
+        {
+            _groupDeleteButton?.Activate();
+        }
+
         var language = Language.CurrentLanguage();
         if (groupInputTitle is not null)
         {
@@ -132,6 +141,7 @@ public sealed partial class GDD : Component
         {
             App.Settings.SetString(SelectedGroupKey, selection.CaptionText?.Value ?? "");
             App.Settings.Save();
+            GameManager.Instance.UseStoredPlayer();
             _groupDeleteButton?.Activate();
         }
         else
@@ -184,23 +194,31 @@ public sealed partial class GDD : Component
         App.Settings.SetString(StoredGroupsKey, stored.Length == 0 ? name : stored + SEPARATOR + name);
         App.Settings.SetString(SelectedGroupKey, name);
         App.Settings.Save();
+
+        // The new player gets an id and an animal, and their own (empty) progress.
+        PlayerRoster.All(App.Settings);
+        GameManager.Instance.UseStoredPlayer();
         _groupDeleteButton?.Activate();
     }
 
-    /// <summary>The name panel's cancel button: no group selected, the caption asks who is playing.</summary>
+    /// <summary>
+    /// The name panel's cancel button: the player playing now stays selected; when none is, no group is selected
+    /// and the caption asks who is playing.
+    /// </summary>
     public void cancel()
     {
         groupSelection?.RefreshShownValue();
-        ClearSelection();
-        if (groupSelection?.CaptionText is { } caption)
-        {
-            caption.Value = Language.Get("WHO_IS_PLAYING");
-        }
-
         groupInputField?.DeactivateInputField();
         groupInputContainer?.SetActive(false);
-        _groupDeleteButton?.Deactivate();
-        AdjustCaptionSize();
+        ShowCurrentPlayer();
+        if (SelectedPlayerIndex() > 0)
+        {
+            _groupDeleteButton?.Activate();
+        }
+        else
+        {
+            _groupDeleteButton?.Deactivate();
+        }
     }
 
     /// <summary>The delete button: asks whether to delete the selected group.</summary>
@@ -228,8 +246,10 @@ public sealed partial class GDD : Component
         var name = selection.Options[selection.Value].Text;
         var pieces = GroupList.Split(stored);
         var at = pieces.FindIndex(p => string.Equals(p, name, StringComparison.Ordinal));
+        Player? removed = null;
         if (at >= 0)
         {
+            removed = PlayerRoster.RemoveAt(settings, at);
             pieces.RemoveAt(at);
         }
 
@@ -248,19 +268,70 @@ public sealed partial class GDD : Component
         }
 
         settings.Save();
+
+        // The game moves on to the player now selected before the removed one's files are kept aside.
+        var game = GameManager.Instance;
+        game.UseStoredPlayer();
+        if (removed is not null)
+        {
+            game.SetAsidePlayerFiles(removed);
+        }
     }
 
-    /// <summary>No group selected: a blank entry is selected and removed again, so any later pick is a change.</summary>
-    private void ClearSelection()
+    /// <summary>
+    /// Shows the stored player playing now as the selection (without calling the change handler), or, when none is
+    /// stored or the stored name is not in the list, no selection, "selected_group" cleared and the caption asking
+    /// who is playing.
+    /// </summary>
+    private void ShowCurrentPlayer()
     {
         if (groupSelection is not { } selection)
         {
             return;
         }
 
-        GroupList.SelectNone(selection);
-        App.Settings.SetString(SelectedGroupKey, "");
-        App.Settings.Save();
+        var index = SelectedPlayerIndex();
+        if (index > 0)
+        {
+            selection.SetValueWithoutNotify(index);
+            selection.RefreshShownValue();
+        }
+        else
+        {
+            GroupList.SelectNone(selection);
+            if (App.Settings.GetString(SelectedGroupKey).Length > 0)
+            {
+                App.Settings.SetString(SelectedGroupKey, "");
+                App.Settings.Save();
+            }
+
+            if (selection.CaptionText is { } caption)
+            {
+                caption.Value = Language.Get("WHO_IS_PLAYING");
+            }
+        }
+
+        AdjustCaptionSize();
+    }
+
+    // The selector's entry of the stored player playing now (entries start at 1), or -1.
+    private int SelectedPlayerIndex()
+    {
+        var selected = App.Settings.GetString(SelectedGroupKey);
+        if (selected.Length == 0 || groupSelection is not { } selection)
+        {
+            return -1;
+        }
+
+        for (var i = 1; i < selection.Options.Count; i++)
+        {
+            if (string.Equals(selection.Options[i].Text, selected, StringComparison.Ordinal))
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 
     private void AdjustCaptionSize()

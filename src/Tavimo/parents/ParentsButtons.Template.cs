@@ -42,11 +42,12 @@ public sealed partial class ParentsButtons
         }
 
         column.Add((SwitchAccessPanel.EntryName, SwitchAccessPanel.EntryLabel, "UI/btn_start", buttons.ToggleSwitchAccess));
-        var step = column.Count > 3 ? 112f : 150f;
+        column.Add((PracticePanel.EntryName, PracticePanel.EntryLabel, "Letters/A", buttons.TogglePractice));
+        var step = column.Count > 4 ? 90f : column.Count > 3 ? 112f : 150f;
         for (var i = 0; i < column.Count; i++)
         {
             var (name, label, icon, click) = column[i];
-            Entry(e, name, label, icon, (((column.Count - 1) / 2f) - i) * step, click, column.Count > 3 ? 100f : 124f);
+            Entry(e, name, label, icon, (((column.Count - 1) / 2f) - i) * step, click, column.Count > 4 ? 82f : column.Count > 3 ? 100f : 124f);
         }
 
         UiKit.Image(page, "Locomotive", "Train/locomotive", new Vector2(230, 170), new Vector2(ColumnX, -255));
@@ -63,6 +64,8 @@ public sealed partial class ParentsButtons
         none.SetActive(false);
 
         var switchAccess = SwitchAccessPanel.Build(p, new Vector2(760, 690));
+        var practice = PracticePanel.Build(p, new Vector2(760, 690));
+        buttons._practiceContent = practice.Content;
         buttons._aboutContent = about.GameObject;
         buttons._vornContent = vorn.GameObject;
         buttons._switchAccessContent = switchAccess.Content;

@@ -10,7 +10,7 @@ namespace Tavimo.Parents;
 /// The actions of the parents' page: opening an outside address, going back to the main menu, the phonic-mode
 /// switch (two buttons in one place, exactly one of them shown, both hidden outside English and Finnish) and
 /// the page's information entries, each of which shows or hides its content ("About", "Vorn", the answers to
-/// "like the app?", switch access) in the page's content panel, one at a time.
+/// "like the app?", switch access, letter practice) in the page's content panel, one at a time.
 /// The phonic mode itself is the <see cref="GameManager"/>'s; the page keeps a copy in <see cref="phonicMode"/>.
 /// </summary>
 public sealed partial class ParentsButtons : Component
@@ -48,10 +48,12 @@ public sealed partial class ParentsButtons : Component
     private GameObject? _aboutContent;
     private GameObject? _vornContent;
     private GameObject? _switchAccessContent;
+    private GameObject? _practiceContent;
     private GameObject? _noContent;
     private Text? _aboutGameLabel;
     private Text? _vornLabel;
     private Text? _switchAccessLabel;
+    private Text? _practiceLabel;
 
     /// <summary>The page's copy of the phonic mode.</summary>
     public bool PhonicMode => phonicMode;
@@ -66,6 +68,8 @@ public sealed partial class ParentsButtons : Component
         _vornLabel ??= Named("VornText")?.GetComponent<Text>();
         _switchAccessLabel ??= Named(SwitchAccessPanel.EntryLabel)?.GetComponent<Text>();
         _switchAccessContent ??= Named(SwitchAccessPanel.ContentName);
+        _practiceLabel ??= Named(PracticePanel.EntryLabel)?.GetComponent<Text>();
+        _practiceContent ??= Named(PracticePanel.ContentName);
     }
 
     /// <summary>Page start: the mode buttons follow the game's phonic mode; the content panel shows what is open.</summary>
@@ -117,6 +121,9 @@ public sealed partial class ParentsButtons : Component
     /// <summary>"Switch access": shows its choices, or hides them when they are open.</summary>
     public void ToggleSwitchAccess() => Toggle(_switchAccessContent);
 
+    /// <summary>"Practice": shows the letter-practice switch, or hides it when it is open.</summary>
+    public void TogglePractice() => Toggle(_practiceContent);
+
     private void ShowModeButtons()
     {
         _abcModeButton?.GameObject.SetActive(!phonicMode);
@@ -131,7 +138,7 @@ public sealed partial class ParentsButtons : Component
         }
 
         var wasOpen = content.ActiveSelf;
-        foreach (var other in new[] { _aboutContent, _vornContent, _switchAccessContent })
+        foreach (var other in new[] { _aboutContent, _vornContent, _switchAccessContent, _practiceContent })
         {
             other?.SetActive(false);
         }
@@ -145,10 +152,12 @@ public sealed partial class ParentsButtons : Component
         var about = _aboutContent is { ActiveSelf: true };
         var vorn = _vornContent is { ActiveSelf: true };
         var switchAccess = _switchAccessContent is { ActiveSelf: true };
-        _noContent?.SetActive(!about && !vorn && !switchAccess);
+        var practice = _practiceContent is { ActiveSelf: true };
+        _noContent?.SetActive(!about && !vorn && !switchAccess && !practice);
         Mark(_aboutGameLabel, about);
         Mark(_vornLabel, vorn);
         Mark(_switchAccessLabel, switchAccess);
+        Mark(_practiceLabel, practice);
     }
 
     private static void Mark(Text? label, bool open)

@@ -5,7 +5,8 @@ namespace Tavimo.Scenes;
 
 /// <summary>
 /// Scene 1: the main menu with its title, the big start button, the music toggle and the grown-ups' buttons
-/// (each behind its own gate), the intro screen with the three difficulty buttons, and the language panel.
+/// (each behind its own gate), the intro screen with the three difficulty buttons, the language panel, and with two
+/// or more players the badge of the one playing now, which opens the player picker.
 /// </summary>
 public static class MainMenuScene
 {
@@ -16,6 +17,10 @@ public static class MainMenuScene
     public static void Build(App app)
     {
         var canvas = UiKit.Canvas();
-        MainMenu.Build(canvas.Transform);
+        var menu = MainMenu.Build(canvas.Transform);
+        if (menu.Transform.Find("MainMenuObjects") is { } objects)
+        {
+            PlayerPicker.Build(canvas.Transform, objects);
+        }
     }
 }

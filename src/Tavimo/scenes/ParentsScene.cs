@@ -47,6 +47,7 @@ public static class ParentsScene
         var strip = UiKit.Node(root.Transform, "PlayersPanel", StripSize, StripPosition);
         var newsletter = MailchimpSubscriber.Build(c, strip.Transform, PairSize, PairPosition);
         GDD.Build(strip.Transform, SelectorSize, SelectorPosition, PairSize, PairPosition, c, newsletter.PopupButton);
+        PlayerBadge.Build(strip.Transform, new Vector2((StripSize.X / 2) + 80, 0));
         rating = RateMyApp.Build(c);
     }
 }

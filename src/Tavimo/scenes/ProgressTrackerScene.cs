@@ -4,8 +4,9 @@ using Tavimo.Screens;
 namespace Tavimo.Scenes;
 
 /// <summary>
-/// Scene 4: the progress tracker for grown-ups over the sky: totals on the left (success percentage, play time,
-/// completed tasks), one ring per category on the right, the reset button below them and back at the upper left.
+/// Scene 4: the progress tracker for grown-ups over the sky: the chosen player's name under the header, totals on
+/// the left (success percentage, play time, completed tasks), one ring per category on the right, the reset button
+/// below them, the letters button under the panels (it opens the letters page) and back at the upper left.
 /// </summary>
 public static class ProgressTrackerScene
 {
@@ -17,6 +18,7 @@ public static class ProgressTrackerScene
     {
         var canvas = UiKit.Canvas();
         UiKit.SkyPicture(canvas.Transform);
-        ProgressTracker.Build(canvas.Transform);
+        var tracker = ProgressTracker.Build(canvas.Transform);
+        LettersPage.Build(tracker.Transform);
     }
 }

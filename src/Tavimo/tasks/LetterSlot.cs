@@ -21,6 +21,7 @@ public sealed partial class LetterSlot : Component, IDropHandler, IPointerDownHa
     private Action? _wrongAnswerMethod;
     private AudioSource? _audioSource;
     private bool _labelChecked;
+    private readonly LetterAsk _letterAsk = new();
 
     /// <summary>Whether the slot has been filled with its letter.</summary>
     public bool CorrectLetterSet => _correctLetterSet;
@@ -68,6 +69,7 @@ public sealed partial class LetterSlot : Component, IDropHandler, IPointerDownHa
 
         _correctAnswerMethod = correctAnswerMethod;
         _wrongAnswerMethod = wrongAnswerMethod;
+        _letterAsk.Ask(initializeAsCompleted ? "" : _value);
         if (!initializeAsCompleted)
         {
             _answerSprite?.GameObject.SetActive(false);
@@ -98,6 +100,7 @@ public sealed partial class LetterSlot : Component, IDropHandler, IPointerDownHa
         if (string.Equals(button.Letter, _value, StringComparison.OrdinalIgnoreCase))
         {
             _correctLetterSet = true;
+            _letterAsk.Right();
             _label?.GameObject.SetActive(false);
             _answerSprite?.GameObject.SetActive(true);
             button.GetComponent<Draggable>()?.Deactivate(false);
@@ -106,6 +109,8 @@ public sealed partial class LetterSlot : Component, IDropHandler, IPointerDownHa
         }
         else
         {
+            // A tile put on the wrong slot: the slot's letter was taken for the tile's.
+            _letterAsk.Wrong(button.Letter);
             _wrongAnswerMethod?.Invoke();
         }
     }

@@ -13,6 +13,9 @@ public abstract class OptionTask : BaseTask
     private protected string _correctAnswer = "";
     private protected OptionList? _optionListInUse;
 
+    /// <summary>The asked letter, for the letter map.</summary>
+    private protected readonly LetterAsk _letterAsk = new();
+
     /// <summary>
     /// The right answer: the asked letter as the option list names it ("B", "b1"), or the localized text of the
     /// right word.
@@ -21,6 +24,20 @@ public abstract class OptionTask : BaseTask
 
     /// <summary>The options (letters or word keys), in the order of the task's controls.</summary>
     public IReadOnlyList<string> Answers => _answers;
+
+    /// <summary>The right answer's report: the asked letter counts as right if it was the first answer, then the task is solved.</summary>
+    private protected void AnswerRight()
+    {
+        _letterAsk.Right();
+        ReportCorrectAnswer(1);
+    }
+
+    /// <summary>A wrong answer's report, with the letter it gave (for the letter map).</summary>
+    private protected void AnswerWrong(string givenLetter)
+    {
+        _letterAsk.Wrong(givenLetter);
+        OnWrongAnswer();
+    }
 
     /// <summary>Keeps the option list in use, a copy of its members and the right answer.</summary>
     private protected void TakeOptions(OptionList? optionList, string correctAnswer)

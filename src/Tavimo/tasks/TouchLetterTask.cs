@@ -43,6 +43,7 @@ public sealed partial class TouchLetterTask : OptionTask
         _phonicMode = TaskAssets.PhonicMode;
         base.InitializeTask(optionList);
         TakeOptions(optionList, optionList?.CorrectAnswer ?? "");
+        _letterAsk.Ask(_correctAnswer);
         if (_taskDescription is not null)
         {
             _taskDescription.Value = TaskAssets.Text(_phonicMode ? "TouchLetter_Phonic_TaskDescription" : "TouchLetter_TaskDescription");
@@ -87,7 +88,7 @@ public sealed partial class TouchLetterTask : OptionTask
             }
             else
             {
-                button.AssignOnClickListener(HandleWrongAnswerPress, removeListenersFirst: true);
+                button.AssignOnClickListener(() => HandleWrongAnswerPress(letter), removeListenersFirst: true);
                 _wrongAnswerButtons.Add(button);
             }
         });
@@ -152,7 +153,7 @@ public sealed partial class TouchLetterTask : OptionTask
         HandleCorrectAnswerPress();
     }
 
-    private void HandleCorrectAnswerPress() => ReportCorrectAnswer(1);
+    private void HandleCorrectAnswerPress() => AnswerRight();
 
-    private void HandleWrongAnswerPress() => OnWrongAnswer();
+    private void HandleWrongAnswerPress(string letter) => AnswerWrong(letter);
 }

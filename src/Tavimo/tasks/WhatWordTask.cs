@@ -32,6 +32,7 @@ public sealed partial class WhatWordTask : OptionTask
         base.InitializeTask(optionList);
         var key = optionList?.CorrectAnswer ?? "";
         TakeOptions(optionList, TaskAssets.Text(key.ToUpperInvariant()));
+        _letterAsk.Ask(LetterAsk.FirstLetterOf(key));
         if (_taskDescription is not null)
         {
             _taskDescription.Value = TaskAssets.Text("WhatWord_TaskDescription");
@@ -56,7 +57,7 @@ public sealed partial class WhatWordTask : OptionTask
             }
             else
             {
-                button.AssignOnClickListener(HandleWrongAnswerPress, removeListenersFirst: true);
+                button.AssignOnClickListener(() => HandleWrongAnswerPress(word), removeListenersFirst: true);
                 _wrongAnswerButtons.Add(button);
             }
         });
@@ -78,7 +79,7 @@ public sealed partial class WhatWordTask : OptionTask
         _askedWord.PlayPulseAnimation();
     }
 
-    private void HandleCorrectAnswerPress() => ReportCorrectAnswer(1);
+    private void HandleCorrectAnswerPress() => AnswerRight();
 
-    private void HandleWrongAnswerPress() => OnWrongAnswer();
+    private void HandleWrongAnswerPress(string wordKey) => AnswerWrong(LetterAsk.FirstLetterOf(wordKey));
 }

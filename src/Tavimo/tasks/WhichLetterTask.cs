@@ -36,6 +36,7 @@ public sealed partial class WhichLetterTask : OptionTask
         _phonicMode = TaskAssets.PhonicMode;
         base.InitializeTask(optionList);
         TakeOptions(optionList, optionList?.CorrectAnswer ?? "");
+        _letterAsk.Ask(_correctAnswer);
         _letterButtons = TaskAssets.Game.GameDifficulty switch
         {
             GameDifficulty.Hard => _letterButtonsHard,
@@ -52,7 +53,7 @@ public sealed partial class WhichLetterTask : OptionTask
         DealOptions(_letterButtons, _correctAnswer, (button, letter, isRight) =>
         {
             button.InitializeButton(letter);
-            button.AssignOnClickListener(isRight ? HandleCorrectAnswerPress : HandleWrongAnswerPress, isRight, removeListenersFirst: true);
+            button.AssignOnClickListener(isRight ? HandleCorrectAnswerPress : () => HandleWrongAnswerPress(letter), isRight, removeListenersFirst: true);
         });
 
         var filename = Converters.LetterToFilename(_correctAnswer);
@@ -61,7 +62,7 @@ public sealed partial class WhichLetterTask : OptionTask
     }
 
     // A second explosion (a second tap while the first one runs) must not hand over twice: the report is made once.
-    private void HandleCorrectAnswerPress() => ReportCorrectAnswer(1);
+    private void HandleCorrectAnswerPress() => AnswerRight();
 
-    private void HandleWrongAnswerPress() => OnWrongAnswer();
+    private void HandleWrongAnswerPress(string letter) => AnswerWrong(letter);
 }

@@ -32,6 +32,7 @@ public sealed partial class WhichWordTask : OptionTask
         base.InitializeTask(optionList);
         var key = optionList?.CorrectAnswer ?? "";
         TakeOptions(optionList, TaskAssets.Text(key.ToUpperInvariant()));
+        _letterAsk.Ask(LetterAsk.FirstLetterOf(key));
         var c = _correctAnswer.Length > 0 ? _correctAnswer[..1] : "";
         if (_taskDescription is not null)
         {
@@ -53,7 +54,7 @@ public sealed partial class WhichWordTask : OptionTask
             }
             else
             {
-                button.AssignOnClickListener(HandleWrongAnswerPress, removeListenersFirst: true);
+                button.AssignOnClickListener(() => HandleWrongAnswerPress(word), removeListenersFirst: true);
                 _wrongImageButtons.Add(button);
             }
         });
@@ -90,7 +91,7 @@ public sealed partial class WhichWordTask : OptionTask
         tapped.PlayRotateAnimation();
     }
 
-    private void HandleCorrectAnswerPress() => ReportCorrectAnswer(1);
+    private void HandleCorrectAnswerPress() => AnswerRight();
 
-    private void HandleWrongAnswerPress() => OnWrongAnswer();
+    private void HandleWrongAnswerPress(string wordKey) => AnswerWrong(LetterAsk.FirstLetterOf(wordKey));
 }

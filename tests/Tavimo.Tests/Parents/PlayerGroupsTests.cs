@@ -75,9 +75,17 @@ public sealed class PlayerGroupsTests
     }
 
     [Fact]
-    public void An_empty_name_is_ignored_and_cancel_leaves_no_group_selected()
+    public void An_empty_name_is_ignored_and_cancel_keeps_the_player_playing_now()
     {
         using var g = PlayersHost.Open();
+
+        // With no player yet, cancel leaves no group selected.
+        g.Pick(0);
+        g.Host.Click("GroupInputContainer/Panel/Close");
+        Assert.Equal("", g.Stored(Selected));
+        Assert.Equal(g.Sheet("WHO_IS_PLAYING", null), g.Caption());
+        Assert.False(g.Shows("GroupDeleteButton"));
+
         g.AddGroup("Anna");
         g.Pick(0);
         g.Host.Click("GroupInputAdd");
@@ -86,11 +94,13 @@ public sealed class PlayerGroupsTests
 
         g.Host.Click("GroupInputContainer/Panel/Close");
 
+        // Cancelling an addition does not switch the child whose progress is kept.
         Assert.False(g.Shows("GroupInputContainer"));
-        Assert.Equal("", g.Stored(Selected));
-        Assert.Equal(g.Sheet("WHO_IS_PLAYING", null), g.Caption());
-        Assert.False(g.Shows("GroupDeleteButton"));
+        Assert.Equal("Anna", g.Stored(Selected));
+        Assert.Equal("Anna", g.Caption());
+        Assert.True(g.Shows("GroupDeleteButton"));
         Assert.Equal("Anna", g.Stored(Groups));
+        Assert.Equal("Anna", g.Run(() => Tavimo.Core.GameManager.Instance.CurrentPlayer?.Name));
     }
 
     [Fact]
@@ -176,7 +186,7 @@ public sealed class PlayerGroupsTests
     }
 
     [Fact]
-    public void Opening_the_page_again_clears_the_selection_and_keeps_the_groups()
+    public void Opening_the_page_again_shows_the_player_playing_now_and_keeps_the_groups()
     {
         using var g = PlayersHost.Open();
         g.AddGroup("A");
@@ -186,15 +196,28 @@ public sealed class PlayerGroupsTests
         g.Host.LoadScene(1);
         g.Host.LoadScene(ParentsScreenHost.SCENE);
 
-        Assert.Equal("", g.Stored(Selected));
-        Assert.Equal("A;B", g.Stored(Groups));
-        Assert.Equal(g.Sheet("WHO_IS_PLAYING", null), g.Caption());
-        Assert.Equal(3, g.Entries().Count);
-        Assert.False(g.Shows("GroupDeleteButton"));
-
-        // Any pick is a change, also the group that was selected before.
-        g.Pick(2);
         Assert.Equal("B", g.Stored(Selected));
+        Assert.Equal("A;B", g.Stored(Groups));
+        Assert.Equal("B", g.Caption());
+        Assert.Equal(2, g.Groups().Selection!.Value);
+        Assert.Equal(3, g.Entries().Count);
+        Assert.True(g.Shows("GroupDeleteButton"));
+
+        g.Pick(1);
+        Assert.Equal("A", g.Stored(Selected));
+    }
+
+    [Fact]
+    public void A_stored_choice_that_names_no_group_opens_with_no_group_selected()
+    {
+        using var data = new Tavimo.Platform.Headless.TempFolder();
+        using var g = PlayersHost.Open(dataDirectory: data.Path,
+            storedJson: """{ "stored_groups": "A;B", "selected_group": "a" }""");
+
+        Assert.Equal("", g.Stored(Selected));
+        Assert.Equal(g.Sheet("WHO_IS_PLAYING", null), g.Caption());
+        Assert.False(g.Shows("GroupDeleteButton"));
+        Assert.Null(g.Run(() => Tavimo.Core.GameManager.Instance.CurrentPlayer));
     }
 
     [Fact]

@@ -16,6 +16,11 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Length >= 2 && args[0].StartsWith("players-", StringComparison.Ordinal))
+        {
+            return PlayerFiles.Run(args[0], args[1], args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 0);
+        }
+
         if (args.Length != 2 || args[0] is not ("save-loop" or "check"))
         {
             Console.Error.WriteLine("usage: Harness save-loop|check DATA_DIR");
