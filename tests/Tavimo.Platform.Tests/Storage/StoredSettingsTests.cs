@@ -111,6 +111,7 @@ public class StoredSettingsTests
     [InlineData("{\"k\": \"\\udc00\", \"Language\": \"FI\", \"AppRated\": 1}", "Language=FI AppRated=1")]
     [InlineData("{\"Language\": \"SV\", \"\\ud800\": 1, \"AppRated\": 1}", "Language=SV AppRated=1")]
     [InlineData("{\"Language\": \"DA\", \"openTimes\": 12\u0000\u0007, \"AppRated\": 1, \"x\": \"cut", "Language=DA AppRated=1")]
+    [InlineData("{\n  \"Language\":\n  \"AppRated\": 1,\n  \"stored_groups\": \"Anna\"\n}", "AppRated=1 stored_groups=Anna")] // cut after a colon
     [InlineData("{\"Language\": \"NL\", \"f\": 1.5, \"big\": 99999999999, \"b\": true, \"o\": [], \"AppRated\": 0}", "Language=NL AppRated=0")]
     public void A_damaged_file_keeps_what_can_be_read_beside_a_dated_copy(string content, string kept)
     {
