@@ -42,6 +42,9 @@ public sealed partial class RemoteLogger : Component
     private string _homeFolder = string.Empty;
     private bool _listening;
 
+    /// <summary>Whether errors are being forwarded: the setting holds a usable address (<see cref="ServiceAddress"/>).</summary>
+    internal bool IsListening => _listening;
+
     /// <summary>The endpoint's address (the setting; its path is the script "zunalog.php").</summary>
     public string sendURL { get; private set; } = string.Empty;
 

@@ -165,6 +165,29 @@ public class StoredSettingsTests
     }
 
     [Fact]
+    public void A_file_that_may_not_be_read_is_left_alone_and_never_replaced()
+    {
+        using var temp = new TempFolder();
+        const string content = "{\"openTimes\": 41, \"stored_groups\": \"Anna;Olli\"}";
+        var path = temp.Write("settings.json", content);
+        var health = new StorageHealth(p => throw new UnauthorizedAccessException($"Access to the path '{p}' is denied."));
+        var settings = new StoredSettings(temp.Path, _log, health);
+
+        Assert.Equal(0, settings.GetInt("openTimes"));
+        settings.SetInt("openTimes", 1);
+        Assert.False(settings.Save());
+        Assert.False(settings.Save());
+
+        Assert.Equal(content, File.ReadAllText(path));
+        Assert.Empty(DamagedFiles.CopiesOf(path));
+        Assert.Equal(1, settings.GetInt("openTimes"));
+        Assert.True(health.IsHeld(path));
+        Assert.True(health.ShouldTellUser);
+        Assert.Contains(health.Problems, p => p.Contains(path, StringComparison.Ordinal) && p.Contains("left as it is", StringComparison.Ordinal));
+        Assert.Equal(2, _log.Lines.Count(l => l.StartsWith("Warning: StoredSettings:", StringComparison.Ordinal))); // the read, then once for the saves
+    }
+
+    [Fact]
     public void A_huge_bad_value_is_shortened_in_the_log()
     {
         using var temp = new TempFolder();
