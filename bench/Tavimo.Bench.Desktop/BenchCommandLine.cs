@@ -61,23 +61,22 @@ internal sealed class BenchCommandLine
                     break;
                 }
 
-                case "--repeat":
-                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var r) || r < 1)
+                case "--repeat" or "--minutes":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
                     {
-                        error = "--repeat needs a number (1 or more).";
+                        error = $"{name} needs a number (1 or more).";
                         return null;
                     }
 
-                    repeat = r;
-                    break;
-                case "--minutes":
-                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var m) || m < 1)
+                    if (name == "--repeat")
                     {
-                        error = "--minutes needs a number (1 or more).";
-                        return null;
+                        repeat = n;
+                    }
+                    else
+                    {
+                        minutes = n;
                     }
 
-                    minutes = m;
                     break;
                 default:
                     sizeGiven |= name == "--size";

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Tavimo.Desktop.Shell;
-using Tavimo.Desktop.Tests.Shell;
+using Tavimo.Platform.Tests.Storage;
 using Tavimo.Platform.Headless;
 using Tavimo.Platform.Logging;
 
@@ -131,15 +131,13 @@ public sealed class DesktopEntryLauncherTests : IDisposable
         Assert.Equal(program, Assert.Single(_started).FileName);
     }
 
-    public static TheoryData<string> Hostile => new() { "fifo", "link-to-fifo", "dev-zero", "huge", "folder", "link-loop", "not-utf8" };
-
     [Theory]
-    [MemberData(nameof(Hostile))]
+    [MemberData(nameof(DamagedPlace.Kinds), MemberType = typeof(DamagedPlace))]
     public async Task An_entry_that_is_no_small_regular_file_is_not_installed_and_never_blocks(string kind)
     {
         Program();
         var path = Path.Combine(DataHome, "applications", Id + ".desktop");
-        HostileEntry.Make(kind, path);
+        DamagedPlace.Make(kind, path);
         var launcher = Launcher();
 
         var look = Task.Run(() =>

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Tavimo.Desktop.Tests.Shell;
+using Tavimo.Platform.Tests.Storage;
 
 namespace Tavimo.Desktop.Tests;
 
@@ -72,7 +72,7 @@ public sealed class SurroundingsWindowTests
     public void A_sibling_entry_that_is_no_small_regular_file_never_blocks_the_menu(string kind)
     {
         var dir = DesktopProcess.TempFolder();
-        HostileEntry.Make(kind, Path.Combine(dir, "home", "applications", "com.vornoy.tavimo_numbers.desktop"));
+        DamagedPlace.Make(kind, Path.Combine(dir, "home", "applications", "com.vornoy.tavimo_numbers.desktop"));
         Directory.CreateDirectory(Path.Combine(dir, "dirs"));
         var shot = Path.Combine(dir, "menu.png");
 
