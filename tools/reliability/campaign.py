@@ -137,11 +137,16 @@ def run_game(data_dir, env_extra=None, timeout=90, user=None, args=(), display=T
     if user:
         cmd = ["setpriv", f"--reuid={user}", f"--regid={user}", "--clear-groups"] + cmd
     start = time.time()
+    # its own process group, so that a hang is ended whole (the game, xvfb-run and its Xvfb)
+    proc = subprocess.Popen(cmd, stdout=subprocess.PIPE, stderr=subprocess.PIPE, text=True, env=env,
+                            errors="replace", start_new_session=True)
     try:
-        done = subprocess.run(cmd, capture_output=True, text=True, env=env, timeout=timeout,
-                              errors="replace", start_new_session=True)
-    except subprocess.TimeoutExpired as e:
-        return "hang", time.time() - start, (e.stdout or "") + (e.stderr or "")
+        out, err = proc.communicate(timeout=timeout)
+    except subprocess.TimeoutExpired:
+        os.killpg(proc.pid, signal.SIGKILL)
+        out, err = proc.communicate()
+        return "hang", time.time() - start, (out or "") + (err or "")
+    done = subprocess.CompletedProcess(cmd, proc.returncode, out, err)
     seconds = time.time() - start
     output = done.stdout + done.stderr
     if done.returncode < 0 or done.returncode >= 128:
@@ -533,7 +538,7 @@ def permission_trials(deadline):
             if any(".damaged-" in n for n in os.listdir(config) + os.listdir(data)):
                 fig["lost"] += 1
             if outcome == "ok" and "cannot read" not in output:
-                outcome = f"{name}: not told"
+                outcome = "not told"
             tally(fig, outcome if outcome in ("ok", "hang") or outcome.startswith("crash") else f"{name}: {outcome}")
         finally:
             shutil.rmtree(base, ignore_errors=True)
