@@ -20,8 +20,8 @@ namespace Tavimo.Bench.Desktop;
 /// <see cref="SceneEverySeconds"/> it moves to another place as a child or a grown-up would get there (a new game at a
 /// random level, back to the menu, the parents' page, the progress tracker), every <see cref="LanguageEverySeconds"/>
 /// it switches to another language, and in a game it hands over to the next task when a task has stood for
-/// <see cref="TaskSeconds"/> (the shop leads to the next round), so rounds, word pictures, texts and effects keep
-/// changing. Once a minute (and at 7 s) it writes the resident memory (VmRSS of /proc/self/status), its anonymous
+/// <see cref="TaskSeconds"/> (the shop leads to the next round; a pause menu or a pop-up that holds the game gets the
+/// back key), so rounds, word pictures, texts and effects keep changing. Once a minute (and at 7 s) it writes the resident memory (VmRSS of /proc/self/status), its anonymous
 /// part, the managed heap, the objects alive and the renderer's fonts and textures; at the end the table of minutes.
 /// </summary>
 internal sealed class SoakScenario : FrameScript
@@ -59,6 +59,7 @@ internal sealed class SoakScenario : FrameScript
     private int _rounds;
     private int _moves;
     private int _inputs;
+    private bool _held;
     private bool _finished;
 
     public SoakScenario(TextWriter output, int minutes, int seed)
@@ -125,7 +126,11 @@ internal sealed class SoakScenario : FrameScript
 
         if (_clock.Elapsed >= _length)
         {
-            Sample(frame, minutes);
+            if (_samples.Count == 0 || minutes - _samples[^1].Minute > 0.05)
+            {
+                Sample(frame, minutes);
+            }
+
             _finished = true;
         }
     }
@@ -295,9 +300,17 @@ internal sealed class SoakScenario : FrameScript
     {
         if (app.Objects.FindObjectOfType<BackgroundMover>() is { IsMoving: true } || CurrentTask(app) is not { } task)
         {
+            // still scrolling a whole hand-over later: the pause menu or a pop-up holds the game
+            if (_held)
+            {
+                app.Input.KeyDown(Key.Escape);
+            }
+
+            _held = true;
             return;
         }
 
+        _held = false;
         var game = GameManager.Instance;
         if (task is Shop shop)
         {

@@ -455,7 +455,7 @@ def display_trials(deadline):
     cases = [
         ("DISPLAY=:999 (no such display)", dict(plain, DISPLAY=":999"), "does not answer"),
         ("DISPLAY=garbage", dict(plain, DISPLAY="garbage"), "does not answer"),
-        ("WAYLAND_DISPLAY to nothing, DISPLAY unset", {"DISPLAY": None, "WAYLAND_DISPLAY": "wayland-tavimo-none"}, "DISPLAY is not"),
+        ("WAYLAND_DISPLAY naming nothing with DISPLAY unset", {"DISPLAY": None, "WAYLAND_DISPLAY": "wayland-tavimo-none"}, "DISPLAY is not"),
         ("neither set", {"DISPLAY": None, "WAYLAND_DISPLAY": None}, "neither DISPLAY nor WAYLAND_DISPLAY"),
     ]
     for name, env, want in cases:
@@ -601,7 +601,7 @@ def main():
         lines.append(f"| environment: {name} | {outcome}{', the log names the folders' if told else ', NOT in the log'} |")
     for title, fig in (("sibling desktop entries", entries), ("display faults", displays), ("permission faults", permissions)):
         most = max(fig["times"]) if fig["times"] else 0
-        lines.append(f"| {title}: {', '.join(fig['names'])} | {fig['cases']} cases: {fig['crashes']} crashes, "
+        lines.append(f"| {title}: {'; '.join(fig['names'])} | {fig['cases']} cases: {fig['crashes']} crashes, "
                      f"{fig['hangs']} hangs, {fig['lost']} lost values, {len(fig['failures'])} other failures; "
                      f"{most:.1f} s at most |")
     for failure in starts["failures"] + entries["failures"] + displays["failures"] + permissions["failures"]:

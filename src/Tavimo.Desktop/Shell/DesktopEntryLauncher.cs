@@ -242,9 +242,9 @@ public sealed class DesktopEntryLauncher : ISystemShell
                     }
                 });
             }
-            catch (Exception ex) when (ex is NotSupportedException or OutOfMemoryException)
+            catch (NotSupportedException)
             {
-                look.End();
+                look.End(); // no worker to be had: the next call tries again
             }
         }
 
