@@ -2,7 +2,9 @@ namespace Tavimo.Content;
 
 /// <summary>
 /// The levels of one decoded sound: its length, its peak, the silence at its two ends and the longest run of
-/// samples at full scale. Silence is everything quieter than <see cref="SilenceThreshold"/> (-40 dBFS).
+/// samples at full scale. At the ends, silence is everything quieter than <see cref="ClipSound.SilenceLevel"/>
+/// (-60 dBFS), so that a soft final f or s counts as sound; a clip whose peak stays under
+/// <see cref="SilenceThreshold"/> (-40 dBFS) is silent as a whole.
 /// </summary>
 public readonly record struct ClipLevels(
     double Duration,
@@ -11,7 +13,7 @@ public readonly record struct ClipLevels(
     double TrailingSilence,
     int LongestFullScaleRun)
 {
-    /// <summary>The level below which a sample counts as silence: -40 dBFS.</summary>
+    /// <summary>The peak below which a whole clip counts as silent: -40 dBFS.</summary>
     public const float SilenceThreshold = 0.01f;
 
     /// <summary>The level from which a sample counts as full scale (about -0.01 dBFS).</summary>

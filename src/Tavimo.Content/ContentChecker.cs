@@ -13,7 +13,9 @@ namespace Tavimo.Content;
 /// silent, clipped or carry more than 50 ms of silence at either end. It holds every clip to what it should say:
 /// the phonemes the engine used against the reviewed pronunciation table, no engine warning of a missing sound, no
 /// two clips of one language that sound the same though made from different texts, held letter sounds long enough,
-/// and instructions whose placeholder can be filled and spoken. It proves that every language's font holds the
+/// and instructions whose placeholder can be filled and spoken. It measures what each clip sounds like, from the
+/// audio itself: the last sound of a word or letter name (a final fricative, nasal or liquid) is there at its end,
+/// stop letter sounds are short (0.1-0.25 s), and every clip has one loudness (-18 LUFS ± 1.5 LU). It proves that every language's font holds the
 /// characters of its texts (and, in Japanese and Chinese, of what a family types), and that every word picture
 /// stands out from its white card. It also checks the music, effects and gift pictures shared by all languages.
 /// </summary>
@@ -33,6 +35,27 @@ public sealed class ContentChecker
     /// </summary>
     public const double MinHeldSound = 0.4;
 
+    /// <summary>The shortest a stop letter sound (b, d, t, ...) may sound, in seconds.</summary>
+    public const double MinStopSound = 0.1;
+
+    /// <summary>
+    /// The longest a stop letter sound may sound, in seconds: a teacher says b, d or t as a short sound of 0.1-0.25 s,
+    /// not as a syllable with a long "uh" after it.
+    /// </summary>
+    public const double MaxStopSound = 0.25;
+
+    /// <summary>The loudness of every voice clip of every language, in LUFS (see <see cref="ClipSound"/>).</summary>
+    public const double TargetLoudness = -18;
+
+    /// <summary>How far a voice clip's loudness may be from <see cref="TargetLoudness"/>, in LU.</summary>
+    public const double LoudnessTolerance = 1.5;
+
+    /// <summary>The least a final fricative must last at a word's end to be heard, in seconds.</summary>
+    public const double MinFinalFricative = 0.06;
+
+    /// <summary>The least a final nasal or liquid must last at a word's end to be heard, in seconds.</summary>
+    public const double MinFinalSonorant = 0.04;
+
     /// <summary>
     /// The letters whose sound is held in each phonic language: the continuants, which can be drawn out without
     /// changing (fricatives, nasals, liquids, and in Finnish also h, j and the v of w).
@@ -41,6 +64,16 @@ public sealed class ContentChecker
     {
         ["EN"] = ["F", "L", "M", "N", "R", "S", "V", "Z"],
         ["FI"] = ["F", "H", "J", "L", "M", "N", "R", "S", "V", "W"],
+    };
+
+    /// <summary>
+    /// The letters whose sound is said short in each phonic language: the stops (and in English the breath of h and
+    /// the glides w and y, which a teacher says as short as a stop).
+    /// </summary>
+    public static IReadOnlyDictionary<string, string[]> StopSounds { get; } = new Dictionary<string, string[]>(StringComparer.Ordinal)
+    {
+        ["EN"] = ["B", "C", "D", "G", "H", "J", "K", "P", "Q", "T", "W", "Y"],
+        ["FI"] = ["B", "D", "G", "K", "P", "T"],
     };
 
     /// <summary>
@@ -200,7 +233,7 @@ public sealed class ContentChecker
         var prints = new ConcurrentDictionary<(string Language, string Name), AudioPrint>();
         Parallel.ForEach(files, file =>
         {
-            foreach (var finding in MeasureVoice(file.Language, file.Name, file.Path, prints))
+            foreach (var finding in MeasureVoice(file.Language, file.Name, file.Path, prints, records, table))
             {
                 found.Add(finding);
             }
@@ -261,13 +294,19 @@ public sealed class ContentChecker
     }
 
     private static List<ContentFinding> MeasureVoice(
-        string language, string name, string path, ConcurrentDictionary<(string Language, string Name), AudioPrint> prints)
+        string language,
+        string name,
+        string path,
+        ConcurrentDictionary<(string Language, string Name), AudioPrint> prints,
+        VoiceRecords records,
+        PronunciationTable table)
     {
         var file = Path.GetFileName(path) + ": ";
         ClipLevels levels;
+        ClipSound sound;
         try
         {
-            (levels, var print) = SoundFile.Analyse(path);
+            (levels, var print, sound) = SoundFile.Analyse(path);
             prints[(language, name)] = print;
         }
         catch (Exception ex) when (ex is InvalidDataException or IOException or UnauthorizedAccessException)
@@ -299,19 +338,76 @@ public sealed class ContentChecker
         }
 
         var sounding = levels.Duration - levels.LeadingSilence - levels.TrailingSilence;
-        if (IsHeldSound(language, name) && sounding < MinHeldSound)
+        if (IsLetterSoundOf(HeldSounds, language, name) && sounding < MinHeldSound)
         {
             found.Add(new ContentFinding(
                 language, FindingKind.HeldSoundTooShort, name, file + $"{Milliseconds(sounding)}, at least {Milliseconds(MinHeldSound)}"));
         }
 
+        if (IsLetterSoundOf(StopSounds, language, name) && (sound.Sounding < MinStopSound || sound.Sounding > MaxStopSound))
+        {
+            found.Add(new ContentFinding(
+                language,
+                FindingKind.StopSoundLength,
+                name,
+                file + $"{Milliseconds(sound.Sounding)}, between {Milliseconds(MinStopSound)} and {Milliseconds(MaxStopSound)}"));
+        }
+
+        if (Math.Abs(sound.Loudness - TargetLoudness) > LoudnessTolerance)
+        {
+            found.Add(new ContentFinding(
+                language,
+                FindingKind.LoudnessOffTarget,
+                name,
+                file + $"{Lufs(sound.Loudness)}, the language's clips are {Lufs(TargetLoudness)} ± {LoudnessTolerance.ToString("0.0", CultureInfo.InvariantCulture)} LU"));
+        }
+
+        var lost = LostFinalSound(language, name, sound, records, table);
+        if (lost is not null)
+        {
+            found.Add(new ContentFinding(language, FindingKind.LostFinalSound, name, file + lost));
+        }
+
         return found;
     }
 
-    private static bool IsHeldSound(string language, string clip) =>
-        HeldSounds.TryGetValue(language, out var held)
+    // Words and letter names (not letter sounds, which are one sound each, nor sentences) must end in the sound of
+    // the last phoneme the engine was asked for, when that is a sound the audio can show.
+    private static string? LostFinalSound(string language, string name, ClipSound sound, VoiceRecords records, PronunciationTable table)
+    {
+        if (name.StartsWith(GameNames.PhonicPrefix, StringComparison.Ordinal)
+            || PronunciationCheck.IsSpokenInstruction(name)
+            || !Enum.TryParse<LanguageCode>(language, out var code))
+        {
+            return null;
+        }
+
+        var record = records.Find(language, name);
+        var expected = PronunciationCheck.Expected(table, code, name);
+        if (record is null || expected is null)
+        {
+            return null;
+        }
+
+        var (kind, tail, least) = FinalSounds.Of(expected.Phonemes, record.Engine) switch
+        {
+            FinalSoundKind.Fricative => ("fricative", sound.FricativeTail, MinFinalFricative),
+            FinalSoundKind.Nasal => ("nasal", sound.NasalTail, MinFinalSonorant),
+            FinalSoundKind.Liquid => ("liquid", sound.LiquidTail, MinFinalSonorant),
+            _ => (string.Empty, 0.0, 0.0),
+        };
+        return kind.Length > 0 && tail < least
+            ? $"'{expected.Phonemes}' ends in a {kind}, the audio ends in {Milliseconds(tail)} of one, at least {Milliseconds(least)}"
+            : null;
+    }
+
+    private static bool IsLetterSoundOf(IReadOnlyDictionary<string, string[]> sounds, string language, string clip) =>
+        sounds.TryGetValue(language, out var letters)
         && clip.StartsWith(GameNames.PhonicPrefix, StringComparison.Ordinal)
-        && held.Contains(clip[GameNames.PhonicPrefix.Length..], StringComparer.OrdinalIgnoreCase);
+        && letters.Contains(clip[GameNames.PhonicPrefix.Length..], StringComparer.OrdinalIgnoreCase);
+
+    private static string Lufs(double lufs) =>
+        double.IsNegativeInfinity(lufs) ? "silence" : lufs.ToString("0.0", CultureInfo.InvariantCulture) + " LUFS";
 
     private static string Dbfs(double dbfs) =>
         double.IsNegativeInfinity(dbfs) ? "digital silence" : dbfs.ToString("0.0", CultureInfo.InvariantCulture) + " dBFS";

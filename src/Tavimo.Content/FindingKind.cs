@@ -95,4 +95,16 @@ public enum FindingKind
     /// letter's (English sh, German pf, Dutch ij, pinyin zh, ...).
     /// </summary>
     OtherFirstSound,
+
+    /// <summary>
+    /// A word or letter name whose last sound is a fricative, nasal or liquid has too little sound of that kind at
+    /// its end (a final f cut away by the trim of the quiet end, say).
+    /// </summary>
+    LostFinalSound,
+
+    /// <summary>A stop letter sound (b, d, t, ...) sounds for less than 0.1 s or more than 0.25 s: a syllable, not a sound.</summary>
+    StopSoundLength,
+
+    /// <summary>A voice clip is more than 1.5 LU louder or quieter than its language's loudness.</summary>
+    LoudnessOffTarget,
 }

@@ -284,6 +284,14 @@ internal sealed class LanguageCheck
                 Add(FindingKind.MemoryNameWithoutUnderscore, picture, "memory card " + key);
             }
 
+            else if (_phonic || _language is LanguageCode.ZH or LanguageCode.JA)
+            {
+                // The card speaks its letter's sound (phonic mode), or its word is romanised, where a letter group
+                // such as the pinyin sh is an initial of its own: the word must start with the letter's sound. Where
+                // the card speaks the letter's name, a word like Dutch "aap" (the name of A) is right as it is.
+                CheckFirstSound(key, picture[(underscore + 1)..], "memory card");
+            }
+
             AskSprite(_assets.MemoryCardSprites, picture, "memory card " + key);
             var file = FileName(underscore < 0 ? picture : picture[..underscore]);
             AskClip(file, $"letter of memory card {key} '{picture}'");

@@ -1,10 +1,10 @@
 namespace Tavimo.Content;
 
 /// <summary>
-/// Measures a sound block by block as it is decoded, without keeping the samples: the peak over all channels,
-/// the first and last frame at or above the silence threshold, and the longest run of full-scale samples in any
-/// one channel; and, of the first channel, the level and the zero crossings of every 20 ms frame (an
-/// <see cref="AudioPrint"/>).
+/// Measures a sound block by block as it is decoded: the peak over all channels, the first and last frame at or
+/// above the edge-silence level (-60 dBFS), and the longest run of full-scale samples in any one channel; and, of
+/// the first channel, the level and the zero crossings of every 20 ms frame (an <see cref="AudioPrint"/>). It keeps
+/// the first channel's samples for the measurements of <see cref="ClipSound"/>.
 /// </summary>
 internal sealed class LevelMeter
 {
@@ -24,6 +24,8 @@ internal sealed class LevelMeter
     private int _frameCount;
     private int _frameCrossingCount;
     private float _previous;
+    private float[] _first = new float[1 << 14];
+    private int _firstCount;
 
     public LevelMeter(int channels, int sampleRate)
     {
@@ -62,7 +64,7 @@ internal sealed class LevelMeter
                 _runs[_channel] = 0;
             }
 
-            if (level >= ClipLevels.SilenceThreshold)
+            if (level >= ClipSound.SilenceLevel)
             {
                 if (_firstLoud < 0)
                 {
@@ -75,6 +77,7 @@ internal sealed class LevelMeter
             if (_channel == 0)
             {
                 AddToFrame(sample);
+                Keep(sample);
             }
 
             if (++_channel == _channels)
@@ -97,6 +100,19 @@ internal sealed class LevelMeter
         }
 
         return new AudioPrint(levels.ToArray(), crossings.ToArray());
+    }
+
+    /// <summary>What the first channel sounds like: its loudness, sounding length and the tails of its last sound.</summary>
+    public ClipSound Sound() => ClipSound.Measure(_first.AsSpan(0, _firstCount), _sampleRate);
+
+    private void Keep(float sample)
+    {
+        if (_firstCount == _first.Length)
+        {
+            Array.Resize(ref _first, _first.Length * 2);
+        }
+
+        _first[_firstCount++] = sample;
     }
 
     private void AddToFrame(float sample)

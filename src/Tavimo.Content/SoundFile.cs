@@ -13,11 +13,14 @@ public static class SoundFile
     /// <summary>The levels of the sound in the file.</summary>
     public static ClipLevels Measure(string path) => Decode(path).Result();
 
-    /// <summary>The levels of the sound in the file and a print of how it sounds, to compare clips by.</summary>
-    public static (ClipLevels Levels, AudioPrint Print) Analyse(string path)
+    /// <summary>
+    /// The levels of the sound in the file, a print of how it sounds (to compare clips by) and what it sounds like
+    /// (loudness, sounding length, its last sound).
+    /// </summary>
+    public static (ClipLevels Levels, AudioPrint Print, ClipSound Sound) Analyse(string path)
     {
         var meter = Decode(path);
-        return (meter.Result(), meter.Print());
+        return (meter.Result(), meter.Print(), meter.Sound());
     }
 
     private static LevelMeter Decode(string path)

@@ -1,37 +1,25 @@
 #!/usr/bin/env python3
-"""Measures every voice clip: none may be silent, clipped, too short, or carry more than
-50 ms of silence at either end; the voices together stay under 20 MB.
+"""Measures every voice clip: none may be too short or clipped, carry more than 50 ms of silence (below -60 dBFS)
+at either end, or be more than 1.5 LU away from the loudness target (-18 LUFS, measured as tools/voice/audio.py and
+the content checker measure it); the voices together stay under 20 MB. The content checker (--check-content) holds
+the clips to the same rules and to their last sounds and letter-sound lengths.
 
-Run:  python3 tools/voice/check.py [LANG ...]
+Run:  /usr/bin/python3 tools/voice/check.py [LANG ...]
 """
-import array
 import os
-import subprocess
 import sys
+
+import numpy as np
+
+sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+import audio  # noqa: E402  (tools/voice/audio.py)
 
 ROOT = os.path.dirname(os.path.dirname(os.path.dirname(os.path.abspath(__file__))))
 AUDIO = os.path.join(ROOT, "assets", "Audio")
 LANGS = ["EN", "FI", "SV", "SV_FI", "RU", "DA", "NO", "NL", "FR", "ES", "DE", "JA", "ZH"]
-RATE = 22050
 MAX_EDGE_SILENCE = 0.05                # 50 ms
 MAX_TOTAL_BYTES = 20 * 1024 * 1024
-
-
-def measure(path):
-    raw = subprocess.run(["sox", path, "-t", "raw", "-r", str(RATE), "-e", "signed", "-b", "16",
-                          "-c", "1", "-"], check=True, capture_output=True).stdout
-    s = array.array("h")
-    s.frombytes(raw[: len(raw) // 2 * 2])
-    n = len(s)
-    if n == 0:
-        return 0.0, 0.0, 0.0, 0.0, 0.0
-    peak = max(abs(min(s)), abs(max(s))) / 32768.0
-    rms = (sum(x * x for x in s) / n) ** 0.5 / 32768.0
-    thr = 0.005 * 32768 * 2      # a little above the trimming threshold
-    win = int(RATE * 0.01)
-    first = next((i for i in range(0, n, win) if max(map(abs, s[i:i + win])) > thr), n)
-    last = next((i for i in range(n, 0, -win) if max(map(abs, s[max(0, i - win):i])) > thr), 0)
-    return n / RATE, peak, rms, first / RATE, (n - last) / RATE
+TOLERANCE = 1.5
 
 
 def main(argv):
@@ -44,22 +32,30 @@ def main(argv):
         if not os.path.isdir(folder):
             bad.append(f"{lang}: no folder")
             continue
+        levels = []
         for fname in sorted(os.listdir(folder)):
             if not fname.endswith(".ogg"):
                 continue
             path = os.path.join(folder, fname)
             total += os.path.getsize(path)
             count += 1
-            dur, peak, rms, lead, trail = measure(path)
+            x = audio.read(path)
             rel = f"{lang}/{fname}"
-            if dur < 0.12:
-                bad.append(f"{rel}: only {dur:.3f} s")
-            if peak < 0.3 or rms < 0.02:
-                bad.append(f"{rel}: too quiet (peak {peak:.3f}, rms {rms:.3f})")
+            first, last = audio.sounding(x)
+            duration = len(x) / audio.RATE
+            peak = float(np.max(np.abs(x))) if len(x) else 0.0
+            loudness = audio.loudness(x)
+            levels.append(loudness)
+            if duration < 0.12:
+                bad.append(f"{rel}: only {duration:.3f} s")
             if peak >= 0.999:
                 bad.append(f"{rel}: clipped (peak {peak:.4f})")
-            if lead > MAX_EDGE_SILENCE or trail > MAX_EDGE_SILENCE:
-                bad.append(f"{rel}: silence at the ends {lead:.3f} s / {trail:.3f} s")
+            if first / audio.RATE > MAX_EDGE_SILENCE or (len(x) - last) / audio.RATE > MAX_EDGE_SILENCE:
+                bad.append(f"{rel}: silence at the ends {first / audio.RATE:.3f} s / {(len(x) - last) / audio.RATE:.3f} s")
+            if abs(loudness - audio.TARGET_LUFS) > TOLERANCE:
+                bad.append(f"{rel}: {loudness:.1f} LUFS, the target is {audio.TARGET_LUFS:.1f}")
+        if levels:
+            print(f"{lang}: loudness {min(levels):.1f} to {max(levels):.1f} LUFS (median {np.median(levels):.1f})")
     for b in bad:
         print(b)
     print(f"{count} clips, {total / 1024 / 1024:.2f} MB, {len(bad)} problem(s)")

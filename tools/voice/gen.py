@@ -7,6 +7,9 @@ picture words and the spelling lists, and tools/voice/src/<LANG>.json for the re
   "engine"          how clips are spoken: {"type": "festival", "voice": ..., "encoding": ...,
                     "sox": [effects]} or {"type": "espeak", "voice": ..., "pitch": ..,
                     "speed": .., "sox": [effects]}
+                    An espeak engine may carry "rewrite": [[regex, replacement], ...], rules applied to
+                    espeak-ng's own phonemes of every clause before it is spoken (Russian r without the
+                    schwa espeak-ng puts before it, Danish glottal catches, Finland-Swedish sounds).
   "phonics_engine"  the engine of the letter sounds (EN, FI), espeak phoneme input
   "clips"           fixed clips: instructions, the shop question, the level introduction
   "letters"         spoken name of every letter, keyed by the letter's file name
@@ -28,19 +31,29 @@ fingerprint per clip). Clips no longer needed are removed.
 Every clip made prints its file and the phoneme string the engine used (espeak-ng -x mnemonics,
 Festival phone names), with the engine's warnings of missing sounds; engines.tsv keeps both. A
 letter sound listed under "hold" ({"seconds": s, "letters": [...]}) is stretched to s seconds when
-it comes out shorter, and so is a letter name listed under "lengthen" ({file name: seconds}).
+it comes out shorter, and so is a letter name listed under "lengthen" ({file name: seconds}); a letter
+sound listed under "short" ({file name: seconds}) is cut to at most that long, with a fade (a stop said
+with only the start of the vowel after it, as a teacher says "b").
+
+Every clip goes through audio.py: trimmed relative to its own noise floor with short fades, brought to
+one loudness (-18 LUFS, peaks limited under -1 dBFS) and padded with 20 ms of silence.
 
 Run:  python3 tools/voice/gen.py [LANG ...] [--force] [--jobs N] [--list]
   --list  print every clip with its engine, text and recorded phonemes, make nothing
 """
+import atexit
 import concurrent.futures
 import hashlib
 import json
 import os
+import re
 import shutil
 import subprocess
 import sys
 import tempfile
+
+sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+import audio  # noqa: E402  (tools/voice/audio.py)
 
 ROOT = os.path.dirname(os.path.dirname(os.path.dirname(os.path.abspath(__file__))))
 HERE = os.path.join(ROOT, "tools", "voice")
@@ -49,7 +62,7 @@ ENGINES_TSV = os.path.join(HERE, "engines.tsv")
 
 LANGS = ["EN", "FI", "SV", "SV_FI", "RU", "DA", "NO", "NL", "FR", "ES", "DE", "JA", "ZH"]
 PHONIC_LANGS = {"EN", "FI"}
-PROCESS_VERSION = "6"   # bump when the trimming / encoding chain changes
+PROCESS_VERSION = "8"   # bump when the trimming / encoding chain changes
 
 IMAGES = ("DRESS SKIRT TABLE CARPET MOUSE PANDA HORSE TIGER SHEEP WHALE MONKEY RABBIT TRAIN "
           "GUITAR VIOLIN RHINO CAMEL JACKET ZEBRA PIANO KOALA CARROT BANANA FLOWER CLOWN TURTLE "
@@ -129,16 +142,22 @@ def plan(lang):
     # Letter names that come out too short to be heard as a letter (a lone Russian и).
     lengthen = {k.lower(): v for k, v in src.get("lengthen", {}).items()}
 
+    # Letter sounds said short (the stops, said without a vowel after them): the longest they may sound.
+    shorten = {k.lower(): v for k, v in src.get("short", {}).items()}
+
     def add(name, eng, text, letter=None, sound=False):
         for other in clips:
             if other.lower() == name.lower() and other != name:
                 problems.append(f"{lang}: clip names {other} and {name} differ only in case")
         seconds = 0.0
+        short = 0.0
         if letter is not None and sound and letter.lower() in held:
             seconds = hold.get("seconds", 0.0)
         elif letter is not None and not sound:
             seconds = lengthen.get(letter.lower(), 0.0)
-        clips[name] = (eng, text, seconds)
+        if letter is not None and sound:
+            short = shorten.get(letter.lower(), 0.0)
+        clips[name] = (eng, text, seconds, short)
 
     # Fixed clips.
     needed = INSTRUCTION_CLIPS + ["TaskDescription_" + t for t in TASK_TYPES] + ["WhatWantBuy"]
@@ -207,8 +226,9 @@ def plan(lang):
     return clips, problems
 
 
-def fingerprint(eng, text, hold):
-    blob = json.dumps([PROCESS_VERSION, eng, text] + ([hold] if hold else []), ensure_ascii=False,
+def fingerprint(eng, text, hold, short=0.0):
+    blob = json.dumps([PROCESS_VERSION, eng, text] + ([hold] if hold else []) + ([["short", short]] if short else []),
+                      ensure_ascii=False,
                       sort_keys=True)
     return hashlib.sha1(blob.encode("utf-8")).hexdigest()[:16]
 
@@ -228,6 +248,68 @@ FESTIVAL_SCRIPT = """(%s)
 
 def festival_quote(text):
     return text.replace("\\", "\\\\").replace('"', '\\"')
+
+
+VARIANTS = os.path.join(HERE, "variants")
+_espeak_home = None
+
+
+def espeak_home():
+    """A folder holding an espeak-ng-data that is the system's with the voice variants of tools/voice/variants
+    added (f2dry: the f2 voice without its 140 ms echo, which the trim of the quiet ends would keep as a second,
+    quieter copy of every sound). Made once per run, removed at exit."""
+    global _espeak_home
+    if _espeak_home is None:
+        system = subprocess.run(["espeak-ng", "--version"], capture_output=True, text=True).stdout
+        data = system.split("Data at:")[-1].strip() if "Data at:" in system else "/usr/lib/x86_64-linux-gnu/espeak-ng-data"
+        home = tempfile.mkdtemp(prefix="tavimo-espeak-")
+        atexit.register(shutil.rmtree, home, True)
+        mine = os.path.join(home, "espeak-ng-data")
+        os.makedirs(os.path.join(mine, "voices", "!v"))
+        for entry in os.listdir(data):
+            if entry != "voices":
+                os.symlink(os.path.join(data, entry), os.path.join(mine, entry))
+        for entry in os.listdir(os.path.join(data, "voices")):
+            if entry != "!v":
+                os.symlink(os.path.join(data, "voices", entry), os.path.join(mine, "voices", entry))
+        for entry in os.listdir(os.path.join(data, "voices", "!v")):
+            os.symlink(os.path.join(data, "voices", "!v", entry), os.path.join(mine, "voices", "!v", entry))
+        for entry in os.listdir(VARIANTS):
+            shutil.copy(os.path.join(VARIANTS, entry), os.path.join(mine, "voices", "!v", entry))
+        _espeak_home = home
+    return _espeak_home
+
+
+CLAUSE = re.compile(r"([^.!?,:;]+)([.!?,:;]*)")
+
+
+def rewritten(eng, text):
+    """The text with every clause turned into espeak-ng phoneme input after the engine's "rewrite" rules (a list
+    of [regular expression, replacement] pairs applied to espeak-ng's own phonemes of the clause, in order); the
+    punctuation stays outside the phoneme brackets, so the clause keeps its intonation; a clause the rules leave
+    as it was is given as text. Text already given as
+    phonemes ("[[...]]") is rewritten as it is. Without rules the text is returned unchanged."""
+    rules = eng.get("rewrite")
+    if not rules:
+        return text
+    if text.strip().startswith("[["):
+        phonemes = text.strip()[2:-2]
+        for pattern, replacement in rules:
+            phonemes = re.sub(pattern, replacement, phonemes)
+        return "[[" + phonemes + "]]"
+    parts = []
+    for words, marks in CLAUSE.findall(text):
+        if not words.strip():
+            parts.append(marks)
+            continue
+        run = subprocess.run(["espeak-ng", "--path=" + espeak_home(), "-v", eng["voice"], "-q", "-x", "--", words],
+                             check=True, capture_output=True)
+        said = " ".join(run.stdout.decode("utf-8").split())
+        phonemes = said
+        for pattern, replacement in rules:
+            phonemes = re.sub(pattern, replacement, phonemes)
+        parts.append((words.strip() if phonemes == said else "[[" + phonemes + "]]") + marks)
+    return " ".join(parts)
 
 
 def synth(eng, text, wav):
@@ -255,9 +337,9 @@ def synth(eng, text, wav):
         if not os.path.exists(wav):
             raise RuntimeError("festival wrote no sound: " + out[-300:])
         return phones, warnings
-    cmd = ["espeak-ng", "-v", eng["voice"], "-p", str(eng.get("pitch", 50)),
+    cmd = ["espeak-ng", "--path=" + espeak_home(), "-v", eng["voice"], "-p", str(eng.get("pitch", 50)),
            "-s", str(eng.get("speed", 150)), "-g", str(eng.get("gap", 2)), "-x", "-w", wav]
-    run = subprocess.run(cmd + ["--", text], check=True, capture_output=True)
+    run = subprocess.run(cmd + ["--", rewritten(eng, text)], check=True, capture_output=True)
     phones = " ".join(run.stdout.decode("utf-8", "replace").split())
     warnings = [l.strip() for l in run.stderr.decode("utf-8", "replace").splitlines() if l.strip()]
     return phones, warnings
@@ -268,32 +350,61 @@ def duration(wav):
     return float(out.strip())
 
 
-def render(lang, name, eng, text, out, hold=0.0):
-    """Makes one clip; returns (phonemes, warnings) of the engine. A held letter sound shorter than
-    hold seconds is stretched in time (pitch kept) to that length."""
+def parts(text):
+    """The pieces of a clip: [(text, seconds to keep or None)]. A spliced clip is written as a list of
+    [text, seconds] pairs (the German Pfau starts with the p of "Pau", because espeak-ng's pf affricate has
+    no audible release); any other text is one whole piece."""
+    if isinstance(text, list):
+        return [(piece, keep) for piece, keep in text]
+    return [(text, None)]
+
+
+def label(text):
+    """The text of a clip as engines.tsv records it: a splice as its pieces joined by " + "."""
+    if isinstance(text, list):
+        return " + ".join(piece if keep is None else f"{piece} ({keep} s)" for piece, keep in text)
+    return text.replace("\t", " ")
+
+
+def render(lang, name, eng, text, out, hold=0.0, short=0.0):
+    """Makes one clip; returns (phonemes, warnings) of the engine. The engine's output is trimmed relative to its
+    own noise floor with short fades (audio.trim); a held letter sound shorter than hold seconds is then
+    stretched in time (pitch kept) to that length, and a short letter sound (a stop said without its vowel) is
+    cut to short seconds with a fade; last the clip is brought to the loudness target (audio.normalise) and
+    padded with 20 ms of silence at each end."""
     with tempfile.TemporaryDirectory() as tmp:
         raw = os.path.join(tmp, "raw.wav")
+        shaped = os.path.join(tmp, "shaped.wav")
+        pieces, phones, warnings = [], [], []
+        for part, keep in parts(text):
+            piece_phones, piece_warnings = synth(eng, part, raw)
+            subprocess.run(["sox", raw, "-b", "16", "-c", "1", "-r", str(audio.RATE), shaped]
+                           + list(eng.get("sox", [])),
+                           check=True, stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
+            piece = audio.trim(audio.read(shaped))
+            pieces.append(audio.shorten(piece, keep, fade=0.005) if keep else piece)
+            phones.append(piece_phones)
+            warnings += piece_warnings
+        x = audio.join(pieces)
+        phones = " ".join(phones)
+        if len(x) < 0.05 * audio.RATE:
+            raise RuntimeError(f"{name}: only {len(x) / audio.RATE:.3f} s of sound")
+        # The time stretch fades its edges, which the trim takes off again: stretch the original by a little
+        # more each round until the trimmed result lasts long enough.
+        original, factor = x, 1.0
+        for _ in range(4):
+            if hold <= 0 or len(x) / audio.RATE >= hold:
+                break
+            factor *= hold / (len(x) / audio.RATE)
+            audio.write(shaped, original)
+            held = os.path.join(tmp, "held.wav")
+            subprocess.run(["sox", shaped, held, "tempo", "-s", "%.4f" % (1 / factor)],
+                           check=True, stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
+            x = audio.trim(audio.read(held))
+        if short > 0:
+            x = audio.shorten(x, short)
         clean = os.path.join(tmp, "clean.wav")
-        phones, warnings = synth(eng, text, raw)
-        effects = list(eng.get("sox", []))
-        # Normalise, trim leading and trailing silence, pad 30 ms at each end, normalise to -3 dBFS
-        # (room for the encoder). Trimming after a first normalisation keeps quiet sounds (a held h).
-        # The tail is cut at -40 dBFS, the level the content checker counts as silence: a breath
-        # between -46 and -40 dBFS would otherwise count as a silent end.
-        trim = ["silence", "1", "0.02", "0.5%", "reverse", "silence", "1", "0.02", "1%", "reverse"]
-        effects += ["gain", "-n", "-3"] + trim + ["pad", "0.03", "0.03", "gain", "-n", "-3"]
-        subprocess.run(["sox", raw, "-b", "16", "-c", "1", "-r", "22050", clean] + effects,
-                       check=True, stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
-        if hold > 0:
-            length = duration(clean) - 0.06
-            if length < 0.05:
-                raise RuntimeError(f"{name}: only {length:.3f} s of sound to hold")
-            if length < hold:
-                held = os.path.join(tmp, "held.wav")
-                subprocess.run(["sox", clean, held, "tempo", "-s", "%.3f" % (length / hold)] + trim
-                               + ["pad", "0.03", "0.03", "gain", "-n", "-3"],
-                               check=True, stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
-                clean = held
+        audio.write(clean, audio.finish(x))
         tmp_ogg = os.path.join(tmp, "out.ogg")
         subprocess.run(["oggenc", "-Q", "-q", "3", "-o", tmp_ogg, clean], check=True)
         shutil.move(tmp_ogg, out)
@@ -338,20 +449,20 @@ def main(argv):
         folder = os.path.join(AUDIO, lang)
         os.makedirs(folder, exist_ok=True)
         wanted = set()
-        for name, (eng, text, hold) in sorted(clips.items()):
+        for name, (eng, text, hold, short) in sorted(clips.items()):
             fname = f"{name}_{lang}.ogg"
             rel = f"{lang}/{fname}"
             wanted.add(fname)
-            fp = fingerprint(eng, text, hold)
+            fp = fingerprint(eng, text, hold, short)
             row = rows.get(rel)
             if list_only:
                 phones = row[4] if row and row[2] == fp else "(not made yet)"
-                print(f"{rel}\t{engine_label(eng)}\t{text}\t{phones}")
+                print(f"{rel}\t{engine_label(eng)}\t{label(text)}\t{phones}")
                 continue
             path = os.path.join(folder, fname)
             if not force and os.path.exists(path) and row and row[2] == fp and row[4]:
                 continue
-            work.append((rel, lang, name, eng, text, hold, path, fp))
+            work.append((rel, lang, name, eng, text, hold, short, path, fp))
         if not list_only:
             for fname in os.listdir(folder):
                 if fname.endswith(".ogg") and fname not in wanted:
@@ -370,13 +481,13 @@ def main(argv):
     print(f"{len(work)} clip(s) to make")
     failed = []
     with concurrent.futures.ThreadPoolExecutor(max_workers=jobs) as pool:
-        futures = {pool.submit(render, lang, name, eng, text, path, hold): (rel, eng, text, fp)
-                   for rel, lang, name, eng, text, hold, path, fp in work}
+        futures = {pool.submit(render, lang, name, eng, text, path, hold, short): (rel, eng, text, fp)
+                   for rel, lang, name, eng, text, hold, short, path, fp in work}
         for n, fut in enumerate(concurrent.futures.as_completed(futures), 1):
             rel, eng, text, fp = futures[fut]
             try:
                 phones, warns = fut.result()
-                rows[rel] = [rel, engine_label(eng), fp, text.replace("\t", " "), phones,
+                rows[rel] = [rel, engine_label(eng), fp, label(text), phones,
                              " | ".join(warns).replace("\t", " ")]
                 print(f"{rel}\t{phones}" + (f"\tWARNING: {' | '.join(warns)}" if warns else ""))
             except Exception as e:  # noqa: BLE001 - report and go on

@@ -110,6 +110,10 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
             {
                 DrawText(list, c);
             }
+            else if (c.Kind == DrawKind.Outline)
+            {
+                DrawOutline(list, c);
+            }
             else if (_covered.Visible(i) is { } rows)
             {
                 DrawSprite(list, c, rows);
@@ -314,6 +318,25 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     }
 
     /// <summary>Whether any of the command's (turned) rectangle lies on the canvas.</summary>
+    /// <summary>Draws an outline command: a rounded rectangle's border, its line inside the rectangle.</summary>
+    private static void DrawOutline(DrawList list, in DrawCommand c)
+    {
+        var tint = Premultiply(c.Color);
+        if (tint.A == 0 || c.Size.X <= 0 || c.Size.Y <= 0 || c.Thickness <= 0)
+        {
+            return;
+        }
+
+        var topLeft = list.CanvasToScreen(c.Center + new Vector2(-c.Size.X / 2, c.Size.Y / 2));
+        var width = c.Size.X * list.Scale;
+        var height = c.Size.Y * list.Scale;
+        var line = c.Thickness * list.Scale;
+        var shorter = MathF.Min(width, height);
+        var roundness = shorter > 0 ? Math.Clamp(2 * c.Radius * list.Scale / shorter, 0f, 1f) : 0f;
+        Rlgl.DrawRenderBatchActive();
+        Raylib.DrawRectangleRoundedLinesEx(new Rectangle(topLeft.X + (line / 2), topLeft.Y + (line / 2), width - line, height - line), roundness, 8, line, tint);
+    }
+
     private static bool OnScreen(DrawList list, in DrawCommand c)
     {
         var (sin, cos) = MathF.SinCos(c.Rotation * MathF.PI / 180f);

@@ -24,6 +24,7 @@ public sealed class App : IDisposable
     private static readonly AsyncLocal<App?> Ambient = new();
     private readonly Dictionary<Type, object> _state = new();
     private IDisposable? _deferredConstruction;
+    private readonly InputRouter _router;
 
     public App(AppOptions options)
     {
@@ -57,7 +58,10 @@ public sealed class App : IDisposable
         Web = new WebService(Log);
         Urls = new UrlOpener(Backend.Shell, Log);
         Input = new InputState();
+        Layers = new InputLayers();
         Events = new EventSystem(this);
+        Focus = new FocusNavigator(this, Layers);
+        _router = new InputRouter(this);
         Audio = new AudioMixer(this);
         Canvas = new CanvasSpace();
         Renderer = new SceneRenderer(this);
@@ -92,7 +96,13 @@ public sealed class App : IDisposable
     public WebService Web { get; }
     public UrlOpener Urls { get; }
     public InputState Input { get; }
+
+    /// <summary>The back and focus stack: what is open, who gets the back key, where the keyboard focus stays.</summary>
+    public InputLayers Layers { get; }
     public EventSystem Events { get; }
+
+    /// <summary>The keyboard focus, its ring, and switch access (scanning).</summary>
+    public FocusNavigator Focus { get; }
     public AudioMixer Audio { get; }
     public CanvasSpace Canvas { get; }
     public SceneRenderer Renderer { get; }
@@ -150,9 +160,9 @@ public sealed class App : IDisposable
             Time.Advance(deltaSeconds);
             Web.Pump();
 
-            // 1. input events
+            // 1. input events: pointer, back key, focus keys, through the one input route
             Input.BeginFrame();
-            Events.Process();
+            _router.Process();
 
             // 2. pending Awake/OnEnable of a scene built at the end of the last frame
             if (_deferredConstruction is { } scope)

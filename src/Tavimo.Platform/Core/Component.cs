@@ -7,7 +7,9 @@ namespace Tavimo.Platform.Core;
 /// Base class of everything placed on a <see cref="GameObject"/>.
 /// <para>
 /// One frame, in this order (see <see cref="App.RunFrame"/>):
-/// 1. input events: pointer down/up/click, begin drag, drag, drop (delivered before end drag), end drag, keys;
+/// 1. input events, in the order they came, through the one input route: pointer down/up/click, begin drag, drag,
+/// drop (delivered before end drag), end drag; the back key offered to the back and focus stack from the top down;
+/// Tab, the arrows, Enter and Space moving and pressing the keyboard focus (or a switch press while scanning);
 /// 2. pending <see cref="Awake"/> and <see cref="OnEnable"/> of objects built by a scene load;
 /// 3. <see cref="Start"/> of enabled components that have not started yet, in creation order;
 /// 4. <see cref="Update"/> of enabled, started components of active objects;

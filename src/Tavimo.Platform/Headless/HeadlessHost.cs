@@ -144,6 +144,7 @@ public sealed class HeadlessHost : IDisposable
 
     private void PressAndRelease(Vector2 screen)
     {
+        MarkShown();
         App.Input.PointerDown(screen);
         Frames();
         App.Input.PointerUp(screen);
@@ -166,6 +167,7 @@ public sealed class HeadlessHost : IDisposable
 
     private void DragTo(Vector2 start, Func<Vector2> end, int steps)
     {
+        MarkShown();
         App.Input.PointerMove(start);
         App.Input.PointerDown(start);
         Frames();
@@ -180,11 +182,26 @@ public sealed class HeadlessHost : IDisposable
         Frames();
     }
 
-    public void PressKey(Key key)
+    public void PressKey(Key key, KeyModifiers modifiers = KeyModifiers.None)
     {
-        App.Input.KeyDown(key);
+        App.Input.KeyDown(key, modifiers);
         Frames();
     }
+
+    /// <summary>Presses keys one frame apart.</summary>
+    public void PressKeys(params Key[] keys)
+    {
+        foreach (var key in keys)
+        {
+            PressKey(key);
+        }
+    }
+
+    /// <summary>
+    /// What a test did between frames (opening a pop-up by code) counts as shown before it taps: taps reach only
+    /// what the last frame showed, and a child sees the screen before tapping it.
+    /// </summary>
+    private void MarkShown() => App.WithCurrent(App.Renderer.MarkShown);
 
     public void Type(string text)
     {

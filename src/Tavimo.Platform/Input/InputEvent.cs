@@ -12,5 +12,13 @@ public enum InputEventKind
     Text,
 }
 
-/// <summary>One raw input event from the host. Pointer positions are window pixels (y down).</summary>
-public readonly record struct InputEvent(InputEventKind Kind, Vector2 Position = default, Key Key = Key.None, string? Text = null);
+/// <summary>
+/// One raw input event from the host. Pointer positions are window pixels (y down); a key carries the modifiers
+/// held when it went down.
+/// </summary>
+public readonly record struct InputEvent(
+    InputEventKind Kind,
+    Vector2 Position = default,
+    Key Key = Key.None,
+    string? Text = null,
+    KeyModifiers Modifiers = KeyModifiers.None);

@@ -31,7 +31,8 @@ public sealed class InputState
 
     public void PointerUp(Vector2 screen) => Enqueue(new InputEvent(InputEventKind.PointerUp, screen));
 
-    public void KeyDown(Key key) => Enqueue(new InputEvent(InputEventKind.KeyDown, Key: key));
+    public void KeyDown(Key key, KeyModifiers modifiers = KeyModifiers.None) =>
+        Enqueue(new InputEvent(InputEventKind.KeyDown, Key: key, Modifiers: modifiers));
 
     public void Type(string text) => Enqueue(new InputEvent(InputEventKind.Text, Text: text));
 

@@ -1,6 +1,9 @@
 namespace Tavimo.Platform.Input;
 
-/// <summary>Keyboard keys the game reacts to. Escape doubles as the device back key.</summary>
+/// <summary>
+/// Keyboard keys the game reacts to. Escape doubles as the device back key; Tab, the arrows, Enter and Space move
+/// and press the keyboard focus.
+/// </summary>
 public enum Key
 {
     None = 0,
@@ -27,4 +30,7 @@ public enum Key
     Digit9,
     Home,
     End,
+
+    /// <summary>Any other key (a switch interface may send any key; while scanning, it presses).</summary>
+    Other,
 }

@@ -10,6 +10,8 @@ public enum DrawKind
     Sprite,
     /// <summary>One line of text, already laid out.</summary>
     Text,
+    /// <summary>The outline of an upright rounded rectangle (<see cref="DrawCommand.Thickness"/>, <see cref="DrawCommand.Radius"/>).</summary>
+    Outline,
 }
 
 /// <summary>
@@ -34,4 +36,8 @@ public readonly struct DrawCommand
     public string? Text { get; init; }
     public string? Font { get; init; }
     public float FontSize { get; init; }
+    /// <summary>Line width of an outline, canvas units (drawn inside its rectangle).</summary>
+    public float Thickness { get; init; }
+    /// <summary>Corner radius of an outline, canvas units.</summary>
+    public float Radius { get; init; }
 }

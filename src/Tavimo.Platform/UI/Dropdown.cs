@@ -16,10 +16,11 @@ namespace Tavimo.Platform.UI;
 /// canvas over everything: rows as wide as the selector and as tall as it (never under
 /// <see cref="MinRowHeight"/>), below it or above it where more of them fit, scrolled by dragging when not all
 /// fit. A full-window blocker behind the rows closes the list when tapped; tapping a row selects its option and
-/// closes the list. Rows are named "Item N" after the index of the option they show.
+/// closes the list. Rows are named "Item N" after the index of the option they show. The open list is a layer of
+/// the back and focus stack: the back key closes it, and the keyboard focus stays in it, on the selected row first.
 /// </para>
 /// </summary>
-public sealed class Dropdown : Component, IPointerClickHandler
+public sealed class Dropdown : Component, IPointerClickHandler, IFocusable
 {
     /// <summary>The smallest row height in canvas units (pixels at 1080p): children need large targets.</summary>
     public const float MinRowHeight = 48f;
@@ -126,7 +127,9 @@ public sealed class Dropdown : Component, IPointerClickHandler
         var blocker = new GameObject(App, "Blocker", root.Transform);
         blocker.Transform.Stretch();
         blocker.AddComponent<Image>().Color = Color.Clear;
-        blocker.AddComponent<Button>().OnClick.AddListener(Hide);
+        var close = blocker.AddComponent<Button>();
+        close.Focusable = false;
+        close.OnClick.AddListener(Hide);
 
         var centre = Transform.Position;
         var size = Vector2.Abs(Transform.Size * new Vector2(Transform.LossyScale.X, Transform.LossyScale.Y));
@@ -168,6 +171,11 @@ public sealed class Dropdown : Component, IPointerClickHandler
 
         _list = root;
         list.Open(this, rowHeight, Math.Clamp(_value - visible + 1, 0, Options.Count - visible));
+        BackLayer.Add(root, Hide);
+        if (list.RowOf(_value) is { } selected)
+        {
+            App.Focus.Restart(selected);
+        }
     }
 
     /// <summary>Closes the list of options (its objects go at the end of the frame).</summary>
@@ -182,7 +190,12 @@ public sealed class Dropdown : Component, IPointerClickHandler
         _list = null;
     }
 
-    public void OnPointerClick(PointerEventData eventData)
+    public void OnPointerClick(PointerEventData eventData) => Press();
+
+    bool IFocusable.CanTakeFocus => IsInteractable();
+
+    /// <summary>Opens the list, or closes it when it is open (as a tap on the selector does).</summary>
+    public void Press()
     {
         if (!IsInteractable())
         {

@@ -2,8 +2,11 @@ using Tavimo.Platform.Core;
 
 namespace Tavimo.Platform.UI;
 
-/// <summary>The open list of a <see cref="Dropdown"/>: fills its rows from the options and scrolls them by dragging.</summary>
-internal sealed class DropdownList : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
+/// <summary>
+/// The open list of a <see cref="Dropdown"/>: fills its rows from the options and scrolls them by dragging, or by
+/// the keyboard focus going past the first or last row while more options lie beyond.
+/// </summary>
+internal sealed class DropdownList : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IFocusScroller
 {
     private Dropdown? _owner;
     private float _rowHeight;
@@ -18,6 +21,13 @@ internal sealed class DropdownList : Component, IBeginDragHandler, IDragHandler,
         _rowHeight = rowHeight;
         First = Math.Max(0, first);
         Fill();
+    }
+
+    /// <summary>The row that shows an option, while it is in view.</summary>
+    internal GameObject? RowOf(int index)
+    {
+        var at = index - First;
+        return at >= 0 && at < Transform.ChildCount ? Transform.GetChild(at)!.GameObject : null;
     }
 
     public void OnBeginDrag(PointerEventData eventData) => _dragged = 0;
@@ -43,6 +53,26 @@ internal sealed class DropdownList : Component, IBeginDragHandler, IDragHandler,
     }
 
     public void OnEndDrag(PointerEventData eventData) => _dragged = 0;
+
+    public bool ScrollPast(GameObject focused, bool forward)
+    {
+        if (_owner is null || focused.Transform.Parent != Transform)
+        {
+            return false;
+        }
+
+        var rows = Transform.ChildCount;
+        var at = focused.Transform.GetSiblingIndex();
+        var last = Math.Max(0, _owner.Options.Count - rows);
+        if (forward ? at != rows - 1 || First >= last : at != 0 || First <= 0)
+        {
+            return false;
+        }
+
+        First += forward ? 1 : -1;
+        Fill();
+        return true;
+    }
 
     private void Fill()
     {

@@ -5,11 +5,20 @@ using Tavimo.Platform.Input;
 namespace Tavimo.Platform.UI;
 
 /// <summary>
-/// Turns the frame's pointer events into UI events (frame phase 1). A pointer down goes to the topmost
-/// touch-catching graphic under the pointer and up its parents to the first handler. Moving a pressed pointer
-/// further than <see cref="DragThreshold"/> begins a drag on the first drag handler up from the pressed object;
-/// releasing it delivers the drop to the topmost object under the pointer (and its parents) before the dragged
-/// element's end of drag. A release without a drag on the same clickable object is a click.
+/// Turns pointer events into UI events (frame phase 1, handed over one by one by the app's input route). A pointer
+/// down goes to the topmost touch-catching graphic under the pointer and up its parents to the first handler. A
+/// graphic of a scene built at the end of the last frame takes no touch before it has woken up: the child has
+/// not seen it yet (a pop-up that hides itself as it wakes is never touched). Moving a pressed pointer further than
+/// <see cref="DragThreshold"/> begins a drag on the first drag handler up from the pressed object; releasing it
+/// delivers the drop to the topmost object under the pointer (and its parents) before the dragged element's end
+/// of drag. A release without a drag on the same clickable object is a click, also when the press and the release
+/// arrive in the same frame.
+/// <para>
+/// The keys drag in two presses through the same handlers (<see cref="PickUp"/>, <see cref="DropHeld"/>): picking an
+/// element begins its drag, moving the focus drags it over the focused place, and putting it down delivers the drop
+/// there before the end of the drag, so the places decide exactly as for a drop by the pointer. While an element is
+/// held, a layer on the back and focus stack puts it back on the back key.
+/// </para>
 /// </summary>
 public sealed class EventSystem
 {
@@ -17,6 +26,8 @@ public sealed class EventSystem
     private PointerEventData? _current;
     private GameObject? _clickTarget;
     private GameObject? _downTarget;
+    private PointerEventData? _held;
+    private LayerToken? _heldLayer;
 
     internal EventSystem(App app) => _app = app;
 
@@ -32,7 +43,11 @@ public sealed class EventSystem
     /// <summary>The drag in progress, if any.</summary>
     public PointerEventData? CurrentPointer => _current;
 
-    internal void Process()
+    /// <summary>The element picked up by the keys, waiting to be put down.</summary>
+    public GameObject? HeldByKeys => _held?.PointerDrag is { IsDestroyed: false } held ? held : null;
+
+    /// <summary>Delivers one pointer event of this frame (window pixels).</summary>
+    internal void Handle(in InputEvent e)
     {
         if (!Enabled)
         {
@@ -40,37 +55,41 @@ public sealed class EventSystem
             return;
         }
 
-        foreach (var e in _app.Input.FrameEvents)
+        var pos = _app.Canvas.ScreenToCanvas(e.Position);
+        switch (e.Kind)
         {
-            var pos = _app.Canvas.ScreenToCanvas(e.Position);
-            switch (e.Kind)
-            {
-                case InputEventKind.PointerDown:
-                    Down(pos);
-                    break;
-                case InputEventKind.PointerMove:
-                    Move(pos);
-                    break;
-                case InputEventKind.PointerUp:
-                    Up(pos);
-                    break;
-            }
+            case InputEventKind.PointerDown:
+                Down(pos);
+                _app.Focus.Tapped(_current?.PointerCurrentRaycast);
+                break;
+            case InputEventKind.PointerMove:
+                Move(pos);
+                break;
+            case InputEventKind.PointerUp:
+                Up(pos);
+                break;
         }
     }
 
     /// <summary>The topmost touch-catching object at a canvas point, or null.</summary>
-    public GameObject? Raycast(Vector2 canvasPoint)
+    public GameObject? Raycast(Vector2 canvasPoint) => Raycast(canvasPoint, drawn: -1);
+
+    /// <summary>The topmost touch-catching object at a canvas point among those the last draw showed, or null.</summary>
+    internal GameObject? RaycastShown(Vector2 canvasPoint) => Raycast(canvasPoint, _app.Renderer.DrawnGeneration);
+
+    private GameObject? Raycast(Vector2 canvasPoint, long drawn)
     {
         GameObject? hit = null;
         foreach (var canvas in _app.Renderer.CanvasesInDrawOrder())
         {
-            Visit(canvas.GameObject, canvasPoint, ref hit);
+            Visit(canvas.GameObject, canvasPoint, drawn, ref hit);
         }
 
         return hit;
     }
 
-    private static void Visit(GameObject go, Vector2 p, ref GameObject? hit)
+    /// <summary>Finds the topmost hit below an object; only graphics of draw <paramref name="drawn"/> count (-1: every graphic that has woken up).</summary>
+    private static void Visit(GameObject go, Vector2 p, long drawn, ref GameObject? hit)
     {
         if (!go.ActiveSelf || go.IsDestroyed)
         {
@@ -93,7 +112,7 @@ public sealed class EventSystem
 
         foreach (var c in go.Components)
         {
-            if (c is Graphic { Enabled: true, RaycastTarget: true } g && !g.IsDestroyed && go.Transform.Contains(p))
+            if (c is Graphic { Enabled: true, RaycastTarget: true } g && !g.IsDestroyed && (drawn < 0 ? g.Awoken : g.DrawnIn == drawn) && go.Transform.Contains(p))
             {
                 hit = go;
                 break;
@@ -102,7 +121,7 @@ public sealed class EventSystem
 
         foreach (var child in go.Transform.Children)
         {
-            Visit(child.GameObject, p, ref hit);
+            Visit(child.GameObject, p, drawn, ref hit);
         }
     }
 
@@ -181,6 +200,82 @@ public sealed class EventSystem
         _current = null;
         _clickTarget = null;
         _downTarget = null;
+    }
+
+    /// <summary>
+    /// Picks an element up with the keys: its drag begins where it stands. False (nothing happens) while the
+    /// pointer drags or another element is held.
+    /// </summary>
+    internal bool PickUp(GameObject source)
+    {
+        if (_held is not null || _current is { Dragging: true } || source.IsDestroyed)
+        {
+            return false;
+        }
+
+        var center = FocusNavigator.BoundsOf(source).Center;
+        var e = new PointerEventData { Position = center, PressPosition = center, PointerPress = source, PointerDrag = source, Dragging = true, PointerCurrentRaycast = source };
+        _held = e;
+        Execute<IBeginDragHandler>(source, h => h.OnBeginDrag(e), walkUp: false);
+        _heldLayer = _app.Layers.Push(new InputLayer("held " + source.Name)
+        {
+            Owner = source,
+            Back = () =>
+            {
+                CancelHeld();
+                return true;
+            },
+        });
+        return true;
+    }
+
+    /// <summary>Drags the held element over a canvas point (the focused place).</summary>
+    internal void MoveHeld(Vector2 canvasPoint)
+    {
+        if (_held is not { } e || HeldByKeys is not { } source)
+        {
+            return;
+        }
+
+        e.Delta = canvasPoint - e.Position;
+        e.Position = canvasPoint;
+        Execute<IDragHandler>(source, h => h.OnDrag(e), walkUp: false);
+    }
+
+    /// <summary>Puts the held element down on a place: the place's drop, then the element's end of drag.</summary>
+    internal void DropHeld(GameObject target)
+    {
+        if (_held is not { } e || HeldByKeys is not { } source)
+        {
+            ReleaseHeld();
+            return;
+        }
+
+        MoveHeld(FocusNavigator.BoundsOf(target).Center);
+        e.PointerCurrentRaycast = target;
+        ReleaseHeld();
+        Execute<IDropHandler>(target, h => h.OnDrop(e));
+        Execute<IEndDragHandler>(source, h => h.OnEndDrag(e), walkUp: false);
+    }
+
+    /// <summary>Puts the held element back: its end of drag without a drop.</summary>
+    internal void CancelHeld()
+    {
+        var e = _held;
+        var source = HeldByKeys;
+        ReleaseHeld();
+        if (e is not null && source is not null)
+        {
+            Execute<IEndDragHandler>(source, h => h.OnEndDrag(e), walkUp: false);
+        }
+    }
+
+    private void ReleaseHeld()
+    {
+        _held = null;
+        var layer = _heldLayer;
+        _heldLayer = null;
+        layer?.Dispose();
     }
 
     /// <summary>The first object from <paramref name="start"/> up its parents with an enabled handler of the kind.</summary>

@@ -21,6 +21,9 @@ public abstract class Graphic : Component
     /// <summary>Whether pointer events stop at this graphic (the topmost catching graphic gets them).</summary>
     public bool RaycastTarget { get; set; } = true;
 
+    /// <summary>The draw in which the graphic was last on screen (<see cref="SceneRenderer.DrawnGeneration"/>); taps reach only what the last draw showed.</summary>
+    internal long DrawnIn { get; set; } = -1;
+
     /// <summary>Adds this graphic's primitives to the frame.</summary>
     internal abstract void Draw(DrawList list, float alpha);
 

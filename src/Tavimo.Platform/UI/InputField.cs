@@ -16,13 +16,15 @@ namespace Tavimo.Platform.UI;
 /// being edited (<see cref="IsFocused"/>) every character typed in a frame (a key, a paste, an input method's
 /// finished composition) is inserted at the caret, up to <see cref="CharacterLimit"/> characters (counted as the
 /// letters a reader sees, so accents and emoji are never split); Backspace removes the letter before the caret,
-/// Delete the one after it; Left, Right, Home and End move the caret, a thin blinking line. Enter or Escape, a tap
-/// outside the field, or another object taking the selection ends editing and calls <see cref="OnEndEdit"/>.
+/// Delete the one after it; Left, Right, Home and End move the caret, a thin blinking line. Enter (which first
+/// calls <see cref="OnSubmit"/>), the back key, a tap outside the field, the focus leaving it, or another object
+/// taking the selection ends editing and calls <see cref="OnEndEdit"/>. While it is being edited the field is a
+/// layer of the back and focus stack, so the back key ends the editing before it closes anything else.
 /// Deactivating the field ends editing without it. Every change of <see cref="Text"/>, typed or set by code,
 /// calls <see cref="OnValueChanged"/>.
 /// </para>
 /// </summary>
-public sealed class InputField : Component, IPointerClickHandler
+public sealed class InputField : Component, IPointerClickHandler, IFocusable
 {
     private string _text = "";
     private Text? _textComponent;
@@ -31,6 +33,8 @@ public sealed class InputField : Component, IPointerClickHandler
     private Image? _caret;
     private int _caretIndex;
     private double _blinkFrom;
+    private LayerToken? _editing;
+    private long _focusedInFrame = -1;
 
     /// <summary>The text typed or set. Setting it cuts it to <see cref="CharacterLimit"/> and calls <see cref="OnValueChanged"/> when it changes.</summary>
     public string Text
@@ -107,6 +111,20 @@ public sealed class InputField : Component, IPointerClickHandler
     /// <summary>Called with the text when editing ends.</summary>
     public UIEvent<string> OnEndEdit { get; } = new();
 
+    /// <summary>Called with the text when Enter ends the editing (before <see cref="OnEndEdit"/>).</summary>
+    public UIEvent<string> OnSubmit { get; } = new();
+
+    bool IFocusable.CanTakeFocus => IsInteractable();
+
+    /// <summary>Starts editing, as a tap does.</summary>
+    public void Press()
+    {
+        if (IsInteractable())
+        {
+            ActivateInputField();
+        }
+    }
+
     /// <summary>Sets the text without calling <see cref="OnValueChanged"/>.</summary>
     public void SetTextWithoutNotify(string value) => SetText(value, notify: false);
 
@@ -128,8 +146,18 @@ public sealed class InputField : Component, IPointerClickHandler
         }
 
         IsFocused = true;
+        _focusedInFrame = Time.FrameCount;
         _caretIndex = _text.Length;
         _blinkFrom = Time.NowPrecise;
+        _editing = App.Layers.Push(new InputLayer("editing " + Name)
+        {
+            Owner = GameObject,
+            Back = () =>
+            {
+                DeactivateInputField();
+                return true;
+            },
+        });
         UpdateCaret();
     }
 
@@ -168,7 +196,13 @@ public sealed class InputField : Component, IPointerClickHandler
             return;
         }
 
+        if (_focusedInFrame == Time.FrameCount)
+        {
+            return; // this frame's keys came before the editing began (the Enter that began it, for one)
+        }
+
         var end = false;
+        var submit = false;
         var edited = false;
         var text = _text;
         var caret = _caretIndex;
@@ -206,8 +240,9 @@ public sealed class InputField : Component, IPointerClickHandler
                     caret = text.Length;
                     edited = true;
                     break;
-                case InputEventKind.KeyDown when e.Key is Key.Enter or Key.Escape:
+                case InputEventKind.KeyDown when e.Key == Key.Enter:
                     end = true;
+                    submit = true;
                     break;
                 case InputEventKind.PointerDown when !HitsField(e.Position):
                     end = true;
@@ -219,6 +254,11 @@ public sealed class InputField : Component, IPointerClickHandler
         {
             _blinkFrom = Time.NowPrecise;
             SetText(text, notify: true, caret);
+        }
+
+        if (submit)
+        {
+            OnSubmit.Invoke(_text);
         }
 
         if (end)
@@ -240,6 +280,9 @@ public sealed class InputField : Component, IPointerClickHandler
     private void StopEditing()
     {
         IsFocused = false;
+        var editing = _editing;
+        _editing = null;
+        editing?.Dispose();
         if (App.Events.Selected == GameObject)
         {
             App.Events.Selected = null;

@@ -5,8 +5,11 @@ namespace Tavimo.Platform.UI;
 
 /// <summary>
 /// Frame phase 8: fits every root canvas to the window and turns the visible graphics into a draw list in
-/// hierarchy order (canvases by sort order), which the backend's renderer draws. Headless apps without a
-/// renderer skip building the list unless <see cref="AlwaysBuild"/> is set.
+/// hierarchy order (canvases by sort order), which the backend's renderer draws; the keyboard focus is then
+/// checked against what is shown and its ring drawn over everything. Every graphic shown is marked with the
+/// draw's number (<see cref="DrawnGeneration"/>), so that taps reach only what the last draw showed. Headless
+/// apps without a renderer skip building the list unless <see cref="AlwaysBuild"/> is set (the marks are made
+/// all the same).
 /// </summary>
 public sealed class SceneRenderer
 {
@@ -19,6 +22,9 @@ public sealed class SceneRenderer
 
     /// <summary>Builds the draw list even when nothing draws it (tests that look at what is shown).</summary>
     public bool AlwaysBuild { get; set; }
+
+    /// <summary>The number of the last draw (or <see cref="MarkShown"/>); graphics shown by it carry it.</summary>
+    public long DrawnGeneration { get; private set; }
 
     /// <summary>Root canvases, lowest sort order first, then hierarchy order.</summary>
     public IReadOnlyList<Canvas> CanvasesInDrawOrder()
@@ -65,26 +71,48 @@ public sealed class SceneRenderer
             c.Fit();
         }
 
-        if (_app.Backend.Renderer is null && !AlwaysBuild)
+        var build = _app.Backend.Renderer is not null || AlwaysBuild;
+        var list = List;
+        var generation = ++DrawnGeneration;
+        if (build)
         {
-            return;
+            list.Clear();
+            list.CanvasWidth = _app.Canvas.Width;
+            list.CanvasHeight = _app.Canvas.CanvasHeight;
+            list.Scale = _app.Canvas.Scale;
+            list.ScreenCenter = _app.Canvas.WindowSize / 2;
         }
 
-        var list = List;
-        list.Clear();
-        list.CanvasWidth = _app.Canvas.Width;
-        list.CanvasHeight = _app.Canvas.CanvasHeight;
-        list.Scale = _app.Canvas.Scale;
-        list.ScreenCenter = _app.Canvas.WindowSize / 2;
         foreach (var c in canvases)
         {
-            Visit(c.GameObject, 1f, list);
+            Visit(c.GameObject, 1f, build ? list : null, generation);
         }
 
-        _app.Backend.Renderer?.Render(list);
+        _app.Focus.Refresh();
+        if (build)
+        {
+            FocusRing.AddTo(list, _app);
+            _app.Backend.Renderer?.Render(list);
+        }
     }
 
-    private static void Visit(GameObject go, float alpha, DrawList list)
+    /// <summary>
+    /// Marks what is shown now as on screen without drawing, for hosts that act between frames (a test that opens
+    /// a pop-up by code and then taps it: the pop-up counts as seen).
+    /// </summary>
+    public void MarkShown()
+    {
+        var canvases = _canvases;
+        CollectCanvases(canvases);
+        var generation = ++DrawnGeneration;
+        foreach (var c in canvases)
+        {
+            c.Fit();
+            Visit(c.GameObject, 1f, null, generation);
+        }
+    }
+
+    private static void Visit(GameObject go, float alpha, DrawList? list, long generation)
     {
         if (!go.ActiveSelf || go.IsDestroyed)
         {
@@ -109,13 +137,17 @@ public sealed class SceneRenderer
         {
             if (comp is Graphic { Enabled: true } graphic && !graphic.IsDestroyed)
             {
-                graphic.Draw(list, alpha);
+                graphic.DrawnIn = generation;
+                if (list is not null)
+                {
+                    graphic.Draw(list, alpha);
+                }
             }
         }
 
         foreach (var child in go.Transform.ChildList)
         {
-            Visit(child.GameObject, alpha, list);
+            Visit(child.GameObject, alpha, list, generation);
         }
     }
 }

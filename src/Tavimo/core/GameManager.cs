@@ -168,6 +168,7 @@ public sealed partial class GameManager : Component
         _initialized = true;
         TaskDistance = Math.Max(App.Device.ScreenWidth, MinTaskDistance);
         AudioManager.Initialize("");
+        SwitchAccess.Apply(App);
         _statistics.ZeroCounters();
         RoundScore = 0;
         MistakeCount = 0;

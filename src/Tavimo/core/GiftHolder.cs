@@ -9,7 +9,7 @@ namespace Tavimo.Core;
 /// for the rest of the game scene: the car shows its picture, the coins go down by its price (also below zero),
 /// the item leaves the shop, the shop's demonstration stops and the round ends.
 /// </summary>
-public sealed partial class GiftHolder : Component, IDropHandler
+public sealed partial class GiftHolder : Component, IDropHandler, IDropCandidate
 {
     private bool _free = true;
 
@@ -58,6 +58,9 @@ public sealed partial class GiftHolder : Component, IDropHandler
         game.ChangeMoneyAmount(-giftToSet.Price);
         return true;
     }
+
+    /// <summary>A free car is a place for a gift of the shop while the train takes one.</summary>
+    public bool IsPlaceFor(GameObject held) => _free && Train is not { CanSetGift: false } && held.GetComponent<ShopItem>() is not null;
 
     /// <summary>A dragged object released over the car: a shop item is bought and the round ends.</summary>
     public void OnDrop(PointerEventData eventData)

@@ -5,8 +5,8 @@ namespace Tavimo.Parents;
 
 /// <summary>
 /// The parental gates of the parents' area (<see cref="CalculatorPopUp"/>, <see cref="GroupRemoveCalculator"/>,
-/// <see cref="MailchimpCalculator"/>): their pop-up parts are set by the pop-up builder, and starting one
-/// marks a pop-up as shown (<see cref="GameData.isPopup"/>). Each gate adds its own success action.
+/// <see cref="MailchimpCalculator"/>): their pop-up parts are set by the pop-up builder. Each gate adds its own
+/// success action.
 /// </summary>
 public abstract class CalculatorGate : ParentalGate
 {
@@ -29,6 +29,4 @@ public abstract class CalculatorGate : ParentalGate
     protected override Text? AnswerLabel => _answerText;
 
     protected override Image? ConfirmationImage => _anseredImage;
-
-    protected override void Start() => GameData.isPopup = true;
 }

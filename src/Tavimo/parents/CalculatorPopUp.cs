@@ -40,7 +40,6 @@ public sealed class CalculatorPopUp : CalculatorGate
     protected override void OnOpening()
     {
         savedIfUnlock = isUnlockButton;
-        GameData.isPopup = true;
         BgDarkener?.SetActive(true);
     }
 

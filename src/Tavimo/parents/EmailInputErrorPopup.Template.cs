@@ -11,7 +11,7 @@ public sealed partial class EmailInputErrorPopup
     {
         var size = new Vector2(900, 480);
         var (root, panel) = ParentsKit.Popup(parent, "EmailInputErrorPopup", size);
-        var popup = root.AddComponent<EmailInputErrorPopup>();
+        var popup = ParentsPopup.AddTo<EmailInputErrorPopup>(root);
         var textSize = new Vector2(size.X - 120, 240);
         var name = UiKit.Node(panel, "NameError", textSize, new Vector2(0, 70));
         popup._nameErrorPopupText = UiKit.Label(name.Transform, "NameErrorText", "", textSize, 52);

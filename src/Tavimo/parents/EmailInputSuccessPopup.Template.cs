@@ -11,7 +11,7 @@ public sealed partial class EmailInputSuccessPopup
     {
         var size = new Vector2(900, 560);
         var (root, panel) = ParentsKit.Popup(parent, "EmailInputSuccessPopup", size);
-        var popup = root.AddComponent<EmailInputSuccessPopup>();
+        var popup = ParentsPopup.AddTo<EmailInputSuccessPopup>(root);
         UiKit.Image(panel, "Star", "UI/star", new Vector2(130, 130), new Vector2(0, size.Y / 2 - 100));
         popup._popupText = UiKit.Label(panel, "SuccessText", "", new Vector2(size.X - 120, 220), 52, new Vector2(0, 10));
         popup._buttonLabel = ParentsKit.OkButton(panel, "EmailSuccessOk", size, 105, popup.Deactivate);

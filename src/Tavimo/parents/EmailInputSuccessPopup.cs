@@ -18,11 +18,4 @@ public sealed partial class EmailInputSuccessPopup : ParentsPopup
 
     /// <summary>Shows the notice.</summary>
     public void Activate() => Open();
-
-    /// <summary>Hides the notice (the acknowledge button); nothing of the sign-up is open any more.</summary>
-    public override void Deactivate()
-    {
-        base.Deactivate();
-        GameData.isPopup = false;
-    }
 }

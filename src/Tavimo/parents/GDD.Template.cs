@@ -14,8 +14,6 @@ public sealed partial class GDD
     /// <summary>Size of the name panel.</summary>
     private static readonly Vector2 NamePanelSize = new(1000, 600);
 
-    private readonly BackKey.PanelWithField _backKey = new();
-
     /// <summary>
     /// The player groups: the selector under <paramref name="strip"/>, the delete button in the place it shares
     /// with <paramref name="newsletterButton"/>, and over <paramref name="canvas"/> the name panel, its notices, the
@@ -49,6 +47,8 @@ public sealed partial class GDD
         var add = ParentsKit.TextButton(panel, "GroupInputAdd", "GroupInputAddLabel", new Vector2(380, ParentsKit.BUTTON_HEIGHT),
             new Vector2(0, -size.Y / 2 + 110), gdd.addGroup, UiKit.Sunny);
         InputFieldMirrorToggle.Attach(container, field, mirror, cancel.GameObject, InputFieldMirrorType.GroupInput);
+        BackLayer.Add(container, gdd.cancel);
+        field.OnSubmit.AddPersistentListener(_ => gdd.SubmitName());
         container.SetActive(false);
 
         var notices = GroupNameErrorPopup.Build(canvas);
@@ -83,20 +83,4 @@ public sealed partial class GDD
 
     /// <summary>The name field.</summary>
     internal InputField? NameField => groupInputField;
-
-    /// <summary>The back key folds the selector's open list, or closes the name panel as its cancel button does once
-    /// the field is no longer being edited.</summary>
-    protected override void LateUpdate()
-    {
-        if (groupSelection is { IsExpanded: true } selection && BackKey.Take(App))
-        {
-            selection.Hide();
-        }
-        else if (_backKey.Take(App, IsAdding))
-        {
-            cancel();
-        }
-
-        _backKey.Track(groupInputField);
-    }
 }

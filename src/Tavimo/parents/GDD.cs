@@ -12,7 +12,7 @@ namespace Tavimo.Parents;
 /// name shows a notice and keeps the panel open. The delete button removes the selected group after its
 /// confirmation and the group-removal gate. Every opening of the page starts with no group selected.
 /// </summary>
-public sealed partial class GDD : Component, IPopupLayer
+public sealed partial class GDD : Component
 {
     /// <summary>The stored list of group names.</summary>
     public const string StoredGroupsKey = "stored_groups";
@@ -52,8 +52,6 @@ public sealed partial class GDD : Component, IPopupLayer
 
     /// <summary>Whether the name panel is shown.</summary>
     public bool IsAdding => groupInputContainer is { ActiveSelf: true };
-
-    bool IPopupLayer.IsPopupOpen => IsAdding || groupSelection is { IsExpanded: true };
 
     /// <summary>Selector creation: the add entry, the stored groups, no selection, the caption asking who is playing.</summary>
     protected override void Awake()
@@ -113,10 +111,10 @@ public sealed partial class GDD : Component, IPopupLayer
         }
     }
 
-    /// <summary>Enter in the name panel adds the typed name, as the add button does.</summary>
-    protected override void Update()
+    /// <summary>Enter in the name field adds the typed name, as the add button does.</summary>
+    internal void SubmitName()
     {
-        if (IsAdding && App.Input.GetKeyDown(Key.Enter) && _groupNameErrorPopup is not { IsOpen: true })
+        if (IsAdding && _groupNameErrorPopup is not { IsOpen: true })
         {
             addGroup();
         }
@@ -139,7 +137,6 @@ public sealed partial class GDD : Component, IPopupLayer
         else
         {
             groupInputContainer?.SetActive(true);
-            GameData.isPopup = true;
             if (groupInput is not null)
             {
                 groupInput.Value = Language.Get("GROUP_WRITE_HERE");

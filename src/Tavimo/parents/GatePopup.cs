@@ -86,6 +86,7 @@ public static class GatePopup
         description.GameObject.AddComponent<CalculatorLocalizer>()._descriptionText = description;
 
         var close = UiKit.IconButton(p, "Close", "UI/btn_close", 92, new Vector2(panelSize.X / 2 - 62, top - 62));
+        close.GameObject.AddComponent<FocusGroup>().Position = 1; // the keypad comes first
 
         var rowY = top - 214;
         var question = UiKit.Label(p, "Question", "?", new Vector2(330, 130), 92, new Vector2(-120, rowY), UiKit.Ink, TextAlignment.MiddleRight);

@@ -11,7 +11,7 @@ public sealed partial class GroupDeletionConfirmation
     {
         var size = new Vector2(960, 560);
         var (root, panel) = ParentsKit.Popup(canvas, "GroupDeletionConfirmation", size);
-        var popup = root.AddComponent<GroupDeletionConfirmation>();
+        var popup = ParentsPopup.AddTo<GroupDeletionConfirmation>(root);
         popup._popupText = UiKit.Label(panel, "DeleteGroupText", "", new Vector2(size.X - 120, 150), 50, new Vector2(0, 150));
         popup._groupName = UiKit.Label(panel, "DeleteGroupName", "", new Vector2(size.X - 120, 110), 68, new Vector2(0, 20), UiKit.Tangerine);
         popup._groupName.Wrap = false;
@@ -24,7 +24,4 @@ public sealed partial class GroupDeletionConfirmation
         popup._confirmButtonText = ParentsKit.Caption(yes);
         return popup;
     }
-
-    /// <summary>The back key closes the question, unless the gate over it took the press.</summary>
-    protected override bool ClosesAfterOthers => true;
 }

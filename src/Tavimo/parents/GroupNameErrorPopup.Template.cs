@@ -11,7 +11,7 @@ public sealed partial class GroupNameErrorPopup
     {
         var size = new Vector2(900, 520);
         var (root, panel) = ParentsKit.Popup(canvas, "GroupNameErrorPopup", size);
-        var popup = root.AddComponent<GroupNameErrorPopup>();
+        var popup = ParentsPopup.AddTo<GroupNameErrorPopup>(root);
 
         var separator = UiKit.Node(panel, "SeparatorNotice", new Vector2(size.X - 100, 300), new Vector2(0, 70));
         popup._separatorPopupText = UiKit.Label(separator.Transform, "SeparatorNoticeText", "", new Vector2(size.X - 100, 150), 50, new Vector2(0, 70));

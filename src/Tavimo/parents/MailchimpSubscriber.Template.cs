@@ -17,7 +17,6 @@ public sealed partial class MailchimpSubscriber
     private const int SpinSpeed = -240;
 
     private bool _promptAtStartup;
-    private readonly BackKey.PanelWithField _backKey = new();
 
     /// <summary>
     /// The newsletter on the parents' page: its button under <paramref name="buttonParent"/> (behind the newsletter
@@ -67,23 +66,6 @@ public sealed partial class MailchimpSubscriber
         }
     }
 
-    /// <summary>The back key closes the pop-up as its close button does, once the field is no longer being edited.
-    /// While the pop-up shows, the shared pop-up flag stays set, whatever a press that only closed a notice over it
-    /// or ended the typing did to it, so the menu's back key never leaves the game from under it.</summary>
-    protected override void LateUpdate()
-    {
-        if (_backKey.Take(App, IsOpen && !IsSending))
-        {
-            DeactivateEmailInputPopup();
-        }
-
-        _backKey.Track(_emailInputField);
-        if (IsOpen)
-        {
-            GameData.isPopup = true;
-        }
-    }
-
     private IEnumerator<Wait?> PromptAtStartup()
     {
         yield return Wait.NextFrame;
@@ -115,6 +97,8 @@ public sealed partial class MailchimpSubscriber
             new Vector2(0, -size.Y / 2 + 115), subscriber.OnNewsletterSubscriptionClick, UiKit.Sunny);
         var mirror = ParentsKit.Mirror(container.Transform, "EmailInputMirror", new Vector2(size.X, 160), new Vector2(0, size.Y / 2 + 110));
         InputFieldMirrorToggle.Attach(container, field, mirror, close.GameObject, InputFieldMirrorType.EmailInput);
+        BackLayer.Add(container, subscriber.Back);
+        field.OnSubmit.AddPersistentListener(_ => subscriber.Submit());
 
         // While the request runs a veil over the panel shows the ring and keeps the buttons from being pressed.
         var loading = UiKit.FullScreen(panel, "LoadingIndicator");

@@ -16,7 +16,7 @@ namespace Tavimo.Parents;
 /// ("ShowNewsletterSubscriptionAtStartup" 0) but leaves the button. While a request runs further presses of join
 /// are ignored, so one address is never sent twice at once.
 /// </summary>
-public sealed partial class MailchimpSubscriber : Component, IPopupLayer
+public sealed partial class MailchimpSubscriber : Component
 {
     /// <summary>1 once a sign-up has succeeded.</summary>
     public const string SubscriptionKey = "NewsletterSubscription";
@@ -44,8 +44,6 @@ public sealed partial class MailchimpSubscriber : Component, IPopupLayer
 
     /// <summary>Whether the pop-up is shown.</summary>
     public bool IsOpen => _emailInputContainer is { ActiveSelf: true };
-
-    bool IPopupLayer.IsPopupOpen => IsOpen;
 
     /// <summary>Whether a sign-up request is running.</summary>
     public bool IsSending => _request is not null;
@@ -77,12 +75,20 @@ public sealed partial class MailchimpSubscriber : Component, IPopupLayer
     }
 
     /// <summary>Enter in the address field joins, as the join button does.</summary>
-    protected override void Update()
+    internal void Submit()
     {
-        if (IsOpen && App.Input.GetKeyDown(Key.Enter) && _emailInputErrorPopup is not { IsOpen: true }
-            && _emailInputSuccessPopup is not { IsOpen: true })
+        if (IsOpen && _emailInputErrorPopup is not { IsOpen: true } && _emailInputSuccessPopup is not { IsOpen: true })
         {
             OnNewsletterSubscriptionClick();
+        }
+    }
+
+    /// <summary>The back key closes the pop-up as its close button does; while a sign-up is being sent it stays.</summary>
+    internal void Back()
+    {
+        if (!IsSending)
+        {
+            DeactivateEmailInputPopup();
         }
     }
 
@@ -99,7 +105,6 @@ public sealed partial class MailchimpSubscriber : Component, IPopupLayer
     public void ActivateEmailInputPopup()
     {
         _emailInputContainer?.SetActive(true);
-        GameData.isPopup = true;
         Fill(_emailInputPlaceholder, "NEWSLETTER_POPUP_EMAIL_DEFAULT");
         _emailInputField?.Clear();
     }
@@ -111,7 +116,6 @@ public sealed partial class MailchimpSubscriber : Component, IPopupLayer
         App.Settings.Save();
         _emailInputField?.DeactivateInputField();
         _emailInputContainer?.SetActive(false);
-        GameData.isPopup = _emailInputSuccessPopup is { IsOpen: true };
     }
 
     /// <summary>The join button: a plausible address is sent; anything else shows the address notice.</summary>

@@ -13,8 +13,8 @@ namespace Tavimo.Parents;
 /// success action only if the text still matches. There is no time limit and no count of wrong answers.
 /// <para>
 /// The component belongs on the pop-up's root object: hiding the pop-up disables it, which ends the asking
-/// sequence. The keyboard works too while the pop-up is shown: the number keys type, Backspace deletes and
-/// Escape (the back key) closes the gate.
+/// sequence. While the pop-up is shown it is a layer of the back and focus stack: the back key closes the gate,
+/// and the keyboard focus stays on its keypad. The keyboard types too: the number keys type and Backspace deletes.
 /// </para>
 /// <para>
 /// A wrong answer is never counted, but a full-length wrong answer gives a small sign: the typed digits shake
@@ -75,9 +75,17 @@ public abstract class ParentalGate : Component
     /// <summary>The confirmation picture, transparent except while it flashes.</summary>
     protected abstract Image? ConfirmationImage { get; }
 
-    /// <summary>Wires the keypad: every button loses its run-time click handlers and types its name.</summary>
+    /// <summary>
+    /// Wires the keypad: every button loses its run-time click handlers and types its name; the pop-up becomes a
+    /// layer that the back key closes.
+    /// </summary>
     protected override void Awake()
     {
+        if (PopupPanel is { } panel && panel.GetComponent<BackLayer>() is null)
+        {
+            BackLayer.Add(panel, Close);
+        }
+
         foreach (var button in Keypad)
         {
             var digit = button.GameObject.Name;
@@ -98,21 +106,10 @@ public abstract class ParentalGate : Component
     /// <summary>Whether the typed digits are shaking after a wrong answer.</summary>
     internal bool IsShaking => _shake is { IsRunning: true };
 
-    /// <summary>The back key closes the gate; number keys type and Backspace deletes while it is shown.</summary>
+    /// <summary>Number keys type and Backspace deletes while the gate is shown.</summary>
     protected override void Update()
     {
         var input = App.Input;
-        if (input.GetKeyDown(Key.Escape))
-        {
-            if (IsOpen)
-            {
-                BackKey.Take(App);
-            }
-
-            Close();
-            return;
-        }
-
         if (!IsOpen)
         {
             return;
@@ -175,13 +172,6 @@ public abstract class ParentalGate : Component
     {
         ClearSequence();
         HidePanel();
-
-        // Nothing of the gate is open any more, so the menu's next back press may leave the game. A back press that
-        // closes the gate itself is left to the menu, which clears the flag as it sees that press.
-        if (!App.Input.GetKeyDown(Key.Escape))
-        {
-            GameData.isPopup = false;
-        }
     }
 
     /// <summary>The asking sequence: a fresh question, then one comparison per frame until the answer is typed.</summary>
@@ -255,7 +245,6 @@ public abstract class ParentalGate : Component
     /// <summary>Runs first when a question is created: the variant's flags and layers.</summary>
     protected virtual void OnOpening()
     {
-        GameData.isPopup = true;
     }
 
     /// <summary>Runs when a new asking sequence is about to start (not when a running one gets a new question).</summary>

@@ -10,7 +10,7 @@ namespace Tavimo.Parents;
 /// The actions of the parents' page: opening an outside address, going back to the main menu, the phonic-mode
 /// switch (two buttons in one place, exactly one of them shown, both hidden outside English and Finnish) and
 /// the page's information entries, each of which shows or hides its content ("About", "Vorn", the answers to
-/// "like the app?") in the page's content panel, one at a time.
+/// "like the app?", switch access) in the page's content panel, one at a time.
 /// The phonic mode itself is the <see cref="GameManager"/>'s; the page keeps a copy in <see cref="phonicMode"/>.
 /// </summary>
 public sealed partial class ParentsButtons : Component
@@ -47,9 +47,11 @@ public sealed partial class ParentsButtons : Component
 
     private GameObject? _aboutContent;
     private GameObject? _vornContent;
+    private GameObject? _switchAccessContent;
     private GameObject? _noContent;
     private Text? _aboutGameLabel;
     private Text? _vornLabel;
+    private Text? _switchAccessLabel;
 
     /// <summary>The page's copy of the phonic mode.</summary>
     public bool PhonicMode => phonicMode;
@@ -62,6 +64,8 @@ public sealed partial class ParentsButtons : Component
         _noContent ??= Named(NoContent);
         _aboutGameLabel ??= Named("AboutGameText")?.GetComponent<Text>();
         _vornLabel ??= Named("VornText")?.GetComponent<Text>();
+        _switchAccessLabel ??= Named(SwitchAccessPanel.EntryLabel)?.GetComponent<Text>();
+        _switchAccessContent ??= Named(SwitchAccessPanel.ContentName);
     }
 
     /// <summary>Page start: the mode buttons follow the game's phonic mode; the content panel shows what is open.</summary>
@@ -110,6 +114,9 @@ public sealed partial class ParentsButtons : Component
     /// <summary>"About us": shows the about-the-maker text, or hides it when it is open.</summary>
     public void ToggleAboutUs() => Toggle(_vornContent);
 
+    /// <summary>"Switch access": shows its choices, or hides them when they are open.</summary>
+    public void ToggleSwitchAccess() => Toggle(_switchAccessContent);
+
     private void ShowModeButtons()
     {
         _abcModeButton?.GameObject.SetActive(!phonicMode);
@@ -124,7 +131,7 @@ public sealed partial class ParentsButtons : Component
         }
 
         var wasOpen = content.ActiveSelf;
-        foreach (var other in new[] { _aboutContent, _vornContent })
+        foreach (var other in new[] { _aboutContent, _vornContent, _switchAccessContent })
         {
             other?.SetActive(false);
         }
@@ -137,9 +144,11 @@ public sealed partial class ParentsButtons : Component
     {
         var about = _aboutContent is { ActiveSelf: true };
         var vorn = _vornContent is { ActiveSelf: true };
-        _noContent?.SetActive(!about && !vorn);
+        var switchAccess = _switchAccessContent is { ActiveSelf: true };
+        _noContent?.SetActive(!about && !vorn && !switchAccess);
         Mark(_aboutGameLabel, about);
         Mark(_vornLabel, vorn);
+        Mark(_switchAccessLabel, switchAccess);
     }
 
     private static void Mark(Text? label, bool open)

@@ -70,9 +70,13 @@ internal static class ParentsKit
         Caption(TextButton(panel, name, name + "Label", new Vector2(320, BUTTON_HEIGHT), new Vector2(0, -panelSize.Y / 2 + bottom), onClick));
 
     /// <summary>The round close button at the upper right of a panel.</summary>
-    public static Button CloseButton(Transform panel, Vector2 panelSize, Action onClick) =>
-        UiKit.IconButton(panel, "Close", "UI/btn_close", CLOSE_SIZE,
+    public static Button CloseButton(Transform panel, Vector2 panelSize, Action onClick)
+    {
+        var close = UiKit.IconButton(panel, "Close", "UI/btn_close", CLOSE_SIZE,
             new Vector2(panelSize.X / 2 - CLOSE_SIZE / 2 - 24, panelSize.Y / 2 - CLOSE_SIZE / 2 - 24), onClick);
+        close.GameObject.AddComponent<FocusGroup>().Position = 1; // the pop-up's own choices come first
+        return close;
+    }
 
     /// <summary>
     /// A text field: a white box that catches touches, the typed text (child "Text") on one line that shrinks
@@ -112,5 +116,49 @@ internal static class ParentsKit
         field.Placeholder!.Color = Color.White.WithAlpha(0.6f);
         strip.SetActive(false);
         return field;
+    }
+
+    /// <summary>
+    /// One face of a switch (the phonic mode, switch access): a switch picture (off: grey, knob left; on: green,
+    /// knob right) and the state's caption; both faces of a switch sit in the same place.
+    /// </summary>
+    public static Button SwitchFace(Transform parent, string name, string labelName, float width, bool on, Action onClick)
+    {
+        var go = UiKit.Node(parent, name, new Vector2(width, 164));
+        var catcher = go.AddComponent<Image>();
+        catcher.Color = Color.Clear;
+        catcher.RaycastTarget = true;
+        var button = go.AddComponent<Button>();
+        button.OnClick.AddPersistentListener(onClick);
+
+        var trackX = (-width / 2) + 80;
+        var track = UiKit.Panel(go.Transform, "Track", new Vector2(150, 84), new Vector2(trackX, 0));
+        Tint(track, on ? UiKit.Meadow : new Color(0.72f, 0.74f, 0.8f, 1f));
+        var knob = UiKit.Image(go.Transform, "Knob", "UI/bubble", new Vector2(64, 64), new Vector2(trackX + (on ? 36 : -36), 0));
+        button.TargetGraphic = knob;
+        UiKit.Label(go.Transform, labelName, "", new Vector2(width - 210, 130), 38, new Vector2(trackX + 95 + ((width - 210) / 2), 0), UiKit.Ink, TextAlignment.MiddleLeft);
+        return button;
+    }
+
+    /// <summary>Tints every part of a panel's frame.</summary>
+    private static void Tint(GameObject panel, Color color)
+    {
+        if (panel.Transform.Find("Frame") is not { } frame)
+        {
+            return;
+        }
+
+        foreach (var part in frame.Children)
+        {
+            if (part.GameObject.GetComponent<Image>() is { } image)
+            {
+                image.Color = color;
+            }
+        }
+
+        if (frame.GameObject.GetComponent<Image>() is { } plain)
+        {
+            plain.Color = color;
+        }
     }
 }

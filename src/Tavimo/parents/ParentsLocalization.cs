@@ -29,6 +29,7 @@ public sealed class ParentsLocalization : Component
         ("Vorn", "PARENTS_ABOUTUS_CONTENT"),
         ("PhonicTextON", "PARENTS_PHONICON_LABEL"),
         ("PhonicTextOFF", "PARENTS_PHONICOFF_LABEL"),
+        (SwitchAccessPanel.EntryLabel, SwitchAccessPanel.EntryKey),
     ];
 
     /// <summary>

@@ -5,15 +5,23 @@ using Tavimo.Platform.UI;
 namespace Tavimo.Parents;
 
 /// <summary>
-/// What the parents' page's notices and questions share: one is open while its object is active, opening one
-/// marks a pop-up as shown (<see cref="GameData.isPopup"/>), and the back key closes it like its own button.
+/// What the parents' page's notices and questions share: one is open while its object is active, and while it is
+/// open it is a layer of the back and focus stack (<see cref="AddTo{T}"/> gives it one), so the back key closes it
+/// like its own button and the keyboard focus stays on its buttons.
 /// </summary>
-public abstract class ParentsPopup : Component, IPopupLayer
+public abstract class ParentsPopup : Component
 {
     /// <summary>Whether the pop-up is shown.</summary>
     public bool IsOpen => GameObject.ActiveSelf;
 
-    bool IPopupLayer.IsPopupOpen => IsOpen;
+    /// <summary>Adds a pop-up of type <typeparamref name="T"/> to its root, with the layer that the back key closes.</summary>
+    internal static T AddTo<T>(GameObject root)
+        where T : ParentsPopup, new()
+    {
+        var popup = root.AddComponent<T>();
+        BackLayer.Add(root, popup.Deactivate);
+        return popup;
+    }
 
     /// <summary>Hides the pop-up and each of its notices.</summary>
     public virtual void Deactivate()
@@ -29,15 +37,8 @@ public abstract class ParentsPopup : Component, IPopupLayer
     /// <summary>The notices a pop-up shows one at a time (none unless it has several).</summary>
     protected virtual IEnumerable<GameObject?> Notices => [];
 
-    /// <summary>Whether the back key is read after the other components of the frame (a gate over it takes it first).</summary>
-    protected virtual bool ClosesAfterOthers => false;
-
     /// <summary>Shows the pop-up.</summary>
-    protected void Open()
-    {
-        GameObject.SetActive(true);
-        GameData.isPopup = true;
-    }
+    protected void Open() => GameObject.SetActive(true);
 
     /// <summary>Shows the pop-up with one of its two notices.</summary>
     protected void Open(GameObject? shown, GameObject? hidden)
@@ -53,30 +54,6 @@ public abstract class ParentsPopup : Component, IPopupLayer
         if (text is not null)
         {
             text.Value = Language.Get(key);
-        }
-    }
-
-    protected override void Update()
-    {
-        if (!ClosesAfterOthers)
-        {
-            CloseOnBackKey();
-        }
-    }
-
-    protected override void LateUpdate()
-    {
-        if (ClosesAfterOthers)
-        {
-            CloseOnBackKey();
-        }
-    }
-
-    private void CloseOnBackKey()
-    {
-        if (BackKey.Take(App))
-        {
-            Deactivate();
         }
     }
 }

@@ -35,7 +35,8 @@ public sealed partial class RateMyApp
         // narrower than the panel so a long question never runs under the close button
         var title = UiKit.Label(p, "RateTitle", "", new Vector2(860, 120), 66, new Vector2(0, 290), UiKit.Tangerine);
         title.Wrap = false;
-        UiKit.IconButton(p, "RateCloseButton", "UI/btn_close", 92, new Vector2(580 - 62, 380 - 62), rate.ExitButton);
+        UiKit.IconButton(p, "RateCloseButton", "UI/btn_close", 92, new Vector2(580 - 62, 380 - 62), rate.ExitButton)
+            .GameObject.AddComponent<FocusGroup>().Position = 1; // the answers come first
 
         var config = app.Config;
         var (yesHeadline, yesBody) = Answer(p, "StoreButton", "UI/thumbs_up", 80, rate.Yes, config.IsSet(ConfigKeys.StoreLink));
@@ -50,6 +51,7 @@ public sealed partial class RateMyApp
         rate._rateAppYesBodyText = yesBody;
         rate._rateAppNoHeadlineText = noHeadline;
         rate._rateAppNoBodyText = noBody;
+        BackLayer.Add(panel, rate.ExitButton);
         panel.SetActive(false);
         darkener.SetActive(false);
         return rate;

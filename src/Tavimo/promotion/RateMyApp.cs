@@ -18,7 +18,7 @@ namespace Tavimo.Promotion;
 /// demand (<see cref="TogglePanel"/>); the eligibility rule for an automatic prompt exists
 /// (<see cref="IsEligible"/>) but nothing asks it, so no prompt ever appears in front of a child.
 /// </summary>
-public sealed partial class RateMyApp : Component, IPopupLayer
+public sealed partial class RateMyApp : Component
 {
     /// <summary>Stored-settings key: 1 once the panel was closed in any way.</summary>
     public const string AppRatedKey = "AppRated";
@@ -40,7 +40,6 @@ public sealed partial class RateMyApp : Component, IPopupLayer
     private Text? _rateAppYesBodyText;
     private Text? _rateAppNoHeadlineText;
     private Text? _rateAppNoBodyText;
-    private bool _closing;
 
     internal GameObject? AppRater => _appRater;
 
@@ -55,8 +54,6 @@ public sealed partial class RateMyApp : Component, IPopupLayer
     /// <summary>Whether the panel is shown.</summary>
     public bool IsOpen => _appRater is { ActiveSelf: true };
 
-    bool IPopupLayer.IsPopupOpen => IsOpen;
-
     /// <summary>Shows (true) or hides (false) the panel and its dimming layer; showing fills the texts again.</summary>
     public void TogglePanel(bool activate)
     {
@@ -68,7 +65,6 @@ public sealed partial class RateMyApp : Component, IPopupLayer
             _rateAppNoHeadlineText?.GameObject.SetActive(headlines);
             CentreWithoutHeadline(_rateAppYesBodyText, headlines);
             CentreWithoutHeadline(_rateAppNoBodyText, headlines);
-            GameData.isPopup = true;
         }
 
         _appRater?.SetActive(activate);
@@ -106,7 +102,6 @@ public sealed partial class RateMyApp : Component, IPopupLayer
     {
         // The back key keeps going back one step (the parents' page leaves for the menu): on the desktop it never
         // quits the game from here, so the device's own back-key exit is left off.
-        GameData.isPopup = false;
         App.Settings.SetInt(AppRatedKey, 1);
         App.Settings.Save();
         _appRater?.SetActive(false);
@@ -151,29 +146,6 @@ public sealed partial class RateMyApp : Component, IPopupLayer
         if (language == LanguageCode.NO && _rateAppYesBodyText is not null)
         {
             _rateAppYesBodyText.FontSize = 53;
-        }
-    }
-
-    /// <summary>
-    /// The back key closes the open panel, one frame later: closing lets the back key leave the app, and the press
-    /// that closes the panel must not be the one that leaves.
-    /// </summary>
-    protected override void Update()
-    {
-        if (IsOpen && !_closing && App.Input.GetKeyDown(Key.Escape))
-        {
-            _closing = true;
-            StartCoroutine(CloseNextFrame());
-        }
-    }
-
-    private IEnumerator<Wait?> CloseNextFrame()
-    {
-        yield return Wait.NextFrame;
-        _closing = false;
-        if (IsOpen)
-        {
-            ExitButton();
         }
     }
 

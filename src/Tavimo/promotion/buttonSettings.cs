@@ -1,4 +1,3 @@
-using Tavimo.Parents;
 using Tavimo.Platform.Core;
 using Tavimo.Platform.Input;
 
@@ -6,28 +5,34 @@ namespace Tavimo.Promotion;
 
 /// <summary>
 /// The back key of the screen that carries the sibling-game buttons (the main menu): the platform does not leave
-/// the app by itself; a press while a pop-up is open only clears the pop-up flag (the pop-up closes itself),
-/// otherwise the game quits through its normal quit, so the statistics are saved. One handler per screen, so
-/// several buttons cannot turn one press into both.
+/// the app by itself; the row is the menu's base layer of the back and focus stack, so a press that nothing open
+/// over the menu takes (a pop-up, a gate, the intro, the language panel each close on their own press) quits the
+/// game through its normal quit, and the statistics are saved. One layer per screen, so several buttons cannot
+/// turn one press into two.
 /// </summary>
 public sealed class buttonSettings : Component
 {
+    private LayerToken? _layer;
+
     protected override void Awake() => App.Device.BackKeyExits = false;
 
-    protected override void Update()
+    protected override void OnEnable()
     {
-        if (!App.Input.GetKeyDown(Key.Escape) || App.QuitRequested)
+        _layer ??= App.Layers.Push(new InputLayer("menu")
         {
-            return;
-        }
+            Owner = GameObject,
+            IsScreen = true,
+            Back = () =>
+            {
+                App.Quit();
+                return true;
+            },
+        });
+    }
 
-        if (GameData.isPopup)
-        {
-            GameData.isPopup = false;
-        }
-        else
-        {
-            App.Quit();
-        }
+    protected override void OnDisable()
+    {
+        _layer?.Dispose();
+        _layer = null;
     }
 }

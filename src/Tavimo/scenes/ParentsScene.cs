@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tavimo.Parents;
 using Tavimo.Platform.Core;
+using Tavimo.Platform.UI;
 using Tavimo.Promotion;
 
 namespace Tavimo.Scenes;
@@ -38,7 +39,7 @@ public static class ParentsScene
         var root = UiKit.FullScreen(c, "ParentsScreen");
         RateMyApp? rating = null;
         var buttons = ParentsButtons.Build(root.Transform, RateMyApp.HasAnAnswer(app.Config) ? () => rating?.TogglePanel(true) : null);
-        Screens.BackKey.Add(root, buttons.MainMenu, respectPopups: true);
+        BackLayer.Add(root, buttons.MainMenu, isScreen: true);
         root.AddComponent<ParentsLocalization>();
         root.AddComponent<ParentsSceneScaler>();
         UiKit.Node(root.Transform, "LockScreen", default).AddComponent<LockScreen>();

@@ -1,4 +1,5 @@
 using Tavimo.Platform.Core;
+using Tavimo.Platform.UI;
 using Tavimo.Scenes;
 
 namespace Tavimo.Screens;
@@ -17,6 +18,10 @@ public static class GameScreens
         var pauseMenu = PauseMenu.Build(ctx.OverlayLayer);
         var pause = PauseButtonBehavior.Build(ctx.UiLayer, pauseMenu);
         var repeat = RepeatButtonBehavior.Build(ctx.UiLayer);
+
+        // the task's choices come first in the Tab and scanning order, the pause and repeat buttons after them
+        pause.GameObject.AddComponent<FocusGroup>().Position = 1;
+        repeat.GameObject.AddComponent<FocusGroup>().Position = 1;
         HudLayout.Build(ctx.UiLayer, ctx.TaskHolder, ctx.ReferenceHolder.MoneyHolder?.Transform, pause.Transform, repeat.Transform);
         RoundProgress.Build(ctx.UiLayer);
         var score = ScoreScreen.Build(ctx.OverlayLayer);

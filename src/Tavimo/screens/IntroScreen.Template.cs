@@ -43,7 +43,9 @@ public sealed partial class IntroScreen
 
         var home = UiKit.IconButton(o, "HomeButton", "UI/btn_home", UiKit.GameButton, default, intro.BackToMainMenu);
         UiKit.PinInside(home.Transform, new Vector2(0, 1));
+        home.GameObject.AddComponent<FocusGroup>().Position = 1; // the difficulties first
 
+        BackLayer.Add(objects, intro.BackToMainMenu);
         intro._mainMenu = menu;
         intro._objects = objects;
         intro._homeButton = home;

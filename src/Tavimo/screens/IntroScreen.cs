@@ -72,8 +72,6 @@ public sealed partial class IntroScreen : Component
     {
         StopVoice();
 
-        // While the intro shows, the back key returns to the menu rather than leaving the game.
-        GameData.isPopup = activate;
         if (activate)
         {
             _voice = StartCoroutine(PlayAudioAfterDelay(VoiceDelay));

@@ -23,7 +23,7 @@ public sealed partial class LanguageMenu
         var panel = UiKit.Panel(root.Transform, "Panel", new Vector2(perRow * cell + 120, rows * cell + 150));
         var p = panel.Transform;
         UiKit.IconButton(p, "Close", "UI/btn_close", 92, new Vector2(p.SizeDelta.X / 2 - 62, p.SizeDelta.Y / 2 - 62),
-            () => menu.ChangeActiveState(false));
+            () => menu.ChangeActiveState(false)).GameObject.AddComponent<FocusGroup>().Position = 1; // the flags first
         for (var i = 0; i < languages.Count; i++)
         {
             var code = languages[i];
@@ -54,6 +54,7 @@ public sealed partial class LanguageMenu
         menu._buttonAudio = app.Resources.LoadAudio("Audio/SFX/kaskuus");
         menu._parentsButtonLabel = parentsLabel;
         menu._moreGamesButtonLabel = moreGamesLabel;
+        BackLayer.Add(root, () => menu.ChangeActiveState(false));
         root.SetActive(false);
         return menu;
     }

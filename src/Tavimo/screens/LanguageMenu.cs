@@ -56,7 +56,7 @@ public sealed partial class LanguageMenu : Component
     /// <summary>Whether the panel is shown.</summary>
     public bool IsShown => GameObject.ActiveSelf;
 
-    /// <summary>Shows or hides the panel; while it shows it counts as an open pop-up, which the back key closes.</summary>
+    /// <summary>Shows or hides the panel; while it shows it is a layer that the back key closes.</summary>
     public void ChangeActiveState(bool activate)
     {
         var current = Language.CurrentLanguage();
@@ -66,7 +66,6 @@ public sealed partial class LanguageMenu : Component
         }
 
         GameObject.SetActive(activate);
-        GameData.isPopup = activate;
     }
 
     /// <summary>Plays the click of a flag button.</summary>

@@ -56,6 +56,10 @@ public sealed partial class MainMenu
 
         SiblingRow.Build(o);
 
+        // Tab and scanning reach start first; the grown-ups' corners come after it
+        corner.AddComponent<FocusGroup>().Position = 1;
+        grownUps.AddComponent<FocusGroup>().Position = 1;
+
         var spinner = UiKit.Image(o, "Spinner", "UI/ring", new Vector2(90, 90), default).GameObject;
         UiKit.PinInside(spinner.Transform, new Vector2(1, 0));
         spinner.SetActive(false);
@@ -92,7 +96,6 @@ public sealed partial class MainMenu
         menu._progressTrackerButtonCalculator = progressGate;
         menu._spinner = spinner;
         menu.SetMoreGamesOpener(MoreGamesScript.Build(menuObject.Transform).ToMoreGames);
-        BackKey.Add(menuObject, menu.Back);
         return menu;
     }
 }

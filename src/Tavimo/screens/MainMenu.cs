@@ -150,22 +150,6 @@ public sealed partial class MainMenu : Component
     /// <summary>Sets what the more-games gate opens once passed (the more-games page's opener).</summary>
     internal void SetMoreGamesOpener(Action<bool>? open) => _toMoreGames = open;
 
-    /// <summary>
-    /// The back key: closes the language panel, or leaves the intro screen for the menu. With nothing of the menu
-    /// open it does nothing here (leaving the game from the menu belongs to the quit path).
-    /// </summary>
-    internal void Back()
-    {
-        if (_languageMenu is { IsShown: true })
-        {
-            _languageMenu.ChangeActiveState(false);
-        }
-        else if (_introScreen is { IsShown: true })
-        {
-            _introScreen.BackToMainMenu();
-        }
-    }
-
     /// <summary>Loads the parents' area (a gate's success action; the value is not used).</summary>
     public void ToParentsScene(bool value) => App.Scenes.LoadScene(3);
 

@@ -40,7 +40,8 @@ public sealed partial class PauseMenu
         menu._musicButtonGraphic = music.GetComponent<Image>();
         menu._musicButtonOnSprite = UiKit.Sprite("UI/btn_music_on");
         menu._musicButtonOffSprite = UiKit.Sprite("UI/btn_music_off");
-        BackKey.Add(root, menu.Back);
+        BackLayer.Add(root, menu.Back, isScreen: true);
+        BackLayer.Add(panel, menu.ContinueButtonBehavior);
         bg.GameObject.SetActive(false);
         panel.SetActive(false);
         return menu;

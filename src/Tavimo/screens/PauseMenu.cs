@@ -66,11 +66,7 @@ public sealed partial class PauseMenu : Component
     /// </summary>
     internal void Back()
     {
-        if (IsShown)
-        {
-            ContinueButtonBehavior();
-        }
-        else if (GameManager.Instance is var gm && gm.ScoreScreen is not { IsShown: true } && gm.SuccessScreen is not { IsShown: true })
+        if (!IsShown && GameManager.Instance is var gm && gm.ScoreScreen is not { IsShown: true } && gm.SuccessScreen is not { IsShown: true })
         {
             MakePauseMenuAppear();
         }

@@ -50,9 +50,10 @@ public sealed partial class ProgressTracker
         UiKit.IconButton(q, "CancelResetButton", "UI/btn_close", UiKit.GameButton, new Vector2(-170, -95), tracker.CancelReset);
         UiKit.IconButton(q, "ConfirmResetButton", "UI/btn_reset", UiKit.GameButton, new Vector2(170, -95), tracker.ConfirmReset);
         tracker._resetConfirmation = confirm;
+        BackLayer.Add(confirm, tracker.CancelReset);
         confirm.SetActive(false);
 
-        BackKey.Add(root, tracker.Back);
+        BackLayer.Add(root, tracker.ReturnToMainMenu, isScreen: true);
         return tracker;
     }
 }

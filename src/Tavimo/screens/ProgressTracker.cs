@@ -72,19 +72,6 @@ public sealed partial class ProgressTracker : Component
     /// <summary>The confirmation's no: nothing is reset.</summary>
     public void CancelReset() => _resetConfirmation?.SetActive(false);
 
-    /// <summary>The back key: closes the reset question, or returns to the main menu.</summary>
-    internal void Back()
-    {
-        if (IsAskingToReset)
-        {
-            CancelReset();
-        }
-        else
-        {
-            ReturnToMainMenu();
-        }
-    }
-
     /// <summary>Clears the statistics and shows the cleared values at once.</summary>
     public void ResetSaveData()
     {

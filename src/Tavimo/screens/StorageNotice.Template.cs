@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tavimo.Platform.Core;
+using Tavimo.Platform.UI;
 using Tavimo.Scenes;
 
 namespace Tavimo.Screens;
@@ -20,6 +21,7 @@ public sealed partial class StorageNotice
         message.ShrinkToFit = true;
         var ok = UiKit.WideButton(panel.Transform, "OkButton", "UI/key", new Vector2(300, 120), new Vector2(0, -160), notice.Close);
         var label = UiKit.Label(ok.Transform, "Label", string.Empty, new Vector2(280, 100), 52, default, UiKit.Ink);
+        BackLayer.Add(root, notice.Close);
         root.SetActive(false);
 
         notice._root = root;

@@ -7,7 +7,7 @@ namespace Tavimo.Screens;
 /// <summary>
 /// Tells the grown-up, once per run and in the current language, that this computer does not let the game keep its
 /// files, so progress and settings live only until the game closes. Shown over the main menu when it starts and the
-/// app's storage check (or a failed save) found a problem; the OK button or the back key closes it. The details (which folder, why)
+/// app's storage check (or a failed save) found a problem; the OK button or the back key (it is a layer of the back and focus stack while shown) closes it. The details (which folder, why)
 /// are in the log, never on screen.
 /// </summary>
 public sealed partial class StorageNotice : Component
@@ -34,17 +34,6 @@ public sealed partial class StorageNotice : Component
         if (IsShown)
         {
             _root!.SetActive(false);
-            GameData.SetIsPopup(false);
-        }
-    }
-
-    /// <summary>The back key closes the notice as its OK button does. It takes the press in the late update, after the
-    /// menu's own back handling has seen the notice open, so the same press never also leaves the game.</summary>
-    protected override void LateUpdate()
-    {
-        if (IsShown && Parents.BackKey.Take(App))
-        {
-            Close();
         }
     }
 
@@ -63,6 +52,5 @@ public sealed partial class StorageNotice : Component
         App.Storage.MarkTold();
         App.Log.Log("StorageNotice: the grown-up is told that progress is kept in memory only.");
         _root.SetActive(true);
-        GameData.SetIsPopup(true);
     }
 }

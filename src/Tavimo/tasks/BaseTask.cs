@@ -76,6 +76,9 @@ public abstract partial class BaseTask : Component
     private bool _solved;
     private bool _reported;
 
+    /// <summary>Whether the task is speaking: its instruction, or its main clip (the asked letter or word).</summary>
+    internal bool IsSpeaking => VoiceIsPlaying;
+
     /// <summary>Whether the task's voice source is sounding: its main clip (also while waiting to start) or the instruction.</summary>
     protected bool VoiceIsPlaying =>
         _audioSource is not null && (_audioSource.IsPlaying || App.Time.NowPrecise < _descriptionEndsAt);
@@ -171,8 +174,15 @@ public abstract partial class BaseTask : Component
         game.StartCoroutine(WrongAnswerImageCoroutine(WrongAnswerSeconds));
     }
 
-    /// <summary>Shows the task.</summary>
-    public virtual void Activate() => GameObject.SetActive(true);
+    /// <summary>
+    /// Shows the task. The keyboard focus (and switch scanning) starts again from the task's first choice as soon
+    /// as the task takes taps.
+    /// </summary>
+    public virtual void Activate()
+    {
+        GameObject.SetActive(true);
+        App.Focus.Restart(GameObject);
+    }
 
     /// <summary>Makes the task playable (hides the touch blocker) and speaks the instruction.</summary>
     public virtual void StartTask()

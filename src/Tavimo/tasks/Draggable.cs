@@ -11,8 +11,9 @@ namespace Tavimo.Tasks;
 /// when the finger lets go (over <see cref="LerpDuration"/> seconds), after which the element shows again.
 /// A drop target under the finger hears the drop before the element hears that its drag has ended, so a target
 /// that takes the element removes it before the glide would begin. New drags are ignored while the ghost glides.
+/// The keys carry it too: one press picks it up, the next puts it down on the focused place.
 /// </summary>
-public sealed class Draggable : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class Draggable : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IPickable
 {
     private Image? _image;
     private AudioSource? _audioSource;

@@ -11,7 +11,7 @@ namespace Tavimo.Tasks;
 /// answer; any other letter reports a wrong answer and glides back. Holding a finger on an empty slot shows the
 /// expected letter as a hint. A filled slot ignores drops and hints.
 /// </summary>
-public sealed partial class LetterSlot : Component, IDropHandler, IPointerDownHandler, IPointerUpHandler
+public sealed partial class LetterSlot : Component, IDropHandler, IPointerDownHandler, IPointerUpHandler, IDropCandidate
 {
     private Text? _label;
     private string _value = "";
@@ -78,6 +78,9 @@ public sealed partial class LetterSlot : Component, IDropHandler, IPointerDownHa
         _answerSprite?.GameObject.SetActive(true);
         _correctAnswerMethod?.Invoke();
     }
+
+    /// <summary>An open slot is a place for any letter (a wrong one is a mistake); a filled slot for none.</summary>
+    public bool IsPlaceFor(GameObject held) => !_correctLetterSet && held.GetComponent<LetterButton>() is not null;
 
     public void OnDrop(PointerEventData eventData)
     {

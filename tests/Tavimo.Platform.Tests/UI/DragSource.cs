@@ -5,8 +5,8 @@ using Tavimo.Platform.UI;
 
 namespace Tavimo.Platform.Tests.UI;
 
-/// <summary>Writes its drag events to the probe journal; optionally follows the pointer without catching touches.</summary>
-public sealed class DragSource : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
+/// <summary>Writes its drag events to the probe journal; optionally follows the pointer without catching touches. The keys can carry it.</summary>
+public sealed class DragSource : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IPickable
 {
     public bool Follow { get; set; }
 

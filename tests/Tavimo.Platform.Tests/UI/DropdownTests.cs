@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tavimo.Platform.Core;
 using Tavimo.Platform.Headless;
+using Tavimo.Platform.Input;
 using Tavimo.Platform.UI;
 
 namespace Tavimo.Platform.Tests.UI;
@@ -165,5 +166,35 @@ public class DropdownTests
 
         Assert.False(dropdown.IsExpanded);
         Assert.Null(host.TryFind("Item 0"));
+    }
+
+    [Fact]
+    public void The_keys_open_the_list_on_the_chosen_row_scroll_it_past_its_last_row_and_pick_and_the_back_key_closes_it()
+    {
+        using var host = new HeadlessHost();
+        var (dropdown, _, changes) = Build(host, options: 40, y: 300);
+        host.Frames();
+        host.PressKeys(Key.Tab, Key.Enter);
+        Assert.True(dropdown.IsExpanded);
+        host.Frames();
+        Assert.Equal("Item 0", host.App.Focus.Focused?.Name);
+
+        host.PressKey(Key.Escape);
+        Assert.False(dropdown.IsExpanded);
+        host.Frames();
+        Assert.Equal("Groups", host.App.Focus.Focused?.Name); // back on the selector
+
+        host.PressKey(Key.Enter);
+        host.Frames();
+        for (var i = 0; i < 39; i++)
+        {
+            host.PressKey(Key.Down);
+        }
+
+        Assert.Equal("Item 39", host.App.Focus.Focused?.Name);
+        host.PressKey(Key.Enter);
+
+        Assert.False(dropdown.IsExpanded);
+        Assert.Equal([39], changes);
     }
 }

@@ -135,4 +135,57 @@ public class EventSystemTests
         Assert.Equal(button.NormalColor, image.StateTint);
         Assert.False(clicked);
     }
+
+    [Fact]
+    public void A_press_and_release_that_arrive_in_one_frame_are_still_a_click_where_pressed()
+    {
+        using var host = new HeadlessHost();
+        var button = UiScene.Box(host, "Button", UiScene.Canvas(host)).AddComponent<Button>();
+        var clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        host.Frames();
+        var at = host.ScreenPointOf(button.GameObject);
+
+        for (var i = 0; i < 6; i++)
+        {
+            host.App.Input.PointerDown(at);
+            host.App.Input.PointerUp(at);
+            host.Frames();
+        }
+
+        Assert.Equal(6, clicks);
+    }
+
+    [Fact]
+    public void A_new_scene_takes_no_tap_before_it_has_woken_so_a_pop_up_that_hides_as_it_wakes_is_never_touched()
+    {
+        using var host = new HeadlessHost(app => app.Scenes.Register(1, a =>
+        {
+            var canvas = new GameObject(a, "Top");
+            canvas.AddComponent<Canvas>().SortOrder = 10;
+            var cover = new GameObject(a, "Cover", canvas.Transform);
+            cover.Transform.SizeDelta = new Vector2(4000, 4000);
+            cover.AddComponent<Image>();
+            cover.AddComponent<Button>().OnClick.AddListener(() => Probe.JournalOf(a).Add("Cover"));
+            cover.AddComponent<HidesAsItWakes>();
+        }));
+        var kept = UiScene.Canvas(host, "Kept");
+        Component.DontDestroyOnLoad(kept);
+        UiScene.Box(host, "Below", kept).AddComponent<Button>().OnClick.AddListener(() => Probe.JournalOf(host.App).Add("Below"));
+        host.Frames();
+
+        host.App.WithCurrent(() => host.App.Scenes.LoadScene(1));
+        host.Frames(); // the scene is built at the end of this frame
+        var at = host.ScreenPointOf(host.Find("Below"));
+        host.App.Input.PointerDown(at);
+        host.App.Input.PointerUp(at);
+        host.Frames();
+
+        Assert.Equal(["Below"], Probe.JournalOf(host.App));
+    }
+
+    private sealed class HidesAsItWakes : Component
+    {
+        protected internal override void Start() => GameObject.SetActive(false);
+    }
 }

@@ -62,6 +62,14 @@ public sealed class ContentCheckerTests
         { "white picture on the white card", FindingKind.LowContrastPicture, "Words/IGLOO" },
         { "which-word picture starting with a digraph", FindingKind.OtherFirstSound, "WHALE" },
         { "phonic what-word picture starting with a digraph", FindingKind.OtherFirstSound, "FISH" },
+        { "final f cut away", FindingKind.LostFinalSound, "wolf" },
+        { "final f cut to 30 ms", FindingKind.LostFinalSound, "wolf" },
+        { "final n cut away", FindingKind.LostFinalSound, "lion" },
+        { "final l cut away", FindingKind.LostFinalSound, "L" },
+        { "stop sound said as a syllable", FindingKind.StopSoundLength, "ph_T" },
+        { "stop sound cut to a click", FindingKind.StopSoundLength, "ph_B" },
+        { "quiet word", FindingKind.LoudnessOffTarget, "cat" },
+        { "loud long instruction", FindingKind.LoudnessOffTarget, "TaskDescription_WhichLetter" },
     };
 
     /// <summary>
@@ -97,6 +105,13 @@ public sealed class ContentCheckerTests
         { "ZH", "pinyin word starting with zh", "TIGER" },
         { "EN", "pinyin word starting with zh", null },
         { "EN", "word left out for its first sound starts with sh", null },
+        { "FI", "stop sound said as a syllable", "ph_T" },
+        { "DE", "stop sound said as a syllable", null },
+        { "FI", "English glide said as a syllable", null },
+        { "EN", "English glide said as a syllable", "ph_W" },
+        { "RU", "quiet word", "cat" },
+        { "ZH", "memory card word starting with sh", "S_WORD_TEXT" },
+        { "DE", "memory card word starting with sh", null },
     };
 
     [Fact]
@@ -239,6 +254,21 @@ public sealed class ContentCheckerTests
         Assert.True(report.IsClean, report.ToString());
     }
 
+    /// <summary>Words whose last sound is in the audio pass: a hiss after a final f, a weaker, darker tail after an n.</summary>
+    [Theory]
+    [InlineData("final f kept")]
+    [InlineData("final n kept")]
+    [InlineData("final vowel")]
+    public void Final_sounds_in_the_audio_pass(string change)
+    {
+        using var fixture = new ContentFixture();
+        Break(fixture, change);
+
+        var report = fixture.Check();
+
+        Assert.True(report.IsClean, report.ToString());
+    }
+
     [Fact]
     public void Command_line_exit_status_follows_the_report()
     {
@@ -259,6 +289,21 @@ public sealed class ContentCheckerTests
         using var none = new StringWriter();
         Assert.Equal(2, ContentChecker.RunCommandLine(Path.Combine(fixture.Root, "no-such-folder"), none));
     }
+
+    // The engine and the phonemes a clip was made from, and its matching expected pronunciation.
+    private static void Expect(ContentFixture fixture, string clip, string phonemes, string engine = "espeak-ng test")
+    {
+        fixture.Records[clip][0] = engine;
+        fixture.Records[clip][3] = phonemes;
+        fixture.Pronunciations[clip] = phonemes;
+        fixture.WriteRecords();
+    }
+
+    private static float[] WithTail(float[] sound, float[] tail) => [.. sound, .. tail];
+
+    // A 125 Hz square hum at the given peak: voiced, darker and weaker than the tone before it, as a nasal murmur is.
+    private static float[] DarkHum(double seconds, float peak) =>
+        Enumerable.Range(0, (int)(seconds * 8000)).Select(i => (i / 32 % 2 == 0 ? 1 : -1) * peak).ToArray();
 
     private static void Break(ContentFixture fixture, string fault)
     {
@@ -387,7 +432,8 @@ public sealed class ContentCheckerTests
                 ContentFixture.WriteWave(fixture.VoicePath("ph_M"), ContentFixture.Tone(seconds: 0.3));
                 break;
             case "short h sound":
-                ContentFixture.WriteWave(fixture.VoicePath("ph_H"), ContentFixture.Tone(seconds: 0.3));
+                // Short enough for the English breath of h, too short for the held Finnish h.
+                ContentFixture.WriteWave(fixture.VoicePath("ph_H"), ContentFixture.Tone(seconds: 0.2));
                 break;
             case "instruction with a second placeholder":
                 sheet["WhichWord_TaskDescription"] = "Which picture starts with {0} or {1}?";
@@ -430,6 +476,66 @@ public sealed class ContentCheckerTests
                 break;
             case "pinyin word starting with zh":
                 sheet["TIGER"] = "zhu";
+                break;
+            case "final f cut away":
+                // The engine was asked for "wolf" and said "wol": the voiced part is all the audio holds.
+                Expect(fixture, "wolf", "w'Ulf_");
+                ContentFixture.WriteWave(fixture.VoicePath("wolf"), ContentFixture.Tone(0.4));
+                break;
+            case "final f cut to 30 ms":
+                Expect(fixture, "wolf", "w'Ulf_");
+                ContentFixture.WriteWave(fixture.VoicePath("wolf"), WithTail(ContentFixture.Tone(0.4), ContentFixture.Noise(0.03, 0.05f)));
+                break;
+            case "final f kept":
+                Expect(fixture, "wolf", "w'Ulf_");
+                ContentFixture.WriteWave(
+                    fixture.VoicePath("wolf"),
+                    ContentFixture.AtLoudness(WithTail(ContentFixture.Tone(0.4), ContentFixture.Noise(0.12, 0.05f))));
+                break;
+            case "final n cut away":
+                // Festival's phones for "lion"; the audio stops on the bright vowel.
+                Expect(fixture, "lion", "l ay ax n", "festival test");
+                ContentFixture.WriteWave(fixture.VoicePath("lion"), ContentFixture.Tone(0.4));
+                break;
+            case "final n kept":
+                Expect(fixture, "lion", "l ay ax n", "festival test");
+                var vowel = ContentFixture.Tone(0.3);
+                ContentFixture.WriteWave(
+                    fixture.VoicePath("lion"),
+                    ContentFixture.AtLoudness(WithTail(vowel, DarkHum(0.1, vowel.Max() * 0.4f))));
+                break;
+            case "final l cut away":
+                Expect(fixture, "L", "'El_");
+                ContentFixture.WriteWave(fixture.VoicePath("L"), ContentFixture.Tone(0.3));
+                break;
+            case "final vowel":
+                // A word ending in a vowel is not held to a final sound, whatever its audio ends in.
+                Expect(fixture, "cow", "k'aU_");
+                ContentFixture.WriteWave(fixture.VoicePath("cow"), ContentFixture.Tone(0.4));
+                break;
+            case "memory card word starting with sh":
+                // Pinyin sh is an initial of its own, not s; German spells its sh-sound sch, so "shizi" is no
+                // digraph there.
+                sheet["S_WORD_TEXT"] = "S_shizi";
+                File.Copy(
+                    Path.Combine(fixture.Root, "Sprites", "MemoryCards", "S_card.png"),
+                    Path.Combine(fixture.Root, "Sprites", "MemoryCards", "S_shizi.png"));
+                break;
+            case "stop sound said as a syllable":
+                ContentFixture.WriteWave(fixture.VoicePath("ph_T"), ContentFixture.Tone(0.4));
+                break;
+            case "stop sound cut to a click":
+                ContentFixture.WriteWave(fixture.VoicePath("ph_B"), ContentFixture.Tone(0.05));
+                break;
+            case "English glide said as a syllable":
+                ContentFixture.WriteWave(fixture.VoicePath("ph_W"), ContentFixture.Tone(0.4));
+                break;
+            case "quiet word":
+                ContentFixture.WriteWave(fixture.VoicePath("cat"), ContentFixture.AtLoudness(ContentFixture.Tone(0.5), -6));
+                break;
+            case "loud long instruction":
+                ContentFixture.WriteWave(
+                    fixture.VoicePath("TaskDescription_WhichLetter"), ContentFixture.AtLoudness(ContentFixture.Tone(4), 4));
                 break;
             case "word left out for its first sound starts with sh":
                 // SHEEP is left out of the English letter-sound tasks, so its sh is never shown.

@@ -9,8 +9,9 @@ namespace Tavimo.Tests.Content;
 /// words), a dark one-pixel picture for every letter, word, memory card and gift, the shipped font the language is
 /// drawn in, and a tone without silence at its ends for every clip, music and effect, including the clips only
 /// some languages ask for (letter sounds, Russian letters, the Japanese level introductions). Every voice clip has
-/// a tune of its own (no two sound alike), a row in the voice tools' record beside the assets folder and a matching
-/// expected pronunciation. Tests break one thing and check what the content checker reports.
+/// a tune of its own (no two sound alike) at the voices' loudness, a row in the voice tools' record beside the
+/// assets folder and a matching expected pronunciation; the stop letter sounds are short tunes. Tests break one
+/// thing and check what the content checker reports.
 /// </summary>
 internal sealed class ContentFixture : IDisposable
 {
@@ -23,9 +24,10 @@ internal sealed class ContentFixture : IDisposable
     private static readonly byte[] WhitePixel = Convert.FromBase64String(
         "iVBORw0KGgoAAAANSUhEUgAAAAEAAAABCAYAAAAfFcSJAAAADUlEQVR42mP49ev/fwAJ2APzRbSRawAAAABJRU5ErkJggg==");
 
-    // A clip's tune: five 0.1 s notes, each of one of three pitches, so that every two tunes differ in at least one
-    // note by far more than two clips that sound the same may.
+    // A clip's tune: five 0.1 s notes (0.04 s for a stop letter sound), each of one of three pitches, so that every
+    // two tunes differ in at least one note by far more than two clips that sound the same may.
     private const double NoteSeconds = 0.1;
+    private const double StopNoteSeconds = 0.04;
     private static readonly int[] HalfPeriods = [2, 4, 8];
 
     private readonly string _base;
@@ -76,7 +78,10 @@ internal sealed class ContentFixture : IDisposable
     /// <summary>Adds a voice clip with a tune of its own, a record and a matching pronunciation.</summary>
     public void AddClip(string clip)
     {
-        WriteWave(VoicePath(clip), NextTune());
+        var stop = clip.StartsWith(GameNames.PhonicPrefix, StringComparison.Ordinal)
+            && ContentChecker.StopSounds.TryGetValue(Language, out var stops)
+            && stops.Contains(clip[GameNames.PhonicPrefix.Length..], StringComparer.Ordinal);
+        WriteWave(VoicePath(clip), NextTune(stop ? StopNoteSeconds : NoteSeconds));
         Records[clip] = ["espeak-ng test", "0", "say " + clip, "p" + _tunes, string.Empty];
         Pronunciations[clip] = "p" + _tunes;
     }
@@ -138,8 +143,11 @@ internal sealed class ContentFixture : IDisposable
         File.WriteAllBytes(path, [.. header, .. data]);
     }
 
-    /// <summary>A tone at half scale, with the given silence before and after it.</summary>
-    public static float[] Tone(double seconds = 0.2, double silenceBefore = 0, double silenceAfter = 0, float level = 0.5f)
+    /// <summary>
+    /// A 500 Hz square tone at the voices' loudness (or at <paramref name="level"/>, a peak from 0 to 1), with the
+    /// given silence before and after it.
+    /// </summary>
+    public static float[] Tone(double seconds = 0.2, double silenceBefore = 0, double silenceAfter = 0, float? level = null)
     {
         var before = (int)(silenceBefore * SampleRate);
         var tone = (int)(seconds * SampleRate);
@@ -147,11 +155,31 @@ internal sealed class ContentFixture : IDisposable
         for (var i = 0; i < tone; i++)
         {
             // A square-ish wave never passes near zero for long, so the tone has no silent stretch of its own.
-            samples[before + i] = (i / 8 % 2 == 0 ? 1 : -1) * level;
+            samples[before + i] = i / 8 % 2 == 0 ? 1 : -1;
         }
 
-        return samples;
+        return level is { } peak ? Scaled(samples, peak) : AtLoudness(samples);
     }
+
+    /// <summary>Samples scaled to the voices' loudness, shifted by <paramref name="offset"/> LU.</summary>
+    public static float[] AtLoudness(float[] samples, double offset = 0)
+    {
+        var now = ClipSound.MeasureLoudness(samples, SampleRate);
+        var gain = (float)Math.Pow(10, (ContentChecker.TargetLoudness + offset - now) / 20);
+        return samples.Select(x => x * gain).ToArray();
+    }
+
+    /// <summary>
+    /// White noise (a fixed sequence) at the given peak: the hiss of a fricative. Deterministic, so that a test reads
+    /// the same sound every run.
+    /// </summary>
+    public static float[] Noise(double seconds, float peak)
+    {
+        var random = new Random(20);
+        return Enumerable.Range(0, (int)(seconds * SampleRate)).Select(_ => (float)((random.NextDouble() * 2) - 1) * peak).ToArray();
+    }
+
+    private static float[] Scaled(float[] samples, float peak) => samples.Select(x => x * peak).ToArray();
 
     public void Dispose()
     {
@@ -262,9 +290,9 @@ internal sealed class ContentFixture : IDisposable
         }
     }
 
-    private float[] NextTune()
+    private float[] NextTune(double noteSeconds)
     {
-        var note = (int)(NoteSeconds * SampleRate);
+        var note = (int)(noteSeconds * SampleRate);
         var samples = new float[note * 5];
         var code = _tunes++;
         for (var n = 0; n < 5; n++, code /= HalfPeriods.Length)
@@ -272,11 +300,11 @@ internal sealed class ContentFixture : IDisposable
             var half = HalfPeriods[code % HalfPeriods.Length];
             for (var i = 0; i < note; i++)
             {
-                samples[(n * note) + i] = (i / half % 2 == 0 ? 1 : -1) * 0.5f;
+                samples[(n * note) + i] = i / half % 2 == 0 ? 1 : -1;
             }
         }
 
-        return samples;
+        return AtLoudness(samples);
     }
 
     private void Picture(string atlas, string name)

@@ -16,7 +16,8 @@ internal sealed class BotGame : IDisposable
     /// <summary>Seconds per frame.</summary>
     public const double FRAME_STEP = 1.0 / 30;
 
-    public BotGame(LanguageCode language, bool phonic, int seed, string? dataDirectory = null)
+    /// <param name="input">How the bot plays; with one switch, switch access is switched on (fastest scan) first.</param>
+    public BotGame(LanguageCode language, bool phonic, int seed, string? dataDirectory = null, BotInput input = BotInput.Pointer)
     {
         Host = new GameHost(new HeadlessOptions { RandomSeed = seed, FrameStep = FRAME_STEP, DataDirectory = dataDirectory }, testTasks: false);
         // Phonic mode is switched in a language that has it; a language without it switches it off when the game starts.
@@ -28,9 +29,17 @@ internal sealed class BotGame : IDisposable
         }
 
         Host.SwitchLanguage(language);
+        if (input == BotInput.Switch)
+        {
+            Host.Run(() =>
+            {
+                Host.App.Settings.SetInt(SwitchAccess.ScanSecondsKey, SwitchAccess.MinScanSeconds);
+                SwitchAccess.Set(Host.App, true);
+            });
+        }
 
         Host.Host.LoadScene(GameManager.MenuScene);
-        Bot = new GameBot(Host.Host, seed);
+        Bot = new GameBot(Host.Host, seed, input: input);
     }
 
     public GameHost Host { get; }

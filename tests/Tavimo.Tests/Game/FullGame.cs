@@ -20,11 +20,11 @@ internal static class FullGame
 {
     private const int ROUNDS = GameManager.GiftsToWin;
 
-    public static void PlayAndCheck(GameDifficulty difficulty, bool phonic, LanguageCode language, int seed)
+    public static void PlayAndCheck(GameDifficulty difficulty, bool phonic, LanguageCode language, int seed, BotInput input = BotInput.Pointer)
     {
         using var data = new TempFolder();
         List<int> statistics;
-        using (var g = new BotGame(language, phonic, seed, data.Path))
+        using (var g = new BotGame(language, phonic, seed, data.Path, input))
         {
             statistics = PlayAndCheck(g, difficulty, phonic && language is LanguageCode.EN or LanguageCode.FI);
         }

@@ -266,7 +266,7 @@ public sealed class ParentalGateTests
 
         Assert.False(g.Gate.IsOpen);
         Assert.False(g.App.QuitRequested);
-        Assert.True(g.Run(() => GameData.isPopup), "the screen's back-key handler clears the flag, not the gate");
+        Assert.False(g.Run(() => GameData.isPopup), "nothing is open over the screen once the gate has closed");
         g.Run(() => g.Gate.AddLetter(g.Gate.ExpectedAnswer));
         g.Host.Seconds(AfterFlash);
         Assert.Empty(g.Successes);

@@ -12,7 +12,7 @@ public class StorageNoticeTests
     [Theory]
     [InlineData(LanguageCode.EN, "This computer does not let the game save")]
     [InlineData(LanguageCode.FI, "Tämä tietokone ei anna pelin tallentaa")]
-    [InlineData(LanguageCode.JA, "ほぞんできません")]
+    [InlineData(LanguageCode.JA, "保存できません")]
     public void An_unwritable_data_folder_is_told_once_in_the_current_language(LanguageCode language, string expected)
     {
         using var data = new TempFolder();

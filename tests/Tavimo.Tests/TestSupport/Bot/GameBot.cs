@@ -20,6 +20,7 @@ public sealed class GameBot
 {
     private readonly HeadlessHost _host;
     private readonly BotWaiter _wait;
+    private readonly BotHands _hands;
     private readonly TaskBot _tasks;
     private readonly MemoryBot _memory;
     private readonly ShopBot _shop;
@@ -29,14 +30,16 @@ public sealed class GameBot
     /// <param name="seed">Seeds the bot's own choices: which gift, which car, which cards to mismatch, and the wrong answers when no plan is given.</param>
     /// <param name="plan">The wrong answers per task; by default a plan from <paramref name="seed"/>.</param>
     /// <param name="patience">Game seconds one wait may take at most.</param>
-    public GameBot(HeadlessHost host, int seed, WrongAnswerPlan? plan = null, double patience = 30)
+    /// <param name="input">How the bot plays: pointer, keyboard only, or one switch (switch access must be on in the game).</param>
+    public GameBot(HeadlessHost host, int seed, WrongAnswerPlan? plan = null, double patience = 30, BotInput input = BotInput.Pointer)
     {
         _host = host;
         _wait = new BotWaiter(host, patience);
         var random = new Random(seed);
-        _tasks = new TaskBot(host, patience);
-        _memory = new MemoryBot(host, random, patience);
-        _shop = new ShopBot(host, random, patience);
+        _hands = new BotHands(host, input, patience);
+        _tasks = new TaskBot(host, patience, _hands);
+        _memory = new MemoryBot(host, random, patience, _hands);
+        _shop = new ShopBot(host, random, patience, _hands);
         Plan = plan ?? new WrongAnswerPlan(seed);
     }
 
@@ -48,6 +51,9 @@ public sealed class GameBot
     }
 
     public WrongAnswerPlan Plan { get; }
+
+    /// <summary>The bot's hands (pointer, keyboard or switch) and the keys they pressed.</summary>
+    public BotHands Hands => _hands;
 
     /// <summary>The game being played (or last played).</summary>
     public GameRecord Record => _record ?? throw new InvalidOperationException("GameBot: no game started yet.");
@@ -240,7 +246,7 @@ public sealed class GameBot
             throw _wait.Stuck($"no '{name}' shown under '{root.Name}' to tap");
         }
 
-        _host.Click(target);
+        _hands.Tap(target);
     }
 
     private MainMenu? Menu() => _host.App.Objects.FindObjectOfType<MainMenu>(includeInactive: true);

@@ -16,13 +16,13 @@ public sealed class MemoryBot
     /// <summary>The animator state of a dealt card lying face down.</summary>
     private const string FACE_DOWN = "Down";
 
-    private readonly HeadlessHost _host;
+    private readonly BotHands _hands;
     private readonly BotWaiter _wait;
     private readonly Random _random;
 
-    public MemoryBot(HeadlessHost host, Random random, double patience = 30)
+    public MemoryBot(HeadlessHost host, Random random, double patience = 30, BotHands? hands = null)
     {
-        _host = host;
+        _hands = hands ?? new BotHands(host, BotInput.Pointer, patience);
         _random = random;
         _wait = new BotWaiter(host, patience);
     }
@@ -81,13 +81,13 @@ public sealed class MemoryBot
     private void TurnTwo(MemoryTask task, MemoryTaskCardLogic first, MemoryTaskCardLogic second, string outcome)
     {
         _wait.Until(() => !task.IsBlocked(), "the memory task to take taps");
-        _host.Click(first.GameObject);
+        _hands.Tap(first.GameObject);
         if (_wait.Read(() => task.OpenCards.First) != first)
         {
             throw _wait.Stuck($"the tap on card '{first.GameObject.Name}' did not turn it");
         }
 
-        _host.Click(second.GameObject);
+        _hands.Tap(second.GameObject);
         if (_wait.Read(() => task.OpenCards.Second) != second || !_wait.Read(task.IsBlocked))
         {
             throw _wait.Stuck($"the tap on card '{second.GameObject.Name}' did not turn it");

@@ -12,13 +12,13 @@ namespace Tavimo.Tests.TestSupport.Bot;
 /// </summary>
 public sealed class ShopBot
 {
-    private readonly HeadlessHost _host;
+    private readonly BotHands _hands;
     private readonly BotWaiter _wait;
     private readonly Random _random;
 
-    public ShopBot(HeadlessHost host, Random random, double patience = 30)
+    public ShopBot(HeadlessHost host, Random random, double patience = 30, BotHands? hands = null)
     {
-        _host = host;
+        _hands = hands ?? new BotHands(host, BotInput.Pointer, patience);
         _random = random;
         _wait = new BotWaiter(host, patience);
     }
@@ -52,7 +52,7 @@ public sealed class ShopBot
 
         var car = free[_random.Next(free.Count)];
         var purchase = new GiftPurchase(item.GiftType, item.Price, car, coins, affordable.Count > 0);
-        _host.Drag(item.GameObject, cars[car].GameObject);
+        _hands.Carry(item.GameObject, cars[car].GameObject);
         if (_wait.Read(() => cars[car].HeldGift) != item)
         {
             throw _wait.Stuck($"the drop of the {item.GiftType} on gift car {car} was not taken");

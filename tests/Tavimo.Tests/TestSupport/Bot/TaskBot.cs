@@ -14,12 +14,12 @@ namespace Tavimo.Tests.TestSupport.Bot;
 /// </summary>
 public sealed class TaskBot
 {
-    private readonly HeadlessHost _host;
+    private readonly BotHands _hands;
     private readonly BotWaiter _wait;
 
-    public TaskBot(HeadlessHost host, double patience = 30)
+    public TaskBot(HeadlessHost host, double patience = 30, BotHands? hands = null)
     {
-        _host = host;
+        _hands = hands ?? new BotHands(host, BotInput.Pointer, patience);
         _wait = new BotWaiter(host, patience);
     }
 
@@ -201,7 +201,7 @@ public sealed class TaskBot
 
     private static bool Same(string a, string b) => string.Equals(a, b, StringComparison.OrdinalIgnoreCase);
 
-    private void Click(Component control) => _host.Click(control.GameObject);
+    private void Click(Component control) => _hands.Tap(control.GameObject);
 
-    private void Drag(Component from, Component to) => _host.Drag(from.GameObject, to.GameObject);
+    private void Drag(Component from, Component to) => _hands.Carry(from.GameObject, to.GameObject);
 }

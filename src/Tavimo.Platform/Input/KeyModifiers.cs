@@ -1,0 +1,10 @@
+namespace Tavimo.Platform.Input;
+
+/// <summary>Modifier keys held when a key went down.</summary>
+[Flags]
+public enum KeyModifiers
+{
+    None = 0,
+    Shift = 1,
+    Control = 2,
+}
