@@ -15,8 +15,9 @@ namespace Tavimo.Bench.Desktop;
 
 /// <summary>
 /// soak: random play for a number of minutes of real time, with the game's own pacing (not a fixed step). Every few
-/// frames it presses a random pressable object of the scene, drags a random draggable onto a random drop target,
-/// types into a focused field or gives the back key (never on the main menu, where it quits). Every
+/// frames it presses a random pressable object of the scene (in a game, four times in five one of the current task's,
+/// as a child mostly plays the task), drags a random draggable onto a random drop target, types into a focused field
+/// or gives the back key (never on the main menu, where it quits). Every
 /// <see cref="SceneEverySeconds"/> it moves to another place as a child or a grown-up would get there (a new game at a
 /// random level, back to the menu, the parents' page, the progress tracker), every <see cref="LanguageEverySeconds"/>
 /// it switches to another language, and in a game it hands over to the next task when a task has stood for
@@ -245,7 +246,9 @@ internal sealed class SoakScenario : FrameScript
             }
         }
 
-        var pressable = Pick(all, go => go.Components.Any(c => c is IPointerClickHandler or IPointerDownHandler) && go.GetComponent<QuitApplication>() is null);
+        var task = app.Scenes.ActiveScene == GameManager.GameScene && _random.Next(5) != 0 ? CurrentTask(app)?.Transform : null;
+        var pressable = Pick(all, go => go.Components.Any(c => c is IPointerClickHandler or IPointerDownHandler) && go.GetComponent<QuitApplication>() is null
+            && (task is null || IsUnder(go.Transform, task)));
         var at = pressable is null
             ? app.Canvas.CanvasToScreen(new Vector2(_random.Next(-900, 900), _random.Next(-500, 500)))
             : ScreenPoint(app, pressable);
@@ -258,6 +261,19 @@ internal sealed class SoakScenario : FrameScript
     {
         var candidates = all.Where(fits).ToList();
         return candidates.Count == 0 ? null : candidates[_random.Next(candidates.Count)];
+    }
+
+    private static bool IsUnder(Transform? t, Transform ancestor)
+    {
+        for (; t is not null; t = t.Parent)
+        {
+            if (t == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static Vector2 ScreenPoint(App app, GameObject go)
