@@ -8,7 +8,6 @@ using Tavimo.Platform.Input;
 using Tavimo.Platform.Localization;
 using Tavimo.Platform.UI;
 using Tavimo.Screens;
-using Tavimo.Tasks;
 using Vorn.Enums;
 
 namespace Tavimo.Bench.Desktop;
@@ -246,7 +245,7 @@ internal sealed class SoakScenario : FrameScript
             }
         }
 
-        var task = app.Scenes.ActiveScene == GameManager.GameScene && _random.Next(5) != 0 ? CurrentTask(app)?.Transform : null;
+        var task = app.Scenes.ActiveScene == GameManager.GameScene && _random.Next(5) != 0 ? HandOver.CurrentTask(app)?.Transform : null;
         var pressable = Pick(all, go => go.Components.Any(c => c is IPointerClickHandler or IPointerDownHandler) && go.GetComponent<QuitApplication>() is null
             && (task is null || IsUnder(go.Transform, task)));
         var at = pressable is null
@@ -311,10 +310,10 @@ internal sealed class SoakScenario : FrameScript
         }
     }
 
-    // As a solved task does: the next task scrolls in; at the shop, the next round.
+    // As a solved task does (HandOver).
     private void NextTask(App app)
     {
-        if (app.Objects.FindObjectOfType<BackgroundMover>() is { IsMoving: true } || CurrentTask(app) is not { } task)
+        if (HandOver.Next(app) is not { } newRound)
         {
             // still scrolling a whole hand-over later: the pause menu or a pop-up holds the game
             if (_held)
@@ -327,25 +326,14 @@ internal sealed class SoakScenario : FrameScript
         }
 
         _held = false;
-        var game = GameManager.Instance;
-        if (task is Shop shop)
+        if (newRound)
         {
-            app.Objects.FindObjectOfType<BackgroundMover>()?.ResetPositions();
-            shop.Transform.LocalPosition = Vector3.Zero;
-            game.StartNextRound();
             _rounds++;
-        }
-        else
-        {
-            game.StartMinigameMove();
         }
 
         if (_random.Next(3) == 0)
         {
-            game.IgniteFireworks();
+            GameManager.Instance.IgniteFireworks();
         }
     }
-
-    private static BaseTask? CurrentTask(App app) =>
-        app.Objects.FindObjectsOfType<BaseTask>().MinBy(t => MathF.Abs(t.Transform.Position.X));
 }
