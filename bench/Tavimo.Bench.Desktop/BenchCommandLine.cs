@@ -11,12 +11,14 @@ namespace Tavimo.Bench.Desktop;
 internal sealed class BenchCommandLine
 {
     public const string Usage = """
-        Usage: Tavimo.Bench.Desktop --bench-scenario NAME [--repeat N] [game options]
+        Usage: Tavimo.Bench.Desktop --bench-scenario NAME [--repeat N] [--minutes N] [game options]
           (from the repository: dotnet run -c Release --project bench/Tavimo.Bench.Desktop -- ...)
 
         Runs a measured scenario of the real game in its window at 1920x1080 (unless --size) and prints its numbers:
           scroll-fireworks  the game scrolling from task to task with fireworks (--bench-frames N: frames measured)
           scene-switch      menu to game and back: time until the next scene shows (--repeat N: round trips, default 10)
+          soak              random play in real time, resident memory once a minute (--minutes N, default 30;
+                            --repeat N: the random seed, default 1)
         --play LEVEL picks the difficulty (default Easy); the other options are the game's (--size, --mute, --data-dir, ...).
         """;
 
@@ -30,11 +32,14 @@ internal sealed class BenchCommandLine
 
     public int? Repeat { get; init; }
 
+    public int? Minutes { get; init; }
+
     /// <summary>The benchmark's options, or null with a message in <paramref name="error"/>.</summary>
     public static BenchCommandLine? Parse(IReadOnlyList<string> args, out string? error)
     {
         string? scenario = null;
         int? repeat = null;
+        int? minutes = null;
         var rest = new List<string>();
         var sizeGiven = false;
         for (var i = 0; i < args.Count; i++)
@@ -56,14 +61,22 @@ internal sealed class BenchCommandLine
                     break;
                 }
 
-                case "--repeat":
-                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var r) || r < 1)
+                case "--repeat" or "--minutes":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
                     {
-                        error = "--repeat needs a number (1 or more).";
+                        error = $"{name} needs a number (1 or more).";
                         return null;
                     }
 
-                    repeat = r;
+                    if (name == "--repeat")
+                    {
+                        repeat = n;
+                    }
+                    else
+                    {
+                        minutes = n;
+                    }
+
                     break;
                 default:
                     sizeGiven |= name == "--size";
@@ -110,6 +123,7 @@ internal sealed class BenchCommandLine
             Difficulty = game.Play ?? GameDifficulty.Easy,
             Frames = game.BenchFrames,
             Repeat = repeat,
+            Minutes = minutes,
         };
         game.Play = null;
         game.BenchFrames = null;

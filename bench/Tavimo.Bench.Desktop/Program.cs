@@ -24,7 +24,7 @@ internal static class Program
         }
 
         var scripts = FrameScripts.For(bench.Game);
-        scripts.Add(BenchScenarios.Create(bench.Scenario, bench.Difficulty, bench.Frames, bench.Repeat));
+        scripts.Add(BenchScenarios.Create(bench.Scenario, bench.Difficulty, bench.Frames, bench.Repeat, bench.Minutes, Console.Out));
         return new DesktopHost(bench.Game, Console.Out, Console.Error, scripts).Run();
     }
 }

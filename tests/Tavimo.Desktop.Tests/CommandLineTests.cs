@@ -65,6 +65,23 @@ public sealed class CommandLineTests
         Assert.False(string.IsNullOrEmpty(error));
     }
 
+    [Theory]
+    [InlineData("--size")]
+    [InlineData("--language")]
+    [InlineData("--set")]
+    [InlineData("--play")]
+    [InlineData(null)] // an unknown option
+    public void Overlong_values_are_echoed_clipped(string? option)
+    {
+        var value = "\u001b[2J9x" + new string('9', 100_000);
+        string[] args = option is null ? ["--" + value] : [option, value];
+
+        Assert.Null(CommandLine.Parse(args, out var error));
+        Assert.True(error!.Length < 300, $"an error of {error.Length} characters");
+        Assert.Contains("characters)", error, StringComparison.Ordinal);
+        Assert.DoesNotContain('\u001b', error);
+    }
+
     [Fact]
     public void The_window_size_is_bounded_by_8k_and_the_message_says_so()
     {

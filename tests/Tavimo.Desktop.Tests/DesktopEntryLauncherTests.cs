@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Tavimo.Desktop.Shell;
+using Tavimo.Platform.Tests.Storage;
 using Tavimo.Platform.Headless;
 using Tavimo.Platform.Logging;
 
@@ -25,18 +26,23 @@ public sealed class DesktopEntryLauncherTests : IDisposable
 
     public void Dispose() => _root.Dispose();
 
-    private DesktopEntryLauncher Launcher(bool withDataHome = true) => new(_inner, new AppLog(null, null), name => name switch
+    // Looks run at once on the asking thread unless a background is given, so the rules can be read off one call.
+    private DesktopEntryLauncher Launcher(bool withDataHome = true, Action<Action>? background = null, Action? onLook = null) => new(_inner, new AppLog(null, null), name =>
     {
-        "XDG_DATA_HOME" => withDataHome ? DataHome : null,
-        "XDG_DATA_DIRS" => "relative/ignored:" + DataDir,
-        "HOME" => Path.Combine(_root.Path, "nohome"),
-        "PATH" => "relative:" + Bin,
-        _ => null,
+        onLook?.Invoke();
+        return name switch
+        {
+            "XDG_DATA_HOME" => withDataHome ? DataHome : null,
+            "XDG_DATA_DIRS" => "relative/ignored:" + DataDir,
+            "HOME" => Path.Combine(_root.Path, "nohome"),
+            "PATH" => "relative:" + Bin,
+            _ => null,
+        };
     }, info =>
     {
         _started.Add(info);
         return true;
-    });
+    }, background ?? (look => look()));
 
     private string Program(string name = "tavimo-numbers", bool executable = true)
     {
@@ -123,6 +129,53 @@ public sealed class DesktopEntryLauncherTests : IDisposable
         Entry(DataDir, $"Exec={program}\n");
         Assert.True(Launcher().LaunchApp(Id));
         Assert.Equal(program, Assert.Single(_started).FileName);
+    }
+
+    [Theory]
+    [MemberData(nameof(DamagedPlace.Kinds), MemberType = typeof(DamagedPlace))]
+    public async Task An_entry_that_is_no_small_regular_file_is_not_installed_and_never_blocks(string kind)
+    {
+        Program();
+        var path = Path.Combine(DataHome, "applications", Id + ".desktop");
+        DamagedPlace.Make(kind, path);
+        var launcher = Launcher();
+
+        var look = Task.Run(() =>
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var installed = launcher.IsAppInstalled(Id) || launcher.LaunchApp(Id);
+            return (installed, GC.GetAllocatedBytesForCurrentThread() - before);
+        });
+
+        var ended = await Task.WhenAny(look, Task.Delay(TimeSpan.FromSeconds(60))) == look;
+        Assert.True(ended, $"the look at a {kind} entry did not end");
+        var (installed, allocated) = await look;
+        Assert.False(installed);
+        Assert.True(allocated < 8 * 1024 * 1024, $"{allocated} bytes allocated to look at a {kind} entry");
+        Assert.Empty(_started);
+    }
+
+    [Fact]
+    public void The_asking_thread_never_reads_an_entry_and_the_answer_comes_with_a_later_call()
+    {
+        Program();
+        Entry(DataHome, "Exec=tavimo-numbers\n");
+        var asking = Environment.CurrentManagedThreadId;
+        var lookedOn = new System.Collections.Concurrent.ConcurrentBag<int>();
+        var launcher = Launcher(background: look => ThreadPool.QueueUserWorkItem(_ => look()), onLook: () => lookedOn.Add(Environment.CurrentManagedThreadId));
+
+        var first = launcher.IsAppInstalled(Id);
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (!launcher.IsAppInstalled(Id) && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(10);
+        }
+
+        Assert.False(first, "nothing is known before the first look has been made");
+        Assert.True(launcher.IsAppInstalled(Id));
+        Assert.True(launcher.LaunchApp(Id));
+        Assert.NotEmpty(lookedOn);
+        Assert.DoesNotContain(asking, lookedOn);
     }
 
     [Fact]

@@ -32,14 +32,19 @@ public static class DesktopProcess
             host = "dotnet";
         }
 
-        var info = new ProcessStartInfo(host)
+        return StartCommand(host, args.Prepend(dll), environment, output, error);
+    }
+
+    /// <summary>Starts any program with arguments and extra environment variables, its output collected as the game's.</summary>
+    public static Process StartCommand(string file, IEnumerable<string> args, IDictionary<string, string?>? environment, StringBuilder output, StringBuilder error)
+    {
+        var info = new ProcessStartInfo(file)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             RedirectStandardInput = true,
             UseShellExecute = false,
         };
-        info.ArgumentList.Add(dll);
         foreach (var a in args)
         {
             info.ArgumentList.Add(a);
@@ -79,11 +84,18 @@ public static class DesktopProcess
     }
 
     /// <summary>Runs the game to its end (killed after the time-out, which fails the test).</summary>
-    public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null, int timeoutSeconds = 90, string program = Game)
+    public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null, int timeoutSeconds = 90, string program = Game) =>
+        Finish((output, error) => Start(args, environment, output, error, program), timeoutSeconds);
+
+    /// <summary>Runs any program to its end, as <see cref="Run"/> runs the game.</summary>
+    public static Result RunCommand(string file, IEnumerable<string> args, IDictionary<string, string?>? environment = null, int timeoutSeconds = 90) =>
+        Finish((output, error) => StartCommand(file, args, environment, output, error), timeoutSeconds);
+
+    private static Result Finish(Func<StringBuilder, StringBuilder, Process> start, int timeoutSeconds)
     {
         var output = new StringBuilder();
         var error = new StringBuilder();
-        using var p = Start(args, environment, output, error, program);
+        using var p = start(output, error);
         if (!p.WaitForExit(TimeSpan.FromSeconds(timeoutSeconds)))
         {
             p.Kill(entireProcessTree: true);

@@ -23,8 +23,10 @@ public sealed class IdleWindowTests
         var run = DesktopProcess.Run(args);
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.All}");
-        var line = Regex.Match(run.Error, @"Desktop: (\d+) frames run, (\d+) drawn, the last drawn at frame (\d+)\.");
-        Assert.True(line.Success, "no frame count in the log\n" + run.All);
+        Assert.DoesNotContain("frames run", run.All); // a developer's note: in the log file only
+        var log = File.ReadAllText(Path.Combine(dir, "data", "tavimo.log"));
+        var line = Regex.Match(log, @"Desktop: (\d+) frames run, (\d+) drawn, the last drawn at frame (\d+)\.");
+        Assert.True(line.Success, "no frame count in the log\n" + log);
         var (ran, drawn, lastDrawn) = (int.Parse(line.Groups[1].Value), int.Parse(line.Groups[2].Value), int.Parse(line.Groups[3].Value));
         Assert.Equal(Frames, ran);
         if (moving)

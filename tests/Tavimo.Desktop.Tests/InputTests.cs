@@ -35,7 +35,7 @@ public sealed class InputTests
             }
         }
 
-        var log = error.ToString();
+        var log = File.ReadAllText(Path.Combine(dir, "data", "data", "tavimo.log")); // the showcase's notes are in the log file
         Assert.Equal(0, game.ExitCode);
         Assert.Contains("Showcase: button clicked 2 time(s).", log);
         var drop = System.Text.RegularExpressions.Regex.Match(log, @"Showcase: 'DragMe' dragged to \((-?\d+), (-?\d+)\)\.");

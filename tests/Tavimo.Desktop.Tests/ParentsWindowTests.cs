@@ -17,6 +17,7 @@ public sealed class ParentsWindowTests
     {
         var dir = DesktopProcess.TempFolder();
         var settingsFile = Path.Combine(dir, "data", "config", "settings.json");
+        var logFile = Path.Combine(dir, "data", "data", "tavimo.log");
         using var server = new LocalHttpServer(_ => CannedResponse.Text(200, "ok"));
         var output = new StringBuilder();
         var error = new StringBuilder();
@@ -47,14 +48,14 @@ public sealed class ParentsWindowTests
             Click(25, -447); // delete the player
             Thread.Sleep(300);
             Click(215, -170); // yes, delete
-            AnswerTheGate(window, error, "GroupRemoveCalculator");
+            AnswerTheGate(window, logFile, "GroupRemoveCalculator");
             Assert.True(Until(() => Stored(settingsFile, "stored_groups") == ""), "the player was not deleted:\n" + error);
 
             // With the last player gone the name panel opens; its close button leaves it.
             Click(421, 221);
             Thread.Sleep(300);
             Click(25, -447); // the newsletter button, back in the delete button's place
-            AnswerTheGate(window, error, "MailchimpCalculator");
+            AnswerTheGate(window, logFile, "MailchimpCalculator");
             Thread.Sleep(2500);
             Click(0, -70); // the address field
             XDoTool.Run("type", "--delay", "60", "arent@example.orgg");
@@ -78,19 +79,15 @@ public sealed class ParentsWindowTests
         Assert.Equal("/subscribe/post?u=acc&id=list", Assert.Single(server.Targets));
     }
 
-    /// <summary>Types the product of the question the gate asks (the game logs each question it shows).</summary>
-    private static void AnswerTheGate(string window, StringBuilder error, string gate)
+    /// <summary>Types the product of the question the gate asks (the game notes each question it shows in its log file).</summary>
+    private static void AnswerTheGate(string window, string logFile, string gate)
     {
         Match? asked = null;
         Assert.True(Until(() =>
         {
-            lock (error)
-            {
-                asked = Regex.Matches(error.ToString(), "'" + gate + @"' asks (\d) x (\d) =").LastOrDefault();
-            }
-
+            asked = File.Exists(logFile) ? Regex.Matches(ReadShared(logFile), "'" + gate + @"' asks (\d) x (\d) =").LastOrDefault() : null;
             return asked is not null;
-        }), "the gate did not open:\n" + error);
+        }), "the gate did not open:\n" + (File.Exists(logFile) ? ReadShared(logFile) : "no log file"));
         var product = int.Parse(asked!.Groups[1].Value) * int.Parse(asked.Groups[2].Value);
         foreach (var digit in product.ToString(System.Globalization.CultureInfo.InvariantCulture))
         {
@@ -126,5 +123,12 @@ public sealed class ParentsWindowTests
         }
 
         return true;
+    }
+
+    private static string ReadShared(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
     }
 }

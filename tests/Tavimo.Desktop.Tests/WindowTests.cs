@@ -24,9 +24,11 @@ public sealed class WindowTests
         var run = DesktopProcess.Run(args);
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.All}");
-        Assert.Contains(mute ? "Audio: muted" : "Audio: ", run.Error);
-        if (run.Error.Contains("running silently", StringComparison.Ordinal))
+        var log = File.ReadAllText(Path.Combine(dir, "data", "data", "tavimo.log"));
+        Assert.Contains(mute ? "Audio: muted" : "Audio: ", log);
+        if (log.Contains("running silently", StringComparison.Ordinal))
         {
+            Assert.Contains("Warning: Audio: no audio device could be opened; running silently.", run.Error); // the user may wonder
             // without a sound card the one line says so: none of ALSA's or raylib's own complaints
             Assert.DoesNotContain("ALSA lib", run.All);
             Assert.DoesNotContain("AUDIO: Failed", run.All);

@@ -1,5 +1,6 @@
 #!/usr/bin/env python3
-"""Reliability campaign: kill -9 during saves, starts of the real game on damaged files, environment faults.
+"""Reliability campaign: kill -9 during saves, starts of the real game on damaged files, environment faults,
+sibling desktop entries, display faults and permission faults.
 
 Run from anywhere (the machine needs dotnet and xvfb-run):
 
@@ -118,28 +119,38 @@ def kill_trials(count, rng, deadline):
 
 # ---------------------------------------------------------------- starts of the real game
 
-def run_game(data_dir, env_extra=None, timeout=90, user=None):
-    """Starts the desktop build for 90 frames. Returns (outcome, seconds, output)."""
+def run_game(data_dir, env_extra=None, timeout=90, user=None, args=(), display=True):
+    """Starts the desktop build for 90 frames (under its own Xvfb unless display is False). Returns (outcome, seconds, output)."""
     env = dict(os.environ)
     env.pop("TAVIMO_DATA_DIR", None)
     env.update(env_extra or {})
+    for key in [k for k, v in env.items() if v is None]:
+        env.pop(key)
     shot = os.path.join(tempfile.gettempdir(), f"tavimo-rel-shot-{os.getpid()}.png")
     if os.path.exists(shot):
         os.remove(shot)
-    cmd = ["dotnet", DESKTOP, "--frames", "90", "--screenshot", shot]
+    cmd = ["dotnet", DESKTOP, "--frames", "90", "--screenshot", shot] + list(args)
     if data_dir:
         cmd += ["--data-dir", data_dir]
-    cmd = ["xvfb-run", "-a", "-s", "-screen 0 1280x720x24"] + cmd
+    if display:
+        cmd = ["xvfb-run", "-a", "-s", "-screen 0 1280x720x24"] + cmd
     if user:
         cmd = ["setpriv", f"--reuid={user}", f"--regid={user}", "--clear-groups"] + cmd
     start = time.time()
+    # its own process group, so that a hang is ended whole (the game, xvfb-run and its Xvfb)
+    proc = subprocess.Popen(cmd, stdout=subprocess.PIPE, stderr=subprocess.PIPE, text=True, env=env,
+                            errors="replace", start_new_session=True)
     try:
-        done = subprocess.run(cmd, capture_output=True, text=True, env=env, timeout=timeout,
-                              errors="replace", start_new_session=True)
-    except subprocess.TimeoutExpired as e:
-        return "hang", time.time() - start, (e.stdout or "") + (e.stderr or "")
+        out, err = proc.communicate(timeout=timeout)
+    except subprocess.TimeoutExpired:
+        os.killpg(proc.pid, signal.SIGKILL)
+        out, err = proc.communicate()
+        return "hang", time.time() - start, (out or "") + (err or "")
+    done = subprocess.CompletedProcess(cmd, proc.returncode, out, err)
     seconds = time.time() - start
     output = done.stdout + done.stderr
+    if done.returncode < 0 or done.returncode >= 128:
+        return f"crash (exit {done.returncode})", seconds, output
     if "Unhandled exception" in output or re.search(r"^\s+at \S+\(", output, re.M):
         return "stack trace", seconds, output
     if done.returncode != 0:
@@ -565,6 +576,213 @@ def player_report(fig):
     return lines, len(fig["failures"]) + fig["kill_corrupt"] + fig["kill_lost"] + fig["kill_check"] + fig["kill_temps"] + fig["names_in_paths"] + fig["copies_over"]
 
 
+# ---------------------------------------------------------------- sibling desktop entries
+
+UNPRIVILEGED = 65534
+
+
+def as_other_user():
+    """Root reads every file: permission faults are tried as an unprivileged user (when setpriv is there)."""
+    return UNPRIVILEGED if os.geteuid() == 0 and shutil.which("setpriv") else None
+
+
+def give_away(*paths):
+    user = as_other_user()
+    if user is not None:
+        for path in paths:
+            os.chown(path, user, user)
+
+
+def tally(fig, outcome):
+    fig["cases"] += 1
+    if outcome == "hang":
+        fig["hangs"] += 1
+    elif outcome.startswith("crash") or outcome == "stack trace":
+        fig["crashes"] += 1
+    elif outcome != "ok":
+        fig["failures"].append(outcome)
+
+
+def entry_trials(deadline):
+    """The menu with a sibling game whose desktop entry is no small regular file: it must show and end normally."""
+    def fifo(path):
+        os.mkfifo(path)
+
+    def dev_zero(path):
+        os.symlink("/dev/zero", path)
+
+    def huge(path):
+        with open(path, "wb") as f:
+            f.write(b"[Desktop Entry]\nType=Application\nExec=true\n")
+            f.truncate(4 * 1024 ** 3)
+
+    def folder(path):
+        os.makedirs(os.path.join(path, "inner"))
+
+    def unreadable(path):
+        with open(path, "w") as f:
+            f.write("[Desktop Entry]\nType=Application\nExec=true\n")
+        os.chmod(path, 0)
+
+    cases = [("FIFO", fifo), ("link to /dev/zero", dev_zero), ("4 GB sparse file", huge), ("folder", folder),
+             ("unreadable" + (f" (as uid {UNPRIVILEGED})" if as_other_user() else ""), unreadable)]
+    fig = dict(cases=0, crashes=0, hangs=0, lost=0, failures=[], names=[n for n, _ in cases], times=[])
+    for name, make in cases:
+        if time.time() > deadline:
+            break
+        base = tempfile.mkdtemp(prefix="tavimo-rel-entry-")
+        try:
+            apps = os.path.join(base, "home", "applications")
+            os.makedirs(apps)
+            os.makedirs(os.path.join(base, "dirs"))
+            os.makedirs(os.path.join(base, "data"))
+            make(os.path.join(apps, "com.vornoy.tavimo_numbers.desktop"))
+            user = as_other_user() if name.startswith("unreadable") else None
+            if user is not None:
+                for root, dirs, _ in os.walk(base):
+                    for d in dirs:
+                        os.chown(os.path.join(root, d), user, user)
+                os.chown(base, user, user)
+            env = {"XDG_DATA_HOME": os.path.join(base, "home"), "XDG_DATA_DIRS": os.path.join(base, "dirs"),
+                   "HOME": base, "DOTNET_CLI_HOME": base}
+            outcome, seconds, _ = run_game(os.path.join(base, "data"), env, timeout=60, user=user,
+                                           args=["--scene", "1", "--set", "SiblingGames=tavimo_numbers"])
+            fig["times"].append(seconds)
+            tally(fig, outcome if outcome == "ok" else f"{name}: {outcome}" if not outcome.startswith("crash") and outcome != "hang" else outcome)
+        finally:
+            shutil.rmtree(base, ignore_errors=True)
+    return fig
+
+
+# ---------------------------------------------------------------- display faults
+
+def display_trials(deadline):
+    """Displays that cannot be used: each must end with the message and exit code 1, never a crash or a hang."""
+    def free_display():
+        return next(n for n in range(150, 250) if not os.path.exists(f"/tmp/.X11-unix/X{n}") and not os.path.exists(f"/tmp/.X{n}-lock"))
+
+    def start_xvfb():
+        n = free_display()
+        server = subprocess.Popen(["Xvfb", f":{n}", "-screen", "0", "640x480x24", "-nolisten", "tcp"],
+                                  stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
+        for _ in range(200):
+            if os.path.exists(f"/tmp/.X11-unix/X{n}"):
+                break
+            time.sleep(0.025)
+        return f":{n}", server
+
+    def stop(server):
+        server.kill()
+        server.wait()
+
+    fig = dict(cases=0, crashes=0, hangs=0, lost=0, failures=[], names=[], times=[])
+
+    def expect_message(name, env, want):
+        fig["names"].append(name)
+        data = tempfile.mkdtemp(prefix="tavimo-rel-display-")
+        try:
+            outcome, seconds, output = run_game(data, env, timeout=60, display=False)
+        finally:
+            shutil.rmtree(data, ignore_errors=True)
+        fig["times"].append(seconds)
+        if outcome == "exit 1" and want in output:
+            outcome = "ok"
+        tally(fig, outcome if outcome in ("ok", "hang") or outcome.startswith("crash") else f"{name}: {outcome}")
+
+    plain = {"WAYLAND_DISPLAY": None, "XAUTHORITY": None}
+    cases = [
+        ("DISPLAY=:999 (no such display)", dict(plain, DISPLAY=":999"), "does not answer"),
+        ("DISPLAY=garbage", dict(plain, DISPLAY="garbage"), "does not answer"),
+        ("WAYLAND_DISPLAY naming nothing with DISPLAY unset", {"DISPLAY": None, "WAYLAND_DISPLAY": "wayland-tavimo-none"}, "DISPLAY is not"),
+        ("neither set", {"DISPLAY": None, "WAYLAND_DISPLAY": None}, "neither DISPLAY nor WAYLAND_DISPLAY"),
+    ]
+    for name, env, want in cases:
+        if time.time() > deadline:
+            return fig
+        expect_message(name, env, want)
+    if not shutil.which("Xvfb") or time.time() > deadline:
+        return fig
+
+    display, server = start_xvfb()
+    stop(server)
+    expect_message("an Xvfb that was closed", dict(plain, DISPLAY=display), "does not answer")
+
+    # a display that closes while the game runs: the game must end (exit 1 from the X library), not hang or crash
+    fig["names"].append("the display closing during play")
+    display, server = start_xvfb()
+    data = tempfile.mkdtemp(prefix="tavimo-rel-display-")
+    env = dict(os.environ, DISPLAY=display)
+    env.pop("WAYLAND_DISPLAY", None)
+    env.pop("XAUTHORITY", None)
+    start = time.time()
+    game = subprocess.Popen(["dotnet", DESKTOP, "--scene", "1", "--quit-after-frames", "100000", "--mute", "--data-dir", data],
+                            env=env, stdout=subprocess.DEVNULL, stderr=subprocess.PIPE, text=True, errors="replace")
+    log_file = os.path.join(data, "data", "tavimo.log")
+    for _ in range(600):
+        if os.path.exists(log_file) and "Audio:" in open(log_file, errors="replace").read():
+            break
+        time.sleep(0.05)
+    stop(server)
+    try:
+        code = game.wait(timeout=60)
+        outcome = "ok" if code == 1 else f"crash (exit {code})" if code < 0 or code >= 128 else f"the display closing during play: exit {code}"
+    except subprocess.TimeoutExpired:
+        game.kill()
+        game.wait()
+        outcome = "hang"
+    fig["times"].append(time.time() - start)
+    shutil.rmtree(data, ignore_errors=True)
+    tally(fig, outcome)
+    return fig
+
+
+# ---------------------------------------------------------------- permission faults
+
+def permission_trials(deadline):
+    """Settings and statistics files this user may not read: left as they are, the game runs and says so."""
+    fig = dict(cases=0, crashes=0, hangs=0, lost=0, failures=[], names=[], times=[])
+    user = as_other_user()
+    suffix = f" (as uid {user})" if user else ""
+    for name, files in [("settings unreadable", ["settings.json"]), ("statistics unreadable", ["Tavimoconfig.xml"]),
+                        ("both unreadable", ["settings.json", "Tavimoconfig.xml"])]:
+        if time.time() > deadline:
+            break
+        fig["names"].append(name + suffix)
+        base = tempfile.mkdtemp(prefix="tavimo-rel-perm-")
+        try:
+            config, data = os.path.join(base, "config"), os.path.join(base, "data")
+            os.makedirs(config)
+            os.makedirs(data)
+            paths = {"settings.json": os.path.join(config, "settings.json"), "Tavimoconfig.xml": os.path.join(data, "Tavimoconfig.xml")}
+            with open(paths["settings.json"], "w", encoding="utf-8") as f:
+                f.write(GOOD_SETTINGS)
+            with open(paths["Tavimoconfig.xml"], "w", encoding="utf-8") as f:
+                f.write(GOOD_STATS)
+            give_away(base, config, data, paths["settings.json"], paths["Tavimoconfig.xml"])
+            for file in files:
+                os.chmod(paths[file], 0)
+                if user is not None:
+                    os.chown(paths[file], 0, 0)
+            env = {"HOME": base, "DOTNET_CLI_HOME": base, "DOTNET_SKIP_FIRST_TIME_EXPERIENCE": "1"}
+            outcome, seconds, output = run_game(base, env, user=user)
+            fig["times"].append(seconds)
+            for file in files:
+                os.chmod(paths[file], 0o600)
+            good = {"settings.json": GOOD_SETTINGS, "Tavimoconfig.xml": GOOD_STATS}
+            for file in files:
+                with open(paths[file], encoding="utf-8") as f:
+                    if f.read() != good[file]:
+                        fig["lost"] += 1
+            if any(".damaged-" in n for n in os.listdir(config) + os.listdir(data)):
+                fig["lost"] += 1
+            if outcome == "ok" and "cannot read" not in output:
+                outcome = "not told"
+            tally(fig, outcome if outcome in ("ok", "hang") or outcome.startswith("crash") else f"{name}: {outcome}")
+        finally:
+            shutil.rmtree(base, ignore_errors=True)
+    return fig
+
+
 # ---------------------------------------------------------------- report
 
 def main():
@@ -595,6 +813,12 @@ def main():
     env = environment_trials(deadline)
     log(f"players' files: {args.player_kills} kills, {args.player_damages} damaged, a full disk ...")
     players = player_trials(args.player_kills, args.player_damages, rng, deadline)
+    log("sibling desktop entries ...")
+    entries = entry_trials(deadline)
+    log("display faults ...")
+    displays = display_trials(deadline)
+    log("permission faults ...")
+    permissions = permission_trials(deadline)
     total = time.time() - begin
 
     times = starts["times"] or [0]
@@ -617,7 +841,12 @@ def main():
     ]
     for name, outcome, told in env:
         lines.append(f"| environment: {name} | {outcome}{', the log names the folders' if told else ', NOT in the log'} |")
-    for failure in starts["failures"]:
+    for title, fig in (("sibling desktop entries", entries), ("display faults", displays), ("permission faults", permissions)):
+        most = max(fig["times"]) if fig["times"] else 0
+        lines.append(f"| {title}: {'; '.join(fig['names'])} | {fig['cases']} cases: {fig['crashes']} crashes, "
+                     f"{fig['hangs']} hangs, {fig['lost']} lost values, {len(fig['failures'])} other failures; "
+                     f"{most:.1f} s at most |")
+    for failure in starts["failures"] + entries["failures"] + displays["failures"] + permissions["failures"]:
         lines.append(f"| failure | {failure} |")
     player_lines, player_bad = player_report(players)
     lines += player_lines
@@ -628,7 +857,8 @@ def main():
         with open(args.out, "w", encoding="utf-8") as f:
             f.write(report + "\n")
     bad = (starts["readable"] - starts["kept"] + starts["settings_readable"] - starts["settings_kept"] + kills["corrupt"] + kills["lost"] + kills["check_failed"] + kills["temps_after"] + len(starts["failures"])
-           + starts["copies_over"] + sum(1 for _, outcome, told in env if outcome != "ok" or not told) + player_bad)
+           + starts["copies_over"] + sum(1 for _, outcome, told in env if outcome != "ok" or not told)
+           + sum(f["crashes"] + f["hangs"] + f["lost"] + len(f["failures"]) for f in (entries, displays, permissions)) + player_bad)
     return 1 if bad else 0
 
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tavimo.Platform.Localization;
+using Tavimo.Platform.Storage;
 using Vorn.Enums;
 
 namespace Tavimo.Desktop.Cli;
@@ -103,7 +104,7 @@ internal static class CommandLine
                     var v = Value();
                     if (v is null || !Enum.TryParse<LanguageCode>(v, ignoreCase: true, out var code) || !Enum.IsDefined(code) || int.TryParse(v, out _))
                     {
-                        error = $"--language needs a language code (DA DE EN ES FI FR JA NL NO RU SV SV_FI ZH), not '{v}'.";
+                        error = $"--language needs a language code (DA DE EN ES FI FR JA NL NO RU SV SV_FI ZH), not '{LogText.Clip(v)}'.";
                         return null;
                     }
 
@@ -170,7 +171,7 @@ internal static class CommandLine
                     var parts = v?.Split('x', 'X') ?? Array.Empty<string>();
                     if (parts.Length != 2 || !Number(parts[0], 64, out var w) || !Number(parts[1], 64, out var h))
                     {
-                        error = $"--size needs WIDTHxHEIGHT in pixels, e.g. 1920x1080, not '{v}'.";
+                        error = $"--size needs WIDTHxHEIGHT in pixels, e.g. 1920x1080, not '{LogText.Clip(v)}'.";
                         return null;
                     }
 
@@ -191,7 +192,7 @@ internal static class CommandLine
                     var eqAt = v?.IndexOf('=') ?? -1;
                     if (v is null || eqAt <= 0)
                     {
-                        error = $"--set needs KEY=VALUE, not '{v}'.";
+                        error = $"--set needs KEY=VALUE, not '{LogText.Clip(v)}'.";
                         return null;
                     }
 
@@ -204,7 +205,7 @@ internal static class CommandLine
                     var v = Value();
                     if (v is null || !Enum.TryParse<GameDifficulty>(v, ignoreCase: true, out var level) || !Enum.IsDefined(level) || int.TryParse(v, out _))
                     {
-                        error = $"--play needs a difficulty (Easy, Medium or Hard), not '{v}'.";
+                        error = $"--play needs a difficulty (Easy, Medium or Hard), not '{LogText.Clip(v)}'.";
                         return null;
                     }
 
@@ -222,7 +223,7 @@ internal static class CommandLine
                     o.QuitAfterFrames = quitAfter;
                     break;
                 default:
-                    error = $"Unknown option '{args[i]}'.";
+                    error = $"Unknown option '{LogText.Clip(args[i])}'.";
                     return null;
             }
         }

@@ -79,9 +79,9 @@ internal sealed class DesktopHost
     /// <summary>Runs until the window closes, the app quits or the scripted frames are done; returns the exit code.</summary>
     public int Run()
     {
-        if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
+        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
         {
-            _err.WriteLine(DisplayCheck.NoDisplayMessage);
+            _err.WriteLine(noDisplay);
             return 1;
         }
 
@@ -144,8 +144,8 @@ internal sealed class DesktopHost
             }
 
             audio.SetWarnings(warnings.WarnOnce);
-            app.Log.Log(audio.IsReady ? "Audio: playing through the default device."
-                : _options.Mute ? "Audio: muted (--mute)." : "Audio: no audio device could be opened; running silently.");
+            app.Log.Write(audio.IsReady ? "Audio: playing through the default device."
+                : _options.Mute ? "Audio: muted (--mute)." : "Audio: no audio device could be opened; running silently.", string.Empty, audio.IsReady || _options.Mute ? Tavimo.Platform.Logging.LogType.Log : Tavimo.Platform.Logging.LogType.Warning);
             if (_options.Fullscreen ?? app.Settings.GetInt(FullscreenKey) == 1)
             {
                 Raylib.ToggleBorderlessWindowed();

@@ -72,6 +72,12 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
 
         Draw(list);
         _onScreen.Take(list);
+        var evicted = _textures.Evicted;
+        _textures.EndFrame(); // pictures unused for a while go once more than the budget is loaded
+        if (_textures.Evicted != evicted)
+        {
+            Host.ProcessMemory.TrimFreed();
+        }
     }
 
     private void Draw(DrawList list)
@@ -180,6 +186,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
             }
 
             _textures.UseMipmaps(texture, shrink > FullSizeLevelUpTo);
+            _textures.MarkDrawn(texture);
         }
     }
 

@@ -14,18 +14,73 @@ namespace Tavimo.Desktop.Rendering;
 /// the same), the others bilinearly in the mipmap level nearest their drawn size. Software renderers (llvmpipe under
 /// Xvfb) draw pictures without mipmaps through a much faster path, and nearest-level sampling costs half of blending
 /// two levels (trilinear).
+/// <para>
+/// Uploaded pictures are bounded (<see cref="BudgetBytes"/>): while more than that is uploaded, the pictures that no
+/// drawn frame has used for <see cref="IdleFrames"/> frames are unloaded, the longest unused first, and load again
+/// when a frame draws them. A long play meets picture after picture (each round its words and letters, each
+/// language its own); without the bound every one would stay in memory for the rest of the run.
+/// </para>
 /// </summary>
 internal sealed unsafe class TextureStore : IDisposable
 {
+    /// <summary>Uploaded picture data kept at most, beyond what the last <see cref="IdleFrames"/> drawn frames used.</summary>
+    public const long BudgetBytes = 40L * 1024 * 1024;
+
+    /// <summary>Drawn frames a picture stays loaded without being drawn, whatever the budget.</summary>
+    public const int IdleFrames = 120;
+
     private readonly Action<string, string> _warnOnce;
     private readonly List<Texture2D> _loaded = new();
+    private readonly List<PlatformTexture> _owners = new();
+    private long _frame;
 
     public TextureStore(Action<string, string> warnOnce) => _warnOnce = warnOnce;
 
-    /// <summary>Bytes of picture data uploaded so far (with mipmaps).</summary>
+    /// <summary>Bytes of picture data uploaded now (with mipmaps).</summary>
     public long UploadedBytes { get; private set; }
 
     public int Count => _loaded.Count;
+
+    /// <summary>Pictures unloaded so far to keep within the budget.</summary>
+    public int Evicted { get; private set; }
+
+    /// <summary>Notes that the frame being drawn uses the picture.</summary>
+    public void MarkDrawn(PlatformTexture texture)
+    {
+        if (texture.BackendHandle is Handle h)
+        {
+            h.LastDrawn = _frame;
+        }
+    }
+
+    /// <summary>After a drawn frame: unloads the longest unused pictures while more than the budget is uploaded.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (UploadedBytes <= BudgetBytes)
+        {
+            return;
+        }
+
+        var idle = _owners
+            .Where(t => t.BackendHandle is Handle { Valid: true } h && _frame - h.LastDrawn > IdleFrames)
+            .OrderBy(t => ((Handle)t.BackendHandle!).LastDrawn)
+            .ToList();
+        foreach (var texture in idle)
+        {
+            if (UploadedBytes <= BudgetBytes)
+            {
+                break;
+            }
+
+            var h = (Handle)texture.BackendHandle!;
+            Forget(h.Texture);
+            Raylib.UnloadTexture(h.Texture);
+            texture.BackendHandle = null;
+            _owners.Remove(texture);
+            Evicted++;
+        }
+    }
 
     /// <summary>The uploaded texture, or null when the picture could not be loaded (loaded without mipmaps when new).</summary>
     public Texture2D? Get(PlatformTexture texture) => Get(texture, mipmaps: false);
@@ -70,8 +125,7 @@ internal sealed unsafe class TextureStore : IDisposable
                 return;
             }
 
-            _loaded.Remove(h.Texture);
-            UploadedBytes -= (long)h.Texture.Width * h.Texture.Height * 4;
+            Forget(h.Texture);
             Raylib.UnloadTexture(h.Texture);
             Attach(texture, again, h.Coverage);
             return;
@@ -114,10 +168,26 @@ internal sealed unsafe class TextureStore : IDisposable
     public static (PictureCoverage Coverage, bool FullSizeOnly) CoverageOf(PlatformTexture texture) =>
         texture.BackendHandle is Handle { Valid: true } h ? (h.Coverage, !h.Mipmapped) : (PictureCoverage.Whole, false);
 
-    private static void Attach(PlatformTexture texture, Texture2D? loaded, PictureCoverage? coverage) =>
+    private void Attach(PlatformTexture texture, Texture2D? loaded, PictureCoverage? coverage)
+    {
         texture.BackendHandle = loaded is { } t
-            ? new Handle(t, true) { Mipmapped = t.Mipmaps > 1, Coverage = coverage ?? PictureCoverage.Whole }
+            ? new Handle(t, true) { Mipmapped = t.Mipmaps > 1, Coverage = coverage ?? PictureCoverage.Whole, LastDrawn = _frame }
             : new Handle(default, false);
+        if (loaded is not null && !_owners.Contains(texture))
+        {
+            _owners.Add(texture);
+        }
+    }
+
+    private static long BytesOf(Texture2D tex) => (long)tex.Width * tex.Height * 4 * (tex.Mipmaps > 1 ? 4 : 3) / 3;
+
+    private void Forget(Texture2D tex)
+    {
+        if (_loaded.Remove(tex))
+        {
+            UploadedBytes -= BytesOf(tex);
+        }
+    }
 
     /// <summary>Reads and decodes a picture, with its mipmaps when asked, premultiplied (no window needed; any thread).</summary>
     private static Decoded Decode(PlatformTexture texture, bool mipmaps, bool measure = true)
@@ -182,7 +252,7 @@ internal sealed unsafe class TextureStore : IDisposable
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear); // with mipmaps: nearest level, bilinear within it
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         _loaded.Add(tex);
-        UploadedBytes += (long)tex.Width * tex.Height * 4 * (tex.Mipmaps > 1 ? 4 : 3) / 3;
+        UploadedBytes += BytesOf(tex);
         return tex;
     }
 
@@ -218,6 +288,7 @@ internal sealed unsafe class TextureStore : IDisposable
         }
 
         _loaded.Clear();
+        _owners.Clear();
     }
 
     // more decodes side by side hardly shorten a scene's first frame but hold more pictures in memory at once
@@ -237,5 +308,8 @@ internal sealed unsafe class TextureStore : IDisposable
 
         /// <summary>Whether the minifying filter uses the mipmaps now.</summary>
         public bool Mipmapped { get; set; }
+
+        /// <summary>The store's count of drawn frames when a frame last drew the picture.</summary>
+        public long LastDrawn { get; set; }
     }
 }

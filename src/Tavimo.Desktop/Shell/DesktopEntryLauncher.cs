@@ -1,7 +1,9 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Text;
 using Tavimo.Platform.Backend;
 using Tavimo.Platform.Logging;
+using Tavimo.Platform.Storage;
 
 namespace Tavimo.Desktop.Shell;
 
@@ -14,27 +16,47 @@ namespace Tavimo.Desktop.Shell;
 /// (TryExec and the Exec program, absolute or on PATH) and has a well-formed Exec line. NoDisplay only keeps an
 /// app out of menus, so such an entry still counts. Starting runs the Exec line as an argument vector (quoting and
 /// escapes of freedesktop desktop entries, field codes dropped) directly, never through a shell.
+/// <para>
+/// An entry is read as the app's own files are (<see cref="BoundedFile"/>): only a regular file (a link is judged by
+/// its target) of at most <see cref="MaxEntryBytes"/>, so a pipe, a device, a folder or a huge file there is simply
+/// not an installed app and nothing can block on it. And never on the thread that asks, which runs the frames:
+/// <see cref="IsAppInstalled"/> answers from the last look at that app (not installed until one has been made) and
+/// starts a new look in the background (one at a time per app, at most every <see cref="MinSecondsBetweenLooks"/>),
+/// whose answer the next call gives. <see cref="LaunchApp"/> starts what the last look found.
+/// </para>
 /// Opening addresses and the screen-awake switch are passed on to <paramref name="inner"/>.
 /// </summary>
 public sealed class DesktopEntryLauncher : ISystemShell
 {
-    private const int MaxEntryBytes = 64 * 1024;
+    /// <summary>The largest desktop entry read; real ones take a few kilobytes.</summary>
+    public const int MaxEntryBytes = 64 * 1024;
+
+    /// <summary>Seconds after a look at an app before asking again starts another one.</summary>
+    public const double MinSecondsBetweenLooks = 0.25;
+
+    /// <summary>Apps remembered at most (the sibling games of the settings are a handful).</summary>
+    private const int MaxApps = 64;
 
     private readonly ISystemShell _inner;
     private readonly AppLog _log;
     private readonly Func<string, string?> _environment;
     private readonly Func<ProcessStartInfo, bool> _start;
+    private readonly Action<Action> _background;
+    private readonly ConcurrentDictionary<string, Look> _looks = new(StringComparer.Ordinal);
 
     /// <param name="inner">Opens addresses and keeps the screen awake.</param>
     /// <param name="log">Where a failed start is reported.</param>
     /// <param name="environment">Reads XDG_DATA_HOME, XDG_DATA_DIRS, HOME and PATH; null for the process's own.</param>
     /// <param name="start">Starts a program; null to start a real process.</param>
-    public DesktopEntryLauncher(ISystemShell inner, AppLog log, Func<string, string?>? environment = null, Func<ProcessStartInfo, bool>? start = null)
+    /// <param name="background">Runs a look at an app's entry; null for the thread pool (tests run it at once).</param>
+    public DesktopEntryLauncher(ISystemShell inner, AppLog log, Func<string, string?>? environment = null, Func<ProcessStartInfo, bool>? start = null,
+        Action<Action>? background = null)
     {
         _inner = inner ?? throw new ArgumentNullException(nameof(inner));
         _log = log ?? throw new ArgumentNullException(nameof(log));
         _environment = environment ?? Environment.GetEnvironmentVariable;
         _start = start ?? ProgramPath.Start;
+        _background = background ?? (work => ThreadPool.UnsafeQueueUserWorkItem(_ => work(), null));
     }
 
     /// <inheritdoc/>
@@ -43,13 +65,16 @@ public sealed class DesktopEntryLauncher : ISystemShell
     /// <inheritdoc/>
     public void SetScreenAwake(bool awake) => _inner.SetScreenAwake(awake);
 
-    /// <inheritdoc/>
-    public bool IsAppInstalled(string appId) => Resolve(appId) is not null;
+    /// <summary>
+    /// Whether the last look found the app installed (false until a look has been made); starts a new look in the
+    /// background, whose answer a later call gives. Never reads a file on the calling thread.
+    /// </summary>
+    public bool IsAppInstalled(string appId) => Known(appId) is not null;
 
     /// <inheritdoc/>
     public bool LaunchApp(string appId)
     {
-        if (Resolve(appId) is not { } argv)
+        if (Known(appId) is not { } argv)
         {
             return false;
         }
@@ -71,7 +96,10 @@ public sealed class DesktopEntryLauncher : ISystemShell
         }
     }
 
-    /// <summary>The program (full path) and arguments that start the app, or null when it is not installed.</summary>
+    /// <summary>
+    /// The program (full path) and arguments that start the app, or null when it is not installed: the look itself,
+    /// made here and now (it reads files; the launcher makes it off the frame).
+    /// </summary>
     public IReadOnlyList<string>? Resolve(string? appId)
     {
         if (!IsAppId(appId) || FindEntry(appId!) is not { } path)
@@ -179,6 +207,50 @@ public sealed class DesktopEntryLauncher : ISystemShell
         return args;
     }
 
+    /// <summary>What the last look found, after starting the next one when it is due.</summary>
+    private IReadOnlyList<string>? Known(string? appId)
+    {
+        if (!IsAppId(appId))
+        {
+            return null;
+        }
+
+        if (_looks.Count >= MaxApps && !_looks.ContainsKey(appId!))
+        {
+            _looks.Clear();
+        }
+
+        var look = _looks.GetOrAdd(appId!, _ => new Look());
+        if (look.TryBegin(Stopwatch.GetTimestamp()))
+        {
+            try
+            {
+                _background(() =>
+                {
+                    try
+                    {
+                        look.Found = Resolve(appId);
+                    }
+                    catch (Exception ex)
+                    {
+                        _log.Warning($"DesktopEntryLauncher: cannot look for '{appId}': {LogText.Clip(ex.Message, 300)}");
+                        look.Found = null;
+                    }
+                    finally
+                    {
+                        look.End();
+                    }
+                });
+            }
+            catch (NotSupportedException)
+            {
+                look.End(); // no worker to be had: the next call tries again
+            }
+        }
+
+        return look.Found;
+    }
+
     private static bool IsAppId(string? id) =>
         !string.IsNullOrEmpty(id) && id.Length <= 255 && !id.StartsWith('.') && !id.Contains("..", StringComparison.Ordinal)
         && id.All(c => c is (>= 'a' and <= 'z') or (>= 'A' and <= 'Z') or (>= '0' and <= '9') or '_' or '-' or '.');
@@ -210,52 +282,48 @@ public sealed class DesktopEntryLauncher : ISystemShell
 
     private static string? Value(Dictionary<string, string> entry, string key) => entry.TryGetValue(key, out var v) ? v : null;
 
-    /// <summary>The keys of the "[Desktop Entry]" group (untranslated ones only), or null when unreadable.</summary>
+    /// <summary>
+    /// The keys of the "[Desktop Entry]" group (untranslated ones only), or null when it is not a regular, readable
+    /// UTF-8 file of at most <see cref="MaxEntryBytes"/>.
+    /// </summary>
     private static Dictionary<string, string>? ReadEntry(string path)
     {
-        try
-        {
-            var info = new FileInfo(path);
-            if (!info.Exists || info.Length > MaxEntryBytes)
-            {
-                return null;
-            }
-
-            var keys = new Dictionary<string, string>(StringComparer.Ordinal);
-            var inMain = false;
-            foreach (var raw in File.ReadLines(path, Encoding.UTF8))
-            {
-                var line = raw.Trim();
-                if (line.Length == 0 || line[0] == '#')
-                {
-                    continue;
-                }
-
-                if (line[0] == '[')
-                {
-                    inMain = line == "[Desktop Entry]";
-                    continue;
-                }
-
-                var eq = line.IndexOf('=');
-                if (!inMain || eq <= 0)
-                {
-                    continue;
-                }
-
-                var key = line[..eq].Trim();
-                if (!key.Contains('[') && !keys.ContainsKey(key))
-                {
-                    keys[key] = line[(eq + 1)..].Trim();
-                }
-            }
-
-            return keys;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        var file = BoundedFile.Read(path, MaxEntryBytes);
+        if (file.Status != FileReadStatus.Read)
         {
             return null;
         }
+
+        var keys = new Dictionary<string, string>(StringComparer.Ordinal);
+        var inMain = false;
+        foreach (var raw in file.Text.Split('\n'))
+        {
+            var line = raw.Trim();
+            if (line.Length == 0 || line[0] == '#')
+            {
+                continue;
+            }
+
+            if (line[0] == '[')
+            {
+                inMain = line == "[Desktop Entry]";
+                continue;
+            }
+
+            var eq = line.IndexOf('=');
+            if (!inMain || eq <= 0)
+            {
+                continue;
+            }
+
+            var key = line[..eq].Trim();
+            if (!key.Contains('[') && !keys.ContainsKey(key))
+            {
+                keys[key] = line[(eq + 1)..].Trim();
+            }
+        }
+
+        return keys;
     }
 
     private string? FindEntry(string appId)

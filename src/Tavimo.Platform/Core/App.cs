@@ -31,7 +31,7 @@ public sealed class App : IDisposable
         Options = options;
         Backend = options.Backend;
         Paths = new DataPaths(options.Product, options.DataDirectory);
-        Storage = StorageHealth.Check(Paths);
+        Storage = StorageHealth.Check(Paths, options.OpenFile);
         Log = new AppLog(options.LogWriter, Storage.DataWritable ? LogFile.Prepare(Path.Combine(Paths.DataPath, options.Product.LogFileName)) : null);
         Storage.WriteTo(Log);
         RemoveStaleTemporaries();

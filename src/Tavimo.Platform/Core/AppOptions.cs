@@ -25,6 +25,12 @@ public sealed class AppOptions
     /// <summary>Where log lines go besides the log file; null for none (tests), stderr by default.</summary>
     public TextWriter? LogWriter { get; init; } = Console.Error;
 
+    /// <summary>
+    /// Opens the app's own files (stored settings, statistics) for reading; null for the file system. Tests refuse
+    /// a file with it as the system would for a user without permission, which root never is.
+    /// </summary>
+    public Func<string, Stream>? OpenFile { get; init; }
+
     /// <summary>Supplies the millisecond tick count; null for the system's.</summary>
     public Func<int>? TickCount { get; init; }
 }

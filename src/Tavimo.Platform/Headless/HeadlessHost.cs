@@ -33,6 +33,7 @@ public sealed class HeadlessHost : IDisposable
             Backend = new PlatformBackend { TextMeasurer = new ApproximateTextMeasurer(), AudioDevice = Audio, Shell = Shell },
             RandomSeed = options.RandomSeed,
             LogWriter = options.LogWriter,
+            OpenFile = options.OpenFile,
             SettingOverrides = options.Settings,
             Product = options.Product,
             TickCount = () => Ticks,

@@ -17,6 +17,9 @@ public sealed class HeadlessOptions
     public int WindowHeight { get; init; } = 1080;
     public int TickCount { get; init; } = 1000;
     public TextWriter? LogWriter { get; init; }
+
+    /// <summary>Opens the app's own files for reading; null for the file system (see <see cref="AppOptions.OpenFile"/>).</summary>
+    public Func<string, Stream>? OpenFile { get; init; }
     public IReadOnlyDictionary<string, string?>? Settings { get; init; }
 
     /// <summary>The product the app runs; <see cref="ProductInfo.Unnamed"/> by default.</summary>

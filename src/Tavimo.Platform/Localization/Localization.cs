@@ -130,7 +130,7 @@ public sealed class Localization
             }
         }
 
-        _log.Warning($"Localization: stored language '{stored}' is unknown; using {DefaultLanguage}.");
+        _log.Warning($"Localization: stored language '{LogText.Clip(stored)}' is unknown; using {DefaultLanguage}.");
         return DefaultLanguage;
     }
 }

@@ -1,13 +1,23 @@
 using System.Diagnostics;
 using System.Text;
+using Tavimo.Platform.Storage;
 
 namespace Tavimo.Platform.Logging;
 
 /// <summary>
-/// The app's log. Every message goes to the listeners of <see cref="MessageReceived"/>, to a text writer
-/// (standard error unless another or none is given), to an optional log file (appended, UTF-8; a file that has
-/// grown past <see cref="MaxFileBytes"/> when first opened is moved aside to "&lt;name&gt;.old") and to a short
-/// in-memory list of recent lines (<see cref="Lines"/>).
+/// The app's log. Every message goes to the listeners of <see cref="MessageReceived"/>, to an optional log file
+/// (appended, UTF-8; a file that has grown past <see cref="MaxFileBytes"/> when first opened is moved aside to
+/// "&lt;name&gt;.old") and to a short in-memory list of recent lines (<see cref="Lines"/>).
+/// <para>
+/// The text writer (standard error unless another or none is given: the terminal) gets only what a user may need to
+/// know: warnings, errors, assertions and exceptions, each as its one line without the stack trace
+/// (<see cref="ReachesTerminal"/>). Plain lines are notes for developers (frames counted, questions asked, files
+/// cleaned up) and stay in the file and <see cref="Lines"/>.
+/// </para>
+/// <para>
+/// No message makes a huge line: one longer than <see cref="LogText.MaxMessageChars"/> (a value from a file, the
+/// command line or a server quoted whole) is cut there, with its length noted, before it reaches any sink.
+/// </para>
 /// <para>
 /// Safe to call from any thread: the sinks are written under a lock, and listeners run on the calling thread
 /// after the message has been written. Writing never throws: a log file that cannot be written is switched off
@@ -160,11 +170,14 @@ public sealed class AppLog : IDisposable
         return true;
     }
 
+    /// <summary>Whether a message of this type is written to the terminal too: all but plain lines.</summary>
+    public static bool ReachesTerminal(LogType type) => type != LogType.Log;
+
     /// <summary>Writes a message of any type with the given stack trace.</summary>
     public void Write(string message, string stackTrace, LogType type)
     {
-        message ??= string.Empty;
-        stackTrace ??= string.Empty;
+        message = LogText.Bound(message ?? string.Empty, LogText.MaxMessageChars);
+        stackTrace = LogText.Bound(stackTrace ?? string.Empty, LogText.MaxTraceChars);
         LogMessageHandler[] listeners;
         lock (_lock)
         {
@@ -223,11 +236,11 @@ public sealed class AppLog : IDisposable
         }
 
         var text = stackTrace.Length > 0 ? line + Environment.NewLine + stackTrace : line;
-        if (_writer is not null)
+        if (_writer is not null && ReachesTerminal(type))
         {
             try
             {
-                _writer.WriteLine(text);
+                _writer.WriteLine(line);
                 _writer.Flush();
             }
             catch (System.Exception)

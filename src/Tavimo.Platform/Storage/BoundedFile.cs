@@ -13,8 +13,13 @@ public static class BoundedFile
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
     private static readonly UTF8Encoding LenientUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
 
-    /// <summary>Reads the file as UTF-8 text (a byte-order mark is skipped). Never throws for what is on disk.</summary>
-    public static FileReadResult Read(string path, long maxBytes)
+    /// <summary>
+    /// Reads the file as UTF-8 text (a byte-order mark is skipped). Never throws for what is on disk. The regular
+    /// file is opened through <paramref name="open"/> when given (tests hand in an opener that refuses as the system
+    /// would, e.g. with <see cref="UnauthorizedAccessException"/> for a file without read permission, which root
+    /// never meets).
+    /// </summary>
+    public static FileReadResult Read(string path, long maxBytes, Func<string, Stream>? open = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxBytes);
@@ -43,9 +48,13 @@ public static class BoundedFile
                 info = target;
             }
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (UnauthorizedAccessException ex)
         {
-            return new(FileReadStatus.Unreadable, string.Empty, ex.Message);
+            return new(FileReadStatus.Denied, string.Empty, "no permission to read it: " + LogText.Clip(ex.Message, 200));
+        }
+        catch (Exception ex) when (ex is IOException or ArgumentException or NotSupportedException)
+        {
+            return new(FileReadStatus.Unreadable, string.Empty, LogText.Clip(ex.Message, 200));
         }
 
         if (info.Length == 0)
@@ -57,11 +66,15 @@ public static class BoundedFile
         bool tooLarge;
         try
         {
-            (bytes, tooLarge) = ReadAtMost(path, maxBytes);
+            (bytes, tooLarge) = ReadAtMost(path, maxBytes, open ?? OpenFile);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (UnauthorizedAccessException ex)
         {
-            return new(FileReadStatus.Unreadable, string.Empty, ex.Message);
+            return new(FileReadStatus.Denied, string.Empty, "no permission to read it: " + LogText.Clip(ex.Message, 200));
+        }
+        catch (Exception ex) when (ex is IOException or NotSupportedException)
+        {
+            return new(FileReadStatus.Unreadable, string.Empty, LogText.Clip(ex.Message, 200));
         }
 
         var start = bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble) ? 3 : 0;
@@ -81,9 +94,12 @@ public static class BoundedFile
         }
     }
 
-    private static (byte[] Bytes, bool TooLarge) ReadAtMost(string path, long maxBytes)
+    private static FileStream OpenFile(string path) =>
+        new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 1, FileOptions.None);
+
+    private static (byte[] Bytes, bool TooLarge) ReadAtMost(string path, long maxBytes, Func<string, Stream> open)
     {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 1, FileOptions.None);
+        using var stream = open(path);
         var limit = (int)Math.Min(maxBytes + 1, int.MaxValue);
         var buffer = new byte[Math.Min(limit, 64 * 1024)];
         var filled = 0;

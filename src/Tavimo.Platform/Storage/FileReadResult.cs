@@ -8,6 +8,9 @@ namespace Tavimo.Platform.Storage;
 /// </summary>
 public readonly record struct FileReadResult(FileReadStatus Status, string Text, string Problem)
 {
-    /// <summary>Something is there but it is not a readable file of acceptable size and encoding.</summary>
-    public bool IsDamaged => Status is not (FileReadStatus.Missing or FileReadStatus.Read);
+    /// <summary>
+    /// Something is there but it is not a readable file of acceptable size and encoding. A file this user may not
+    /// read (<see cref="FileReadStatus.Denied"/>) is not damaged: it is to be left alone.
+    /// </summary>
+    public bool IsDamaged => Status is not (FileReadStatus.Missing or FileReadStatus.Read or FileReadStatus.Denied);
 }

@@ -21,7 +21,13 @@ public enum FileReadStatus
     /// <summary>A regular file over the size limit; only its beginning was read.</summary>
     TooLarge,
 
-    /// <summary>The file could not be opened or read (permissions, I/O error).</summary>
+    /// <summary>
+    /// The file is there but this user may not read it (its permissions, or those of a link's target). It is not
+    /// damage: what it holds may be sound, so it is left as it is and never replaced.
+    /// </summary>
+    Denied,
+
+    /// <summary>The file could not be opened or read (an I/O error, a link loop).</summary>
     Unreadable,
 
     /// <summary>The bytes are not valid UTF-8; the text holds them with replacement characters.</summary>

@@ -85,7 +85,8 @@ public static class SafeJson
     /// Every "key": integer and "key": "string" pair that can still be read from a damaged flat JSON object, in a
     /// single pass (linear in the text's length). Later pairs replace earlier ones with the same key. Keys or
     /// strings that are not valid text (broken escapes, lone surrogates, raw control characters) and integers
-    /// outside the 32-bit range are skipped.
+    /// outside the 32-bit range are skipped. A pair cut after its colon gives nothing, and a key that follows it is
+    /// never taken for its value.
     /// </summary>
     public static Dictionary<string, object> SalvageFlatObject(string text)
     {
@@ -110,7 +111,16 @@ public static class SafeJson
             j = SkipSpace(text, j + 1);
             if (j < text.Length && text[j] == '"')
             {
+                var quote = j;
                 var value = ReadString(text, ref j);
+                var after = SkipSpace(text, j);
+                if (after < text.Length && text[after] == ':')
+                {
+                    // The pair was cut after its colon: this string is the next pair's key, read again as one.
+                    i = quote;
+                    continue;
+                }
+
                 if (key is not null && value is not null)
                 {
                     values[key] = value;

@@ -4,15 +4,23 @@ namespace Tavimo.Platform.Storage;
 
 /// <summary>
 /// Whether the app's folders can hold its files. Checked once at start (each folder is created when missing and a
-/// probe file is written and removed); later failed saves are reported here too. When a folder cannot be used the
-/// game keeps running with its values in memory, the log says where it tried, and a grown-up can be told once
-/// (<see cref="ShouldTellUser"/>, <see cref="MarkTold"/>).
+/// probe file is written and removed); later failed saves are reported here too. The app's own files are read
+/// through <see cref="Read"/>: a file that is there but may not be read (<see cref="FileReadStatus.Denied"/>) is
+/// held: it is never moved aside or replaced (<see cref="IsHeld"/>) for the rest of the run. When a folder or a file
+/// cannot be used the game keeps running with its values in memory, the log says where it tried, and a grown-up can
+/// be told once (<see cref="ShouldTellUser"/>, <see cref="MarkTold"/>).
 /// </summary>
 public sealed class StorageHealth
 {
     private readonly object _lock = new();
     private readonly List<string> _problems = new();
+    private readonly HashSet<string> _held = new(StringComparer.Ordinal);
+    private readonly Func<string, Stream>? _open;
     private bool _told;
+
+    /// <summary>A health record with nothing wrong yet.</summary>
+    /// <param name="open">Opens a file for <see cref="Read"/>; null for the file system (tests refuse files with it).</param>
+    public StorageHealth(Func<string, Stream>? open = null) => _open = open;
 
     /// <summary>Whether the config folder (stored settings) could be written at start.</summary>
     public bool ConfigWritable { get; private set; } = true;
@@ -57,13 +65,43 @@ public sealed class StorageHealth
     }
 
     /// <summary>Checks both folders of <paramref name="paths"/>. Never throws.</summary>
-    public static StorageHealth Check(DataPaths paths)
+    /// <param name="paths">The app's folders.</param>
+    /// <param name="open">Opens files for <see cref="Read"/>; null for the file system.</param>
+    public static StorageHealth Check(DataPaths paths, Func<string, Stream>? open = null)
     {
         ArgumentNullException.ThrowIfNull(paths);
-        var health = new StorageHealth();
+        var health = new StorageHealth(open);
         health.ConfigWritable = health.Probe(paths.ConfigPath);
         health.DataWritable = paths.DataPath == paths.ConfigPath ? health.ConfigWritable : health.Probe(paths.DataPath);
         return health;
+    }
+
+    /// <summary>
+    /// Reads one of the app's files (<see cref="BoundedFile"/>). A file this user may not read is held from now on:
+    /// the problem is recorded (so the grown-up is told) and <see cref="IsHeld"/> keeps every later save off it.
+    /// </summary>
+    public FileReadResult Read(string path, long maxBytes)
+    {
+        var result = BoundedFile.Read(path, maxBytes, _open);
+        if (result.Status == FileReadStatus.Denied)
+        {
+            lock (_lock)
+            {
+                _held.Add(Path.GetFullPath(path));
+                AddProblem($"cannot read '{LogText.Clip(path, 300)}': {LogText.Clip(result.Problem, 300)}; it is left as it is");
+            }
+        }
+
+        return result;
+    }
+
+    /// <summary>Whether <paramref name="path"/> could not be read for lack of permission, so nothing may replace it.</summary>
+    public bool IsHeld(string path)
+    {
+        lock (_lock)
+        {
+            return _held.Count > 0 && _held.Contains(Path.GetFullPath(path));
+        }
     }
 
     /// <summary>Records a failed save of <paramref name="path"/> (the reason is shortened for the log).</summary>
@@ -71,11 +109,7 @@ public sealed class StorageHealth
     {
         lock (_lock)
         {
-            var line = $"cannot write '{LogText.Clip(path, 300)}': {LogText.Clip(reason, 300)}";
-            if (!_problems.Contains(line))
-            {
-                _problems.Add(line);
-            }
+            AddProblem($"cannot write '{LogText.Clip(path, 300)}': {LogText.Clip(reason, 300)}");
         }
     }
 
@@ -96,6 +130,14 @@ public sealed class StorageHealth
         lock (_lock)
         {
             _told = true;
+        }
+    }
+
+    private void AddProblem(string line)
+    {
+        if (!_problems.Contains(line))
+        {
+            _problems.Add(line);
         }
     }
 

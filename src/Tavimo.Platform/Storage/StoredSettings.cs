@@ -9,7 +9,9 @@ namespace Tavimo.Platform.Storage;
 /// reach the file "settings.json" in the config folder only on <see cref="Save"/>, which replaces the file
 /// atomically. The file is read lazily on first use. A damaged file (not a regular file, over <see cref="MaxFileBytes"/>,
 /// not UTF-8, not well-formed JSON, a value that is neither a 32-bit integer nor valid text) is kept aside as a dated
-/// copy (<see cref="DamagedFiles"/>) and replaced at once by the values that could still be read from it. Keys are case-sensitive. A key holds either an
+/// copy (<see cref="DamagedFiles"/>) and replaced at once by the values that could still be read from it. A file that
+/// is there but may not be read (its permissions) is not damage: it is left as it is, never replaced by a save of
+/// this run, and the values live in memory (<see cref="StorageHealth.IsHeld"/>). Keys are case-sensitive. A key holds either an
 /// integer or a string: setting the other type replaces the value, and reading a key as the wrong type gives
 /// the default. The file is a flat JSON object whose numbers are the integers and whose strings are the strings.
 /// Used on the main thread; calls from another thread are serialized by a lock.
@@ -28,7 +30,7 @@ public sealed class StoredSettings
     private readonly object _lock = new();
     private readonly object _saveLock = new();
     private readonly AppLog _log;
-    private readonly StorageHealth? _health;
+    private readonly StorageHealth _health;
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     private bool _loaded;
 
@@ -39,7 +41,7 @@ public sealed class StoredSettings
         ArgumentNullException.ThrowIfNull(log);
         FilePath = Path.Combine(configFolder, FileName);
         _log = log;
-        _health = health;
+        _health = health ?? new StorageHealth();
     }
 
     /// <summary>The settings file.</summary>
@@ -129,6 +131,12 @@ public sealed class StoredSettings
 
     private bool WriteFile(string json)
     {
+        if (_health.IsHeld(FilePath))
+        {
+            _log.WarnOnce("StoredSettings.Held:" + FilePath, $"StoredSettings: '{FilePath}' could not be read, so it is not replaced; the values stay in memory.");
+            return false;
+        }
+
         try
         {
             AtomicFile.WriteAllText(FilePath, json);
@@ -136,7 +144,7 @@ public sealed class StoredSettings
         }
         catch (IOException ex)
         {
-            _health?.ReportWriteFailure(FilePath, ex.Message);
+            _health.ReportWriteFailure(FilePath, ex.Message);
             _log.WarnOnce("StoredSettings.Save:" + FilePath, $"StoredSettings: cannot save '{FilePath}': {LogText.Clip(ex.Message, 300)}; the values stay in memory.");
             return false;
         }
@@ -182,9 +190,15 @@ public sealed class StoredSettings
 
     private void Load()
     {
-        var file = BoundedFile.Read(FilePath, MaxFileBytes);
+        var file = _health.Read(FilePath, MaxFileBytes);
         if (file.Status == FileReadStatus.Missing)
         {
+            return;
+        }
+
+        if (file.Status == FileReadStatus.Denied)
+        {
+            _log.Warning($"StoredSettings: cannot read '{FilePath}' ({file.Problem}); it is left as it is and the settings live in memory this time.");
             return;
         }
 
@@ -203,7 +217,7 @@ public sealed class StoredSettings
         var aside = DamagedFiles.KeepAside(FilePath);
         _log.Warning($"StoredSettings: '{FilePath}' is damaged ({problem}); kept {_values.Count} readable value(s)"
             + (aside is null ? string.Empty : $", the damaged file is kept as '{Path.GetFileName(aside)}'") + ".");
-        if (_health?.ConfigWritable != false)
+        if (_health.ConfigWritable)
         {
             // Already under the value lock: write directly rather than through Save, which takes the save lock first.
             WriteFile(Serialize(_values));

@@ -17,7 +17,8 @@ namespace Tavimo.Core;
 /// <see cref="MaxDepth"/>, and no document tree is built. A damaged file (unreadable, not well-formed, too large,
 /// a bad value) gives every value that can still be read from it, is kept beside its replacement as a dated copy
 /// (<see cref="DamagedFiles"/>) and is replaced by the values now in memory. A file whose top element is another
-/// one holds no statistics of ours and gives nothing.
+/// one holds no statistics of ours and gives nothing. A file that may not be read (its permissions) is left as it is
+/// and no save of this run replaces it (<see cref="StorageHealth.IsHeld"/>): the game goes on with the values in memory.
 /// </para>
 /// </summary>
 public sealed partial class StatisticsFile
@@ -62,14 +63,14 @@ public sealed partial class StatisticsFile
     };
 
     private readonly AppLog _log;
-    private readonly StorageHealth? _health;
+    private readonly StorageHealth _health;
 
     /// <summary>A statistics file at <paramref name="path"/>; problems are written to <paramref name="log"/>.</summary>
     public StatisticsFile(string path, AppLog log, StorageHealth? health = null)
     {
         Path = path;
         _log = log;
-        _health = health;
+        _health = health ?? new StorageHealth();
     }
 
     /// <summary>Where the file is.</summary>
@@ -85,11 +86,17 @@ public sealed partial class StatisticsFile
     /// </summary>
     public bool Load(LearningStatistics statistics, ref bool phonicMode)
     {
-        var file = BoundedFile.Read(Path, MaxFileBytes);
+        var file = _health.Read(Path, MaxFileBytes);
         if (file.Status == FileReadStatus.Missing)
         {
             Write(statistics, phonicMode, WholeSeconds(statistics.AdditionalPlaytime));
             return true;
+        }
+
+        if (file.Status == FileReadStatus.Denied)
+        {
+            _log.Warning($"GameManager: cannot read the statistics file '{Path}' ({file.Problem}); it is left as it is and the statistics live in memory this time.");
+            return false;
         }
 
         var problem = Read(file.Text, statistics, ref phonicMode, salvage: true);
@@ -113,13 +120,18 @@ public sealed partial class StatisticsFile
     /// <summary>Writes the file, with the play time when given. A failed write is logged and leaves the previous file as it was.</summary>
     public void Write(LearningStatistics statistics, bool phonicMode, int? playtime)
     {
+        if (_health.IsHeld(Path))
+        {
+            return;
+        }
+
         try
         {
             SafeXml.Save(Path, ToDocument(statistics, phonicMode, playtime));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            _health?.ReportWriteFailure(Path, ex.Message);
+            _health.ReportWriteFailure(Path, ex.Message);
             _log.WarnOnce("StatisticsFile.Write", $"GameManager: cannot write the statistics file '{Path}': {LogText.Clip(ex.Message, 300)}");
         }
     }

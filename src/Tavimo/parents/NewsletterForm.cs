@@ -51,8 +51,7 @@ public sealed class NewsletterForm
             return null;
         }
 
-        if (!Uri.TryCreate(host, UriKind.Absolute, out var uri) || uri.Host.Length == 0 || uri.Query.Length > 0
-            || !(uri.Scheme == Uri.UriSchemeHttps || (uri.Scheme == Uri.UriSchemeHttp && IsLocal(uri))))
+        if (ServiceAddress.Usable(host) is not { } uri || uri.Query.Length > 0)
         {
             return null;
         }
@@ -82,6 +81,4 @@ public sealed class NewsletterForm
         new(RobotField, ""),
         new(GroupField, InterestGroup(language)),
     ];
-
-    private static bool IsLocal(Uri uri) => uri.IsLoopback;
 }

@@ -1,5 +1,6 @@
 using System.Text;
 using Tavimo.Platform.Localization;
+using Tavimo.Platform.Web;
 
 namespace Tavimo.Promotion;
 
@@ -24,19 +25,11 @@ public static class AdsFolder
     public static string FileName(DynamicAdType type, LanguageCode language) =>
         "dynamic" + (type == DynamicAdType.B ? "B" : "") + "_" + language.ToString().ToLowerInvariant() + ".ads";
 
-    /// <summary>The folder's address when it is an absolute http(s) address; null otherwise (the feature is off).</summary>
-    public static Uri? Folder(string? serverLocation)
-    {
-        if (string.IsNullOrEmpty(serverLocation)
-            || !Uri.TryCreate(serverLocation, UriKind.Absolute, out var uri)
-            || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
-            || uri.Host.Length == 0)
-        {
-            return null;
-        }
-
-        return uri;
-    }
+    /// <summary>
+    /// The folder's address when it is a usable service address (https, or plain http only to this machine:
+    /// <see cref="ServiceAddress"/>); null otherwise (the feature is off).
+    /// </summary>
+    public static Uri? Folder(string? serverLocation) => ServiceAddress.Usable(serverLocation);
 
     /// <summary>
     /// The address of a file named relative to the folder, or null when the name is empty, too long, absolute,

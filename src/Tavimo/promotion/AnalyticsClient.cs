@@ -105,14 +105,13 @@ public sealed class AnalyticsClient
             return DependencyStatus.MissingSetting;
         }
 
-        if (!Uri.TryCreate(endpoint, UriKind.Absolute, out var uri) || uri.Host.Length == 0
-            || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp)
-            || uri.Fragment.Length > 0 || !IsToken(appId) || !IsToken(secret))
+        var address = ServiceAddress.Check(endpoint, out var uri);
+        if (address is ServiceAddressStatus.Empty or ServiceAddressStatus.Invalid || (uri is not null && uri.Fragment.Length > 0) || !IsToken(appId) || !IsToken(secret))
         {
             return DependencyStatus.InvalidSetting;
         }
 
-        return uri.Scheme == Uri.UriSchemeHttp && !uri.IsLoopback ? DependencyStatus.InsecureEndpoint : DependencyStatus.Available;
+        return address == ServiceAddressStatus.Usable ? DependencyStatus.Available : DependencyStatus.InsecureEndpoint;
     }
 
     internal void MarkReady() => Interlocked.Exchange(ref _ready, 1);

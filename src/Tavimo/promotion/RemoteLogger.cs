@@ -3,6 +3,7 @@ using System.Text.RegularExpressions;
 using Tavimo.Platform.Config;
 using Tavimo.Platform.Core;
 using Tavimo.Platform.Logging;
+using Tavimo.Platform.Storage;
 using Tavimo.Platform.Web;
 
 namespace Tavimo.Promotion;
@@ -41,6 +42,9 @@ public sealed partial class RemoteLogger : Component
     private string _homeFolder = string.Empty;
     private bool _listening;
 
+    /// <summary>Whether errors are being forwarded: the setting holds a usable address (<see cref="ServiceAddress"/>).</summary>
+    internal bool IsListening => _listening;
+
     /// <summary>The endpoint's address (the setting; its path is the script "zunalog.php").</summary>
     public string sendURL { get; private set; } = string.Empty;
 
@@ -58,7 +62,10 @@ public sealed partial class RemoteLogger : Component
         }
     }
 
-    /// <summary>The text posted for a message and its stack trace, with repeats folded in and the home folder as "~".</summary>
+    /// <summary>
+    /// The text posted for a message and its stack trace, with repeats folded in, the home folder as "~" and the
+    /// source files of the trace's frames named without their folders (" in Game.cs:line 12").
+    /// </summary>
     public string Record(string message, string stackTrace, int count = 1)
     {
         var text = Tidy(message);
@@ -67,7 +74,7 @@ public sealed partial class RemoteLogger : Component
             text += $" (repeated {count} times)";
         }
 
-        return "LogString: " + text + " StackTrace: " + Tidy(stackTrace);
+        return "LogString: " + text + " StackTrace: " + Tidy(SourceFolders().Replace(stackTrace, " in $1"));
     }
 
     protected override void Awake()
@@ -79,11 +86,20 @@ public sealed partial class RemoteLogger : Component
 
     protected override void OnEnable()
     {
-        if (!_listening && sendURL.Length > 0 && Uri.TryCreate(sendURL, UriKind.Absolute, out var uri)
-            && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
+        if (_listening)
+        {
+            return;
+        }
+
+        var address = ServiceAddress.Check(sendURL, out _);
+        if (address == ServiceAddressStatus.Usable)
         {
             App.Log.MessageReceived += OnMessage;
             _listening = true;
+        }
+        else if (address != ServiceAddressStatus.Empty)
+        {
+            App.Log.WarnOnce("RemoteLogger.Address", $"RemoteLogger: the remote log stays off: '{LogText.Clip(sendURL)}' is not used ({ServiceAddress.Refusal(address)}).");
         }
     }
 
@@ -185,6 +201,10 @@ public sealed partial class RemoteLogger : Component
             }
         }
     }
+
+    // " in /build/machine/src/Tavimo/Game.cs:line 12" (or C:\src\...) keeps only "Game.cs:line 12". Linear: no backtracking.
+    [GeneratedRegex(@" in (?:[A-Za-z]:)?[/\\](?:[^\r\n]*[/\\])?([^/\\\r\n]+:line [0-9]+)", RegexOptions.NonBacktracking | RegexOptions.CultureInvariant)]
+    private static partial Regex SourceFolders();
 
     private static string Cut(string text) => text.Length > MaxText ? text[..MaxText] : text;
 

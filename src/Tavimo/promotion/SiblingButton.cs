@@ -11,7 +11,9 @@ namespace Tavimo.Promotion;
 /// the face shows only when the default sheet's "AVAILABLE_" + game id is exactly "YES", with the game's name
 /// ("LABEL_" + game id) and the install badge while the game is not installed. It re-checks when first shown,
 /// every 0.2 s (from 1 s on) when the parents' unlock flag has changed, and when the window regains focus or the
-/// app returns from the background (a game installed meanwhile loses its badge).
+/// app returns from the background (a game installed meanwhile loses its badge). A launcher that looks at the desktop
+/// off the frame answers a check a frame or more later, so for <see cref="AnswerSeconds"/> after each check the badge
+/// follows its answer.
 /// </summary>
 public abstract class SiblingButton : Component
 {
@@ -20,6 +22,9 @@ public abstract class SiblingButton : Component
 
     /// <summary>Seconds between re-checks of the unlock flag.</summary>
     public const float CheckInterval = 0.2f;
+
+    /// <summary>Seconds after a check during which the badge follows the launcher's answer as it arrives.</summary>
+    public const float AnswerSeconds = 0.5f;
 
     /// <summary>The play face of the button.</summary>
     public Button? Play { get; set; }
@@ -35,6 +40,7 @@ public abstract class SiblingButton : Component
 
     private GameObject? _face;
     private bool _shown;
+    private double _answerUntil = double.NegativeInfinity;
 
     /// <summary>The visible part, hidden when the game is not offered in this language.</summary>
     internal GameObject? Face => _face;
@@ -100,6 +106,14 @@ public abstract class SiblingButton : Component
         StartCoroutine(Recheck());
     }
 
+    protected override void Update()
+    {
+        if (App.Time.NowPrecise <= _answerUntil && (_face ?? GameObject).ActiveSelf)
+        {
+            SetButtonVisibility();
+        }
+    }
+
     protected override void OnApplicationFocus(bool focused)
     {
         if (focused && _shown)
@@ -134,6 +148,7 @@ public abstract class SiblingButton : Component
         }
 
         SetButtonVisibility();
+        _answerUntil = App.Time.NowPrecise + AnswerSeconds;
         if (gameLabel is not null)
         {
             gameLabel.Value = Language.Get("LABEL_" + gameId);

@@ -1,4 +1,6 @@
+using Tavimo.Platform.Headless;
 using Tavimo.Platform.Logging;
+using Tavimo.Platform.Storage;
 
 namespace Tavimo.Platform.Tests.Logging;
 
@@ -29,7 +31,54 @@ public class AppLogMessageTests
         Assert.Equal((message, type), (only.Message, only.Type));
         Assert.Equal(hasTrace, only.Trace.Length > 0);
         Assert.Equal($"{type}: {message}", Assert.Single(log.Lines));
-        Assert.StartsWith($"{type}: {message}", writer.ToString());
+        if (type == LogType.Log)
+        {
+            Assert.Empty(writer.ToString()); // a developer's note: the file and the lines only
+        }
+        else
+        {
+            Assert.Equal($"{type}: {message}" + Environment.NewLine, writer.ToString()); // the one line, no stack trace
+        }
+    }
+
+    [Fact]
+    public void The_terminal_gets_what_a_user_needs_and_the_file_keeps_everything()
+    {
+        using var temp = new TempFolder();
+        var path = temp.Combine("tavimo.log");
+        var terminal = new StringWriter();
+        using (var log = new AppLog(terminal, path))
+        {
+            log.Log("Desktop: 120 frames run, 3 drawn, the last drawn at frame 3.");
+            log.Log("ParentalGate: 'ParentsGate' asks 6 x 7 =");
+            log.Warning("Audio: no audio device could be opened; running silently.");
+            log.Error("broken");
+        }
+
+        Assert.Equal(["Warning: Audio: no audio device could be opened; running silently.", "Error: broken"],
+            terminal.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        var file = File.ReadAllText(path);
+        Assert.Contains("Log: Desktop: 120 frames run", file, StringComparison.Ordinal);
+        Assert.Contains("Log: ParentalGate: 'ParentsGate' asks 6 x 7 =", file, StringComparison.Ordinal);
+        Assert.Contains(nameof(The_terminal_gets_what_a_user_needs_and_the_file_keeps_everything), file, StringComparison.Ordinal); // the error's trace
+    }
+
+    [Fact]
+    public void No_message_makes_a_huge_line_anywhere()
+    {
+        using var temp = new TempFolder();
+        var path = temp.Combine("tavimo.log");
+        var terminal = new StringWriter();
+        var heard = new List<string>();
+        using (var log = new AppLog(terminal, path))
+        {
+            log.MessageReceived += (m, _, _) => heard.Add(m);
+            log.Warning("Localization: stored language '" + new string('x', 100_000) + "' is unknown; using EN.");
+        }
+
+        var lines = File.ReadAllLines(path).Concat(terminal.ToString().Split(Environment.NewLine)).Concat(heard).ToList();
+        Assert.All(lines, l => Assert.True(l.Length <= LogText.MaxMessageChars + 64, $"a line of {l.Length} characters"));
+        Assert.Contains(lines, l => l.Contains("… (100054 characters)", StringComparison.Ordinal));
     }
 
     [Fact]

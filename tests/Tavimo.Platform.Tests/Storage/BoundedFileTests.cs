@@ -22,6 +22,22 @@ public class BoundedFileTests
     }
 
     [Fact]
+    public void A_file_that_may_not_be_read_is_denied_not_damaged_and_an_io_error_is_damage()
+    {
+        using var temp = new TempFolder();
+        var path = temp.Write("file.txt", "sound content");
+
+        var denied = BoundedFile.Read(path, 64, p => throw new UnauthorizedAccessException($"Access to the path '{p}' is denied."));
+        var failed = BoundedFile.Read(path, 64, _ => throw new IOException("Input/output error"));
+
+        Assert.Equal(FileReadStatus.Denied, denied.Status);
+        Assert.False(denied.IsDamaged);
+        Assert.Contains("permission", denied.Problem, StringComparison.Ordinal);
+        Assert.Equal(FileReadStatus.Unreadable, failed.Status);
+        Assert.True(failed.IsDamaged);
+    }
+
+    [Fact]
     public void A_good_file_is_read_whole_and_a_missing_one_is_missing()
     {
         using var temp = new TempFolder();

@@ -50,4 +50,15 @@ public class SafeJsonTests
 
         Assert.Equal(new Dictionary<string, object> { ["a"] = 1, ["c"] = "x\"y", ["e"] = -7, ["h"] = "ä" }, values);
     }
+
+    [Theory]
+    [InlineData("{\n  \"Tavimo.Language\":\n  \"openTimes\": 41,\n  \"stored_groups\": \"Anna\"\n}")] // cut at the line's end
+    [InlineData("{\"Tavimo.Language\": \"openTimes\": 41, \"stored_groups\": \"Anna\"}")] // cut within the line
+    [InlineData("{\"Tavimo.Language\":\"openTimes\"  :41,\"stored_groups\":\"Anna\"}")]
+    public void A_pair_cut_after_its_colon_never_takes_the_next_key_for_its_value(string text)
+    {
+        var values = SafeJson.SalvageFlatObject(text);
+
+        Assert.Equal(new Dictionary<string, object> { ["openTimes"] = 41, ["stored_groups"] = "Anna" }, values);
+    }
 }

@@ -111,6 +111,7 @@ public class StoredSettingsTests
     [InlineData("{\"k\": \"\\udc00\", \"Language\": \"FI\", \"AppRated\": 1}", "Language=FI AppRated=1")]
     [InlineData("{\"Language\": \"SV\", \"\\ud800\": 1, \"AppRated\": 1}", "Language=SV AppRated=1")]
     [InlineData("{\"Language\": \"DA\", \"openTimes\": 12\u0000\u0007, \"AppRated\": 1, \"x\": \"cut", "Language=DA AppRated=1")]
+    [InlineData("{\n  \"Language\":\n  \"AppRated\": 1,\n  \"stored_groups\": \"Anna\"\n}", "AppRated=1 stored_groups=Anna")] // cut after a colon
     [InlineData("{\"Language\": \"NL\", \"f\": 1.5, \"big\": 99999999999, \"b\": true, \"o\": [], \"AppRated\": 0}", "Language=NL AppRated=0")]
     public void A_damaged_file_keeps_what_can_be_read_beside_a_dated_copy(string content, string kept)
     {
@@ -161,6 +162,29 @@ public class StoredSettingsTests
 
         Assert.False(settings.HasKey("openTimes"));
         Assert.Single(_log.Lines, l => l.StartsWith("Warning:", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_file_that_may_not_be_read_is_left_alone_and_never_replaced()
+    {
+        using var temp = new TempFolder();
+        const string content = "{\"openTimes\": 41, \"stored_groups\": \"Anna;Olli\"}";
+        var path = temp.Write("settings.json", content);
+        var health = new StorageHealth(p => throw new UnauthorizedAccessException($"Access to the path '{p}' is denied."));
+        var settings = new StoredSettings(temp.Path, _log, health);
+
+        Assert.Equal(0, settings.GetInt("openTimes"));
+        settings.SetInt("openTimes", 1);
+        Assert.False(settings.Save());
+        Assert.False(settings.Save());
+
+        Assert.Equal(content, File.ReadAllText(path));
+        Assert.Empty(DamagedFiles.CopiesOf(path));
+        Assert.Equal(1, settings.GetInt("openTimes"));
+        Assert.True(health.IsHeld(path));
+        Assert.True(health.ShouldTellUser);
+        Assert.Contains(health.Problems, p => p.Contains(path, StringComparison.Ordinal) && p.Contains("left as it is", StringComparison.Ordinal));
+        Assert.Equal(2, _log.Lines.Count(l => l.StartsWith("Warning: StoredSettings:", StringComparison.Ordinal))); // the read, then once for the saves
     }
 
     [Fact]

@@ -52,7 +52,7 @@ public sealed class RemoteLoggerTests
         var first = Assert.Single(server.Requests, r => r.BodyText.Contains("file", StringComparison.Ordinal)); // two run at once: any order
         Assert.Equal("POST /log/zunalog.php HTTP/1.1", first.RequestLine);
         Assert.Equal("application/x-www-form-urlencoded", first.Header("Content-Type"));
-        Assert.Equal("Log=LogString%3A+file+~%2Ftavimo.log+missing+StackTrace%3A+at+Load%28%29+in+~%2Fsrc%2FA.cs%3Aline+3", first.BodyText);
+        Assert.Equal("Log=LogString%3A+file+~%2Ftavimo.log+missing+StackTrace%3A+at+Load%28%29+in+A.cs%3Aline+3", first.BodyText);
         var posted = server.Requests.Select(Posted).ToArray();
         Assert.Equal(3, posted.Length);
         Assert.Contains("LogString: assert StackTrace: trace", posted);

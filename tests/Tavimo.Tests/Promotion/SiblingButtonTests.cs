@@ -129,6 +129,18 @@ public sealed class SiblingButtonTests
     }
 
     [Fact]
+    public void An_answer_that_arrives_a_few_frames_after_the_check_still_sets_the_badge()
+    {
+        // The desktop's launcher looks at the entries off the frame: the check's answer comes a frame or more later.
+        using var g = Menu();
+        Assert.True(BadgeShown(g, "tavimo_music"));
+        g.Host.Frames(3);
+        g.Host.Shell.InstalledApps.Add("com.vornoy.tavimo_music");
+        g.Host.Frames(3);
+        Assert.False(BadgeShown(g, "tavimo_music"));
+    }
+
+    [Fact]
     public void The_buttons_look_again_when_the_parents_unlock_flag_changes()
     {
         using var g = Menu();
