@@ -26,7 +26,7 @@ internal static class Program
 
         if (options.CheckContent)
         {
-            return Tavimo.Content.ContentChecker.RunCommandLine(Tavimo.Platform.Headless.AssetsLocator.Find(Tavimo.Core.Product.Info), Console.Out);
+            return Tavimo.Content.ContentChecker.RunCommandLine(Tavimo.Platform.Core.AssetsLocator.Find(Tavimo.Core.Product.Info), Console.Out);
         }
 
         return new DesktopHost(options, Console.Out, Console.Error, FrameScripts.For(options)).Run();

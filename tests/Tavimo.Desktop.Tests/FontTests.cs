@@ -1,4 +1,5 @@
 using Tavimo.Desktop.Rendering;
+using Tavimo.Platform.Core;
 using Tavimo.Platform.Headless;
 
 namespace Tavimo.Desktop.Tests;

@@ -12,7 +12,6 @@ using Tavimo.Desktop.Shell;
 using Tavimo.Desktop.Showcase;
 using Tavimo.Platform.Backend;
 using Tavimo.Platform.Core;
-using Tavimo.Platform.Headless;
 using Tavimo.Platform.Input;
 using Tavimo.Platform.Web;
 

@@ -11,7 +11,7 @@ public sealed class Clock
     /// summed in binary (1/60 s sixty times is a hair under 1 s) and float seconds (0.3f) carry rounding errors
     /// far below any frame step, and a wait of 0.5 s must end in frame 30 at 60 frames a second, not frame 31.
     /// </summary>
-    internal const double DueTolerance = 1e-5;
+    public const double DueTolerance = 1e-5;
 
     private double _now;
     private double _sceneLoadedAt;

@@ -1,4 +1,5 @@
 using Tavimo.Content;
+using Tavimo.Platform.Core;
 using Tavimo.Platform.Headless;
 using Xunit.Abstractions;
 

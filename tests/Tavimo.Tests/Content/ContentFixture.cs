@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Text.Json;
 using Tavimo.Content;
+using Tavimo.Platform.Core;
 
 namespace Tavimo.Tests.Content;
 

@@ -1,4 +1,5 @@
 using Tavimo.Core;
+using Tavimo.Platform.Core;
 using Tavimo.Platform.Localization;
 using Tavimo.Platform.Storage;
 

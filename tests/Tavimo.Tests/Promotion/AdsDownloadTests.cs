@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text;
+using Tavimo.Platform.Core;
 using Tavimo.Platform.Headless;
 using Tavimo.Platform.Localization;
 using Tavimo.Promotion;

@@ -1,3 +1,4 @@
+using Tavimo.Platform.Core;
 using Tavimo.Platform.Headless;
 using Tavimo.Platform.Sprites;
 using Tavimo.Promotion;

@@ -1,6 +1,4 @@
-using Tavimo.Platform.Core;
-
-namespace Tavimo.Platform.Headless;
+namespace Tavimo.Platform.Core;
 
 /// <summary>Finds the repository's assets folder from the running program's folder (for tests and tools).</summary>
 public static class AssetsLocator
