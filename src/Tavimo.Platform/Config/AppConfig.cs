@@ -4,8 +4,7 @@ using Tavimo.Platform.Logging;
 namespace Tavimo.Platform.Config;
 
 /// <summary>
-/// The app's settings, above all its outside addresses (content server, store and promotion links, newsletter,
-/// remote log, analytics, feedback e-mail). Read through Microsoft.Extensions.Configuration from, in increasing
+/// The app's settings, above all the addresses of the outside services the product uses. Read through Microsoft.Extensions.Configuration from, in increasing
 /// precedence: a JSON file (normally assets/settings.json, a flat object of strings), environment variables
 /// starting with the product's prefix (with "APP_", APP_ContentServer sets ContentServer), command-line arguments
 /// (<c>--ContentServer=https://...</c>) and a dictionary of overrides. Keys compare ignoring case.

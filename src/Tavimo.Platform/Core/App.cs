@@ -55,7 +55,7 @@ public sealed class App : IDisposable
             Settings,
             Log,
             (name, code) => Resources.LoadLocalizedSprite(name, code.ToString()));
-        Web = new WebService(Log);
+        Web = new WebService(Log, options.Product);
         Urls = new UrlOpener(Backend.Shell, Log);
         Input = new InputState();
         Layers = new InputLayers();

@@ -3,14 +3,20 @@ using Tavimo.Platform.Localization;
 namespace Tavimo.Platform.Core;
 
 /// <summary>
-/// What the engine needs to know of the product it runs, handed over by the game at start: the name of its
-/// folders and log file, the prefix of its environment variables and the fonts of the languages whose script
-/// the default fonts lack. The engine itself names no product.
+/// What the engine needs to know of the product it runs, handed over by the game at start: its name (the web
+/// client's user agent), the name of its folders and log file, the prefix of its environment variables and the
+/// fonts of the languages whose script the default fonts lack. The engine itself names no product.
 /// </summary>
 public sealed record ProductInfo
 {
-    /// <summary>A product without a name of its own (for engine tests and tools): folder "app", prefix "APP_".</summary>
+    /// <summary>A product without a name of its own (for engine tests and tools): "App", folder "app", prefix "APP_".</summary>
     public static ProductInfo Unnamed { get; } = new() { FolderName = "app", EnvironmentPrefix = "APP_" };
+
+    /// <summary>The product's name as it introduces itself to web servers (one word).</summary>
+    public string Name { get; init; } = "App";
+
+    /// <summary>The product's version in its user agent.</summary>
+    public string Version { get; init; } = "1.0";
 
     /// <summary>The app's folder inside the XDG base directories; the log file is this name plus ".log".</summary>
     public required string FolderName { get; init; }

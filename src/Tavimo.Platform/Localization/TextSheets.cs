@@ -12,10 +12,13 @@ namespace Tavimo.Platform.Localization;
 /// </summary>
 public sealed class TextSheets
 {
-    /// <summary>The sheet of the game's own texts.</summary>
+    /// <summary>
+    /// The sheet of the game's own texts. Its name is also the sheets' folder name in the assets, which the texts'
+    /// build and the stored files rely on, so it stays as it is.
+    /// </summary>
     public const string GameSheet = "Tavimo";
 
-    /// <summary>The default sheet: pop-ups, groups, newsletter, rating prompt, sibling buttons.</summary>
+    /// <summary>The default sheet: the texts asked for without a sheet.</summary>
     public const string DefaultSheet = "Default";
 
     private readonly Dictionary<(string Sheet, LanguageCode Language), IReadOnlyDictionary<string, string>> _loaded = new();

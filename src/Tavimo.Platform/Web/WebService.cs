@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Net.Http.Headers;
 using System.Text;
+using Tavimo.Platform.Core;
 using Tavimo.Platform.Logging;
 
 namespace Tavimo.Platform.Web;
@@ -38,13 +39,16 @@ public sealed class WebService : IDisposable
     private bool _disposed;
 
     /// <summary>A service on its own HttpClient.</summary>
-    public WebService(AppLog log)
-        : this(log, new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5) })
+    public WebService(AppLog log, ProductInfo? product = null)
+        : this(log, new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5) }, product)
     {
     }
 
-    /// <summary>A service sending through <paramref name="handler"/> (owned and disposed by the service).</summary>
-    public WebService(AppLog log, HttpMessageHandler handler)
+    /// <summary>
+    /// A service sending through <paramref name="handler"/> (owned and disposed by the service), introducing itself
+    /// to servers with <paramref name="product"/>'s name and version as its user agent.
+    /// </summary>
+    public WebService(AppLog log, HttpMessageHandler handler, ProductInfo? product = null)
     {
         _log = log ?? throw new ArgumentNullException(nameof(log));
         ArgumentNullException.ThrowIfNull(handler);
@@ -60,7 +64,8 @@ public sealed class WebService : IDisposable
                 break;
         }
         _client = new HttpClient(handler, disposeHandler: true) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
-        _client.DefaultRequestHeaders.UserAgent.Add(new ProductInfoHeaderValue("Tavimo", "1.0"));
+        product ??= ProductInfo.Unnamed;
+        _client.DefaultRequestHeaders.UserAgent.Add(new ProductInfoHeaderValue(product.Name, product.Version));
     }
 
     /// <summary>How long a request may take in all (connect, send, receive) before it fails. Applies to later requests.</summary>

@@ -13,6 +13,7 @@ public static class Product
     /// <summary>The product record every host starts the game's app with.</summary>
     public static ProductInfo Info { get; } = new()
     {
+        Name = "Tavimo",
         FolderName = "tavimo",
         EnvironmentPrefix = "TAVIMO_",
         LanguageFonts = new Dictionary<LanguageCode, string>
