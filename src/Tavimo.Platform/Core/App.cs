@@ -40,6 +40,7 @@ public sealed class App : IDisposable
         Objects = new ObjectRegistry();
         Lifecycle = new Lifecycle(this);
         Sequences = new SequenceScheduler(this);
+        Work = new BackgroundWork(Log);
         Scenes = new SceneManager(this);
         Templates = new TemplateRegistry(this);
         Config = new AppConfig(
@@ -86,6 +87,9 @@ public sealed class App : IDisposable
     public ObjectRegistry Objects { get; }
     public Lifecycle Lifecycle { get; }
     public SequenceScheduler Sequences { get; }
+
+    /// <summary>Work handed off the frame (reading, decoding), waited for by timed sequences.</summary>
+    public BackgroundWork Work { get; }
     public SceneManager Scenes { get; }
     public TemplateRegistry Templates { get; }
     public AppConfig Config { get; }

@@ -23,6 +23,13 @@ public sealed class DataPaths
     {
         ArgumentNullException.ThrowIfNull(product);
         ArgumentNullException.ThrowIfNull(environment);
+        var home = environment("HOME");
+        if (string.IsNullOrEmpty(home) || !Path.IsPathRooted(home))
+        {
+            home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        }
+
+        HomeFolder = home;
         var root = !string.IsNullOrWhiteSpace(dataDirectory) ? dataDirectory : environment(product.DataDirectoryVariable);
         if (!string.IsNullOrWhiteSpace(root))
         {
@@ -30,12 +37,6 @@ public sealed class DataPaths
             ConfigPath = Path.Combine(root, "config");
             DataPath = Path.Combine(root, "data");
             return;
-        }
-
-        var home = environment("HOME");
-        if (string.IsNullOrEmpty(home) || !Path.IsPathRooted(home))
-        {
-            home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         }
 
         ConfigPath = Path.Combine(BaseFolder(environment("XDG_CONFIG_HOME"), home, ".config"), product.FolderName);
@@ -49,7 +50,11 @@ public sealed class DataPaths
         ArgumentException.ThrowIfNullOrWhiteSpace(dataPath);
         ConfigPath = Path.GetFullPath(configPath);
         DataPath = Path.GetFullPath(dataPath);
+        HomeFolder = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
     }
+
+    /// <summary>The user's home folder ($HOME, or the system's profile folder when it is not set or not absolute).</summary>
+    public string HomeFolder { get; }
 
     /// <summary>The config folder (stored settings). Not created by reading it.</summary>
     public string ConfigPath { get; }

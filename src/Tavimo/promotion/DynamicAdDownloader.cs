@@ -36,17 +36,11 @@ public sealed partial class DynamicAdDownloader : Component
     private readonly string _currentGameID = CurrentGameId;
     private Coroutine? _download;
 
-    /// <summary>The last parsed ads file of the running app (null before one was read).</summary>
+    /// <summary>The last parsed ads file of the running app (null before one was read); the main menu reads the same.</summary>
     public static Root? AdsByOS
     {
-        get => App.Current?.State<Shared>().AdsByOS;
-        set
-        {
-            if (App.Current is { } app)
-            {
-                app.State<Shared>().AdsByOS = value;
-            }
-        }
+        get => AdsDownload.Current;
+        set => AdsDownload.Current = value;
     }
 
     /// <summary>The id of the game whose ad is shown; empty while none is.</summary>
@@ -132,41 +126,26 @@ public sealed partial class DynamicAdDownloader : Component
         }
 
         _loadingPaw?.SetActive(true);
-        Root? ads;
-        using (var list = App.Web.Get(folder.AbsoluteUri + AdsFolder.FileName(adType, Language.CurrentLanguage())))
-        {
-            yield return Wait.ForCompletion(list);
-            if (list.Error is not null)
-            {
-                HideIndicators();
-                yield break;
-            }
-
-            var bytes = list.Bytes;
-            var reading = Task.Run(() => AdsFolder.Read(bytes));
-            yield return Wait.Until(() => reading.IsCompleted);
-            ads = reading.IsCompletedSuccessfully ? reading.Result : null;
-        }
-
+        Root? ads = null;
+        yield return Wait.For(AdsDownload.List(App, folder, adType, read => ads = read));
         if (ads is null)
         {
             HideIndicators();
             yield break;
         }
 
-        AdsByOS = ads;
         var choice = AdsFolder.Choose(ads, _currentGameID);
         _spinner?.SetActive(true);
         _loadingPaw?.SetActive(true);
         Texture? featured = null;
-        yield return Wait.For(Picture(folder, choice.FeaturedPicture, t => featured = t));
+        yield return Wait.For(AdsDownload.Picture(App, folder, choice.FeaturedPicture, t => featured = t));
         if (featured is not null)
         {
             GameManager.Instance.DynamicAd = new DynamicAd(choice.FeaturedId, featured);
         }
 
         Texture? ad = null;
-        yield return Wait.For(Picture(folder, choice.AdPicture, t => ad = t));
+        yield return Wait.For(AdsDownload.Picture(App, folder, choice.AdPicture, t => ad = t));
         HideIndicators();
         if (ad is not null && _adImage is not null)
         {
@@ -180,34 +159,9 @@ public sealed partial class DynamicAdDownloader : Component
         }
     }
 
-    /// <summary>
-    /// Fetches one picture of the ads folder, decoded in full off the main thread; <paramref name="done"/> is not
-    /// called for a refused name or a failed request, and gets null for a picture over the size limit.
-    /// </summary>
-    private IEnumerator<Wait?> Picture(Uri folder, string? name, Action<Texture?> done)
-    {
-        var address = AdsFolder.Resolve(folder, name);
-        if (address is null)
-        {
-            yield break;
-        }
-
-        using var request = App.Web.GetPicture(address);
-        yield return Wait.ForCompletion(request);
-        if (request.Error is null)
-        {
-            done(DownloadedTexture.FromPicture(address, request.Picture));
-        }
-    }
-
     private void HideIndicators()
     {
         _spinner?.SetActive(false);
         _loadingPaw?.SetActive(false);
-    }
-
-    private sealed class Shared
-    {
-        public Root? AdsByOS { get; set; }
     }
 }

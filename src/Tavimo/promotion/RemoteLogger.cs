@@ -81,7 +81,7 @@ public sealed partial class RemoteLogger : Component
     {
         DontDestroyOnLoad(GameObject);
         sendURL = App.Config.Get(ConfigKeys.RemoteLogEndpoint);
-        HomeFolder = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        HomeFolder = App.Paths.HomeFolder;
     }
 
     protected override void OnEnable()

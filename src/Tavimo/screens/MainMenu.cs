@@ -4,6 +4,7 @@ using Tavimo.Parents;
 using Tavimo.Platform.Audio;
 using Tavimo.Platform.Core;
 using Tavimo.Platform.Localization;
+using Tavimo.Platform.Sprites;
 using Tavimo.Platform.Time;
 using Tavimo.Platform.UI;
 using Tavimo.Promotion;
@@ -54,15 +55,12 @@ public sealed partial class MainMenu : Component
 
     private Coroutine? _start;
 
-    /// <summary>The ad list last read by a promotion-picture refresh, shared by every menu of the running app.</summary>
+    /// <summary>The ad list last read in the running app, by a promotion-picture refresh or by the start screen.</summary>
     public static Root? AdsByOS
     {
-        get => Shared.AdsByOS;
-        set => Shared.AdsByOS = value;
+        get => AdsDownload.Current;
+        set => AdsDownload.Current = value;
     }
-
-    private static MenuState Shared =>
-        (App.Current ?? throw new InvalidOperationException("MainMenu: no running app.")).State<MenuState>();
 
     protected override void Awake()
     {
@@ -207,53 +205,28 @@ public sealed partial class MainMenu : Component
     /// </summary>
     internal IEnumerator<Wait?> GetPROPicture(DynamicAdType imgType)
     {
-        var server = App.Config.Get(ConfigKeys.ContentServer);
-        if (server.Length == 0)
+        if (AdsFolder.Folder(App.Config.Get(ConfigKeys.ContentServer)) is not { } folder)
         {
             yield break;
         }
 
-        var fileName = AdsFileName(imgType, Language.CurrentLanguage());
-        _spinner?.SetActive(false);
-        using (var list = App.Web.Get(server + fileName))
-        {
-            _spinner?.SetActive(true);
-            yield return Wait.ForCompletion(list);
-            if (list.Error is not null)
-            {
-                _spinner?.SetActive(false);
-                yield break;
-            }
-
-            // Read off the frame, with the ads file's size and depth limits.
-            var bytes = list.Bytes;
-            var reading = Task.Run(() => AdsFolder.Read(bytes));
-            yield return Wait.Until(() => reading.IsCompleted);
-            if (!reading.IsCompletedSuccessfully || reading.Result is not { } ads)
-            {
-                _spinner?.SetActive(false);
-                yield break;
-            }
-
-            AdsByOS = ads;
-        }
-
-        // The featured picture's name comes from outside: it is only asked for inside the ads folder.
-        var choice = AdsFolder.Choose(AdsByOS, DynamicAdDownloader.CurrentGameId);
-        var featuredId = choice.FeaturedId;
-        if (AdsFolder.Folder(server) is not { } folder || AdsFolder.Resolve(folder, choice.FeaturedPicture) is not { } featuredAddress)
+        _spinner?.SetActive(true);
+        Root? ads = null;
+        yield return Wait.For(AdsDownload.List(App, folder, imgType, read => ads = read));
+        if (ads is null)
         {
             _spinner?.SetActive(false);
             yield break;
         }
 
-        using var picture = App.Web.GetPicture(featuredAddress);
-        _spinner?.SetActive(true);
-        yield return Wait.ForCompletion(picture);
+        // The featured picture's name comes from outside: it is only asked for inside the ads folder.
+        var choice = AdsFolder.Choose(ads, DynamicAdDownloader.CurrentGameId);
+        Texture? featured = null;
+        yield return Wait.For(AdsDownload.Picture(App, folder, choice.FeaturedPicture, t => featured = t));
         _spinner?.SetActive(false);
-        if (picture.Error is null && DownloadedTexture.FromPicture(featuredAddress, picture.Picture) is { } texture)
+        if (featured is not null)
         {
-            GameManager.Instance.DynamicAd = new DynamicAd(featuredId, texture);
+            GameManager.Instance.DynamicAd = new DynamicAd(choice.FeaturedId, featured);
         }
     }
 
@@ -272,11 +245,5 @@ public sealed partial class MainMenu : Component
     {
         _muteMusicButton?.GameObject.SetActive(!muted);
         _unmuteMusicButton?.GameObject.SetActive(muted);
-    }
-
-
-    private sealed class MenuState
-    {
-        public Root? AdsByOS { get; set; }
     }
 }
