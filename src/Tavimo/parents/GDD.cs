@@ -1,6 +1,5 @@
 using Tavimo.Core;
 using Tavimo.Platform.Core;
-using Tavimo.Platform.Input;
 using Tavimo.Platform.Localization;
 using Tavimo.Platform.UI;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tavimo.Platform.Core;
 using Tavimo.Platform.Rendering;
-using Tavimo.Platform.Time;
 using Tavimo.Platform.UI;
 using Tavimo.Scenes;
 using Tavimo.Screens;
@@ -58,30 +57,6 @@ public sealed partial class MailchimpSubscriber
     /// <summary>Whether the loading indicator shows.</summary>
     internal bool ShowsLoadingIndicator => _loadingIndicator is { ActiveInHierarchy: true };
 
-    protected override void Start()
-    {
-        if (_promptAtStartup)
-        {
-            StartCoroutine(PromptAtStartup());
-        }
-    }
-
-    private IEnumerator<Wait?> PromptAtStartup()
-    {
-        yield return Wait.NextFrame;
-        var prompted = App.State<StartupPrompt>();
-        if (prompted.Done)
-        {
-            yield break;
-        }
-
-        prompted.Done = true;
-        if (ShowsAtStartup)
-        {
-            ActivateEmailInputPopup();
-        }
-    }
-
     private static MailchimpSubscriber BuildPopups(Transform canvas, EmailInputPopupButton? button)
     {
         var root = UiKit.FullScreen(canvas, "Newsletter");
@@ -122,10 +97,5 @@ public sealed partial class MailchimpSubscriber
         subscriber._emailInputPopupButton = button;
         subscriber._loadingIndicator = loading;
         return subscriber;
-    }
-
-    private sealed class StartupPrompt
-    {
-        public bool Done { get; set; }
     }
 }

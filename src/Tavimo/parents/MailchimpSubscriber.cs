@@ -1,5 +1,4 @@
 using Tavimo.Platform.Core;
-using Tavimo.Platform.Input;
 using Tavimo.Platform.Localization;
 using Tavimo.Platform.Time;
 using Tavimo.Platform.UI;
@@ -177,5 +176,34 @@ public sealed partial class MailchimpSubscriber : Component
         {
             text.Value = Language.Get(key);
         }
+    }
+
+    protected override void Start()
+    {
+        if (_promptAtStartup)
+        {
+            StartCoroutine(PromptAtStartup());
+        }
+    }
+
+    private IEnumerator<Wait?> PromptAtStartup()
+    {
+        yield return Wait.NextFrame;
+        var prompted = App.State<StartupPrompt>();
+        if (prompted.Done)
+        {
+            yield break;
+        }
+
+        prompted.Done = true;
+        if (ShowsAtStartup)
+        {
+            ActivateEmailInputPopup();
+        }
+    }
+
+    private sealed class StartupPrompt
+    {
+        public bool Done { get; set; }
     }
 }

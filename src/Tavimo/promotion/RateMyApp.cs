@@ -3,9 +3,7 @@ using System.Globalization;
 using Tavimo.Parents;
 using Tavimo.Platform.Config;
 using Tavimo.Platform.Core;
-using Tavimo.Platform.Input;
 using Tavimo.Platform.Localization;
-using Tavimo.Platform.Time;
 using Tavimo.Platform.UI;
 using Tavimo.Screens;
 
