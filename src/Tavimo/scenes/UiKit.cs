@@ -112,16 +112,23 @@ public static class UiKit
     }
 
     /// <summary>
-    /// A full-screen dimming layer that catches every touch, so nothing behind a pop-up or overlay can be
-    /// pressed. Add it as the first child of the pop-up so the pop-up's content draws over it.
+    /// A dimming layer over the whole window that catches every touch, so nothing behind a pop-up or overlay can be
+    /// pressed. Add it as the first child of the pop-up so the pop-up's content draws over it. The pop-up's root
+    /// (unless it is the canvas itself) becomes a <see cref="DesignFrame"/>: on a window with less room than its
+    /// panel needs (a portrait window) the pop-up is scaled down whole, and the dimming layer still covers the window.
     /// </summary>
     public static Image Backdrop(Transform parent, string name = "BG")
     {
+        ArgumentNullException.ThrowIfNull(parent);
+        if (parent.GameObject.GetComponent<Canvas>() is null)
+        {
+            DesignFrame.Add(parent.GameObject);
+        }
+
         var go = new GameObject(name, parent);
         go.Transform.Anchor = new Vector2(0.5f, 0.5f);
-
-        // Larger than any canvas, so it covers wide windows too whatever the parent's size.
-        go.Transform.SizeDelta = new Vector2(8000, 3000);
+        go.Transform.SizeDelta = CurrentApp.Canvas.Size;
+        go.AddComponent<CoverCanvas>();
         var image = go.AddComponent<Image>();
         image.Color = Dim;
         image.RaycastTarget = true;

@@ -49,6 +49,9 @@ public sealed partial class Shop
         root.Transform.SizeDelta = TaskTemplates.TaskSize;
         var voice = UiKit.Sound(root);
         var shop = root.AddComponent<Shop>();
+
+        // A portrait window shows the whole stall, smaller: the gifts stay side by side on one shelf.
+        shop.PortraitSize = new Vector2(1440, 700);
         shop._audioSource = voice;
         shop._taskDescription = WideDescription(root.Transform);
 
