@@ -40,7 +40,7 @@ public sealed partial class ZunaTrainHolder : ILayoutElement
     private const float TRAIN_MARGIN = 30f;
 
     /// <summary>How far the train's highest point (a gift on a car) reaches above the rails, at the pictures' own size.</summary>
-    private const float TOP_ABOVE_RAILS = 422f;
+    private const float TOP_ABOVE_RAILS = 232f / TRAIN_SCALE;
 
     /// <summary>Length of the whole train at the pictures' own size.</summary>
     private static float Length => LocomotiveSprite.X + GiftCars * CarSprite.X;

@@ -63,17 +63,20 @@ public static class GameScene
 
         // The sun and the clouds keep to the upper corners, behind the corner buttons and by the sun, clear of the
         // instruction line; in a portrait window the line runs under the buttons, so they stay higher up.
-        Sky(background, "Sun", "Scenery/sun", 200, new Vector2(1, 1), new Vector2(-150, -250), new Vector2(-110, -150));
-        Sky(background, "Cloud1", "Scenery/cloud", 240, new Vector2(0, 1), new Vector2(190, -210), new Vector2(120, -95));
-        Sky(background, "Cloud2", "Scenery/cloud", 200, new Vector2(1, 1), new Vector2(-300, -310), new Vector2(-330, -150));
+        Sky(background, "Sun", "Scenery/sun", 200, new Vector2(1, 1), new Vector2(-150, -250), new Vector2(-90, -92));
+        Sky(background, "Cloud1", "Scenery/cloud", 240, new Vector2(0, 1), new Vector2(190, -210), new Vector2(130, -80));
+        Sky(background, "Cloud2", "Scenery/cloud", 200, new Vector2(1, 1), new Vector2(-300, -310), new Vector2(-340, -98));
     }
 
+    /// <summary>A picture of the sky pinned to a corner; smaller and higher up in a portrait window.</summary>
     private static void Sky(Transform background, string name, string sprite, float size, Vector2 corner, Vector2 landscape, Vector2 portrait)
     {
         var image = UiKit.Image(background, name, sprite, new Vector2(size, size));
         UiKit.Pin(image.Transform, corner, landscape);
-        OrientedPlacement.Add(image.GameObject, portrait);
+        OrientedPlacement.Add(image.GameObject, portrait, PortraitSkyScale);
     }
+
+    private const float PortraitSkyScale = 0.6f;
 
     private static GameObject AddWrongAnswerImage(Transform overlay)
     {

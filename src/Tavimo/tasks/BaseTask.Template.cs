@@ -19,7 +19,16 @@ public abstract partial class BaseTask : ILayoutElement
     public Vector2 PortraitSize { get; internal set; } = DefaultPortraitSize;
 
     /// <summary>Takes the place the game scene's layout rule gives it (none outside the game scene).</summary>
-    public virtual void LayOut(CanvasSpace canvas) => GetComponentInParent<Screens.HudLayout>()?.Place(this);
+    void ILayoutElement.LayOut(CanvasSpace canvas)
+    {
+        GetComponentInParent<Screens.HudLayout>()?.Place(this);
+        LaidOut(canvas);
+    }
+
+    /// <summary>After the task has taken its place for the window: a task that places more of its own does it here.</summary>
+    private protected virtual void LaidOut(CanvasSpace canvas)
+    {
+    }
 
     /// <summary>The centre of the instruction text, and its box.</summary>
     private static readonly Vector2 DescriptionPosition = new(0, 445);

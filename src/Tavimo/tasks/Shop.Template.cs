@@ -38,6 +38,9 @@ public sealed partial class Shop
 
     private const int EXAMPLE_LINE_DOTS = 13;
 
+    /// <summary>How near the drop point over the car may lie to the usual one for the usual demonstration to show it.</summary>
+    private const float SameDropPoint = 16f;
+
     private static Vector2 ExampleStart => ShelfPosition + new Vector2(ItemXs[0], 0);
 
     /// <summary>The name of shop item <paramref name="index"/>; its ghost is this name followed by "Ghost".</summary>

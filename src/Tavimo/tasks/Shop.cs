@@ -227,7 +227,7 @@ public sealed partial class Shop : BaseTask
         // The drop point over the car as the train stands now (the layout scales the train and the shop).
         var car = FreeCarInstead() ?? UsualCar();
         var to = car is null ? ExampleTarget : DropPointOver(car);
-        if (Vector2.Distance(to, ExampleTarget) < 1f)
+        if (Vector2.Distance(to, ExampleTarget) < SameDropPoint)
         {
             if (_exampleLine is not null)
             {

@@ -116,9 +116,8 @@ public sealed partial class TouchLetterTask : OptionTask
     /// falls from higher up and to just past the narrower row of answers, from start positions closer together. A
     /// letter falling at the change keeps falling from the same point of its way.
     /// </summary>
-    public override void LayOut(CanvasSpace canvas)
+    private protected override void LaidOut(CanvasSpace canvas)
     {
-        base.LayOut(canvas);
         if (canvas.IsPortrait == _portraitColumn)
         {
             return;

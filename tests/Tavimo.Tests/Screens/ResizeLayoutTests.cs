@@ -29,7 +29,7 @@ public sealed class ResizeLayoutTests
     private static readonly Dictionary<string, string?> Everything = new()
     {
         ["StoreLink"] = "http://127.0.0.1:9/store",
-        ["NewsletterEndpoint"] = "127.0.0.1",
+        ["NewsletterEndpoint"] = "http://127.0.0.1:9",
         ["NewsletterAccountId"] = "a",
         ["NewsletterListId"] = "b",
         ["PromotionLink"] = "http://127.0.0.1:9/promotion",
