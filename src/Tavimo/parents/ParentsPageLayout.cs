@@ -17,7 +17,7 @@ namespace Tavimo.Parents;
 internal static class ParentsPageLayout
 {
     /// <summary>Height of an entry and of the strip's buttons.</summary>
-    public const float ButtonHeight = 100f;
+    public const float ButtonHeight = UiKit.GrownUpButton;
 
     private const float EntryGap = 14f;
 

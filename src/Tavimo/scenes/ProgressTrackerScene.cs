@@ -4,8 +4,9 @@ using Tavimo.Screens;
 namespace Tavimo.Scenes;
 
 /// <summary>
-/// Scene 4: the progress tracker for grown-ups over the sky: totals on the left (success percentage, play time,
-/// completed tasks), one ring per category on the right, the reset button below them and back at the upper left.
+/// Scene 4: the progress tracker for grown-ups over the sky and the hills: totals on the left (success percentage,
+/// play time, completed tasks), one ring per category on the right, the reset button below them and back at the
+/// upper left; stacked in a portrait window (<see cref="ProgressTrackerLayout"/>).
 /// </summary>
 public static class ProgressTrackerScene
 {
@@ -16,7 +17,8 @@ public static class ProgressTrackerScene
     public static void Build(App app)
     {
         var canvas = UiKit.Canvas();
-        UiKit.SkyPicture(canvas.Transform);
+        canvas.GetComponent<Platform.UI.Canvas>()!.HasPortraitLayout = true;
+        MenuScenery.BuildGrownUps(canvas.Transform, "Background");
         ProgressTracker.Build(canvas.Transform);
     }
 }

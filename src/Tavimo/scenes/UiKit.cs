@@ -265,8 +265,8 @@ public static class UiKit
     /// <summary>Width of a rounded panel's rim at the full corner size (26 of the picture's 72 corner pixels).</summary>
     private const float PanelRim = PanelCorner * 26f / 72f;
 
-    /// <summary>The caption of a button made by <see cref="IconButton"/>, if it has one.</summary>
-    public static Text? CaptionOf(Button button) => button.Transform.Find("Label")?.GameObject.GetComponent<Text>();
+    /// <summary>The caption of a button made by <see cref="IconButton"/> (or by <see cref="CaptionButton"/>, named), if it has one.</summary>
+    public static Text? CaptionOf(Button button, string name = "Label") => button.Transform.Find(name)?.GameObject.GetComponent<Text>();
 
     /// <summary>
     /// A rounded panel of any size: the light (or dark) panel picture cut into nine parts so its corners stay
