@@ -24,6 +24,7 @@ internal static class ProgressTrackerLayout
     {
         ArgumentNullException.ThrowIfNull(page);
         PortraitTotals(totals);
+        PortraitRings(rings);
         var layout = page.AddComponent<PageLayout>();
         layout.Top = TitleRow;
         layout.MaxWidth = 1700;
@@ -51,6 +52,19 @@ internal static class ProgressTrackerLayout
     }
 
     private const float PortraitTotalsHeight = 320f;
+
+    /// <summary>The rings are larger in a portrait window, where the panel has the whole width.</summary>
+    private static void PortraitRings(Transform rings)
+    {
+        var names = new[] { "LetterRecognition", "Spelling", "MemoryGames" };
+        for (var i = 0; i < names.Length; i++)
+        {
+            if (rings.Find(names[i]) is { } ring)
+            {
+                OrientedPlacement.Add(ring.GameObject, new Vector2((i - 1) * 320f, 90), 1.25f);
+            }
+        }
+    }
 
     /// <summary>In a portrait window the totals' three figures stand side by side under their heading.</summary>
     private static void PortraitTotals(Transform totals)
