@@ -104,6 +104,11 @@ public sealed class ResizeLayoutTests
                     if (type == TaskType.Shop)
                     {
                         faults.AddRange(BuyAGift(g, $"the shop, {from} to {to}"));
+
+                        // the score screen that follows, resized back while it shows
+                        g.Host.Seconds(1.5);
+                        Resize(g, from);
+                        faults.AddRange(LayoutCheck.Faults(g, $"the score screen, {to} to {from}", OnScreen(g)));
                         break;
                     }
 
@@ -145,6 +150,14 @@ public sealed class ResizeLayoutTests
         yield return ("the language panel", LanguageCode.EN, 1, g => g.Run(() => g.Get<LanguageMenu>().ChangeActiveState(true)));
         yield return ("the parents' page", LanguageCode.RU, 3, _ => { });
         yield return ("the parents' page with the players' list open", LanguageCode.EN, 3, g => g.Host.Click("GroupSelection"));
+        yield return ("the newsletter's gate", LanguageCode.JA, 3, g => g.Host.Click("NewsletterButton"));
+        yield return ("the players' name panel", LanguageCode.FI, 3, g =>
+        {
+            g.Host.Click("GroupSelection");
+            g.Host.Click("Item 0");
+        });
+        yield return ("the rating panel", LanguageCode.DE, 3, g => g.Host.Click("LikeTheAppButton"));
+        yield return ("the language gate", LanguageCode.RU, 1, g => g.Host.Click("FlagButton"));
         yield return ("the progress tracker", LanguageCode.FI, 4, _ => { });
         yield return ("the reset question", LanguageCode.EN, 4, g => g.Host.Click("ResetButton"));
     }
