@@ -19,13 +19,14 @@ public sealed class PageColumn
 
     /// <summary>
     /// Adds a block: its height and weight of spare height in this column, and in the one column of a portrait
-    /// window (the same unless given), at most <paramref name="maxWidth"/> wide.
+    /// window (the same unless given), at most <paramref name="maxWidth"/> wide; with <paramref name="keepsPlace"/>
+    /// its room stays its own while it is hidden.
     /// </summary>
     public PageColumn Block(Transform target, float height, float grow = 0f, float? portraitHeight = null, float? portraitGrow = null,
-        float maxWidth = float.MaxValue)
+        float maxWidth = float.MaxValue, bool keepsPlace = false)
     {
         ArgumentNullException.ThrowIfNull(target);
-        Blocks.Add(new PageBlock(target, height, grow, portraitHeight ?? height, portraitGrow ?? grow, maxWidth));
+        Blocks.Add(new PageBlock(target, height, grow, portraitHeight ?? height, portraitGrow ?? grow, maxWidth, keepsPlace));
         return this;
     }
 }

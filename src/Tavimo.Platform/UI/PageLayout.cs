@@ -11,7 +11,7 @@ namespace Tavimo.Platform.UI;
 /// height, so a taller or wider window gives them more room. In a portrait window every block stands in one column
 /// across the whole width, in column order. What a block does not take as its own height is shared among the blocks
 /// by their weights; when there is less room than their heights, they shrink alike. Laid out by the frame's layout
-/// pass, so every resize re-lays the page.
+/// pass, so every resize re-lays the page, and again as soon as a block is shown or hidden.
 /// </summary>
 public sealed class PageLayout : Component, ILayoutElement
 {
@@ -57,6 +57,30 @@ public sealed class PageLayout : Component, ILayoutElement
         Prepare?.Invoke(this, portrait);
         Arrange(size, portrait);
         Arranged?.Invoke(this, portrait);
+        _shown.Clear();
+        _shown.AddRange(Columns.SelectMany(c => c.Blocks).Select(b => b.Target.GameObject.ActiveSelf));
+    }
+
+    /// <summary>Which blocks were shown at the last layout.</summary>
+    private readonly List<bool> _shown = new();
+
+    /// <summary>A block shown or hidden since the last layout makes the page lay out again.</summary>
+    protected internal override void LateUpdate()
+    {
+        var i = 0;
+        foreach (var column in Columns)
+        {
+            foreach (var block in column.Blocks)
+            {
+                if (i >= _shown.Count || _shown[i] != block.Target.GameObject.ActiveSelf)
+                {
+                    LayOut(App.Canvas);
+                    return;
+                }
+
+                i++;
+            }
+        }
     }
 
     private void Arrange(Vector2 size, bool portrait)
@@ -67,13 +91,13 @@ public sealed class PageLayout : Component, ILayoutElement
         var top = size.Y / 2 - Top;
         if (portrait)
         {
-            var blocks = Columns.SelectMany(c => c.Blocks).Where(b => b.Target.GameObject.ActiveSelf).ToList();
+            var blocks = Columns.SelectMany(c => c.Blocks).Where(b => b.Shown).ToList();
             Area = (new Vector2((left + right) / 2, (top + bottom) / 2), new Vector2(right - left, top - bottom));
             Stack(blocks, (left + right) / 2, right - left, top, top - bottom, portrait: true);
             return;
         }
 
-        var columns = Columns.Where(c => c.Blocks.Any(b => b.Target.GameObject.ActiveSelf)).ToList();
+        var columns = Columns.Where(c => c.Blocks.Any(b => b.Shown)).ToList();
         if (columns.Count == 0)
         {
             return;
@@ -86,7 +110,7 @@ public sealed class PageLayout : Component, ILayoutElement
         Area = (new Vector2(0, (top + bottom) / 2), new Vector2(total, top - bottom));
         for (var i = 0; i < columns.Count; i++)
         {
-            var blocks = columns[i].Blocks.Where(b => b.Target.GameObject.ActiveSelf).ToList();
+            var blocks = columns[i].Blocks.Where(b => b.Shown).ToList();
             Stack(blocks, x + widths[i] / 2, widths[i], top, top - bottom, portrait: false);
             x += widths[i] + Gap;
         }

@@ -10,7 +10,9 @@ namespace Tavimo.Parents;
 /// title along the top; in a landscape window the entries over the phonic switch on the left and the content panel
 /// on the right, both columns as tall as the window allows and sharing out its width (up to the page's widest,
 /// the scenery showing beside it); in a portrait window the entries in two columns, the phonic switch and the
-/// content panel stacked across the whole width. The players' strip runs along the bottom: the selector under the
+/// content panel stacked across the whole width (the entries in one column when their captions would be too small in
+/// two). In landscape the phonic switch keeps its place in languages without it, where the train waits. The players' strip runs
+/// along the bottom: the selector under the
 /// left column, the place the delete button shares with the newsletter button beside it. The entries share one
 /// caption size, and so do the strip's buttons. Whatever entries the page has are laid out, however many.
 /// </summary>
@@ -49,6 +51,7 @@ internal static class ParentsPageLayout
         }
 
         FitContent(content);
+        var entryColumns = 1;
         var layout = page.AddComponent<PageLayout>();
         layout.Top = TitleRow;
         layout.Bottom = StripHeight + 26f;
@@ -56,7 +59,8 @@ internal static class ParentsPageLayout
         {
             l.Columns.Clear();
             var count = Entries(entries).Count;
-            var columns = portrait ? 2 : 1;
+            var columns = portrait && CaptionsFitTwoColumns(entries, p.Size.X - (2 * l.Margin)) ? 2 : 1;
+            entryColumns = columns;
             var rows = (count + columns - 1) / columns;
             var entriesHeight = (rows * ButtonHeight) + ((rows - 1) * EntryGap) + (2 * EntryPad);
             if (portrait)
@@ -68,7 +72,7 @@ internal static class ParentsPageLayout
             }
             else
             {
-                l.Column(620, grow: 0.3f).Block(entries, entriesHeight, grow: 0.4f).Block(phonic, PhonicHeight, maxWidth: 720);
+                l.Column(620, grow: 0.3f).Block(entries, entriesHeight, grow: 0.4f).Block(phonic, PhonicHeight, maxWidth: 720, keepsPlace: true);
                 l.Column(700, grow: 1).Block(content, 400, grow: 1);
             }
         };
@@ -81,10 +85,12 @@ internal static class ParentsPageLayout
                 UiKit.Pin(title, new Vector2(0.5f, 1), new Vector2(0, -UiKit.Margin - (UiKit.GameButton / 2)));
             }
 
-            ArrangeEntries(entries, portrait ? 2 : 1);
+            ArrangeEntries(entries, entryColumns);
+            // The train waits where the switch would be; a portrait page gives that room to the content instead.
             if (locomotive is not null)
             {
                 locomotive.LocalPosition = phonic.LocalPosition;
+                locomotive.GameObject.SetActive(!portrait || phonic.GameObject.ActiveSelf);
             }
 
             ArrangeStrip(strip, l, portrait, p.Size);
@@ -100,6 +106,24 @@ internal static class ParentsPageLayout
         }
 
         return layout;
+    }
+
+    /// <summary>The smallest size the entries' captions may take in two columns; below it they stand in one.</summary>
+    private const float ReadableCaption = 34f;
+
+    /// <summary>Whether every entry's caption fits its box at a readable size when the entries stand in two columns across the width.</summary>
+    private static bool CaptionsFitTwoColumns(Transform panel, float width)
+    {
+        var entries = Entries(panel);
+        if (entries.Count < 2 || App.Current is not { } app)
+        {
+            return false;
+        }
+
+        var entryWidth = (width - (2 * EntryPad) - EntryGap) / 2;
+        var inner = UiKit.RimOf(new Vector2(entryWidth, ButtonHeight)) + UiKit.CaptionInset;
+        var box = entryWidth - (2 * inner) - UiKit.CaptionIcon - UiKit.CaptionInset;
+        return entries.Select(Caption).All(t => t is null || app.Backend.TextMeasurer.MeasureWidth(t.Value, t.ResolvedFont, ReadableCaption) <= box);
     }
 
     /// <summary>The entries of the panel: every button in it, in order.</summary>

@@ -210,6 +210,9 @@ public static class UiKit
     /// <summary>The smallest a button's caption shrinks to.</summary>
     public const float MinButtonText = 26f;
 
+    /// <summary>The largest picture on a button made by <see cref="CaptionButton"/>.</summary>
+    public const float CaptionIcon = 86f;
+
     /// <summary>Free room between a button's caption (or picture) and the rim of its rounded panel.</summary>
     public const float CaptionInset = 20f;
 
@@ -236,7 +239,7 @@ public static class UiKit
         var leftInset = inner;
         if (icon is not null)
         {
-            var iconSize = Math.Min(86f, size.Y - 2 * (RimOf(size) + 4));
+            var iconSize = Math.Min(CaptionIcon, size.Y - 2 * (RimOf(size) + 4));
             var picture = Image(panel.Transform, "Icon", icon, new Vector2(iconSize, iconSize));
             Pin(picture.Transform, new Vector2(0, 0.5f), new Vector2(inner + iconSize / 2, 0));
             button.TargetGraphic = picture;
