@@ -29,9 +29,6 @@ internal static class ParentsPageLayout
 
     private const float StripHeight = ButtonHeight;
 
-    /// <summary>The room kept at the top of the page for the back button and the title.</summary>
-    private const float TitleRow = UiKit.Margin + UiKit.GameButton + 26f;
-
     /// <summary>
     /// Lays out the page under <paramref name="page"/> (the objects <see cref="ParentsButtons"/> and the players'
     /// strip put there) whenever the window changes.
@@ -53,7 +50,7 @@ internal static class ParentsPageLayout
         FitContent(content);
         var entryColumns = 1;
         var layout = page.AddComponent<PageLayout>();
-        layout.Top = TitleRow;
+        layout.Top = UiKit.TitleRow;
         layout.Bottom = StripHeight + 26f;
         layout.Prepare = (l, portrait) =>
         {
@@ -80,9 +77,7 @@ internal static class ParentsPageLayout
         {
             if (title is not null)
             {
-                var width = Math.Min(900f, p.Size.X - (2 * (TitleRow - 26f)) - 48);
-                title.SizeDelta = new Vector2(Math.Max(200, width), 110);
-                UiKit.Pin(title, new Vector2(0.5f, 1), new Vector2(0, -UiKit.Margin - (UiKit.GameButton / 2)));
+                UiKit.PlaceTitle(title, p.Size.X);
             }
 
             ArrangeEntries(entries, entryColumns);

@@ -315,6 +315,21 @@ public static class UiKit
         Pin(transform, anchor, new Vector2(dx, dy));
     }
 
+    /// <summary>The room a grown-ups' page keeps along its top for the back button and the title.</summary>
+    public const float TitleRow = Margin + GameButton + 26f;
+
+    /// <summary>
+    /// A grown-ups' page's title: centred along the top beside the back button, as wide as the row leaves between the
+    /// back button and its mirror image on the right (at most 900), for a page <paramref name="pageWidth"/> wide.
+    /// </summary>
+    public static void PlaceTitle(Transform title, float pageWidth)
+    {
+        ArgumentNullException.ThrowIfNull(title);
+        var width = Math.Min(900f, pageWidth - (2 * (Margin + GameButton)) - 48);
+        title.SizeDelta = new Vector2(Math.Max(200, width), 110);
+        Pin(title, new Vector2(0.5f, 1), new Vector2(0, -Margin - (GameButton / 2)));
+    }
+
     /// <summary>A sound source on the object, with the clip of a resource path (for example "Audio/SFX/kaskuus").</summary>
     public static AudioSource Sound(GameObject go, string? clipPath = null)
     {

@@ -14,8 +14,6 @@ namespace Tavimo.Screens;
 /// </summary>
 internal static class ProgressTrackerLayout
 {
-    private const float TitleRow = UiKit.Margin + UiKit.GameButton + 26f;
-
     /// <summary>How far the reset button's centre stands above the bottom of its panel.</summary>
     private const float ResetAboveBottom = 92f;
 
@@ -26,7 +24,7 @@ internal static class ProgressTrackerLayout
         PortraitTotals(totals);
         PortraitRings(rings);
         var layout = page.AddComponent<PageLayout>();
-        layout.Top = TitleRow;
+        layout.Top = UiKit.TitleRow;
         layout.MaxWidth = 1700;
         layout.Prepare = (l, portrait) =>
         {
@@ -43,9 +41,7 @@ internal static class ProgressTrackerLayout
         };
         layout.Arranged = (l, _) =>
         {
-            var width = Math.Min(900f, page.Transform.Size.X - (2 * (TitleRow - 26f)) - 48);
-            header.SizeDelta = new Vector2(Math.Max(200, width), 110);
-            UiKit.Pin(header, new Vector2(0.5f, 1), new Vector2(0, -UiKit.Margin - (UiKit.GameButton / 2)));
+            UiKit.PlaceTitle(header, page.Transform.Size.X);
             UiKit.Pin(reset, new Vector2(0.5f, 0), new Vector2(0, ResetAboveBottom));
         };
         return layout;

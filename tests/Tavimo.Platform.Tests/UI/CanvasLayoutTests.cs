@@ -156,6 +156,39 @@ public sealed class CanvasLayoutTests
         Assert.Equal(new Vector2(1920, 1080), landscape.Transform.Size);
     }
 
+    [Fact]
+    public void An_element_of_a_new_scene_is_laid_out_before_it_starts_and_one_made_in_an_update_before_the_frame_is_drawn()
+    {
+        using var host = new HeadlessHost();
+        var journal = new List<string>();
+        host.App.Scenes.Register(5, app =>
+        {
+            var canvas = new GameObject(app, "Canvas");
+            canvas.AddComponent<Canvas>();
+            var element = new GameObject(app, "Built", canvas.Transform).AddComponent<Recorder>();
+            element.Journal = journal;
+            element.OnStart = () => journal.Add("Built.Start");
+        });
+        host.App.WithCurrent(() => host.App.Scenes.LoadScene(5));
+        host.Frames(2);
+        Assert.Equal(["Built", "Built.Start"], journal);
+
+        // made during an update: laid out before the draw of that frame, so the first picture already shows it placed
+        var canvasObject = host.Find("Canvas");
+        Recorder? made = null;
+        host.Find("Built").GetComponent<Recorder>()!.OnUpdate = () =>
+        {
+            if (made is null)
+            {
+                made = new GameObject(host.App, "Made", canvasObject.Transform).AddComponent<Recorder>();
+                made.Journal = journal;
+            }
+        };
+        host.Frames();
+        Assert.Equal(["Built", "Built.Start", "Made"], journal);
+        Assert.Single(made!.Calls);
+    }
+
     /// <summary>Writes the canvas size (or its name into a journal) at each layout.</summary>
     private sealed class Recorder : Component, ILayoutElement
     {
@@ -163,11 +196,19 @@ public sealed class CanvasLayoutTests
 
         public List<string>? Journal { get; set; }
 
+        public Action? OnStart { get; set; }
+
+        public Action? OnUpdate { get; set; }
+
         public void LayOut(CanvasSpace canvas)
         {
             Calls.Add($"{canvas.Width:0}x{canvas.CanvasHeight:0}");
             Journal?.Add(Name);
         }
+
+        protected internal override void Start() => OnStart?.Invoke();
+
+        protected internal override void Update() => OnUpdate?.Invoke();
     }
 
     /// <summary>Keeps its object 100 units in from the canvas's right edge.</summary>

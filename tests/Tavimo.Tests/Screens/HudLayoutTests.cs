@@ -211,13 +211,7 @@ public sealed class HudLayoutTests
         return (centre - half, centre + half);
     }
 
-    private static (Vector2 Min, Vector2 Max) RectOf(Transform t)
-    {
-        var scale = t.LossyScale;
-        var half = t.Size * new Vector2(Math.Abs(scale.X), Math.Abs(scale.Y)) / 2;
-        var centre = new Vector2(t.Position.X, t.Position.Y);
-        return (centre - half, centre + half);
-    }
+    private static (Vector2 Min, Vector2 Max) RectOf(Transform t) => LayoutCheck.RectOf(t);
 
     private static bool Touch((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b, float clearance) =>
         a.Min.X - clearance < b.Max.X && b.Min.X < a.Max.X + clearance
