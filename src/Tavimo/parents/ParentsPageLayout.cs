@@ -13,8 +13,11 @@ namespace Tavimo.Parents;
 /// content panel stacked across the whole width (the entries in one column when their captions would be too small in
 /// two). In landscape the phonic switch keeps its place in languages without it, where the train waits. The players' strip runs
 /// along the bottom: the selector under the
-/// left column, the place the delete button shares with the newsletter button beside it. The entries share one
-/// caption size, and so do the strip's buttons. Whatever entries the page has are laid out, however many.
+/// left column, the place the delete button shares with the newsletter button beside it, and while a player is
+/// chosen, that player's badge with its hint after them (the three parts narrowing alike toward their least widths
+/// where the row is short); in a portrait window the badge and its hint stand in a row of their own over the
+/// selector. The entries share one caption size, and so do the strip's buttons. Whatever entries the page has are
+/// laid out, however many.
 /// </summary>
 internal static class ParentsPageLayout
 {
@@ -28,6 +31,23 @@ internal static class ParentsPageLayout
     private const float PhonicHeight = 180f;
 
     private const float StripHeight = ButtonHeight;
+
+    /// <summary>Free room between the strip's parts.</summary>
+    private const float StripGap = 26f;
+
+    /// <summary>Free room between the strip and the blocks over it.</summary>
+    private const float StripAbove = 26f;
+
+    /// <summary>Free room between the strip and the badge's row over it in a portrait window.</summary>
+    private const float BadgeRowGap = 16f;
+
+    /// <summary>The widest the place shared by the delete and the newsletter button gets.</summary>
+    private const float PairWidth = 520f;
+
+    /// <summary>The least widths of the selector, of that place and of the badge's hint, where the row is short.</summary>
+    private const float LeastSelector = 440f;
+    private const float LeastPair = 360f;
+    private const float LeastHint = 220f;
 
     /// <summary>
     /// Lays out the page under <paramref name="page"/> (the objects <see cref="ParentsButtons"/> and the players'
@@ -47,13 +67,16 @@ internal static class ParentsPageLayout
             throw new InvalidOperationException("ParentsPageLayout: the page lacks one of its panels.");
         }
 
+        var badge = strip.GameObject.GetComponentInChildren<PlayerBadge>(includeInactive: true);
+
         FitContent(content);
         var entryColumns = 1;
         var layout = page.AddComponent<PageLayout>();
         layout.Top = UiKit.TitleRow;
-        layout.Bottom = StripHeight + 26f;
+        layout.Bottom = StripHeight + StripAbove;
         layout.Prepare = (l, portrait) =>
         {
+            l.Bottom = StripHeight + StripAbove + (portrait && badge is { IsShown: true } ? PlayerBadge.SIZE + BadgeRowGap : 0);
             l.Columns.Clear();
             var count = Entries(entries).Count;
             var columns = portrait && CaptionsFitTwoColumns(entries, p.Size.X - (2 * l.Margin)) ? 2 : 1;
@@ -88,14 +111,14 @@ internal static class ParentsPageLayout
                 locomotive.GameObject.SetActive(!portrait || phonic.GameObject.ActiveSelf);
             }
 
-            ArrangeStrip(strip, l, portrait, p.Size);
+            ArrangeStrip(strip, badge, l, portrait, p.Size);
         };
 
         // The entries and the strip's buttons share one caption size (the selector's caption follows the players'
         // own rule for it).
         var captions = page.AddComponent<UniformTextSize>();
         captions.MaxSize = UiKit.ButtonText;
-        foreach (var button in Entries(entries).Concat(strip.Children.Where(c => c.GameObject.Name != "GroupSelection")))
+        foreach (var button in Entries(entries).Concat(Pair(strip)))
         {
             captions.Add(Caption(button));
         }
@@ -155,8 +178,15 @@ internal static class ParentsPageLayout
         }
     }
 
-    /// <summary>The selector under the left column (the left half in a portrait window), its partner beside it.</summary>
-    private static void ArrangeStrip(Transform strip, PageLayout layout, bool portrait, Vector2 page)
+    /// <summary>The strip's buttons that share the place beside the selector (the delete and the newsletter button).</summary>
+    private static IEnumerable<Transform> Pair(Transform strip) =>
+        strip.Children.Where(c => c.GameObject.Name != "GroupSelection" && c.GameObject.GetComponent<PlayerBadge>() is null);
+
+    /// <summary>
+    /// The selector under the left column (the left half in a portrait window), its partner beside it, and the
+    /// badge of the player playing now after them, or in a portrait window over the selector's left end.
+    /// </summary>
+    private static void ArrangeStrip(Transform strip, PlayerBadge? badge, PageLayout layout, bool portrait, Vector2 page)
     {
         var (centre, area) = layout.Area;
         var left = centre.X - (area.X / 2);
@@ -164,24 +194,61 @@ internal static class ParentsPageLayout
         strip.Anchor = new Vector2(0.5f, 0.5f);
         strip.SizeDelta = new Vector2(width, StripHeight);
         strip.LocalPosition = new Vector3(centre.X, (-page.Y / 2) + UiKit.Margin + (StripHeight / 2), 0);
-        var gap = 26f;
-        var selectorWidth = portrait ? (width - gap) * 0.55f : Math.Min(layout.Columns[0].Blocks.Count > 0 ? layout.Columns[0].Blocks[0].Target.Size.X : 620, width * 0.5f);
-        var pairWidth = Math.Min(width - selectorWidth - gap, 520);
-        foreach (var part in strip.Children)
+        var selectorWidth = portrait ? (width - StripGap) * 0.55f : Math.Min(layout.Columns[0].Blocks.Count > 0 ? layout.Columns[0].Blocks[0].Target.Size.X : 620, width * 0.5f);
+        var pairWidth = Math.Min(width - selectorWidth - StripGap, PairWidth);
+        var hintWidth = width - PlayerBadge.SIZE - PlayerBadge.HintGap;
+        var badgeInRow = !portrait && badge is { IsShown: true };
+        if (badgeInRow)
         {
-            var t = part;
-            t.Anchor = new Vector2(0.5f, 0.5f);
-            if (t.GameObject.Name == "GroupSelection")
-            {
-                t.SizeDelta = new Vector2(selectorWidth, StripHeight);
-                t.LocalPosition = new Vector3(left - centre.X + (selectorWidth / 2), 0, 0);
-            }
-            else
-            {
-                t.SizeDelta = new Vector2(pairWidth, StripHeight);
-                t.LocalPosition = new Vector3(left - centre.X + selectorWidth + gap + (pairWidth / 2), 0, 0);
-            }
+            (selectorWidth, pairWidth, hintWidth) = ShareRow(width - (2 * StripGap) - PlayerBadge.SIZE - PlayerBadge.HintGap, selectorWidth, pairWidth);
         }
+
+        var x = left - centre.X;
+        if (strip.Find("GroupSelection") is { } selector)
+        {
+            selector.Anchor = new Vector2(0.5f, 0.5f);
+            selector.SizeDelta = new Vector2(selectorWidth, StripHeight);
+            selector.LocalPosition = new Vector3(x + (selectorWidth / 2), 0, 0);
+        }
+
+        foreach (var t in Pair(strip))
+        {
+            t.Anchor = new Vector2(0.5f, 0.5f);
+            t.SizeDelta = new Vector2(pairWidth, StripHeight);
+            t.LocalPosition = new Vector3(x + selectorWidth + StripGap + (pairWidth / 2), 0, 0);
+        }
+
+        if (badge is not null)
+        {
+            var holder = badge.Transform;
+            holder.Anchor = new Vector2(0.5f, 0.5f);
+            holder.LocalPosition = badgeInRow
+                ? new Vector3(x + selectorWidth + StripGap + pairWidth + StripGap + (PlayerBadge.SIZE / 2), 0, 0)
+                : new Vector3(x + (PlayerBadge.SIZE / 2), (StripHeight / 2) + BadgeRowGap + (PlayerBadge.SIZE / 2), 0);
+            badge.PlaceHint(hintWidth);
+        }
+    }
+
+    /// <summary>
+    /// The widths of the selector, the pair's place and the badge's hint in a row of <paramref name="room"/>: each
+    /// its own width (the hint its usual one, and what is left over up to its widest) where they fit, otherwise all
+    /// three narrowed alike toward their least widths.
+    /// </summary>
+    private static (float Selector, float Pair, float Hint) ShareRow(float room, float selector, float pair)
+    {
+        var hint = PlayerBadge.HintWidth;
+        var spare = room - selector - pair - hint;
+        if (spare >= 0)
+        {
+            return (selector, pair, Math.Min(hint + spare, PlayerBadge.WidestHint));
+        }
+
+        var leastSelector = Math.Min(selector, LeastSelector);
+        var leastPair = Math.Min(pair, LeastPair);
+        var leastHint = Math.Min(hint, LeastHint);
+        var give = (selector - leastSelector) + (pair - leastPair) + (hint - leastHint);
+        var share = give <= 0 ? 0 : Math.Clamp((room - leastSelector - leastPair - leastHint) / give, 0, 1);
+        return (leastSelector + (share * (selector - leastSelector)), leastPair + (share * (pair - leastPair)), leastHint + (share * (hint - leastHint)));
     }
 
     /// <summary>The content panel's texts fill it, inset; the switch-access content shrinks whole when the panel is smaller than it.</summary>

@@ -10,12 +10,30 @@ namespace Tavimo.Screens;
 /// the header along the top; in a landscape window the totals on the left and the categories' rings on the right,
 /// both as tall as the window allows and sharing out its width (up to the page's widest, the scenery showing
 /// beside it); in a portrait window the totals above the rings, across the whole width, with their three figures
-/// side by side. The reset button stands at the bottom of the rings' panel.
+/// side by side. The reset button stands at the bottom of the rings' panel. What the letters page adds to the
+/// tracker has its place too: the chosen player's name in a row of its own under the header (kept only while a
+/// name shows) and the letters button in a row along the bottom, under the middle of the panels.
 /// </summary>
 internal static class ProgressTrackerLayout
 {
     /// <summary>How far the reset button's centre stands above the bottom of its panel.</summary>
     private const float ResetAboveBottom = 92f;
+
+    /// <summary>The row the player's name takes under the header, beyond the title row.</summary>
+    private const float NameRow = 42f;
+
+    /// <summary>Height of the player's name box.</summary>
+    private const float NameHeight = 56f;
+
+    /// <summary>The room between the player's name box and the panels under it.</summary>
+    private const float NameGap = 26f;
+
+    /// <summary>The room between the letters button's row and the panels above it.</summary>
+    private const float LettersGap = 26f;
+
+    /// <summary>Names of what the letters page adds to the tracker, laid out here.</summary>
+    public const string LettersButtonName = "LettersButton";
+    public const string PlayerNameName = "TrackerPlayerName";
 
     /// <summary>Lays out the tracker's page under <paramref name="page"/> whenever the window changes.</summary>
     public static PageLayout Attach(GameObject page, Transform totals, Transform rings, Transform reset, Transform header)
@@ -26,8 +44,16 @@ internal static class ProgressTrackerLayout
         var layout = page.AddComponent<PageLayout>();
         layout.Top = UiKit.TitleRow;
         layout.MaxWidth = 1700;
+
+        // The letters page is built after the tracker, into it: its parts are looked up at the first layout.
+        Transform? letters = null;
+        Text? name = null;
         layout.Prepare = (l, portrait) =>
         {
+            letters ??= page.Transform.FindDeep(LettersButtonName);
+            name ??= page.Transform.FindDeep(PlayerNameName)?.GameObject.GetComponent<Text>();
+            l.Top = UiKit.TitleRow + (name is { Value.Length: > 0 } ? NameRow : 0);
+            l.Bottom = letters is null ? 0 : UiKit.GrownUpButton + LettersGap;
             l.Columns.Clear();
             if (portrait)
             {
@@ -41,8 +67,23 @@ internal static class ProgressTrackerLayout
         };
         layout.Arranged = (l, _) =>
         {
-            UiKit.PlaceTitle(header, page.Transform.Size.X);
+            var size = page.Transform.Size;
+            UiKit.PlaceTitle(header, size.X);
             UiKit.Pin(reset, new Vector2(0.5f, 0), new Vector2(0, ResetAboveBottom));
+            if (name is not null)
+            {
+                // Under the header and as wide as it, so a long name stays clear of the back button.
+                var t = name.Transform;
+                t.SizeDelta = new Vector2(header.SizeDelta.X, NameHeight);
+                UiKit.Pin(t, new Vector2(0.5f, 1), new Vector2(0, -(l.Top - NameGap - (NameHeight / 2))));
+            }
+
+            if (letters is not null)
+            {
+                var (centre, _) = l.Area;
+                letters.Anchor = new Vector2(0.5f, 0.5f);
+                letters.LocalPosition = new Vector3(centre.X, (-size.Y / 2) + l.Margin + (UiKit.GrownUpButton / 2), 0);
+            }
         };
         return layout;
     }

@@ -3,6 +3,7 @@ using Tavimo.Platform.Headless;
 using Tavimo.Platform.Localization;
 using Tavimo.Screens;
 using Tavimo.Tasks;
+using Tavimo.Tests.Parents;
 using Tavimo.Tests.TestSupport;
 using Vorn.Enums;
 
@@ -160,6 +161,46 @@ public sealed class ResizeLayoutTests
         yield return ("the language gate", LanguageCode.RU, 1, g => g.Host.Click("FlagButton"));
         yield return ("the progress tracker", LanguageCode.FI, 4, _ => { });
         yield return ("the reset question", LanguageCode.EN, 4, g => g.Host.Click("ResetButton"));
+
+        // With players: the badge and its hint in the parents' strip, the menu's badge and its picker, the player's name
+        // on the tracker, the letters page.
+        yield return ("the parents' page with three players", LanguageCode.RU, 3, AddThreePlayers);
+        yield return ("the parents' page with three players and their list open", LanguageCode.DE, 3, g =>
+        {
+            AddThreePlayers(g);
+            g.Host.Click("GroupSelection");
+        });
+        yield return ("the progress tracker of a player", LanguageCode.FI, 3, g =>
+        {
+            AddThreePlayers(g);
+            g.Host.LoadScene(4);
+        });
+        yield return ("the main menu with its player badge", LanguageCode.RU, 3, g =>
+        {
+            AddThreePlayers(g);
+            g.Host.LoadScene(1);
+        });
+        yield return ("the player picker", LanguageCode.JA, 3, g =>
+        {
+            AddThreePlayers(g);
+            g.Host.LoadScene(1);
+            g.Host.Frames(2);
+            g.Host.Click("PlayerBadgeButton");
+        });
+        yield return ("the letters page of a player", LanguageCode.FI, 3, g =>
+        {
+            AddThreePlayers(g);
+            g.Host.LoadScene(4);
+            g.Host.Frames(2);
+            g.Host.Click("LettersButton");
+        });
+    }
+
+    private static void AddThreePlayers(GameHost g)
+    {
+        g.AddGroup("Anna");
+        g.AddGroup("Otto");
+        g.AddGroup("Maximilian Alexander");
     }
 
     /// <summary>What belongs on screen in the game: everything but the tasks other than the current one.</summary>
