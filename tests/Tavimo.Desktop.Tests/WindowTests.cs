@@ -10,7 +10,7 @@ public sealed class WindowTests
 
     [DisplayTheory]
     [InlineData(960, 540, true)] // 16:9: the canvas fills the window; muted
-    [InlineData(800, 800, false)] // square: letterboxed top and bottom; with sound asked for (CI has no sound card)
+    [InlineData(800, 800, false)] // square: the canvas grows taller and still fills the window; with sound asked for (CI has no sound card)
     public void The_showcase_screenshot_is_the_canvas_drawn_into_the_window(int width, int height, bool mute)
     {
         var dir = DesktopProcess.TempFolder();
@@ -37,16 +37,12 @@ public sealed class WindowTests
         var pixels = ScreenshotPixels.Read(shot, out var w, out var h);
         Assert.Equal((width, height), (w, h));
 
-        // loosely: the sky colour fills the canvas's top rows, many colours are drawn, bars are black
-        var canvasHeight = Math.Min(height, width * 1080 / 1440);
-        var top = (height - canvasHeight) / 2;
-        Assert.True(Share(pixels, w, top + 2, top + (canvasHeight / 40), IsSky) > 0.6, "the canvas's top rows are not sky blue");
+        // loosely: the canvas fills the whole window, whatever its shape, so the sky colour fills the window's top
+        // rows, many colours are drawn, and no black bar is left at the top or the bottom
+        Assert.True(Share(pixels, w, 2, height / 40, IsSky) > 0.6, "the window's top rows are not sky blue");
         Assert.True(DistinctColours(pixels) >= 40, $"only {DistinctColours(pixels)} distinct colours: the picture looks blank");
-        if (top > 4)
-        {
-            Assert.True(Share(pixels, w, 0, top - 2, c => c.R + c.G + c.B < 30) > 0.99, "the letterbox bars are not black");
-            Assert.True(Share(pixels, w, height - top + 2, height, c => c.R + c.G + c.B < 30) > 0.99, "the lower bar is not black");
-        }
+        Assert.True(Share(pixels, w, 0, 4, c => c.R + c.G + c.B < 30) < 0.01, "a black bar at the top");
+        Assert.True(Share(pixels, w, height - 4, height, c => c.R + c.G + c.B < 30) < 0.01, "a black bar at the bottom");
     }
 
     [DisplayFact]

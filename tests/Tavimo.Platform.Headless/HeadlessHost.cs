@@ -39,7 +39,7 @@ public sealed class HeadlessHost : IDisposable
             TickCount = () => Ticks,
         });
         Audio.Clock = () => App.Time.NowPrecise;
-        App.Canvas.SetWindowSize(options.WindowWidth, options.WindowHeight);
+        SetWindow(options.WindowWidth, options.WindowHeight);
         Step = options.FrameStep;
         App.WithCurrent(() => configure?.Invoke(App));
     }
@@ -55,6 +55,23 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>The millisecond tick count the app reads; tests may set it.</summary>
     public int Ticks { get; set; }
+
+    /// <summary>
+    /// Resizes the window while the app runs, as a person dragging its border does: the canvas and the screen take
+    /// the new size at once, and the next frame lays everything out for it. Runs <paramref name="frames"/> frames.
+    /// </summary>
+    public void Resize(int width, int height, int frames = 1)
+    {
+        SetWindow(width, height);
+        Frames(frames);
+    }
+
+    private void SetWindow(int width, int height)
+    {
+        App.Canvas.SetWindowSize(width, height);
+        App.Device.ScreenWidth = width;
+        App.Device.ScreenHeight = height;
+    }
 
     /// <summary>Loads a scene and runs two frames, so its components have woken and started.</summary>
     public void LoadScene(int index)

@@ -65,6 +65,7 @@ public sealed class App : IDisposable
         _router = new InputRouter(this);
         Audio = new AudioMixer(this);
         Canvas = new CanvasSpace();
+        Layout = new CanvasLayout(this);
         Renderer = new SceneRenderer(this);
     }
 
@@ -109,6 +110,9 @@ public sealed class App : IDisposable
     public FocusNavigator Focus { get; }
     public AudioMixer Audio { get; }
     public CanvasSpace Canvas { get; }
+
+    /// <summary>The layout pass: what was placed for another window size is placed again (see <see cref="CanvasLayout"/>).</summary>
+    public CanvasLayout Layout { get; }
     public SceneRenderer Renderer { get; }
 
     /// <summary>Set by <see cref="Quit"/>; the host ends its loop when it sees it.</summary>
@@ -164,11 +168,14 @@ public sealed class App : IDisposable
             Time.Advance(deltaSeconds);
             Web.Pump();
 
+            // 0. the canvas follows the window: what was placed for another size is placed again before input
+            Layout.Apply();
+
             // 1. input events: pointer, back key, focus keys, through the one input route
             Input.BeginFrame();
             _router.Process();
 
-            // 2. pending Awake/OnEnable of a scene built at the end of the last frame
+            // 2. pending Awake/OnEnable of a scene built at the end of the last frame, and their layout
             if (_deferredConstruction is { } scope)
             {
                 _deferredConstruction = null;
@@ -176,6 +183,7 @@ public sealed class App : IDisposable
             }
 
             Lifecycle.FlushPendingAwake();
+            Layout.Apply();
 
             // 3-6
             Lifecycle.RunStarts();
@@ -186,7 +194,8 @@ public sealed class App : IDisposable
             // 7. deferred destroys
             Lifecycle.ApplyDestroys();
 
-            // 8. draw (and the audio device follows the audio state)
+            // 8. layout of what appeared during the frame, then draw (and the audio device follows the audio state)
+            Layout.Apply();
             Audio.Sync();
             Renderer.Draw();
 

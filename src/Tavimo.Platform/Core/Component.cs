@@ -7,16 +7,19 @@ namespace Tavimo.Platform.Core;
 /// Base class of everything placed on a <see cref="GameObject"/>.
 /// <para>
 /// One frame, in this order (see <see cref="App.RunFrame"/>):
+/// 0. the layout pass (<see cref="UI.CanvasLayout"/>): the root canvases are fitted to the window and every layout
+/// element placed for another canvas size is laid out again, parents before children;
 /// 1. input events, in the order they came, through the one input route: pointer down/up/click, begin drag, drag,
 /// drop (delivered before end drag), end drag; the back key offered to the back and focus stack from the top down;
 /// Tab, the arrows, Enter and Space moving and pressing the keyboard focus (or a switch press while scanning);
-/// 2. pending <see cref="Awake"/> and <see cref="OnEnable"/> of objects built by a scene load;
+/// 2. pending <see cref="Awake"/> and <see cref="OnEnable"/> of objects built by a scene load, then the layout pass
+/// for the layout elements among them;
 /// 3. <see cref="Start"/> of enabled components that have not started yet, in creation order;
 /// 4. <see cref="Update"/> of enabled, started components of active objects;
 /// 5. timed sequences waiting for the next frame, for seconds or until a condition are resumed;
 /// 6. <see cref="LateUpdate"/>;
 /// 7. deferred destroys: <see cref="OnDisable"/> (when it was enabled) then <see cref="OnDestroy"/>, children with their parent;
-/// 8. draw;
+/// 8. the layout pass for layout elements that woke or were shown during the frame, then draw;
 /// 9. sequences waiting for the end of the frame are resumed;
 /// 10. a requested scene load: every object not kept on scene loads is destroyed and the new scene is built.
 /// </para>

@@ -65,6 +65,11 @@ public sealed class Lifecycle
         c.Order = ++_order;
         _all.Add(c);
         _allDirty = true;
+        if (c is UI.ILayoutElement)
+        {
+            _app.Layout.Track(c);
+        }
+
         if (_constructionDepth > 0)
         {
             _pendingAwake.Add(c);
@@ -250,6 +255,11 @@ public sealed class Lifecycle
         c.GameObject.RemoveComponent(c);
         _all.Remove(c);
         _allDirty = true;
+        if (c is UI.ILayoutElement)
+        {
+            _app.Layout.Untrack(c);
+        }
+
     }
 
     private Component[] Snapshot()

@@ -13,11 +13,17 @@ namespace Tavimo.Platform.UI;
 /// Changing <see cref="Options"/> directly leaves the index and caption alone.
 /// <para>
 /// The object needs a touch-catching graphic (its background image). A tap opens the list of options in its own
-/// canvas over everything: rows as wide as the selector and as tall as it (never under
-/// <see cref="MinRowHeight"/>), below it or above it where more of them fit, scrolled by dragging when not all
-/// fit. A full-window blocker behind the rows closes the list when tapped; tapping a row selects its option and
-/// closes the list. Rows are named "Item N" after the index of the option they show. The open list is a layer of
-/// the back and focus stack: the back key closes it, and the keyboard focus stays in it, on the selected row first.
+/// canvas over everything: rows as wide as the selector and as tall as it (never under <see cref="MinRowHeight"/>),
+/// <see cref="RowSpacing"/> apart, below it or above it, wherever the window leaves more room (the number of options
+/// does not change the side). The first option's row stands next to the selector and every further row one step
+/// farther away, so a row stays where it was however many options follow it; when not all fit, the list shows what
+/// fits and scrolls by dragging toward the selector. A full-window blocker behind the rows closes the list when
+/// tapped, and the list's panel catches the taps between the rows; tapping a row selects its option and closes the
+/// list. Rows are named "Item N" after the index of the option they show; the selected option's row has
+/// <see cref="SelectedRowColor"/> and shows its child named "Mark", if it has one. <see cref="RowBuilt"/> dresses
+/// each row as it is made. The open list follows the window: a resize lays it out again beside the selector. The
+/// open list is a layer of the back and focus stack: the back key closes it, and the keyboard focus stays in it, on
+/// the selected row first.
 /// </para>
 /// </summary>
 public sealed class Dropdown : Component, IPointerClickHandler, IFocusable
@@ -74,7 +80,16 @@ public sealed class Dropdown : Component, IPointerClickHandler, IFocusable
     /// <summary>Font size of the rows; 0 for the caption's.</summary>
     public float RowFontSize { get; set; }
 
+    /// <summary>Free room between neighbouring rows, and between the selector and the first row.</summary>
+    public float RowSpacing { get; set; }
+
+    /// <summary>Dresses each row of the open list as it is made (a frame, a mark for the selected option); its text is the child "Label".</summary>
+    public Action<GameObject>? RowBuilt { get; set; }
+
     public Color ListColor { get; set; } = Color.White;
+
+    /// <summary>The colour of the full-window blocker behind the open list (clear unless the page is to dim).</summary>
+    public Color BlockerColor { get; set; } = Color.Clear;
     public Color RowColor { get; set; } = Color.White;
     public Color SelectedRowColor { get; set; } = new(0.8f, 0.9f, 1f, 1f);
     public Color RowTextColor { get; set; } = new(0.15f, 0.15f, 0.2f, 1f);
@@ -122,60 +137,47 @@ public sealed class Dropdown : Component, IPointerClickHandler, IFocusable
             return;
         }
 
+        // The list places itself in canvas units beside the selector, in any window.
         var root = new GameObject(App, "Dropdown List");
-        root.AddComponent<Canvas>().SortOrder = ListSortOrder;
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortOrder = ListSortOrder;
+        canvas.HasPortraitLayout = true;
         var blocker = new GameObject(App, "Blocker", root.Transform);
         blocker.Transform.Stretch();
-        blocker.AddComponent<Image>().Color = Color.Clear;
+        blocker.AddComponent<Image>().Color = BlockerColor;
         var close = blocker.AddComponent<Button>();
         close.Focusable = false;
         close.OnClick.AddListener(Hide);
 
-        var centre = Transform.Position;
-        var size = Vector2.Abs(Transform.Size * new Vector2(Transform.LossyScale.X, Transform.LossyScale.Y));
-        var rowHeight = Math.Max(MinRowHeight, RowHeight > 0 ? RowHeight : size.Y);
-        var width = Math.Max(size.X, 2 * MinRowHeight);
-        var half = App.Canvas.CanvasHeight / 2;
-        var below = centre.Y - size.Y / 2 + half;
-        var above = half - (centre.Y + size.Y / 2);
-        var fitBelow = (int)MathF.Floor(below / rowHeight);
-        var fitAbove = (int)MathF.Floor(above / rowHeight);
-        var placeBelow = fitBelow >= Options.Count || fitBelow >= fitAbove;
-        var visible = Math.Clamp(Options.Count, 1, Math.Max(1, placeBelow ? fitBelow : fitAbove));
-        var panelHeight = visible * rowHeight;
-        var y = placeBelow ? centre.Y - size.Y / 2 - panelHeight / 2 : centre.Y + size.Y / 2 + panelHeight / 2;
-        y = Math.Clamp(y, -half + panelHeight / 2, Math.Max(-half + panelHeight / 2, half - panelHeight / 2));
-
         var panel = new GameObject(App, "Panel", root.Transform);
-        panel.Transform.Size = new Vector2(width, panelHeight);
-        panel.Transform.LocalPosition = new Vector3(centre.X, y, 0);
         panel.AddComponent<Image>().Color = ListColor;
         var list = panel.AddComponent<DropdownList>();
-        var fontSize = RowFontSize > 0 ? RowFontSize : CaptionText?.FontSize ?? rowHeight * 0.5f;
-        for (var i = 0; i < visible; i++)
-        {
-            var row = new GameObject(App, "Item", panel.Transform);
-            row.Transform.Size = new Vector2(width, rowHeight);
-            row.Transform.LocalPosition = new Vector3(0, panelHeight / 2 - rowHeight * (i + 0.5f), 0);
-            row.AddComponent<Image>();
-            var rowIndex = i;
-            row.AddComponent<Button>().OnClick.AddListener(() => Pick(list.First + rowIndex));
-            var label = new GameObject(App, "Label", row.Transform);
-            label.Transform.Stretch();
-            label.Transform.SizeDelta = new Vector2(-2 * Math.Min(24f, width / 10), 0);
-            var text = label.AddComponent<Text>();
-            text.Alignment = TextAlignment.MiddleLeft;
-            text.FontSize = Math.Min(fontSize, rowHeight * 0.8f);
-            text.Color = RowTextColor;
-        }
-
         _list = root;
-        list.Open(this, rowHeight, Math.Clamp(_value - visible + 1, 0, Options.Count - visible));
+        list.Open(this);
         BackLayer.Add(root, Hide);
         if (list.RowOf(_value) is { } selected)
         {
             App.Focus.Restart(selected);
         }
+    }
+
+    /// <summary>Makes one row of the open list under <paramref name="panel"/> (its button picks the option its row shows).</summary>
+    internal GameObject BuildRow(Transform panel, DropdownList list, int rowIndex, Vector2 size)
+    {
+        var row = new GameObject(App, "Item", panel);
+        row.Transform.Size = size;
+        row.AddComponent<Image>();
+        row.AddComponent<Button>().OnClick.AddListener(() => Pick(list.First + rowIndex));
+        var label = new GameObject(App, "Label", row.Transform);
+        label.Transform.Stretch();
+        label.Transform.SizeDelta = new Vector2(-2 * Math.Min(24f, size.X / 10), 0);
+        var text = label.AddComponent<Text>();
+        text.Alignment = TextAlignment.MiddleLeft;
+        var fontSize = RowFontSize > 0 ? RowFontSize : CaptionText?.FontSize ?? size.Y * 0.5f;
+        text.FontSize = Math.Min(fontSize, size.Y * 0.8f);
+        text.Color = RowTextColor;
+        RowBuilt?.Invoke(row);
+        return row;
     }
 
     /// <summary>Closes the list of options (its objects go at the end of the frame).</summary>

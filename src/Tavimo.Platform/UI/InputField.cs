@@ -296,6 +296,12 @@ public sealed class InputField : Component, IPointerClickHandler, IFocusable
         value = Limit(value ?? "");
         if (value == _text)
         {
+            // Code may have written into the text element itself: the field shows its own text again.
+            if (TextComponent is { } shown && shown.Value != _text)
+            {
+                ShowText();
+            }
+
             if (caret is { } moved && moved != _caretIndex)
             {
                 _caretIndex = Boundary(_text, moved);

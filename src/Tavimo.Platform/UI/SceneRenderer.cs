@@ -4,7 +4,7 @@ using Tavimo.Platform.Rendering;
 namespace Tavimo.Platform.UI;
 
 /// <summary>
-/// Frame phase 8: fits every root canvas to the window and turns the visible graphics into a draw list in
+/// Frame phase 8, after the layout pass: fits every root canvas to the window and turns the visible graphics into a draw list in
 /// hierarchy order (canvases by sort order), which the backend's renderer draws; the keyboard focus is then
 /// checked against what is shown and its ring drawn over everything. Every graphic shown is marked with the
 /// draw's number (<see cref="DrawnGeneration"/>), so that taps reach only what the last draw showed. Headless
@@ -102,6 +102,7 @@ public sealed class SceneRenderer
     /// </summary>
     public void MarkShown()
     {
+        _app.Layout.Apply();
         var canvases = _canvases;
         CollectCanvases(canvases);
         var generation = ++DrawnGeneration;

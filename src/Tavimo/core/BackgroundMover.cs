@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tavimo.Platform.Core;
+using Tavimo.Platform.UI;
 
 namespace Tavimo.Core;
 
@@ -9,8 +10,14 @@ namespace Tavimo.Core;
 /// The track keeps the background's x. The last frame of a scroll places everything at that frame's point of the
 /// curve, which may lie a little short of the end when the frame comes late: there is no final snap, and the
 /// next scroll starts from wherever this one stopped.
+/// <para>
+/// The scroll step follows the window: it is the canvas's width, at least <see cref="GameManager.MinTaskDistance"/>,
+/// so that the next task never shows beside the current one. When a resize changes it, the layout puts the
+/// scenery, the track, the task holder and every task of the round at the same step of the new distance, also in the
+/// middle of a scroll, which goes on to the new end.
+/// </para>
 /// </summary>
-public sealed partial class BackgroundMover : Component
+public sealed partial class BackgroundMover : Component, ILayoutElement
 {
     /// <summary>Seconds of one scroll (a scene setting, greater than 0).</summary>
     private float _lerpDuration = 1.0f;
@@ -31,6 +38,7 @@ public sealed partial class BackgroundMover : Component
     private Vector3 _originalBackgroundPosition;
     private Vector3 _originalTrackPosition;
     private Vector3 _originalTaskPosition;
+    private bool _started;
 
     /// <summary>The track.</summary>
     internal GameObject? TrackHolder => _trackHolder;
@@ -78,8 +86,56 @@ public sealed partial class BackgroundMover : Component
         }
     }
 
+    /// <summary>The scroll step for a canvas of the width: the width, at least <see cref="GameManager.MinTaskDistance"/>.</summary>
+    public static int StepFor(float canvasWidth) => (int)MathF.Ceiling(Math.Max(canvasWidth, GameManager.MinTaskDistance));
+
+    /// <summary>Follows the window: the step of the new width, and scenery long enough for it.</summary>
+    public void LayOut(CanvasSpace canvas)
+    {
+        var width = Transform.Parent?.Size.X ?? canvas.Width;
+        var step = StepFor(width);
+        Cover(Reach(width, step));
+        if (!GameManager.HasInstance)
+        {
+            return;
+        }
+
+        var game = GameManager.Instance;
+        var old = game.TaskDistance;
+        game.TaskDistance = step;
+        if (old != step && old > 0 && _started)
+        {
+            Rescale(step / (float)old);
+        }
+    }
+
+    /// <summary>Puts everything that was so many steps along at as many of the new steps.</summary>
+    private void Rescale(float ratio)
+    {
+        float Along(float x, float origin) => origin + (x - origin) * ratio;
+        SetX(Transform, Along(Transform.LocalPosition.X, _originalBackgroundPosition.X));
+        _lerpStartPosition = Along(_lerpStartPosition, _originalBackgroundPosition.X);
+        _lerpEndPosition = Along(_lerpEndPosition, _originalBackgroundPosition.X);
+        if (_trackHolder is not null)
+        {
+            SetX(_trackHolder.Transform, Along(_trackHolder.Transform.LocalPosition.X, _originalTrackPosition.X));
+        }
+
+        if (_taskHolder is { } holder)
+        {
+            SetX(holder.Transform, Along(holder.Transform.LocalPosition.X, _originalTaskPosition.X));
+            _taskLerpStartPosition = Along(_taskLerpStartPosition, _originalTaskPosition.X);
+            _taskLerpEndPosition = Along(_taskLerpEndPosition, _originalTaskPosition.X);
+            foreach (var task in holder.Transform.Children)
+            {
+                SetX(task, task.LocalPosition.X * ratio);
+            }
+        }
+    }
+
     protected override void Start()
     {
+        _started = true;
         _taskHolder ??= App.Objects.Find("TaskHolder");
         _originalBackgroundPosition = Transform.LocalPosition;
         _originalTrackPosition = _trackHolder?.Transform.LocalPosition ?? Vector3.Zero;

@@ -190,6 +190,7 @@ public sealed partial class GameManager
         if (CurrentTask is { } shop)
         {
             shop.Transform.LocalPosition = Vector3.Zero;
+            App.Layout.Invalidate(shop);
         }
 
         RoundScore = 0;

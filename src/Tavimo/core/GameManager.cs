@@ -88,7 +88,11 @@ public sealed partial class GameManager : Component
     /// <summary>Whether letters are voiced by their sound.</summary>
     public bool PhonicMode => _phonicMode;
 
-    /// <summary>Distance between neighbouring tasks in pixels, and the length of one scroll.</summary>
+    /// <summary>
+    /// Distance between neighbouring tasks in canvas units (pixels of a 1080-high window), and the length of one
+    /// scroll: the canvas's width, at least <see cref="MinTaskDistance"/>; the game scene's scroller keeps it in step
+    /// with the window.
+    /// </summary>
     public int TaskDistance { get; internal set; } = MinTaskDistance;
 
     /// <summary>The letter pictures.</summary>
@@ -166,7 +170,7 @@ public sealed partial class GameManager : Component
         }
 
         _initialized = true;
-        TaskDistance = Math.Max(App.Device.ScreenWidth, MinTaskDistance);
+        TaskDistance = BackgroundMover.StepFor(App.Canvas.Width);
         AudioManager.Initialize("");
         SwitchAccess.Apply(App);
         _statistics.ZeroCounters();

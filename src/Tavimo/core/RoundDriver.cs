@@ -77,12 +77,17 @@ public sealed class RoundDriver
     /// <summary>The next move starts the task it activates (the first task of a game scene).</summary>
     public void StartNextTaskAtOnce() => _firstTask = true;
 
-    /// <summary>Places task i at (holder x + i × distance, 0, 0), relative to the task holder.</summary>
+    /// <summary>
+    /// Places task i at (holder x + i × distance, 0, 0), relative to the task holder; the layout then gives each its
+    /// height and size for the window before it is drawn.
+    /// </summary>
     public void Place(float holderX, int distance)
     {
         for (var i = 0; i < _taskListInUse.Count; i++)
         {
-            _taskListInUse[i].Transform.LocalPosition = new Vector3(holderX + i * (float)distance, 0, 0);
+            var task = _taskListInUse[i];
+            task.Transform.LocalPosition = new Vector3(holderX + i * (float)distance, 0, 0);
+            task.App.Layout.Invalidate(task);
         }
     }
 

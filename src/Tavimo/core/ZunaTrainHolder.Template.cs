@@ -1,19 +1,21 @@
 using System.Numerics;
 using Tavimo.Platform.Animation;
 using Tavimo.Platform.Core;
+using Tavimo.Platform.UI;
 using Tavimo.Scenes;
 
 namespace Tavimo.Core;
 
 /// <summary>
 /// The train's object tree: the locomotive with Zuna the fox in its cab, pulling six open gift cars that catch the
-/// gifts dropped on them, all on turning wheels. The train stands centred on the rails and keeps below
-/// <see cref="TrainTop"/>, so task controls above that height are never covered.
+/// gifts dropped on them, all on turning wheels. The tree is built at the pictures' own size; the layout scales the
+/// whole train to the canvas's width and stands it on the rails near the bottom edge, and it keeps below
+/// <see cref="TopFor"/>, so task controls above that height are never covered.
 /// </summary>
-public sealed partial class ZunaTrainHolder
+public sealed partial class ZunaTrainHolder : ILayoutElement
 {
-    /// <summary>Height of the train's highest point (the tops of the gifts on the cars); tasks keep their controls above.</summary>
-    public const float TrainTop = -120f;
+    /// <summary>Height of the train's highest point (the tops of the gifts on the cars) on a 1920-wide canvas; tasks keep their controls above.</summary>
+    public const float TrainTop = GameSceneContext.RailTop + TOP_ABOVE_RAILS * TRAIN_SCALE;
 
     /// <summary>Number of gift cars.</summary>
     public const int GiftCars = 6;
@@ -37,18 +39,38 @@ public sealed partial class ZunaTrainHolder
 
     private const float TRAIN_MARGIN = 30f;
 
+    /// <summary>How far the train's highest point (a gift on a car) reaches above the rails, at the pictures' own size.</summary>
+    private const float TOP_ABOVE_RAILS = 232f / TRAIN_SCALE;
+
+    /// <summary>Length of the whole train at the pictures' own size.</summary>
+    private static float Length => LocomotiveSprite.X + GiftCars * CarSprite.X;
+
+    /// <summary>The animations move the fox and the wagons by as much on screen as at the train's largest scale.</summary>
+    private const float K = 1f / TRAIN_SCALE;
+
     /// <summary>Seconds of one turn of the drive loop (a quarter turn of the wheels).</summary>
     private const float DRIVE_SECONDS = 0.6f;
 
-    /// <summary>
-    /// Builds the train centred on the rails of <paramref name="layer"/>, scaled to fit a canvas
-    /// <paramref name="width"/> wide: six gift cars behind the locomotive with the fox in its cab, on turning wheels.
-    /// </summary>
-    internal static ZunaTrainHolder Build(App app, Transform layer, float width)
+    /// <summary>The train's scale on a canvas of the width: as large as it may be while it keeps its margins.</summary>
+    public static float ScaleFor(float canvasWidth) => Math.Min(TRAIN_SCALE, (canvasWidth - 2 * TRAIN_MARGIN) / Length);
+
+    /// <summary>The height of the train's highest point above the canvas's centre, on a canvas of the size.</summary>
+    public static float TopFor(Vector2 canvasSize) => -canvasSize.Y / 2 + GameSceneContext.RailAboveBottom + TOP_ABOVE_RAILS * ScaleFor(canvasSize.X);
+
+    /// <summary>Scales the train to the canvas's width and stands it on the rails.</summary>
+    public void LayOut(CanvasSpace canvas)
     {
-        var s = Math.Min(TRAIN_SCALE, (width - 2 * TRAIN_MARGIN) / (LocomotiveSprite.X + GiftCars * CarSprite.X));
-        var length = (LocomotiveSprite.X + GiftCars * CarSprite.X) * s;
-        var root = UiKit.Node(layer, "Train", new Vector2(length, LocomotiveSprite.Y * s), new Vector2(0, GameSceneContext.RailTop));
+        var s = ScaleFor(Transform.Parent?.Size.X ?? canvas.Width);
+        Transform.LocalScale = new Vector3(s, s, 1);
+        UiKit.Pin(Transform, new Vector2(0.5f, 0), new Vector2(0, GameSceneContext.RailAboveBottom));
+    }
+
+    /// <summary>Builds the train under <paramref name="layer"/>: six gift cars behind the locomotive with the fox in its cab, on turning wheels.</summary>
+    internal static ZunaTrainHolder Build(App app, Transform layer)
+    {
+        const float s = 1f;
+        var length = Length;
+        var root = UiKit.Node(layer, "Train", new Vector2(length, LocomotiveSprite.Y), new Vector2(0, GameSceneContext.RailTop));
         var left = -length / 2;
 
         // Cars from the back (left) to the front, the locomotive at the right end; the couplers just touch.
@@ -119,7 +141,7 @@ public sealed partial class ZunaTrainHolder
             clip.Rotation("Locomotive/Wheel" + i, (0f, 0f), (DRIVE_SECONDS, -90f));
         }
 
-        clip.OffsetY("Locomotive/Body", (0f, 0f), (DRIVE_SECONDS / 4, 2.5f), (DRIVE_SECONDS / 2, 0f), (DRIVE_SECONDS * 3 / 4, 2.5f), (DRIVE_SECONDS, 0f));
+        clip.OffsetY("Locomotive/Body", (0f, 0f), (DRIVE_SECONDS / 4, 2.5f * K), (DRIVE_SECONDS / 2, 0f), (DRIVE_SECONDS * 3 / 4, 2.5f * K), (DRIVE_SECONDS, 0f));
         for (var k = 0; k < GiftCars; k++)
         {
             for (var i = 0; i < CarWheelXs.Length; i++)
@@ -128,7 +150,7 @@ public sealed partial class ZunaTrainHolder
             }
 
             var phase = k % 2 == 0 ? 0f : DRIVE_SECONDS / 4;
-            clip.OffsetY($"Car{k}/Body", (0f, 0f), (phase, 0f), (phase + DRIVE_SECONDS / 4, 2f), (phase + DRIVE_SECONDS / 2, 0f), (DRIVE_SECONDS, 0f));
+            clip.OffsetY($"Car{k}/Body", (0f, 0f), (phase, 0f), (phase + DRIVE_SECONDS / 4, 2f * K), (phase + DRIVE_SECONDS / 2, 0f), (DRIVE_SECONDS, 0f));
         }
 
         return clip;
@@ -137,14 +159,14 @@ public sealed partial class ZunaTrainHolder
     /// <summary>The fox sways in the cab for a few rounds, then rests until the next cheer or fail.</summary>
     private static AnimationClip ZunaIdleClip() =>
         new AnimationClip("ZunaIdle", 2.4f * RestingLoop.Rounds)
-            .OffsetY("", RestingLoop.Repeat(2.4f, RestingLoop.Rounds, (0f, 0f), (1.2f, 4f), (2.4f, 0f))).Eased(Ease.InOutSine)
+            .OffsetY("", RestingLoop.Repeat(2.4f, RestingLoop.Rounds, (0f, 0f), (1.2f, 4f * K), (2.4f, 0f))).Eased(Ease.InOutSine)
             .Rotation("", RestingLoop.Repeat(2.4f, RestingLoop.Rounds, (0f, -2f), (1.2f, 2f), (2.4f, -2f))).Eased(Ease.InOutSine);
 
     /// <summary>Two happy hops.</summary>
     private static AnimationClip ZunaHappyClip(App app) =>
         new AnimationClip("ZunaHappy", 1.0f)
             .Sprite("", (0f, app.Resources.LoadSprite("Train/mascot_happy")))
-            .OffsetY("", (0f, 0f), (0.2f, 34f), (0.4f, 0f), (0.6f, 22f), (0.8f, 0f), (1.0f, 0f)).Eased(Ease.InOutSine)
+            .OffsetY("", (0f, 0f), (0.2f, 34f * K), (0.4f, 0f), (0.6f, 22f * K), (0.8f, 0f), (1.0f, 0f)).Eased(Ease.InOutSine)
             .Scale("", (0f, 1f), (0.2f, 1.08f), (0.4f, 0.96f), (0.6f, 1.05f), (0.8f, 1f));
 
     /// <summary>A party wiggle.</summary>
@@ -159,12 +181,12 @@ public sealed partial class ZunaTrainHolder
         new AnimationClip("ZunaCheer", 1.0f)
             .Sprite("", (0f, app.Resources.LoadSprite("Train/mascot_cheer")))
             .Scale("", (0f, 1f), (0.3f, 1.3f), (0.75f, 1.22f), (1.0f, 1f)).Eased(Ease.OutBack)
-            .OffsetY("", (0f, 0f), (0.3f, 26f), (0.75f, 20f), (1.0f, 0f));
+            .OffsetY("", (0f, 0f), (0.3f, 26f * K), (0.75f, 20f * K), (1.0f, 0f));
 
     /// <summary>A sad shake and droop.</summary>
     private static AnimationClip ZunaFailClip(App app) =>
         new AnimationClip("ZunaFail", 1.2f)
             .Sprite("", (0f, app.Resources.LoadSprite("Train/mascot_fail")))
-            .OffsetX("", (0f, 0f), (0.1f, -8f), (0.2f, 8f), (0.3f, -7f), (0.4f, 7f), (0.5f, -4f), (0.6f, 0f))
-            .OffsetY("", (0f, 0f), (0.5f, -12f), (1.0f, -12f), (1.2f, 0f)).Eased(Ease.InOutSine);
+            .OffsetX("", (0f, 0f), (0.1f, -8f * K), (0.2f, 8f * K), (0.3f, -7f * K), (0.4f, 7f * K), (0.5f, -4f * K), (0.6f, 0f))
+            .OffsetY("", (0f, 0f), (0.5f, -12f * K), (1.0f, -12f * K), (1.2f, 0f)).Eased(Ease.InOutSine);
 }

@@ -8,8 +8,8 @@ namespace Tavimo.Parents;
 
 public sealed partial class GDD
 {
-    /// <summary>Font size of the selector's caption.</summary>
-    public const float CaptionSize = 46f;
+    /// <summary>Font size of the selector's caption: the grown-ups' button text.</summary>
+    public const float CaptionSize = UiKit.ButtonText;
 
     /// <summary>Size of the name panel.</summary>
     private static readonly Vector2 NamePanelSize = new(1000, 600);
@@ -22,16 +22,21 @@ public sealed partial class GDD
     internal static GDD Build(Transform strip, Vector2 selectorSize, Vector2 selectorPosition, Vector2 pairSize, Vector2 pairPosition,
         Transform canvas, EmailInputPopupButton? newsletterButton)
     {
-        var selector = UiKit.Panel(strip, "GroupSelection", selectorSize, selectorPosition, dark: true);
+        // The selector in the grown-ups' button style: the caption, and the arrow at the right end that shows the
+        // list opens; both keep to the selector's edges when the page's layout resizes it.
+        var selector = UiKit.CaptionButton(strip, "GroupSelection", "Label", selectorSize, selectorPosition).GameObject;
+        Component.Destroy(selector.GetComponent<Button>()!);
         var dropdown = selector.AddComponent<Dropdown>();
-        var caption = UiKit.Label(selector.Transform, "Label", "", new Vector2(selectorSize.X - 150, selectorSize.Y - 24), CaptionSize,
-            new Vector2(-30, 0), Color.White, TextAlignment.MiddleLeft);
-        caption.Wrap = false;
+        var caption = selector.Transform.Find("Label")!.GameObject.GetComponent<Text>()!;
+        caption.Alignment = TextAlignment.MiddleLeft;
+        var arrowSize = 74f;
+        var t = caption.Transform;
+        t.SizeDelta -= new Vector2(arrowSize + UiKit.CaptionInset, 0);
+        t.LocalPosition -= new Vector3((arrowSize + UiKit.CaptionInset) / 2, 0, 0);
         dropdown.CaptionText = caption;
-        dropdown.RowHeight = ParentsKit.BUTTON_HEIGHT;
-        dropdown.RowFontSize = CaptionSize;
-        dropdown.SelectedRowColor = new Color(1f, 0.92f, 0.7f, 1f);
-        var arrow = UiKit.Image(selector.Transform, "Arrow", "UI/btn_continue", new Vector2(74, 74), new Vector2(selectorSize.X / 2 - 70, 0));
+        PlayersList.Style(dropdown);
+        var arrow = UiKit.Image(selector.Transform, "Arrow", "UI/btn_continue", new Vector2(arrowSize, arrowSize));
+        UiKit.Pin(arrow.Transform, new Vector2(1, 0.5f), new Vector2(-UiKit.RimOf(selectorSize) - UiKit.CaptionInset - (arrowSize / 2) + 10, 0));
         arrow.Transform.LocalRotation = -90;
 
         var deleteButton = GroupDeleteButton.Build(strip, pairSize, pairPosition, newsletterButton);

@@ -90,7 +90,7 @@ public static class GatePopup
 
         var rowY = top - 214;
         var question = UiKit.Label(p, "Question", "?", new Vector2(330, 130), 92, new Vector2(-120, rowY), UiKit.Ink, TextAlignment.MiddleRight);
-        var answerBox = UiKit.Panel(p, "AnswerBox", new Vector2(220, 136), new Vector2(175, rowY), dark: false);
+        var answerBox = UiKit.Panel(p, "AnswerBox", new Vector2(220, 150), new Vector2(175, rowY), dark: false);
         answerBox.GetComponent<Image>()!.RaycastTarget = false;
         var confirmation = UiKit.Image(answerBox.Transform, "Confirmation", "UI/star", new Vector2(250, 250));
         confirmation.Color = UiKit.Sunny.WithAlpha(0);

@@ -73,16 +73,7 @@ public sealed partial class ParentsButtons
         return buttons;
     }
 
-    /// <summary>One entry of the column: a dark rounded button with a picture and its caption.</summary>
-    private static Button Entry(Transform parent, string name, string labelName, string icon, float y, Action onClick, float height)
-    {
-        var panel = UiKit.Panel(parent, name, new Vector2(ColumnWidth - 80, height), new Vector2(0, y), dark: true);
-        var button = panel.AddComponent<Button>();
-        button.OnClick.AddPersistentListener(onClick);
-        var iconSize = Math.Min(86f, height - 24);
-        var picture = UiKit.Image(panel.Transform, "Icon", icon, new Vector2(iconSize, iconSize), new Vector2(-172, 0));
-        button.TargetGraphic = picture;
-        UiKit.Label(panel.Transform, labelName, "", new Vector2(320, Math.Min(84f, height - 30)), 42, new Vector2(45, 0), EntryColor, TextAlignment.MiddleLeft);
-        return button;
-    }
+    /// <summary>One entry of the column: a grown-up's button with a picture and its caption (the page's layout sizes and places it).</summary>
+    private static Button Entry(Transform parent, string name, string labelName, string icon, float y, Action onClick, float height) =>
+        UiKit.CaptionButton(parent, name, labelName, new Vector2(ColumnWidth - 80, height), new Vector2(0, y), onClick, icon, EntryColor);
 }

@@ -22,9 +22,6 @@ internal static class ParentsKit
     /// <summary>Diameter of the close button.</summary>
     public const float CLOSE_SIZE = 110f;
 
-    /// <summary>Font size of the captions of buttons.</summary>
-    public const float BUTTON_FONT = 46f;
-
     /// <summary>Colour of a field's placeholder.</summary>
     public static readonly Color PlaceholderColor = new(0.45f, 0.5f, 0.6f, 1f);
 
@@ -40,22 +37,10 @@ internal static class ParentsKit
         return (root, panel.Transform);
     }
 
-    /// <summary>A dark rounded button with a one-line caption (child "Label" named <paramref name="labelName"/>).</summary>
+    /// <summary>A dark rounded button with a one-line caption (child named <paramref name="labelName"/>), in the grown-ups' button style.</summary>
     public static Button TextButton(Transform parent, string name, string labelName, Vector2 size, Vector2 position, Action? onClick,
-        Color? labelColor = null)
-    {
-        var panel = UiKit.Panel(parent, name, size, position, dark: true);
-        var button = panel.AddComponent<Button>();
-        if (onClick is not null)
-        {
-            button.OnClick.AddPersistentListener(onClick);
-        }
-
-        var label = UiKit.Label(panel.Transform, labelName, "", new Vector2(size.X - 60, size.Y - 30), BUTTON_FONT, default,
-            labelColor ?? Color.White);
-        label.Wrap = false;
-        return button;
-    }
+        Color? labelColor = null) =>
+        UiKit.CaptionButton(parent, name, labelName, size, position, onClick, labelColor: labelColor);
 
     /// <summary>The caption of a button made by <see cref="TextButton"/>.</summary>
     public static Text Caption(Button button) =>

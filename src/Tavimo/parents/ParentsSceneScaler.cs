@@ -1,17 +1,31 @@
 using System.Numerics;
 using Tavimo.Platform.Core;
+using Tavimo.Platform.UI;
 using Tavimo.Screens;
 
 namespace Tavimo.Parents;
 
 /// <summary>
-/// The parents' page on very wide screens (aspect 2.15 and more): when the page is first shown, the back button
-/// "MenuButton" moves to a thirtieth of the screen width from the left edge of the canvas "Canvas". The offset is
-/// worked out in whole screen pixels (both divisions truncate) and turned into canvas units; the button keeps its
-/// height and its depth becomes 0. Narrower screens keep the page's own placement.
+/// The parents' page on very wide screens (aspect 2.15 and more): when the page is first shown, and again whenever
+/// the window changes, the back button "MenuButton" moves to a thirtieth of the screen width from the left edge of
+/// the canvas "Canvas". The offset is worked out in whole screen pixels (both divisions truncate) and turned into
+/// canvas units; the button keeps its height and its depth becomes 0. Narrower screens keep the page's own
+/// placement (the button goes back there when a wide window narrows).
 /// </summary>
-public sealed class ParentsSceneScaler : Component
+public sealed class ParentsSceneScaler : Component, ILayoutElement
 {
+    private Vector3? _pagePlace;
+    private bool _started;
+
+    /// <summary>The same fitting whenever the window changes.</summary>
+    public void LayOut(CanvasSpace canvas)
+    {
+        if (_started)
+        {
+            Fit();
+        }
+    }
+
     /// <summary>Aspect ratio (width / height) from which the back button moves.</summary>
     public const float WideAspect = EdgeLayout.WideAspect;
 
@@ -27,6 +41,18 @@ public sealed class ParentsSceneScaler : Component
     /// <summary>Moves the back button on very wide screens.</summary>
     protected override void Start()
     {
+        _started = true;
+        Fit();
+    }
+
+    private void Fit()
+    {
+        if (App.Objects.Find(MenuButton) is { } placed)
+        {
+            _pagePlace ??= placed.Transform.LocalPosition;
+            placed.Transform.LocalPosition = _pagePlace.Value;
+        }
+
         if (App.Device.AspectRatio < WideAspect)
         {
             return;

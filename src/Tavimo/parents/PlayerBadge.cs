@@ -7,7 +7,8 @@ namespace Tavimo.Parents;
 
 /// <summary>
 /// The parents' page's badge of the player playing now, beside "who is playing": pressing it gives the player the
-/// next animal of the list. Hidden while no player is chosen; it follows the selector's choice.
+/// next animal of the list. Hidden while no player is chosen; it follows the selector's choice. The page's layout
+/// places it and its hint.
 /// </summary>
 public sealed partial class PlayerBadge : Component
 {
@@ -21,7 +22,10 @@ public sealed partial class PlayerBadge : Component
     private bool _filled;
 
     /// <summary>The animal shown, or null while the badge is hidden.</summary>
-    public string? Animal => _shown is { ActiveSelf: true } ? _player?.Animal : null;
+    public string? Animal => IsShown ? _player?.Animal : null;
+
+    /// <summary>Whether the badge shows (a player is chosen).</summary>
+    internal bool IsShown => _shown is { ActiveSelf: true };
 
     protected override void Start()
     {
@@ -59,7 +63,15 @@ public sealed partial class PlayerBadge : Component
 
         _filled = true;
         _player = player;
-        _shown?.SetActive(player is not null);
+        if (_shown is not null && _shown.ActiveSelf != (player is not null))
+        {
+            // The page makes room for the badge, or gives its room back.
+            _shown.SetActive(player is not null);
+            if (GetComponentInParent<PageLayout>() is { } page)
+            {
+                App.Layout.Invalidate(page);
+            }
+        }
         if (player is not null && _picture is not null)
         {
             _picture.Sprite = App.Resources.LoadSprite(PlayerAnimals.Picture(player.Animal));

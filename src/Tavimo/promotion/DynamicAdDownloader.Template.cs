@@ -11,16 +11,20 @@ namespace Tavimo.Promotion;
 
 public sealed partial class DynamicAdDownloader
 {
-    private static readonly Vector2 PanelSize = new(1100, 800);
+    private static readonly Vector2 PanelSize = new(1100, 820);
 
-    /// <summary>How far the continue button's centre sits inside the panel's corner.</summary>
-    private const float ContinueInset = 40f;
+    /// <summary>The picture the promotion shows until a downloaded one replaces it: the mascot's train under letters.</summary>
+    public const string DefaultPicture = "UI/promo";
+
+    /// <summary>Free room between the panel's rim and the buttons of its bottom row.</summary>
+    private const float RowInset = 24f;
 
     /// <summary>
     /// The start screen's tree under a canvas: the sky with the title, the promotion ("AdBorder": a panel with the
-    /// header, the picture "AdImage" that opens the gate, the captioned grown-ups' button "AdGateButton" that opens
-    /// it too, and the continue button "ContinueButton" on the panel's corner), the busy indicators ("Spinner",
-    /// "LoadingPaw") and the gate ("StartAdGate", type 0). The promotion and the indicators start hidden.
+    /// header, the picture "AdImage" that opens the gate, and a row along the panel's bottom, inside its rim: the
+    /// captioned grown-ups' button "AdGateButton" that opens the gate too in the middle, the continue button
+    /// "ContinueButton" at the right end), the busy indicators ("Spinner", "LoadingPaw") and the gate ("StartAdGate",
+    /// type 0). The promotion and the indicators start hidden; the panel shrinks whole on a window narrower than it.
     /// </summary>
     internal static DynamicAdDownloader Build(Transform canvas)
     {
@@ -35,20 +39,21 @@ public sealed partial class DynamicAdDownloader
         var borderImage = UiKit.Fill(r, "AdBorder", UiKit.Sky);
         borderImage.RaycastTarget = true;
         var border = borderImage.GameObject;
-        var panel = UiKit.Panel(border.Transform, "AdPanel", PanelSize, new Vector2(0, 30));
+        DesignFrame.Add(border);
+        var panel = UiKit.Panel(border.Transform, "AdPanel", PanelSize, new Vector2(0, 0));
         var p = panel.Transform;
-        UiKit.Label(p, "Header", Language.Get("WELCOME_HEADER_TEXT"), new Vector2(980, 110), 54, new Vector2(0, 305), UiKit.Tangerine);
-        var picture = UiKit.Image(p, "AdImage", "UI/logo", new Vector2(900, 420), default, catchTouches: true);
+        var top = PanelSize.Y / 2;
+        UiKit.Label(p, "Header", Language.Get("WELCOME_HEADER_TEXT"), new Vector2(980, 110), 54, new Vector2(0, top - 95), UiKit.Tangerine);
+        var picture = UiKit.Image(p, "AdImage", DefaultPicture, new Vector2(880, 412), new Vector2(0, 50), catchTouches: true);
         var gate = GatePopup.BuildParental(canvas, "StartAdGate", type: 0);
         picture.GameObject.AddComponent<Button>().OnClick.AddPersistentListener(gate.CreateQuestion);
 
-        // The grown-ups' way to the promotion, captioned as the menu's parents' button is.
-        UiKit.IconButton(p, "AdGateButton", "UI/btn_parents", UiKit.GrownUpButton, new Vector2(0, -282), gate.CreateQuestion, Language.Get("PARENTS", ParentsLocalization.SHEET));
-
-        // The way past the promotion sits on the panel's lower-right corner, so it stays beside the picture
-        // whatever the window's shape.
-        var corner = PanelSize / 2 - new Vector2(ContinueInset, ContinueInset);
-        UiKit.IconButton(p, "ContinueButton", "UI/btn_continue", UiKit.GameButton, new Vector2(corner.X, -corner.Y), downloader.Skip);
+        // The bottom row: the grown-ups' way to the promotion, captioned as the menu's parents' button is, and the
+        // way past it at the right end, both inside the panel's rim.
+        var inside = UiKit.RimOf(PanelSize) + RowInset;
+        var rowY = -top + inside + (UiKit.GameButton / 2);
+        UiKit.IconButton(p, "AdGateButton", "UI/btn_parents", UiKit.GrownUpButton, new Vector2(0, rowY + 26), gate.CreateQuestion, Language.Get("PARENTS", ParentsLocalization.SHEET));
+        UiKit.IconButton(p, "ContinueButton", "UI/btn_continue", UiKit.GameButton, new Vector2((PanelSize.X / 2) - inside - (UiKit.GameButton / 2), rowY), downloader.Skip);
         border.SetActive(false);
 
         var spinner = UiKit.Image(r, "Spinner", "UI/ring", new Vector2(90, 90)).GameObject;

@@ -30,6 +30,7 @@ public sealed partial class RateMyApp
         var rate = holder.AddComponent<RateMyApp>();
         var darkener = UiKit.Backdrop(canvas, "RateMyAppDarkener").GameObject;
         darkener.Transform.SetParent(holder.Transform);
+        DesignFrame.Add(holder); // the panel shrinks whole on a window narrower than it
         var panel = UiKit.Panel(holder.Transform, "RateMyApp", new Vector2(1160, 760));
         var p = panel.Transform;
         // narrower than the panel so a long question never runs under the close button

@@ -25,11 +25,12 @@ public static class GameScene
     {
         var width = app.Canvas.Width;
         var canvas = UiKit.Canvas("Canvas");
+        canvas.GetComponent<Canvas>()!.HasPortraitLayout = true;
         var background = UiKit.FullScreen(canvas.Transform, "BackgroundLayer").Transform;
         AddSky(background, width);
         var taskLayer = UiKit.FullScreen(canvas.Transform, "TaskLayer").Transform;
         var taskHolder = UiKit.Node(taskLayer, "TaskHolder", new Vector2(width, CanvasSpaceHeight));
-        var mover = BackgroundMover.Build(background, taskHolder, width, Math.Max(app.Device.ScreenWidth, GameManager.MinTaskDistance));
+        var mover = BackgroundMover.Build(background, taskHolder, width, BackgroundMover.StepFor(width));
         var trainLayer = UiKit.FullScreen(canvas.Transform, "TrainLayer").Transform;
         var uiLayer = UiKit.FullScreen(canvas.Transform, "UILayer").Transform;
         var overlay = UiKit.FullScreen(canvas.Transform, "OverlayLayer").Transform;
@@ -41,7 +42,7 @@ public static class GameScene
         var context = new GameSceneContext(canvas, background, mover.Transform, mover.TrackHolder!.Transform, taskLayer,
             taskHolder.Transform, trainLayer, uiLayer, overlay, wrong, holder, width);
 
-        var train = ZunaTrainHolder.Build(app, trainLayer, width);
+        var train = ZunaTrainHolder.Build(app, trainLayer);
         Shop.BuildGhosts(uiLayer);
         var coins = MoneyHolder.Build(uiLayer);
         holder.HoldTrain(mover, train, coins);
@@ -60,11 +61,22 @@ public static class GameScene
             sky.Color = UiKit.Sky;
         }
 
-        UiKit.Image(background, "Sun", "Scenery/sun", new Vector2(200, 200), new Vector2(width / 2 - 150, 290));
-        // The clouds keep to the sides, behind the corner buttons and by the sun, clear of the instruction line.
-        UiKit.Image(background, "Cloud1", "Scenery/cloud", new Vector2(240, 240), new Vector2(-width / 2 + 190, 330));
-        UiKit.Image(background, "Cloud2", "Scenery/cloud", new Vector2(200, 200), new Vector2(width / 2 - 300, 230));
+        // The sun and the clouds keep to the upper corners, behind the corner buttons and by the sun, clear of the
+        // instruction line; in a portrait window the line runs under the buttons, so they stay higher up.
+        Sky(background, "Sun", "Scenery/sun", 200, new Vector2(1, 1), new Vector2(-150, -250), new Vector2(-90, -92));
+        Sky(background, "Cloud1", "Scenery/cloud", 240, new Vector2(0, 1), new Vector2(190, -210), new Vector2(130, -80));
+        Sky(background, "Cloud2", "Scenery/cloud", 200, new Vector2(1, 1), new Vector2(-300, -310), new Vector2(-340, -98));
     }
+
+    /// <summary>A picture of the sky pinned to a corner; smaller and higher up in a portrait window.</summary>
+    private static void Sky(Transform background, string name, string sprite, float size, Vector2 corner, Vector2 landscape, Vector2 portrait)
+    {
+        var image = UiKit.Image(background, name, sprite, new Vector2(size, size));
+        UiKit.Pin(image.Transform, corner, landscape);
+        OrientedPlacement.Add(image.GameObject, portrait, PortraitSkyScale);
+    }
+
+    private const float PortraitSkyScale = 0.6f;
 
     private static GameObject AddWrongAnswerImage(Transform overlay)
     {
@@ -74,7 +86,10 @@ public static class GameScene
         var tint = root.AddComponent<Image>();
         tint.Color = Color.Rgb(255, 228, 228, 80);
         tint.RaycastTarget = false;
-        var banner = UiKit.Panel(root.Transform, "WrongBanner", new Vector2(860, 160), new Vector2(120, -205));
+        // Over the train, at the same height above the bottom edge whatever the window's shape.
+        var banner = UiKit.Panel(root.Transform, "WrongBanner", new Vector2(860, 160));
+        UiKit.Pin(banner.Transform, new Vector2(0.5f, 0), new Vector2(120, 335));
+        OrientedPlacement.Add(banner, new Vector2(0, 335));
         foreach (var graphic in banner.GetComponentsInChildren<Graphic>(includeInactive: true))
         {
             graphic.RaycastTarget = false;

@@ -29,11 +29,14 @@ public sealed class GameSceneContext
         Width = width;
     }
 
-    /// <summary>Top of the green ground; the track lies on it.</summary>
+    /// <summary>Top of the green ground on a 1080-high canvas; the track lies on it.</summary>
     public const float GroundTop = -300f;
 
-    /// <summary>Height of the rail tops, where the train's wheels stand.</summary>
+    /// <summary>Height of the rail tops on a 1080-high canvas, where the train's wheels stand.</summary>
     public const float RailTop = -352f;
+
+    /// <summary>How far the rail tops stand above the canvas's bottom edge, whatever its height: the ground, the track and the train stand on the bottom edge.</summary>
+    public const float RailAboveBottom = RailTop + 540f;
 
     /// <summary>The game scene's canvas, tagged "Canvas".</summary>
     public GameObject Canvas { get; }

@@ -8,10 +8,10 @@ namespace Tavimo.Scenes;
 
 /// <summary>
 /// Scene 3: the parents' page, a calm page for grown-ups reached through the main menu's gate. Its layers, back
-/// to front: the sky; the page (back button, title, entries, phonic switch, content panel); the players' strip
-/// at the bottom left ("who is playing" and the place the delete button shares with the newsletter button); the
-/// pop-ups of the newsletter and the player groups. The bottom right of the page is free for more grown-up
-/// buttons.
+/// to front: the sky with the hills and the meadow along the bottom; the page (back button, title, entries, phonic
+/// switch, content panel); the players' strip along the bottom ("who is playing", the place the delete button
+/// shares with the newsletter button, and the badge of the player playing now); the pop-ups of the newsletter and the player groups. The page lays itself
+/// out for every window (<see cref="ParentsPageLayout"/>), portrait ones included.
 /// </summary>
 public static class ParentsScene
 {
@@ -33,8 +33,9 @@ public static class ParentsScene
     {
         ArgumentNullException.ThrowIfNull(app);
         var canvas = UiKit.Canvas();
+        canvas.GetComponent<Canvas>()!.HasPortraitLayout = true;
         var c = canvas.Transform;
-        UiKit.SkyPicture(c);
+        Screens.MenuScenery.BuildGrownUps(c, "Background");
 
         var root = UiKit.FullScreen(c, "ParentsScreen");
         RateMyApp? rating = null;
@@ -47,7 +48,8 @@ public static class ParentsScene
         var strip = UiKit.Node(root.Transform, "PlayersPanel", StripSize, StripPosition);
         var newsletter = MailchimpSubscriber.Build(c, strip.Transform, PairSize, PairPosition);
         GDD.Build(strip.Transform, SelectorSize, SelectorPosition, PairSize, PairPosition, c, newsletter.PopupButton);
-        PlayerBadge.Build(strip.Transform, new Vector2((StripSize.X / 2) + 80, 0));
+        PlayerBadge.Build(strip.Transform);
+        ParentsPageLayout.Attach(root);
         rating = RateMyApp.Build(c);
     }
 }

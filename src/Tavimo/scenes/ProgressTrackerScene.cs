@@ -4,9 +4,10 @@ using Tavimo.Screens;
 namespace Tavimo.Scenes;
 
 /// <summary>
-/// Scene 4: the progress tracker for grown-ups over the sky: the chosen player's name under the header, totals on
-/// the left (success percentage, play time, completed tasks), one ring per category on the right, the reset button
-/// below them, the letters button under the panels (it opens the letters page) and back at the upper left.
+/// Scene 4: the progress tracker for grown-ups over the sky and the hills: the chosen player's name under the
+/// header, totals on the left (success percentage, play time, completed tasks), one ring per category on the
+/// right, the reset button below them, the letters button under the panels (it opens the letters page) and back
+/// at the upper left; stacked in a portrait window (<see cref="ProgressTrackerLayout"/>).
 /// </summary>
 public static class ProgressTrackerScene
 {
@@ -17,7 +18,8 @@ public static class ProgressTrackerScene
     public static void Build(App app)
     {
         var canvas = UiKit.Canvas();
-        UiKit.SkyPicture(canvas.Transform);
+        canvas.GetComponent<Platform.UI.Canvas>()!.HasPortraitLayout = true;
+        MenuScenery.BuildGrownUps(canvas.Transform, "Background");
         var tracker = ProgressTracker.Build(canvas.Transform);
         LettersPage.Build(tracker.Transform);
     }

@@ -112,16 +112,23 @@ public static class UiKit
     }
 
     /// <summary>
-    /// A full-screen dimming layer that catches every touch, so nothing behind a pop-up or overlay can be
-    /// pressed. Add it as the first child of the pop-up so the pop-up's content draws over it.
+    /// A dimming layer over the whole window that catches every touch, so nothing behind a pop-up or overlay can be
+    /// pressed. Add it as the first child of the pop-up so the pop-up's content draws over it. The pop-up's root
+    /// (unless it is the canvas itself) becomes a <see cref="DesignFrame"/>: on a window with less room than its
+    /// panel needs (a portrait window) the pop-up is scaled down whole, and the dimming layer still covers the window.
     /// </summary>
     public static Image Backdrop(Transform parent, string name = "BG")
     {
+        ArgumentNullException.ThrowIfNull(parent);
+        if (parent.GameObject.GetComponent<Canvas>() is null)
+        {
+            DesignFrame.Add(parent.GameObject);
+        }
+
         var go = new GameObject(name, parent);
         go.Transform.Anchor = new Vector2(0.5f, 0.5f);
-
-        // Larger than any canvas, so it covers wide windows too whatever the parent's size.
-        go.Transform.SizeDelta = new Vector2(8000, 3000);
+        go.Transform.SizeDelta = CurrentApp.Canvas.Size;
+        go.AddComponent<CoverCanvas>();
         var image = go.AddComponent<Image>();
         image.Color = Dim;
         image.RaycastTarget = true;
@@ -197,8 +204,72 @@ public static class UiKit
         return button;
     }
 
-    /// <summary>The caption of a button made by <see cref="IconButton"/>, if it has one.</summary>
-    public static Text? CaptionOf(Button button) => button.Transform.Find("Label")?.GameObject.GetComponent<Text>();
+    /// <summary>Font size of the caption of every grown-up's text button (the tracker, the parents' page, their pop-ups) before it shrinks to fit.</summary>
+    public const float ButtonText = 42f;
+
+    /// <summary>The smallest a button's caption shrinks to.</summary>
+    public const float MinButtonText = 26f;
+
+    /// <summary>The largest picture on a button made by <see cref="CaptionButton"/>.</summary>
+    public const float CaptionIcon = 86f;
+
+    /// <summary>Free room between a button's caption (or picture) and the rim of its rounded panel.</summary>
+    public const float CaptionInset = 20f;
+
+    /// <summary>
+    /// A grown-up's button in the one style of the tracker and the parents' page: a dark rounded panel, an optional
+    /// picture at its left (the pressed tint's target), and a one-line caption (child <paramref name="labelName"/>)
+    /// of <see cref="ButtonText"/> that shrinks rather than wrap, with <see cref="CaptionInset"/> of free room to the
+    /// rim and the picture on every side, in every language. The caption is centred without a picture and follows
+    /// the picture with one.
+    /// </summary>
+    public static Button CaptionButton(Transform parent, string name, string labelName, Vector2 size, Vector2 position = default,
+        Action? onClick = null, string? icon = null, Color? labelColor = null)
+    {
+        var panel = Panel(parent, name, size, position, dark: true);
+        var button = panel.AddComponent<Button>();
+        if (onClick is not null)
+        {
+            button.OnClick.AddPersistentListener(onClick);
+        }
+
+        // The picture keeps to the left edge and the caption stretches between it and the right edge, so the
+        // button may be resized by a layout.
+        var inner = RimOf(size) + CaptionInset;
+        var leftInset = inner;
+        if (icon is not null)
+        {
+            var iconSize = Math.Min(CaptionIcon, size.Y - 2 * (RimOf(size) + 4));
+            var picture = Image(panel.Transform, "Icon", icon, new Vector2(iconSize, iconSize));
+            Pin(picture.Transform, new Vector2(0, 0.5f), new Vector2(inner + iconSize / 2, 0));
+            button.TargetGraphic = picture;
+            leftInset += iconSize + CaptionInset;
+        }
+
+        // As tall as the rim leaves room for (the letters are shorter than the line), as wide as the insets allow.
+        var label = Label(panel.Transform, labelName, "", Vector2.One, ButtonText, default, labelColor ?? Color.White,
+            icon is null ? TextAlignment.MiddleCenter : TextAlignment.MiddleLeft);
+        var t = label.Transform;
+        t.AnchorMin = new Vector2(0, 0.5f);
+        t.AnchorMax = new Vector2(1, 0.5f);
+        t.SizeDelta = new Vector2(-(leftInset + inner), Math.Max(10, size.Y - 2 * (RimOf(size) + 2)));
+        t.LocalPosition = new Vector3((leftInset - inner) / 2, 0, 0);
+        label.Wrap = false;
+        label.MinFontSize = MinButtonText;
+        return button;
+    }
+
+    /// <summary>How far the drawn rim of a rounded panel of the size reaches in from its edge.</summary>
+    public static float RimOf(Vector2 size) => PanelRim * Math.Min(PanelCorner, Math.Min(size.X, size.Y) / 2) / PanelCorner;
+
+    /// <summary>Size of a rounded panel's drawn corner.</summary>
+    private const float PanelCorner = 56f;
+
+    /// <summary>Width of a rounded panel's rim at the full corner size (26 of the picture's 72 corner pixels).</summary>
+    private const float PanelRim = PanelCorner * 26f / 72f;
+
+    /// <summary>The caption of a button made by <see cref="IconButton"/> (or by <see cref="CaptionButton"/>, named), if it has one.</summary>
+    public static Text? CaptionOf(Button button, string name = "Label") => button.Transform.Find(name)?.GameObject.GetComponent<Text>();
 
     /// <summary>
     /// A rounded panel of any size: the light (or dark) panel picture cut into nine parts so its corners stay
@@ -221,7 +292,7 @@ public static class UiKit
             return go;
         }
 
-        NinePatch(frame.Transform, sprite, border: 72, shown: Math.Min(56, Math.Min(size.X, size.Y) / 2));
+        NinePatch(frame.Transform, sprite, border: 72, shown: Math.Min(PanelCorner, Math.Min(size.X, size.Y) / 2));
         return go;
     }
 
@@ -242,6 +313,21 @@ public static class UiKit
         var dx = anchor.X < 0.5f ? half.X + margin : anchor.X > 0.5f ? -half.X - margin : 0;
         var dy = anchor.Y < 0.5f ? half.Y + margin : anchor.Y > 0.5f ? -half.Y - margin : 0;
         Pin(transform, anchor, new Vector2(dx, dy));
+    }
+
+    /// <summary>The room a grown-ups' page keeps along its top for the back button and the title.</summary>
+    public const float TitleRow = Margin + GameButton + 26f;
+
+    /// <summary>
+    /// A grown-ups' page's title: centred along the top beside the back button, as wide as the row leaves between the
+    /// back button and its mirror image on the right (at most 900), for a page <paramref name="pageWidth"/> wide.
+    /// </summary>
+    public static void PlaceTitle(Transform title, float pageWidth)
+    {
+        ArgumentNullException.ThrowIfNull(title);
+        var width = Math.Min(900f, pageWidth - (2 * (Margin + GameButton)) - 48);
+        title.SizeDelta = new Vector2(Math.Max(200, width), 110);
+        Pin(title, new Vector2(0.5f, 1), new Vector2(0, -Margin - (GameButton / 2)));
     }
 
     /// <summary>A sound source on the object, with the clip of a resource path (for example "Audio/SFX/kaskuus").</summary>

@@ -22,7 +22,7 @@ public static class GameScreens
         // the task's choices come first in the Tab and scanning order, the pause and repeat buttons after them
         pause.GameObject.AddComponent<FocusGroup>().Position = 1;
         repeat.GameObject.AddComponent<FocusGroup>().Position = 1;
-        HudLayout.Build(ctx.UiLayer, ctx.TaskHolder, ctx.ReferenceHolder.MoneyHolder?.Transform, pause.Transform, repeat.Transform);
+        HudLayout.Build(ctx.Canvas.Transform, ctx.ReferenceHolder.MoneyHolder?.Transform, pause.Transform, repeat.Transform);
         RoundProgress.Build(ctx.UiLayer);
         var score = ScoreScreen.Build(ctx.OverlayLayer);
         var success = SuccessScreen.Build(ctx.OverlayLayer, ctx.TaskLayer, ctx.UiLayer);

@@ -4,12 +4,10 @@ namespace Tavimo.Screens;
 
 public sealed partial class HudLayout
 {
-    /// <summary>The layout rule on the HUD's layer for the tasks under <paramref name="taskHolder"/>, with the coin
-    /// counter at the upper right and the buttons that hold its upper-left corner.</summary>
-    internal static HudLayout Build(Transform layer, Transform taskHolder, Transform? coinCounter, params Transform[] leftCorner)
+    /// <summary>The layout rule on the game scene's canvas, with the coin counter at the upper right and the buttons that hold its upper-left corner.</summary>
+    internal static HudLayout Build(Transform canvas, Transform? coinCounter, params Transform[] leftCorner)
     {
-        var layout = layer.GameObject.AddComponent<HudLayout>();
-        layout._taskHolder = taskHolder;
+        var layout = canvas.GameObject.AddComponent<HudLayout>();
         if (coinCounter is not null)
         {
             layout._rightCorner.Add(coinCounter);

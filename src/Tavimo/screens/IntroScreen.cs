@@ -15,7 +15,7 @@ namespace Tavimo.Screens;
 /// buttons; half a second after it opens the mascot speaks the level introduction (in Japanese three clips
 /// back to back). A difficulty button starts the game; the home button returns to the menu.
 /// </summary>
-public sealed partial class IntroScreen : Component
+public sealed partial class IntroScreen : Component, ILayoutElement
 {
     /// <summary>Delay of the introduction voice after the screen opens.</summary>
     public const float VoiceDelay = 0.5f;
@@ -147,6 +147,12 @@ public sealed partial class IntroScreen : Component
     internal void IntroScaler()
     {
         _introCanvas ??= GetComponentInParent<Canvas>();
+        if (_homeButton is not null)
+        {
+            _homePlace ??= _homeButton.Transform.LocalPosition;
+            _homeButton.Transform.LocalPosition = _homePlace.Value;
+        }
+
         var narrow = App.Device.AspectRatio <= EdgeLayout.NarrowAspect;
         MenuScenery.PlaceSun(_objects?.Transform.Find("IntroBackground")?.GameObject, Sun);
         if (_introText?.Transform.Parent is { } bubble)
@@ -166,6 +172,18 @@ public sealed partial class IntroScreen : Component
         var x = EdgeLayout.LeftEdgeX(App, EdgeLayout.CanvasX(_introCanvas));
         t.Position = new Vector3(x, t.Position.Y, 0);
     }
+
+    /// <summary>The screen fitting again whenever the window changes while the screen shows.</summary>
+    public void LayOut(CanvasSpace canvas)
+    {
+        if (_objects is { ActiveSelf: true })
+        {
+            IntroScaler();
+        }
+    }
+
+    /// <summary>Where the home button was built, so that a window that stops being very wide puts it back.</summary>
+    private Vector3? _homePlace;
 
     private void StopVoice()
     {

@@ -13,6 +13,28 @@ public sealed partial class LettersPage
     /// <summary>The height of a grid cell for its width: the tile and, under it, the confusion's line.</summary>
     private const float CellAspect = 1.22f;
 
+    /// <summary>The letters button on the tracker: as large as the tracker's reset button.</summary>
+    private static readonly Vector2 LettersButtonSize = new(500, UiKit.GrownUpButton);
+
+    /// <summary>The widest the title and the player's name get.</summary>
+    private const float TitleWidth = 700f;
+
+    /// <summary>The size of a tab.</summary>
+    private static readonly Vector2 TabSize = new(380, 84);
+
+    /// <summary>How far the tabs' centre stands below the page's top in a portrait window.</summary>
+    private const float PortraitTabsBelowTop = 245f;
+
+    /// <summary>The legend in a portrait window: its width and the height of each of its three rows.</summary>
+    private const float PortraitLegendWidth = 600f;
+    private const float PortraitLegendRow = 64f;
+
+    /// <summary>Where the grid begins under the page's top and ends above its bottom, in landscape and in portrait.</summary>
+    private const float GridTop = 235f;
+    private const float PortraitGridTop = PortraitTabsBelowTop + 42f + 18f;
+    private const float GridBottom = 110f;
+    private const float PortraitGridBottom = UiKit.Margin + (3 * PortraitLegendRow) + 12f;
+
     /// <summary>
     /// Into the tracker's <paramref name="tracker"/> root: the chosen player's name under the header, the letters
     /// button under the panels, and the letters page (hidden) with the big letter over it. The tracker's reset
@@ -25,41 +47,55 @@ public sealed partial class LettersPage
         var h = holder.Transform;
         page._voice = UiKit.Sound(holder);
 
-        page._trackerName = UiKit.Label(h, "TrackerPlayerName", "", new Vector2(900, 60), 44, new Vector2(0, 345), Color.White);
+        // The name and the button are placed by the tracker's layout (under the header, along the bottom).
+        page._trackerName = UiKit.Label(h, ProgressTrackerLayout.PlayerNameName, "", new Vector2(900, 56), 44, default, Color.White);
         page._trackerName.Wrap = false;
-        var open = UiKit.Panel(h, "LettersButton", new Vector2(440, 104), new Vector2(0, -445), dark: true);
-        open.AddComponent<Button>().OnClick.AddPersistentListener(page.Open);
-        UiKit.Image(open.Transform, "Icon", "Letters/A", new Vector2(76, 76), new Vector2(-160, 0));
-        page.Text(UiKit.Label(open.Transform, "LettersButtonLabel", "", new Vector2(300, 76), 44, new Vector2(40, 0), Color.White), TitleKey);
+        var open = UiKit.CaptionButton(h, ProgressTrackerLayout.LettersButtonName, "LettersButtonLabel", LettersButtonSize, default, page.Open, "Letters/A");
+        page.Text(UiKit.CaptionOf(open, "LettersButtonLabel")!, TitleKey);
 
         var root = UiKit.FullScreen(h, "LettersPage");
         var r = root.Transform;
-        UiKit.Backdrop(r, "Catcher").Color = UiKit.Sky;
+        // A page of its own, not a pop-up: the sky behind it catches every tap, and nothing scales it down.
+        UiKit.Fill(r, "Catcher", UiKit.Sky).RaycastTarget = true;
         UiKit.SkyPicture(r);
         var back = UiKit.IconButton(r, "LettersBackButton", "UI/btn_back", UiKit.GameButton, default, page.Close);
         UiKit.PinInside(back.Transform, new Vector2(0, 1));
-        var title = UiKit.Label(r, "LettersTitle", "", new Vector2(700, 100), 76, default, Color.White);
+        var title = UiKit.Label(r, "LettersTitle", "", new Vector2(TitleWidth, 100), 76, default, Color.White);
         UiKit.Pin(title.Transform, new Vector2(0.5f, 1), new Vector2(0, -75));
         page.Text(title, TitleKey);
-        page._pageName = UiKit.Label(r, "LettersPlayerName", "", new Vector2(700, 56), 40, default, Color.White);
+        page._title = title;
+        page._pageName = UiKit.Label(r, "LettersPlayerName", "", new Vector2(TitleWidth, 56), 40, default, Color.White);
         page._pageName.Wrap = false;
         UiKit.Pin(page._pageName.Transform, new Vector2(0.5f, 1), new Vector2(0, -155));
 
-        var tabs = UiKit.Node(r, "LettersTabs", new Vector2(330, 190));
+        // The tabs stand in the upper right corner, one over the other; in a portrait window, side by side under
+        // the player's name, across the middle.
+        var tabs = UiKit.Node(r, "LettersTabs", new Vector2(TabSize.X, 190));
         UiKit.PinInside(tabs.Transform, new Vector2(1, 1));
-        page._namesTab = Tab(page, tabs.Transform, "NamesTab", NamesKey, 48, LetterMode.Names);
-        page._soundsTab = Tab(page, tabs.Transform, "SoundsTab", SoundsKey, -48, LetterMode.Sounds);
+        var tabsPlace = OrientedPlacement.Add(tabs, new Vector2(0, -PortraitTabsBelowTop), 1f, new Vector2((2 * TabSize.X) + 24, TabSize.Y));
+        tabsPlace.Portrait = tabsPlace.Portrait with { AnchorMin = new Vector2(0.5f, 1), AnchorMax = new Vector2(0.5f, 1) };
+        page._namesTab = Tab(page, tabs.Transform, "NamesTab", NamesKey, new Vector2(0, 48), new Vector2(-(TabSize.X / 2) - 12, 0), LetterMode.Names);
+        page._soundsTab = Tab(page, tabs.Transform, "SoundsTab", SoundsKey, new Vector2(0, -48), new Vector2((TabSize.X / 2) + 12, 0), LetterMode.Sounds);
 
+        // The legend: the three states in a row along the bottom; in a portrait window, one under the other, where a
+        // row would be wider than the page.
         var legend = UiKit.Node(r, "LettersLegend", new Vector2(1200, 80));
         UiKit.Pin(legend.Transform, new Vector2(0.5f, 0), new Vector2(0, 62));
+        var legendHeight = 3 * PortraitLegendRow;
+        OrientedPlacement.Add(legend, new Vector2(0, UiKit.Margin + (legendHeight / 2)), 1f, new Vector2(PortraitLegendWidth, legendHeight));
         var keys = new[] { (NotMetKey, NotMetColor), (LearningKey, LearningColor), (KnownKey, KnownColor) };
         for (var i = 0; i < keys.Length; i++)
         {
             var x = (i - 1) * 400f;
+            var y = (1 - i) * PortraitLegendRow;
+            var left = -PortraitLegendWidth / 2;
             var swatch = UiKit.Image(legend.Transform, "Swatch" + i, "UI/panel", new Vector2(56, 56), new Vector2(x - 150, 0));
             swatch.PreserveAspect = false;
             swatch.Color = keys[i].Item2;
+            OrientedPlacement.Add(swatch.GameObject, new Vector2(left + 28, y));
             var label = UiKit.Label(legend.Transform, "SwatchLabel" + i, "", new Vector2(300, 70), 34, new Vector2(x + 32, 0), UiKit.Ink, TextAlignment.MiddleLeft);
+            var labelWidth = PortraitLegendWidth - 56 - 24;
+            OrientedPlacement.Add(label.GameObject, new Vector2(left + 56 + 24 + (labelWidth / 2), y), 1f, new Vector2(labelWidth, PortraitLegendRow - 4));
             page.Text(label, keys[i].Item1);
         }
 
@@ -77,15 +113,30 @@ public sealed partial class LettersPage
 
     private void Text(Text label, string key) => _fixedTexts.Add((label, key));
 
-    private static Button Tab(LettersPage page, Transform parent, string name, string key, float y, LetterMode mode)
+    /// <summary>
+    /// The title and the player's name as wide as the top row leaves them: clear of the tabs in the upper right
+    /// corner, and in a portrait window (the tabs under them) clear of the back button.
+    /// </summary>
+    private void PlaceTitles(float pageWidth, bool portrait)
     {
-        var tab = UiKit.Panel(parent, name, new Vector2(330, 84), new Vector2(0, y), dark: true);
-        var button = tab.AddComponent<Button>();
-        button.OnClick.AddPersistentListener(() => page.ShowMode(mode));
-        var label = UiKit.Label(tab.Transform, name + "Label", "", new Vector2(290, 60), 34, default, Color.White);
-        label.Wrap = false;
-        page.Text(label, key);
-        return button;
+        var width = Math.Min(TitleWidth, portrait
+            ? pageWidth - (2 * (UiKit.Margin + UiKit.GameButton)) - 48
+            : pageWidth - (2 * (UiKit.Margin + TabSize.X + 24)));
+        foreach (var text in new[] { _title, _pageName })
+        {
+            if (text is not null)
+            {
+                text.Transform.SizeDelta = new Vector2(width, text.Transform.SizeDelta.Y);
+            }
+        }
+    }
+
+    private static Button Tab(LettersPage page, Transform parent, string name, string key, Vector2 position, Vector2 portraitPosition, LetterMode mode)
+    {
+        var tab = UiKit.CaptionButton(parent, name, name + "Label", TabSize, position, () => page.ShowMode(mode));
+        OrientedPlacement.Add(tab.GameObject, portraitPosition);
+        page.Text(UiKit.CaptionOf(tab, name + "Label")!, key);
+        return tab;
     }
 
     private static void BuildDetail(LettersPage page, Transform holder)
@@ -122,8 +173,9 @@ public sealed partial class LettersPage
         }
 
         var size = _page.Transform.Size;
-        var top = (size.Y / 2) - 235;
-        var bottom = (-size.Y / 2) + 110;
+        var portrait = App.Canvas.IsPortrait;
+        var top = (size.Y / 2) - (portrait ? PortraitGridTop : GridTop);
+        var bottom = (-size.Y / 2) + (portrait ? PortraitGridBottom : GridBottom);
         var area = new Vector2(size.X - 140, top - bottom);
         var grid = UiKit.Node(_page.Transform, "LettersGrid", area, new Vector2(0, (top + bottom) / 2));
         _grid = grid;

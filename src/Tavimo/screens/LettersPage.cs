@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Tavimo.Core;
 using Tavimo.Platform.Audio;
 using Tavimo.Platform.Core;
@@ -17,9 +16,10 @@ namespace Tavimo.Screens;
 /// player's letter map, with its most frequent confusion under it ("often taken for E"); letters met that are not
 /// in the alphabet (a word's first letter such as "ä") follow it. In English and Finnish, or when sounds were
 /// asked, two tabs switch between letter names and letter sounds. Pressing a letter shows it big with its figures
-/// and says it. The grid is laid out again whenever the page's rectangle changes, so it fits every window.
+/// and says it. The grid is laid out again by the frame's layout pass whenever the window changes, so it fits
+/// every window; in a portrait window the tabs stand side by side under the name and the legend in a column.
 /// </summary>
-public sealed partial class LettersPage : Component
+public sealed partial class LettersPage : Component, ILayoutElement
 {
     /// <summary>Sheet keys of the page's texts.</summary>
     public const string TitleKey = "PROGRESS_TRACKER_LETTERS";
@@ -42,6 +42,7 @@ public sealed partial class LettersPage : Component
     private GameObject? _grid;
     private Text? _trackerName;
     private Text? _pageName;
+    private Text? _title;
     private Button? _namesTab;
     private Button? _soundsTab;
     private GameObject? _detail;
@@ -54,7 +55,6 @@ public sealed partial class LettersPage : Component
     private readonly List<(Text Label, string Key)> _fixedTexts = new();
     private readonly List<string> _keys = new();
     private LetterMode _mode;
-    private Vector2 _laidOutFor;
     private string _detailKey = "";
 
     /// <summary>Whether the letters page is shown.</summary>
@@ -88,12 +88,25 @@ public sealed partial class LettersPage : Component
             _pageName.Value = name;
         }
 
+        // The tracker keeps a row under its header for the name only while one shows.
+        if (GetComponentInParent<PageLayout>() is { } trackerLayout)
+        {
+            App.Layout.Invalidate(trackerLayout);
+        }
+
         _mode = GameManager.Instance.LetterMode;
     }
 
-    protected override void Update()
+    /// <summary>The title row is placed, and the open page's grid built again, for the window as it is now.</summary>
+    public void LayOut(CanvasSpace canvas)
     {
-        if (IsOpen && _page!.Transform.Size != _laidOutFor)
+        ArgumentNullException.ThrowIfNull(canvas);
+        if (_page is not null)
+        {
+            PlaceTitles(_page.Transform.Size.X, canvas.IsPortrait);
+        }
+
+        if (IsOpen)
         {
             Fill();
         }
@@ -253,7 +266,6 @@ public sealed partial class LettersPage : Component
 
         _keys.Clear();
         _keys.AddRange(Alphabet(language, map));
-        _laidOutFor = _page.Transform.Size;
         BuildCells(language, map);
     }
 

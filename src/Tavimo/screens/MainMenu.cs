@@ -18,7 +18,7 @@ namespace Tavimo.Screens;
 /// the menu music, fits the layout to very narrow or very wide screens and, when a promotion picture is
 /// already held, refreshes it from the content server.
 /// </summary>
-public sealed partial class MainMenu : Component
+public sealed partial class MainMenu : Component, ILayoutElement
 {
     /// <summary>Stored-settings key of the opening counter.</summary>
     public const string OpenTimesKey = "openTimes";
@@ -160,15 +160,22 @@ public sealed partial class MainMenu : Component
     /// <summary>Scale of the title on narrow screens, so the sun has room beside it.</summary>
     public const float NarrowTitleScale = 0.78f;
 
+    /// <summary>The layout fitting again whenever the window changes.</summary>
+    public void LayOut(CanvasSpace canvas) => MenuScaler();
+
+    /// <summary>Where "Light" and the corner buttons were built, so that a window that stops being narrow or wide puts them back.</summary>
+    private List<(Transform Part, Vector3 Place)>? _builtPlaces;
+
     /// <summary>
     /// Layout fitting: on narrow screens (aspect 1.5 or less) "Light" moves into view and the title shrinks a
     /// little with the sun beside it; on very wide ones (2.15 or more) the children of "LanguageAndSoundButtons"
-    /// move to the left edge.
+    /// move to the left edge. Everything starts from where it was built, so it runs again at every resize.
     /// </summary>
     internal void MenuScaler()
     {
         var aspect = App.Device.AspectRatio;
         _canvas ??= GetComponentInParent<Canvas>();
+        RestoreBuiltPlaces();
         var narrow = aspect <= EdgeLayout.NarrowAspect;
         var background = App.Objects.Find("Background");
         MenuScenery.PlaceSun(background, narrow ? NarrowSun : MenuScenery.WideSun);
@@ -195,6 +202,28 @@ public sealed partial class MainMenu : Component
             {
                 child.Position = new Vector3(x - child.Size.X * 0.5f, child.Position.Y, 0);
             }
+        }
+    }
+
+    private void RestoreBuiltPlaces()
+    {
+        if (_builtPlaces is null)
+        {
+            _builtPlaces = new();
+            if (App.Objects.Find("Light") is { } light)
+            {
+                _builtPlaces.Add((light.Transform, light.Transform.LocalPosition));
+            }
+
+            if (App.Objects.Find("LanguageAndSoundButtons") is { } corner)
+            {
+                _builtPlaces.AddRange(corner.Transform.Children.Select(c => (c, c.LocalPosition)));
+            }
+        }
+
+        foreach (var (part, place) in _builtPlaces)
+        {
+            part.LocalPosition = place;
         }
     }
 

@@ -5,7 +5,11 @@ using Tavimo.Scenes;
 
 namespace Tavimo.Screens;
 
-/// <summary>The sky, sun, clouds and hills behind the main menu and the intro screen.</summary>
+/// <summary>
+/// The sky, sun, clouds and hills behind the main menu and the intro screen, and the quieter scenery of the
+/// grown-ups' pages (the sky, a few clouds, the hills and the meadow along the bottom, which fill the sides of a
+/// wide window beside the page).
+/// </summary>
 internal static class MenuScenery
 {
     /// <summary>Size of the sun picture at the upper left.</summary>
@@ -39,6 +43,14 @@ internal static class MenuScenery
         meadow.Transform.AnchorMax = new Vector2(1, 0);
         meadow.Transform.SizeDelta = new Vector2(0, 120);
         meadow.Transform.LocalPosition = new Vector3(0, 60, 0);
+        return background;
+    }
+
+    /// <summary>The grown-ups' pages' scenery as a full-screen child of <paramref name="parent"/>: no sun behind their titles.</summary>
+    public static GameObject BuildGrownUps(Transform parent, string name)
+    {
+        var background = Build(parent, name);
+        background.Transform.Find("Sun")?.GameObject.SetActive(false);
         return background;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tavimo.Platform.Core;
+using Tavimo.Platform.Localization;
 using Tavimo.Platform.Rendering;
 using Tavimo.Platform.UI;
 using Tavimo.Scenes;
@@ -12,6 +13,20 @@ public sealed partial class ProgressTracker
     /// The tracker on <paramref name="canvas"/>: back at the upper left, the header, the totals panel on the left and
     /// the categories' rings with the reset button on the right.
     /// </summary>
+    /// <summary>Text key of the answer that keeps the statistics.</summary>
+    public const string KeepKey = "PROGRESS_TRACKER_RESET_KEEP";
+
+    /// <summary>Text key of the answer that erases them.</summary>
+    public const string EraseKey = "PROGRESS_TRACKER_RESET_ERASE";
+
+    /// <summary>The calm colour of "keep".</summary>
+    public static readonly Color KeepColor = Color.Rgb(46, 125, 50);
+
+    /// <summary>The warning colour of "erase".</summary>
+    public static readonly Color EraseColor = Color.Rgb(214, 56, 56);
+
+    private static readonly Vector2 ResetButtonSize = new(500, 100);
+
     internal static ProgressTracker Build(Transform canvas)
     {
         var root = UiKit.FullScreen(canvas, "ProgressTracker");
@@ -39,21 +54,29 @@ public sealed partial class ProgressTracker
         (tracker._spellingBar, tracker._spellingLabel) = RadialProgressBar.Build(g, "Spelling", 0, Color.Rgb(246, 128, 40));
         (tracker._memoryGamesBar, tracker._memoryGamesLabel) = RadialProgressBar.Build(g, "MemoryGames", 255, Color.Rgb(120, 200, 90));
 
-        UiKit.IconButton(g, "ResetButton", "UI/btn_reset", UiKit.GrownUpButton, new Vector2(-150, -230), tracker.AskToReset);
-        tracker._resetButtonLabel = UiKit.Label(g, "ResetButtonLabel", "", new Vector2(380, 60), 34,
-            new Vector2(90, -230), UiKit.Ink, TextAlignment.MiddleLeft);
+        // The reset button in the grown-ups' button style: the bin and its caption inside one rounded button.
+        var reset = UiKit.CaptionButton(g, "ResetButton", "ResetButtonLabel", ResetButtonSize, default, tracker.AskToReset, "UI/btn_reset");
+        tracker._resetButtonLabel = UiKit.CaptionOf(reset, "ResetButtonLabel");
+
+        // The question's two answers, told apart by more than their pictures: a calm green "keep" and a warning
+        // red "erase", each with its word under it.
         var confirm = UiKit.FullScreen(r, "ResetConfirmation");
         UiKit.Backdrop(confirm.Transform);
-        var question = UiKit.Panel(confirm.Transform, "ResetQuestion", new Vector2(900, 420));
+        var question = UiKit.Panel(confirm.Transform, "ResetQuestion", new Vector2(900, 520));
         var q = question.Transform;
-        tracker._resetQuestion = UiKit.Label(q, "Question", "", new Vector2(780, 160), 52, new Vector2(0, 85), UiKit.Ink);
-        UiKit.IconButton(q, "CancelResetButton", "UI/btn_close", UiKit.GameButton, new Vector2(-170, -95), tracker.CancelReset);
-        UiKit.IconButton(q, "ConfirmResetButton", "UI/btn_reset", UiKit.GameButton, new Vector2(170, -95), tracker.ConfirmReset);
+        tracker._resetQuestion = UiKit.Label(q, "Question", "", new Vector2(780, 160), 52, new Vector2(0, 135), UiKit.Ink);
+        var keep = UiKit.IconButton(q, "CancelResetButton", "UI/btn_keep", UiKit.GameButton, new Vector2(-170, -40), tracker.CancelReset,
+            Language.Get(KeepKey, TextSheets.GameSheet));
+        var erase = UiKit.IconButton(q, "ConfirmResetButton", "UI/btn_reset", UiKit.GameButton, new Vector2(170, -40), tracker.ConfirmReset,
+            Language.Get(EraseKey, TextSheets.GameSheet));
+        UiKit.CaptionOf(keep)!.Color = KeepColor;
+        UiKit.CaptionOf(erase)!.Color = EraseColor;
         tracker._resetConfirmation = confirm;
         BackLayer.Add(confirm, tracker.CancelReset);
         confirm.SetActive(false);
 
         BackLayer.Add(root, tracker.ReturnToMainMenu, isScreen: true);
+        ProgressTrackerLayout.Attach(root, totals.Transform, rings.Transform, reset.Transform, tracker._header.Transform);
         return tracker;
     }
 }

@@ -99,7 +99,7 @@ public sealed partial class ProgressTracker : Component
         return sum > 0 && count != 0 ? (int)(sum / count) : 0;
     }
 
-    /// <summary>Play time as minutes and seconds, each at least two digits: 05:07, 125:00.</summary>
+    /// <summary>Play time as minutes and seconds, each at least two digits (05:07), and with the hours from one hour on (1:01:05).</summary>
     public static string FormatPlayTime(float seconds) => ProgressFigures.PlayTime(seconds);
 
     internal void SetValues()

@@ -6,9 +6,30 @@ using Tavimo.Scenes;
 
 namespace Tavimo.Tasks;
 
-/// <summary>The root every task template starts from.</summary>
-public abstract partial class BaseTask
+/// <summary>
+/// The root every task template starts from, and the task's place on screen: the game scene's layout rule
+/// (<see cref="Screens.HudLayout"/>) scales and places it for the window whenever it is laid out.
+/// </summary>
+public abstract partial class BaseTask : ILayoutElement
 {
+    /// <summary>The room a task's content needs in a portrait window, where its parts stand stacked.</summary>
+    public static readonly Vector2 DefaultPortraitSize = new(1000, 760);
+
+    /// <summary>The room this task's content needs in a portrait window (its portrait placements lie inside, centred).</summary>
+    public Vector2 PortraitSize { get; internal set; } = DefaultPortraitSize;
+
+    /// <summary>Takes the place the game scene's layout rule gives it (none outside the game scene).</summary>
+    void ILayoutElement.LayOut(CanvasSpace canvas)
+    {
+        GetComponentInParent<Screens.HudLayout>()?.Place(this);
+        LaidOut(canvas);
+    }
+
+    /// <summary>After the task has taken its place for the window: a task that places more of its own does it here.</summary>
+    private protected virtual void LaidOut(CanvasSpace canvas)
+    {
+    }
+
     /// <summary>The centre of the instruction text, and its box.</summary>
     private static readonly Vector2 DescriptionPosition = new(0, 445);
 

@@ -12,8 +12,13 @@ namespace Tavimo.Tasks;
 /// A drop target under the finger hears the drop before the element hears that its drag has ended, so a target
 /// that takes the element removes it before the glide would begin. New drags are ignored while the ghost glides.
 /// The keys carry it too: one press picks it up, the next puts it down on the focused place.
+/// <para>
+/// Once aligned, the resting place follows the layout: when the window changes, the place is taken again where the
+/// element now stands (a ghost at rest moves there, a ghost gliding back glides to the new place, a dragged ghost
+/// stays under the finger), and the ghost keeps the element's size on screen.
+/// </para>
 /// </summary>
-public sealed class Draggable : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IPickable
+public sealed class Draggable : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IPickable, ILayoutElement
 {
     private Image? _image;
     private AudioSource? _audioSource;
@@ -24,6 +29,7 @@ public sealed class Draggable : Component, IBeginDragHandler, IDragHandler, IEnd
     private bool _move;
     private bool _beingDragged;
     private bool _deactivationMove;
+    private bool _aligned;
 
     /// <summary>The picture that follows the finger; found by name when <see cref="Initialize"/> runs.</summary>
     public Image? Ghost { get; private set; }
@@ -73,8 +79,39 @@ public sealed class Draggable : Component, IBeginDragHandler, IDragHandler, IEnd
     /// <summary>Records the element's world position as the ghost's resting place and puts the ghost there.</summary>
     public void AlignGhost()
     {
+        _aligned = true;
         _originalPosition = Transform.Position;
+        MatchGhostSize();
         PlaceGhost(_originalPosition);
+    }
+
+    /// <summary>After a change of the window: the resting place is where the element now stands.</summary>
+    public void LayOut(CanvasSpace canvas)
+    {
+        if (!_aligned)
+        {
+            return;
+        }
+
+        _originalPosition = Transform.Position;
+        MatchGhostSize();
+        if (!_beingDragged && !_move)
+        {
+            PlaceGhost(_originalPosition);
+        }
+    }
+
+    /// <summary>The ghost keeps the element's size on screen, wherever it lives.</summary>
+    private void MatchGhostSize()
+    {
+        if (Ghost is null)
+        {
+            return;
+        }
+
+        var own = Transform.LossyScale;
+        var parent = Ghost.Transform.Parent?.LossyScale ?? Vector3.One;
+        Ghost.Transform.LocalScale = new Vector3(own.X / parent.X, own.Y / parent.Y, 1);
     }
 
     /// <summary>Gives the ghost the element's current picture.</summary>
@@ -96,6 +133,7 @@ public sealed class Draggable : Component, IBeginDragHandler, IDragHandler, IEnd
         _beingDragged = true;
         if (Ghost is not null)
         {
+            MatchGhostSize();
             PlaceGhost(_originalPosition);
             Ghost.GameObject.SetActive(true);
         }

@@ -27,6 +27,10 @@ public sealed partial class MemoryTask
             task.Cards.Add(MemoryTaskCardLogic.Build(grid.Transform, "Card_" + i, position, i));
         }
 
+        // The two rows fit a portrait window as they are, centred in its room.
+        TaskTemplates.Portrait(grid, new Vector2(0, -115));
+        task.PortraitSize = new Vector2(840, 540);
+
         return root;
     }
 }

@@ -38,6 +38,9 @@ public sealed partial class Shop
 
     private const int EXAMPLE_LINE_DOTS = 13;
 
+    /// <summary>How near the drop point over the car may lie to the usual one for the usual demonstration to show it.</summary>
+    private const float SameDropPoint = 16f;
+
     private static Vector2 ExampleStart => ShelfPosition + new Vector2(ItemXs[0], 0);
 
     /// <summary>The name of shop item <paramref name="index"/>; its ghost is this name followed by "Ghost".</summary>
@@ -49,6 +52,9 @@ public sealed partial class Shop
         root.Transform.SizeDelta = TaskTemplates.TaskSize;
         var voice = UiKit.Sound(root);
         var shop = root.AddComponent<Shop>();
+
+        // A portrait window shows the whole stall, smaller: the gifts stay side by side on one shelf.
+        shop.PortraitSize = new Vector2(1440, 700);
         shop._audioSource = voice;
         shop._taskDescription = WideDescription(root.Transform);
 

@@ -224,7 +224,10 @@ public sealed partial class Shop : BaseTask
             return;
         }
 
-        if (FreeCarInstead() is not { } car)
+        // The drop point over the car as the train stands now (the layout scales the train and the shop).
+        var car = FreeCarInstead() ?? UsualCar();
+        var to = car is null ? ExampleTarget : DropPointOver(car);
+        if (Vector2.Distance(to, ExampleTarget) < SameDropPoint)
         {
             if (_exampleLine is not null)
             {
@@ -235,8 +238,7 @@ public sealed partial class Shop : BaseTask
             return;
         }
 
-        var to = new Vector2(car.Transform.Position.X - Transform.Position.X, ExampleTarget.Y);
-        var state = DemonstrationState + "To" + car.Name;
+        var state = $"{DemonstrationState}To{car!.Name}@{to.X:0}x{to.Y:0}";
         if (!_exampleGift.States.Any(s => s.Name == state))
         {
             _exampleGift.State(state, ExampleDragClip(to), next: "Rest");
@@ -259,9 +261,22 @@ public sealed partial class Shop : BaseTask
             return null;
         }
 
-        float Distance(GiftHolder car) => Math.Abs(car.Transform.Position.X - Transform.Position.X - ExampleTarget.X);
-        var usual = cars.MinBy(Distance)!;
-        return usual.Free ? null : cars.Where(car => car.Free).MinBy(Distance);
+        var usual = UsualCar()!;
+        return usual.Free ? null : cars.Where(car => car.Free).MinBy(DistanceFromUsualPoint);
+    }
+
+    /// <summary>The car under the usual drop point, if the scene has a train.</summary>
+    private GiftHolder? UsualCar() => TaskAssets.Game.ZunaTrainHolder?.GiftHolders.MinBy(DistanceFromUsualPoint);
+
+    private float DistanceFromUsualPoint(GiftHolder car) =>
+        Math.Abs(car.Transform.Position.X - Vector2.Transform(ExampleTarget, Transform.LocalToWorld).X);
+
+    /// <summary>Where the demonstration puts its present over a car: a quarter of the car's height above its middle, in the shop's own units.</summary>
+    private Vector2 DropPointOver(GiftHolder car)
+    {
+        var c = car.Transform;
+        var world = new Vector2(c.Position.X, c.Position.Y + c.Size.Y * Math.Abs(c.LossyScale.Y) * 0.25f);
+        return Matrix3x2.Invert(Transform.LocalToWorld, out var toShop) ? Vector2.Transform(world, toShop) : ExampleTarget;
     }
 
     /// <summary>A gift type from 1 to the last, not drawn before and not on the train; null when none is left.</summary>

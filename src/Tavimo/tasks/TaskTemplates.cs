@@ -81,6 +81,28 @@ public static partial class TaskTemplates
         ghost.GameObject.SetActive(false);
     }
 
+    /// <summary>Where <paramref name="go"/> stands in a portrait window (its landscape place is where it stands now).</summary>
+    internal static void Portrait(GameObject go, Vector2 position, float scale = 1f) => OrientedPlacement.Add(go, position, scale);
+
+    /// <summary>
+    /// The centres of <paramref name="count"/> equal controls in rows of at most <paramref name="perRow"/>, each row
+    /// centred, rows <paramref name="dy"/> apart from the top down, the whole block centred at (0, 0).
+    /// </summary>
+    internal static Vector2[] Rows(int count, int perRow, float dx, float dy)
+    {
+        var rows = (count + perRow - 1) / perRow;
+        var positions = new Vector2[count];
+        for (var i = 0; i < count; i++)
+        {
+            var row = i / perRow;
+            var inRow = Math.Min(perRow, count - row * perRow);
+            var column = i % perRow;
+            positions[i] = new Vector2((column - (inRow - 1) / 2f) * dx, ((rows - 1) / 2f - row) * dy);
+        }
+
+        return positions;
+    }
+
     internal static (GameObject Root, Image Face, Image Picture) PictureCard(Transform parent, string name, float size, Vector2 position, bool catchTouches)
     {
         var face = UiKit.Image(parent, name, "UI/card_front", new Vector2(size, size * 1.12f), position, catchTouches);

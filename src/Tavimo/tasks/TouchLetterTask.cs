@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tavimo.Core;
+using Tavimo.Platform.UI;
 using Vorn.Enums;
 
 namespace Tavimo.Tasks;
@@ -21,6 +22,7 @@ public sealed partial class TouchLetterTask : OptionTask
     private float _questionButtonFallSpeed = TouchLetterFallSpeed;
     private bool _questionButtonIsMoving;
     private bool _phonicMode;
+    private bool _portraitColumn;
     private readonly List<AnswerButton> _wrongAnswerButtons = new();
     private AnswerButton? _correctAnswerButton;
 
@@ -108,6 +110,34 @@ public sealed partial class TouchLetterTask : OptionTask
     {
         base.StartTask();
         _questionButtonIsMoving = !_phonicMode;
+    }
+
+    /// <summary>
+    /// Takes its place for the window, and the falling letter's column with it: in a portrait window the letter
+    /// falls from higher up and to just past the narrower row of answers, from start positions closer together. A
+    /// letter falling at the change keeps falling from the same point of its way.
+    /// </summary>
+    private protected override void LaidOut(CanvasSpace canvas)
+    {
+        if (canvas.IsPortrait == _portraitColumn)
+        {
+            return;
+        }
+
+        var (fromStart, fromEnd, fromSpread) = (_questionButtonStartYPosition, _questionButtonEndYPosition, _portraitColumn ? PortraitSpread : 1f);
+        _portraitColumn = canvas.IsPortrait;
+        var spread = _portraitColumn ? PortraitSpread : 1f;
+        _questionButtonStartYPosition = _portraitColumn ? PortraitStartY : TouchLetterStartY;
+        _questionButtonEndYPosition = _portraitColumn ? PortraitEndY : TouchLetterEndY;
+        _questionButtonXStartPositions.Clear();
+        _questionButtonXStartPositions.AddRange(TouchLetterStartXs.Select(x => (int)MathF.Round(x * spread)));
+        if (_questionButton is { } letter && fromStart != fromEnd)
+        {
+            var p = letter.Transform.LocalPosition;
+            var along = (p.Y - fromStart) / (fromEnd - fromStart);
+            var y = _questionButtonStartYPosition + along * (_questionButtonEndYPosition - _questionButtonStartYPosition);
+            letter.Transform.LocalPosition = new Vector3(p.X / fromSpread * spread, y, p.Z);
+        }
     }
 
     /// <summary>Lets the letter fall or holds it still; never starts a fall in phonic mode.</summary>

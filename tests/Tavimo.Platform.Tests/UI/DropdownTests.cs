@@ -197,4 +197,88 @@ public class DropdownTests
         Assert.False(dropdown.IsExpanded);
         Assert.Equal([39], changes);
     }
+
+    [Theory]
+    [InlineData(-350f, true)]
+    [InlineData(350f, false)]
+    public void The_first_option_stands_next_to_the_selector_and_every_row_keeps_its_place_however_many_follow(float y, bool above)
+    {
+        using var host = new HeadlessHost();
+        var (dropdown, _, _) = Build(host, options: 2, y: y);
+        dropdown.RowSpacing = 10;
+        var places = new Dictionary<int, Vector2>();
+        for (var count = 2; count <= 5; count++)
+        {
+            host.Click("Groups");
+            var selector = dropdown.Transform.Position;
+            for (var i = 0; i < count; i++)
+            {
+                var row = host.Find("Item " + i).Transform.Position;
+                Assert.Equal(above, row.Y > selector.Y);
+                var place = new Vector2(row.X, row.Y);
+                if (places.TryGetValue(i, out var before))
+                {
+                    Assert.Equal(before, place);
+                }
+
+                places[i] = place;
+            }
+
+            // the first row is the nearest, one spacing away; each further row one step farther
+            Assert.Equal(80 + 10, Math.Abs(places[0].Y - selector.Y), 1);
+            Assert.Equal(80 + 10, Math.Abs(places[1].Y - places[0].Y), 1);
+            dropdown.Hide();
+            host.Frames();
+            dropdown.AddOptions(["Group " + count]);
+        }
+    }
+
+    [Fact]
+    public void The_room_between_rows_catches_taps_and_the_rows_show_their_style_and_the_selected_mark()
+    {
+        using var host = new HeadlessHost();
+        var (dropdown, _, changes) = Build(host, options: 3, y: 300);
+        dropdown.RowSpacing = 20;
+        dropdown.RowBuilt = row =>
+        {
+            var mark = new GameObject(host.App, "Mark", row.Transform);
+            mark.AddComponent<Image>().RaycastTarget = false;
+        };
+        dropdown.Value = 1;
+        changes.Clear();
+        host.Click("Groups");
+        var first = host.Find("Item 0").Transform.Position;
+        var second = host.Find("Item 1").Transform.Position;
+        var between = new Vector2(first.X, (first.Y + second.Y) / 2);
+
+        Assert.Equal(dropdown.ListObject!.Transform.Find("Panel")!.GameObject, host.App.Events.Raycast(between));
+        host.ClickAt(between);
+        Assert.True(dropdown.IsExpanded);
+        Assert.Empty(changes);
+        Assert.False(host.Find("Item 0").Transform.Find("Mark")!.GameObject.ActiveSelf);
+        Assert.True(host.Find("Item 1").Transform.Find("Mark")!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void An_open_list_follows_the_window_beside_its_selector()
+    {
+        using var host = new HeadlessHost();
+        var (dropdown, _, _) = Build(host, options: 3, y: 300);
+        var pin = dropdown.GameObject.AddComponent<PinRight>();
+        host.Frames();
+        host.Click("Groups");
+        host.Resize(1024, 768, frames: 2);
+
+        var selector = dropdown.Transform.Position;
+        var row = host.Find("Item 0").Transform.Position;
+        Assert.Equal(selector.X, row.X, 1);
+        Assert.True(row.Y < selector.Y);
+        Assert.Equal(selector, pin.Transform.Position);
+    }
+
+    /// <summary>Keeps the selector 300 units in from the right edge, as a page's layout would.</summary>
+    private sealed class PinRight : Component, ILayoutElement
+    {
+        public void LayOut(CanvasSpace canvas) => Transform.LocalPosition = new Vector3(canvas.Width / 2 - 300, 300, 0);
+    }
 }

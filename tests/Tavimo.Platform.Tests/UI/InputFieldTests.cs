@@ -34,6 +34,20 @@ public class InputFieldTests
     }
 
     [Fact]
+    public void Clearing_an_empty_field_after_code_wrote_into_its_text_shows_only_the_placeholder_again()
+    {
+        using var host = new HeadlessHost();
+        var (field, shown, placeholder, changes, _) = Build(host);
+        shown.Value = "Write here";
+
+        field.Clear();
+
+        Assert.Equal("", shown.Value);
+        Assert.True(placeholder.Enabled);
+        Assert.Empty(changes);
+    }
+
+    [Fact]
     public void A_tap_focuses_the_field_and_any_typed_character_goes_in()
     {
         using var host = new HeadlessHost();

@@ -70,17 +70,21 @@ public class RoundDriverTests
         Assert.All(tasks.Skip(1), t => Assert.True(t.Blocked));
     }
 
+    /// <summary>The distance is the canvas's width (1080 units high), never under 1920: a 4K window of 16:9 keeps 1920.</summary>
     [Theory]
-    [InlineData(1280, 1920)]
-    [InlineData(1920, 1920)]
-    [InlineData(2400, 2400)]
-    public void Tasks_sit_one_task_distance_apart_along_the_holder(int screenWidth, int distance)
+    [InlineData(1280, 720, 1920)]
+    [InlineData(1024, 768, 1920)]
+    [InlineData(1920, 1080, 1920)]
+    [InlineData(2400, 1080, 2400)]
+    [InlineData(3840, 2160, 1920)]
+    public void Tasks_sit_one_task_distance_apart_along_the_holder(int width, int height, int distance)
     {
-        using var game = new GameHost(configure: app => app.Device.ScreenWidth = screenWidth);
+        using var game = new GameHost(new HeadlessOptions { WindowWidth = width, WindowHeight = height });
         game.StartGame(GameDifficulty.Easy);
         Assert.Equal(distance, game.Game.TaskDistance);
-        var xs = game.Tasks.Select(t => t.Transform.LocalPosition).ToList();
-        Assert.Equal(Enumerable.Range(0, 11).Select(i => new Vector3(i * distance, 0, 0)), xs);
+        // along the track; the height is the layout's, for the window
+        var xs = game.Tasks.Select(t => t.Transform.LocalPosition.X).ToList();
+        Assert.Equal(Enumerable.Range(0, 11).Select(i => (float)(i * distance)), xs);
         Assert.All(game.Tasks, t => Assert.Same(game.Game.TaskHolder!.Transform, t.Transform.Parent));
     }
 

@@ -270,4 +270,52 @@ public sealed class PlayerGroupsTests
         g.AddGroup("ゆい");
         Assert.Equal(GDD.CaptionSize, caption.FontSize);
     }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(600, 800)]
+    public void The_first_player_s_badge_gets_its_place_in_the_strip_and_gives_it_back_when_the_last_goes(int width, int height)
+    {
+        using var g = PlayersHost.Open(LanguageCode.FI, width: width, height: height);
+        Assert.Null(g.Get<PlayerBadge>().Animal);
+        g.Host.Frames(2);
+        var content = g.Run(() => LayoutCheck.RectOf(g.Host.Find("ContentPanel").Transform));
+        var strip = g.Run(() => LayoutCheck.RectOf(g.Host.Find("GroupSelection").Transform));
+        Assert.True(content.Min.Y - strip.Max.Y < PlayerBadge.SIZE, "without a player no room is kept for the badge");
+
+        // No resize follows: the page makes room as soon as the badge shows.
+        g.AddGroup("Aleksanteri");
+        g.Host.Frames(2);
+        Assert.NotNull(g.Get<PlayerBadge>().Animal);
+        var faults = LayoutCheck.Faults(g, $"with a player at {width}x{height}");
+        var badge = g.Run(() => LayoutCheck.RectOf(g.Host.Find("PlayerBadge").Transform));
+        var selector = g.Run(() => LayoutCheck.RectOf(g.Host.Find("GroupSelection").Transform));
+        var partner = g.Run(() => LayoutCheck.RectOf(g.Host.Find("GroupDeleteButton").Transform));
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
+        foreach (var block in new[] { "EntriesPanel", "PhonicSwitch", "ContentPanel" })
+        {
+            // The panels are no controls for the layout check, so their room is checked here.
+            var rect = g.Run(() => LayoutCheck.RectOf(g.Host.Find(block).Transform));
+            var apart = Math.Max(Math.Max(rect.Min.X - badge.Max.X, badge.Min.X - rect.Max.X), Math.Max(rect.Min.Y - badge.Max.Y, badge.Min.Y - rect.Max.Y));
+            Assert.True(apart >= LayoutCheck.Clearance, $"the badge is {apart:0.#} units from {block}");
+        }
+
+        if (width > height)
+        {
+            Assert.True(badge.Min.X > partner.Max.X, "the badge follows the delete button in the strip");
+        }
+        else
+        {
+            Assert.True(badge.Min.Y > selector.Max.Y && badge.Min.X < selector.Max.X, "the badge stands over the selector");
+        }
+
+        g.DeleteSelected();
+        g.Host.Click("GroupInputContainer/Panel/Close");
+        g.Host.Frames(2);
+        Assert.Null(g.Get<PlayerBadge>().Animal);
+        faults = LayoutCheck.Faults(g, $"without players at {width}x{height}");
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
+        Assert.Equal(content, g.Run(() => LayoutCheck.RectOf(g.Host.Find("ContentPanel").Transform)));
+    }
 }

@@ -11,8 +11,8 @@ using Vorn.Enums;
 namespace Tavimo.Tests.Screens;
 
 /// <summary>
-/// The game scene's heads-up display at every window shape from 4:3 to 21:9 (and a portrait window, which the
-/// canvas letterboxes to 4:3): the corners never overlap, and every instruction of every language, laid out in
+/// The game scene's heads-up display at every window shape from 4:3 to 21:9 and in a portrait window (where the
+/// instruction runs under the corner buttons): the corners never overlap, and every instruction of every language, laid out in
 /// every task, stays clear of the corners, the clouds and the task's own pictures and controls; nothing of a task is
 /// cut off at the sides.
 /// </summary>
@@ -211,13 +211,7 @@ public sealed class HudLayoutTests
         return (centre - half, centre + half);
     }
 
-    private static (Vector2 Min, Vector2 Max) RectOf(Transform t)
-    {
-        var scale = t.LossyScale;
-        var half = t.Size * new Vector2(Math.Abs(scale.X), Math.Abs(scale.Y)) / 2;
-        var centre = new Vector2(t.Position.X, t.Position.Y);
-        return (centre - half, centre + half);
-    }
+    private static (Vector2 Min, Vector2 Max) RectOf(Transform t) => LayoutCheck.RectOf(t);
 
     private static bool Touch((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b, float clearance) =>
         a.Min.X - clearance < b.Max.X && b.Min.X < a.Max.X + clearance

@@ -46,17 +46,7 @@ public sealed class LayoutFitTests
         yield return (2, game);
     }
 
-    private static string PathOf(GameObject go)
-    {
-        var names = new List<string>();
-        for (var t = go.Transform; t is not null; t = t.Parent)
-        {
-            names.Add(t.GameObject.Name);
-        }
-
-        names.Reverse();
-        return string.Join('/', names);
-    }
+    private static string PathOf(GameObject go) => LayoutCheck.PathOf(go);
 
     [Theory]
     [MemberData(nameof(Languages))]

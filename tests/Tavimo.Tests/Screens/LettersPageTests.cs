@@ -196,6 +196,44 @@ public sealed class LettersPageTests
         Assert.Equal(26, page.Keys.Count);
     }
 
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(600, 800)]
+    public void The_player_s_name_has_a_row_under_the_header_and_the_letters_button_one_under_the_panels(int width, int height)
+    {
+        using var data = new Tavimo.Platform.Headless.TempFolder();
+        float PanelsTop(GameHost g) => g.Run(() => Rect(g.Host.Find("TotalsPanel")).Max.Y);
+        float withoutName;
+        using (var none = Tracker(LanguageCode.FI, _ => { }, width, height, data.Path))
+        {
+            withoutName = PanelsTop(none);
+        }
+
+        using var g = PlayersHost.Open(LanguageCode.FI, dataDirectory: data.Path, width: width, height: height,
+            storedJson: """{ "stored_groups": "Maximilian Alexander", "selected_group": "Maximilian Alexander" }""");
+        g.Host.LoadScene(4);
+        g.Host.Frames(2);
+        g.Run(() =>
+        {
+            var header = LayoutCheck.TextRect(g.App, g.Host.Get<Text>("Header"));
+            var name = LayoutCheck.TextRect(g.App, g.Host.Get<Text>("TrackerPlayerName"));
+            var back = Rect(g.Host.Find("BackButton"));
+            var letters = Rect(g.Host.Find("LettersButton"));
+            foreach (var panel in new[] { Rect(g.Host.Find("TotalsPanel")), Rect(g.Host.Find("CategoriesPanel")) })
+            {
+                Assert.True(name.Min.Y >= panel.Max.Y + LayoutCheck.Clearance, $"the name {name} reaches the panel {panel}");
+                Assert.True(letters.Max.Y <= panel.Min.Y - LayoutCheck.Clearance, $"the letters button {letters} reaches the panel {panel}");
+            }
+
+            Assert.True(name.Max.Y <= header.Min.Y, "the name stands under the header");
+            Assert.True(name.Min.X >= back.Max.X + LayoutCheck.Clearance || name.Max.Y <= back.Min.Y - LayoutCheck.Clearance, "the name keeps clear of the back button");
+        });
+
+        // The row is the name's own: without a name the panels begin higher.
+        Assert.True(PanelsTop(g) < withoutName, "the panels make room for the name");
+    }
+
     private static GameHost Tracker(LanguageCode language, Action<LetterMap> teach, int width = 1920, int height = 1080, string? dataDirectory = null)
     {
         var g = ScreenHost.Create(width, height, dataDirectory);

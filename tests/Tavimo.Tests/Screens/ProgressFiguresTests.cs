@@ -20,7 +20,7 @@ public sealed class ProgressFiguresTests
     [InlineData(-2147483648.0, "00:00")]
     [InlineData(-0.5, "00:00")]
     [InlineData(double.NaN, "00:00")]
-    [InlineData(1e300, "2147483647:59")]
+    [InlineData(1e300, "2147483647:59:59")]
     [InlineData(65.9, "01:05")]
     public void Play_time_starts_at_00_00(double seconds, string shown) =>
         Assert.Equal(shown, ProgressFigures.PlayTime(seconds));

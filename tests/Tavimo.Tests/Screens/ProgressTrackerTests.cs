@@ -56,19 +56,24 @@ public sealed class ProgressTrackerTests
     {
         using var g = Tracker(new int[7], additional: 3600, countedSinceStart: 65);
         var shown = g.TextOf("PlayTime");
-        Assert.StartsWith("61:0", shown);
+        Assert.StartsWith("1:01:0", shown);
         var now = g.Run(() => g.App.Time.Now);
         Assert.Equal(ProgressTracker.FormatPlayTime(now + 3600), shown);
         g.Host.Seconds(10);
         Assert.Equal(ProgressTracker.FormatPlayTime(g.Run(() => g.App.Time.Now) + 3600), g.TextOf("PlayTime"));
     }
 
+    /// <summary>Under an hour minutes and seconds; from one hour on the hours too, so an hour never reads as 62:05.</summary>
     [Theory]
     [InlineData(307f, "05:07")]
-    [InlineData(7500f, "125:00")]
-    [InlineData(3665f, "61:05")]
     [InlineData(59.9f, "00:59")]
-    public void Play_time_has_at_least_two_digits_on_each_side(float seconds, string shown)
+    [InlineData(3599.9f, "59:59")]
+    [InlineData(3600f, "1:00:00")]
+    [InlineData(3665f, "1:01:05")]
+    [InlineData(3725f, "1:02:05")]
+    [InlineData(7500f, "2:05:00")]
+    [InlineData(450000f, "125:00:00")]
+    public void Play_time_has_at_least_two_digits_on_each_side_and_the_hours_from_one_hour(float seconds, string shown)
     {
         Assert.Equal(shown, ProgressTracker.FormatPlayTime(seconds));
     }

@@ -169,9 +169,9 @@ public sealed class SuccessScreenTests
         g.Host.Frames(1);
         g.Run(() =>
         {
-            var carsTop = g.Game.ZunaTrainHolder!.GiftHolders.Max(h => h.Transform.Position.Y + h.Transform.Size.Y / 2);
+            var carsTop = g.Game.ZunaTrainHolder!.GiftHolders.Max(h => h.Transform.Position.Y + h.Transform.Size.Y * h.Transform.LossyScale.Y / 2);
             var lowest = screen.Gifts.Select(i => i.Transform).Append(screen.Trophy!.Transform.GetChild(0)!)
-                .Min(t => t.Position.Y - t.Size.Y / 2);
+                .Min(t => t.Position.Y - t.Size.Y * t.LossyScale.Y / 2);
             Assert.True(lowest > carsTop + 16, $"the lowest picture reaches {lowest:0}, the train's gifts {carsTop:0}");
         });
     }

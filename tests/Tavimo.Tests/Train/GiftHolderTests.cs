@@ -111,7 +111,7 @@ public sealed class GiftHolderTests
     private static (float Left, float Bottom, float Right, float Top) Box(Transform t)
     {
         var p = t.Position;
-        var half = t.SizeDelta / 2;
+        var half = t.SizeDelta * new System.Numerics.Vector2(t.LossyScale.X, t.LossyScale.Y) / 2;
         return (p.X - half.X, p.Y - half.Y, p.X + half.X, p.Y + half.Y);
     }
 

@@ -4,6 +4,7 @@ import os
 from art import ASSETS, clean_dir, doc, place, render
 from fontgeo import Font
 from pictures import picture
+from promo import promo
 
 FONT = Font()
 OUT = os.path.join(ASSETS, "Sprites", "UI")
@@ -104,6 +105,11 @@ def s_close(c):
     return f'<path d="M66 62L126 122M126 62L66 122" stroke="{W}" stroke-width="20" stroke-linecap="round"/>'
 
 
+def s_keep(c):
+    # a tick: everything stays as it is
+    return f'<path d="M62 96L86 120L132 70" fill="none" stroke="{W}" stroke-width="20" stroke-linecap="round" stroke-linejoin="round"/>'
+
+
 def s_reset(c):
     # a waste bin with its lid: the statistics are thrown away
     return (f'<g fill="{W}"><rect x="58" y="52" width="76" height="14" rx="7"/><rect x="82" y="42" width="28" height="14" rx="6"/>'
@@ -127,6 +133,7 @@ BUTTONS = {
     "btn_close": ("#e53935", s_close),
     "btn_back": ("#1e88e5", s_back),
     "btn_reset": ("#f4511e", s_reset),
+    "btn_keep": ("#43a047", s_keep),
 }
 
 
@@ -373,5 +380,6 @@ def build_ui():
     render(particle(), os.path.join(OUT, "particle.png"), 64, 64)
     render(ring(), os.path.join(OUT, "ring.png"), 256, 256)
     render(logo(), os.path.join(OUT, "logo.png"), 1024, 320)
+    render(promo(), os.path.join(OUT, "promo.png"), 1024, 480)
     for name, (src, size) in EMOJI.items():
         render(doc(size, size, picture(src, 4, 4, size - 8)), os.path.join(OUT, name + ".png"), size, size)
