@@ -299,10 +299,10 @@ internal sealed class SoakScenario : FrameScript
 
                 break;
             case 2:
-                app.Scenes.LoadScene(3);
+                app.Scenes.LoadScene(SceneNumber.Parents);
                 break;
             case 3:
-                app.Scenes.LoadScene(4);
+                app.Scenes.LoadScene(SceneNumber.Tracker);
                 break;
             default:
                 app.Scenes.LoadScene(GameManager.MenuScene);

@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Text;
+using Tavimo.Core;
 
 namespace Tavimo.Desktop.Tests;
 
@@ -55,7 +57,7 @@ public sealed class BackKeyWindowTests
         var error = new StringBuilder();
 
         // 960x540: half a 1920x1080 canvas, so canvas point (x, y) is window pixel (480 + x/2, 270 - y/2)
-        using var game = DesktopProcess.Start(new[] { "--mute", "--size", "960x540", "--scene", "1", "--play", "Easy", "--data-dir", data }, null, output, error);
+        using var game = DesktopProcess.Start(new[] { "--mute", "--size", "960x540", "--scene", SceneNumber.Menu.ToString(CultureInfo.InvariantCulture), "--play", "Easy", "--data-dir", data }, null, output, error);
         try
         {
             var window = XDoTool.WaitForWindow("Tavimo", () => !game.HasExited, TimeSpan.FromSeconds(30));

@@ -1,6 +1,8 @@
+using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Tavimo.Core;
 using Tavimo.Platform.Headless;
 
 namespace Tavimo.Desktop.Tests;
@@ -26,7 +28,7 @@ public sealed class ParentsWindowTests
         using var game = DesktopProcess.Start(
             new[]
             {
-                "--scene", "3", "--mute", "--size", "960x540", "--data-dir", Path.Combine(dir, "data"),
+                "--scene", SceneNumber.Parents.ToString(CultureInfo.InvariantCulture), "--mute", "--size", "960x540", "--data-dir", Path.Combine(dir, "data"),
                 "--set", "NewsletterEndpoint=" + server.Endpoint, "--set", "NewsletterAccountId=acc", "--set", "NewsletterListId=list",
             },
             null, output, error);

@@ -1,3 +1,5 @@
+using System.Globalization;
+using Tavimo.Core;
 namespace Tavimo.Desktop.Tests;
 
 /// <summary>--play in the real desktop build, and the window benchmark's scenarios (under Xvfb on CI). No timings are checked.</summary>
@@ -12,7 +14,7 @@ public sealed class PlayAndBenchWindowTests
         var gameShot = Path.Combine(dir, "game.png");
         var common = new[] { "--frames", "90", "--size", "960x540", "--mute" };
 
-        var menu = DesktopProcess.Run(new[] { "--scene", "1", "--screenshot", menuShot, "--data-dir", Path.Combine(dir, "menu-data") }.Concat(common));
+        var menu = DesktopProcess.Run(new[] { "--scene", SceneNumber.Menu.ToString(CultureInfo.InvariantCulture), "--screenshot", menuShot, "--data-dir", Path.Combine(dir, "menu-data") }.Concat(common));
         var game = DesktopProcess.Run(new[] { "--play", "Easy", "--screenshot", gameShot, "--data-dir", Path.Combine(dir, "game-data") }.Concat(common));
 
         Assert.True(menu.ExitCode == 0, $"menu run: exit code {menu.ExitCode}\n{menu.All}");

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Globalization;
+using Tavimo.Core;
 using Tavimo.Platform.Tests.Storage;
 
 namespace Tavimo.Desktop.Tests;
@@ -47,7 +49,7 @@ public sealed class SurroundingsWindowTests
         var output = new System.Text.StringBuilder();
         var error = new System.Text.StringBuilder();
         using var game = DesktopProcess.Start(
-            new[] { "--scene", "1", "--quit-after-frames", "100000", "--mute", "--data-dir", dir },
+            new[] { "--scene", SceneNumber.Menu.ToString(CultureInfo.InvariantCulture), "--quit-after-frames", "100000", "--mute", "--data-dir", dir },
             new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null }, output, error);
         var log = Path.Combine(dir, "data", "tavimo.log");
         for (var i = 0; i < 600 && !(File.Exists(log) && File.ReadAllText(log).Contains("Audio:", StringComparison.Ordinal)); i++)
@@ -77,7 +79,7 @@ public sealed class SurroundingsWindowTests
         var shot = Path.Combine(dir, "menu.png");
 
         var run = DesktopProcess.Run(
-            new[] { "--scene", "1", "--screenshot", shot, "--frames", "30", "--mute", "--data-dir", Path.Combine(dir, "data"), "--set", "SiblingGames=tavimo_numbers" },
+            new[] { "--scene", SceneNumber.Menu.ToString(CultureInfo.InvariantCulture), "--screenshot", shot, "--frames", "30", "--mute", "--data-dir", Path.Combine(dir, "data"), "--set", "SiblingGames=tavimo_numbers" },
             new Dictionary<string, string?> { ["XDG_DATA_HOME"] = Path.Combine(dir, "home"), ["XDG_DATA_DIRS"] = Path.Combine(dir, "dirs") },
             timeoutSeconds: 60);
 
@@ -97,7 +99,7 @@ public sealed class SurroundingsWindowTests
         File.WriteAllText(statistics, Statistics);
         File.SetUnixFileMode(settings, UnixFileMode.None);
         File.SetUnixFileMode(statistics, UnixFileMode.None);
-        var args = new List<string> { "--scene", "1", "--quit-after-frames", "60", "--mute", "--data-dir", dir };
+        var args = new List<string> { "--scene", SceneNumber.Menu.ToString(CultureInfo.InvariantCulture), "--quit-after-frames", "60", "--mute", "--data-dir", dir };
         DesktopProcess.Result run;
         if (Environment.UserName == "root")
         {
@@ -132,7 +134,7 @@ public sealed class SurroundingsWindowTests
     {
         var dir = DesktopProcess.TempFolder();
 
-        var run = DesktopProcess.Run(new[] { "--scene", "1", "--quit-after-frames", "30", "--mute", "--data-dir", dir });
+        var run = DesktopProcess.Run(new[] { "--scene", SceneNumber.Menu.ToString(CultureInfo.InvariantCulture), "--quit-after-frames", "30", "--mute", "--data-dir", dir });
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.All}");
         Assert.Equal(string.Empty, run.All.Trim());

@@ -11,10 +11,10 @@ namespace Tavimo.Core;
 public sealed partial class GameManager
 {
     /// <summary>The scene of the game.</summary>
-    public const int GameScene = 2;
+    public const int GameScene = SceneNumber.Game;
 
     /// <summary>The scene of the main menu.</summary>
-    public const int MenuScene = 1;
+    public const int MenuScene = SceneNumber.Menu;
 
     /// <summary>Seconds between placing the gift and the score or success screen.</summary>
     public const float EndRoundDelay = 0.75f;

@@ -16,7 +16,7 @@ namespace Tavimo.Parents;
 public sealed partial class ParentsButtons : Component
 {
     /// <summary>The main menu's scene.</summary>
-    public const int MenuScene = 1;
+    public const int MenuScene = SceneNumber.Menu;
 
     /// <summary>Object name of the about-the-game content.</summary>
     public const string ABOUT = "About";

@@ -24,7 +24,7 @@ public sealed partial class DynamicAdDownloader : Component
     public const string CurrentGameId = "tavimo_lite";
 
     /// <summary>The scene the start screen leads to.</summary>
-    public const int MainMenuScene = 1;
+    public const int MainMenuScene = SceneNumber.Menu;
 
     private GameObject? _spinner;
     private GameObject? _loadingPaw;

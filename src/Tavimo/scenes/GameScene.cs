@@ -18,7 +18,7 @@ namespace Tavimo.Scenes;
 public static class GameScene
 {
     /// <summary>The scene's number.</summary>
-    public const int SceneIndex = 2;
+    public const int SceneIndex = SceneNumber.Game;
 
     /// <summary>Builds the scene's objects in the running app.</summary>
     public static void Build(App app)

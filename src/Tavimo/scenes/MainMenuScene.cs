@@ -1,3 +1,4 @@
+using Tavimo.Core;
 using Tavimo.Platform.Core;
 using Tavimo.Screens;
 
@@ -11,7 +12,7 @@ namespace Tavimo.Scenes;
 public static class MainMenuScene
 {
     /// <summary>The scene's number.</summary>
-    public const int INDEX = 1;
+    public const int INDEX = SceneNumber.Menu;
 
     /// <summary>Builds the scene's objects in the running app.</summary>
     public static void Build(App app)

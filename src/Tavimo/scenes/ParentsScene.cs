@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tavimo.Core;
 using Tavimo.Parents;
 using Tavimo.Platform.Core;
 using Tavimo.Platform.UI;
@@ -16,7 +17,7 @@ namespace Tavimo.Scenes;
 public static class ParentsScene
 {
     /// <summary>The scene's number.</summary>
-    public const int INDEX = 3;
+    public const int INDEX = SceneNumber.Parents;
 
     /// <summary>Size and centre of the players' strip.</summary>
     private static readonly Vector2 StripSize = new(870, 126);

@@ -1,3 +1,4 @@
+using Tavimo.Core;
 using Tavimo.Platform.Core;
 using Tavimo.Screens;
 
@@ -12,7 +13,7 @@ namespace Tavimo.Scenes;
 public static class ProgressTrackerScene
 {
     /// <summary>The scene's number.</summary>
-    public const int INDEX = 4;
+    public const int INDEX = SceneNumber.Tracker;
 
     /// <summary>Builds the scene's objects in the running app.</summary>
     public static void Build(App app)

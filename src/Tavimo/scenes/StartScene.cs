@@ -1,3 +1,4 @@
+using Tavimo.Core;
 using Tavimo.Platform.Core;
 using Tavimo.Promotion;
 
@@ -10,7 +11,7 @@ namespace Tavimo.Scenes;
 public static class StartScene
 {
     /// <summary>The scene's number.</summary>
-    public const int INDEX = 0;
+    public const int INDEX = SceneNumber.Start;
 
     /// <summary>Builds the scene's objects in the running app.</summary>
     public static void Build(App app)

@@ -149,10 +149,10 @@ public sealed partial class MainMenu : Component, ILayoutElement
     internal void SetMoreGamesOpener(Action<bool>? open) => _toMoreGames = open;
 
     /// <summary>Loads the parents' area (a gate's success action; the value is not used).</summary>
-    public void ToParentsScene(bool value) => App.Scenes.LoadScene(3);
+    public void ToParentsScene(bool value) => App.Scenes.LoadScene(SceneNumber.Parents);
 
     /// <summary>Loads the progress tracker (a gate's success action; the value is not used).</summary>
-    public void ToProgressTrackerScene(bool value) => App.Scenes.LoadScene(4);
+    public void ToProgressTrackerScene(bool value) => App.Scenes.LoadScene(SceneNumber.Tracker);
 
     /// <summary>Where the sun goes on narrow screens: to the right, under the grown-ups' buttons, clear of the title.</summary>
     internal static readonly (Vector2 Anchor, Vector2 Offset, float Size) NarrowSun = (new Vector2(1, 1), new Vector2(-200, -330), 220);

@@ -57,7 +57,7 @@ public sealed partial class ProgressTracker : Component
     protected override void Update() => ShowPlayTime(GameManager.Instance);
 
     /// <summary>Back button: the main menu.</summary>
-    public void ReturnToMainMenu() => App.Scenes.LoadScene(1);
+    public void ReturnToMainMenu() => App.Scenes.LoadScene(SceneNumber.Menu);
 
     /// <summary>Reset button: asks first, since a reset erases every statistic for good.</summary>
     public void AskToReset() => _resetConfirmation?.SetActive(true);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tavimo.Core;
 using Tavimo.Parents;
 using Tavimo.Platform.Core;
 using Tavimo.Platform.Headless;
@@ -27,7 +28,7 @@ internal sealed class GateHost : IDisposable
             GroupRemove = GatePopup.BuildGroupRemove(canvas.Transform, "GroupGate", () => Removed++);
             Newsletter = GatePopup.BuildNewsletter(canvas.Transform, "NewsletterGate", () => EmailPopups++);
         }), options);
-        Host.LoadScene(0);
+        Host.LoadScene(SceneNumber.Start);
     }
 
     public HeadlessHost Host { get; }

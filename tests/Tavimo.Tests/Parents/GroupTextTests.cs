@@ -1,3 +1,4 @@
+using Tavimo.Core;
 using Tavimo.Parents;
 using Tavimo.Platform.Core;
 using Tavimo.Platform.Headless;
@@ -22,7 +23,7 @@ public sealed class GroupTextTests
             shown = label.GameObject.AddComponent<showGroupText>();
             shown.groupText = label;
         }));
-        host.LoadScene(0);
+        host.LoadScene(SceneNumber.Start);
 
         Assert.Equal("", androidUtilities.returnString());
         Assert.Equal(1, androidUtilities.GetNetworkStatus());

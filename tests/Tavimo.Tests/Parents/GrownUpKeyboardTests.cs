@@ -139,7 +139,7 @@ public sealed class GrownUpKeyboardTests
         g.Run(() => g.Game.TotalScore = 4);
         keys.Tap(Shown(g, "ProgressTrackerButton"));
         AnswerGate(g, keys);
-        Assert.Equal(4, g.App.Scenes.ActiveScene);
+        Assert.Equal(SceneNumber.Tracker, g.App.Scenes.ActiveScene);
         keys.Tap(Shown(g, "ResetButton"));
         keys.Tap(Shown(g, "ConfirmResetButton"));
         Assert.Equal(0, g.Game.TotalScore);

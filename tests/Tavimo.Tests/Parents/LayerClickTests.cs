@@ -145,12 +145,12 @@ public sealed class LayerClickTests
         // the tracker's reset question, over the reset button
         using (var g = ScreenHost.Create(width, height))
         {
-            g.Host.LoadScene(4);
+            g.Host.LoadScene(SceneNumber.Tracker);
             g.Host.Click("ResetButton");
             var question = g.Host.Find("ResetConfirmation");
             AssertEveryPointAnswersTo(g, g.Run(() => g.App.Objects.Find("Canvas")!.Transform), question);
             g.Host.ClickAt(ScreenHost.CanvasPosition(g.Host.Find("BackButton")));
-            Assert.Equal(4, g.App.Scenes.ActiveScene);
+            Assert.Equal(SceneNumber.Tracker, g.App.Scenes.ActiveScene);
             Assert.True(g.Get<ProgressTracker>().IsAskingToReset);
         }
 

@@ -1,4 +1,5 @@
 using System.Text;
+using Tavimo.Core;
 using Tavimo.Parents;
 using Tavimo.Platform.Headless;
 using Tavimo.Platform.Localization;
@@ -97,7 +98,7 @@ public sealed class NewsletterTests
         again.DeleteSelected();
         Assert.False(again.Shows("NewsletterButton"), "deleting the last group never brings the button back");
 
-        again.Host.LoadScene(1);
+        again.Host.LoadScene(SceneNumber.Menu);
         again.Host.Frames(5);
         Assert.False(again.Subscriber().IsOpen);
     }
@@ -146,19 +147,19 @@ public sealed class NewsletterTests
         var settings = PlayersHost.Newsletter(server.Endpoint);
         using (var g = ScreenHost.Create(dataDirectory: data.Path, settings: settings))
         {
-            g.Host.LoadScene(1);
+            g.Host.LoadScene(SceneNumber.Menu);
             g.Host.Frames(2);
             Assert.True(g.Subscriber().IsOpen, "the prompt opens once the menu has started");
 
             // Back to the menu in the same run: no second prompt.
-            g.Host.LoadScene(1);
+            g.Host.LoadScene(SceneNumber.Menu);
             g.Host.Frames(2);
             Assert.False(g.Subscriber().IsOpen);
         }
 
         using (var g = ScreenHost.Create(dataDirectory: data.Path, settings: settings))
         {
-            g.Host.LoadScene(1);
+            g.Host.LoadScene(SceneNumber.Menu);
             g.Host.Frames(2);
             g.Host.Click("EmailInputContainer/Panel/Close");
             Assert.False(g.Subscriber().IsOpen);
@@ -166,7 +167,7 @@ public sealed class NewsletterTests
         }
 
         using var next = ScreenHost.Create(dataDirectory: data.Path, settings: settings);
-        next.Host.LoadScene(1);
+        next.Host.LoadScene(SceneNumber.Menu);
         next.Host.Frames(5);
         Assert.False(next.Subscriber().IsOpen, "closed once, the prompt stays away");
 
@@ -208,7 +209,7 @@ public sealed class NewsletterTests
     {
         using var server = PlayersHost.FormServer();
         using var g = ScreenHost.Create(settings: PlayersHost.Newsletter(server.Endpoint));
-        g.Host.LoadScene(1);
+        g.Host.LoadScene(SceneNumber.Menu);
         g.Host.Frames(2);
         var subscriber = g.Subscriber();
         g.TypeInto("EmailInputField", "abc");
@@ -235,7 +236,7 @@ public sealed class NewsletterTests
     {
         using var server = PlayersHost.FormServer();
         using var g = ScreenHost.Create(settings: PlayersHost.Newsletter(server.Endpoint));
-        g.Host.LoadScene(1);
+        g.Host.LoadScene(SceneNumber.Menu);
         g.Host.Frames(2);
         g.Host.Click("EmailInputContainer/Panel/Close");
         Assert.False(g.Subscriber().IsOpen);
@@ -250,7 +251,7 @@ public sealed class NewsletterTests
     {
         using var server = PlayersHost.FormServer();
         using var g = ScreenHost.Create(settings: PlayersHost.Newsletter(server.Endpoint));
-        g.Host.LoadScene(1);
+        g.Host.LoadScene(SceneNumber.Menu);
         g.Host.Frames(2);
         var subscriber = g.Subscriber();
         g.TypeInto("EmailInputField", "parent@example.org");
@@ -283,7 +284,7 @@ public sealed class NewsletterTests
             ["NewsletterListId"] = list,
         };
         using var g = ScreenHost.Create(settings: settings);
-        g.Host.LoadScene(1);
+        g.Host.LoadScene(SceneNumber.Menu);
         g.Host.Frames(5);
         Assert.False(g.Subscriber().IsOpen);
 

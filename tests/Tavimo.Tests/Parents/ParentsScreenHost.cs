@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Tavimo.Core;
 using Tavimo.Platform.Core;
 using Tavimo.Platform.Localization;
 using Tavimo.Platform.UI;
@@ -12,7 +13,7 @@ namespace Tavimo.Tests.Parents;
 internal static class ParentsScreenHost
 {
     /// <summary>The page's scene.</summary>
-    public const int SCENE = 3;
+    public const int SCENE = SceneNumber.Parents;
 
     /// <summary>A game host in the language, with the parents' page loaded.</summary>
     public static GameHost Open(LanguageCode language, int width = 1920, int height = 1080,

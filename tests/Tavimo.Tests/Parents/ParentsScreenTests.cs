@@ -1,3 +1,4 @@
+using Tavimo.Core;
 using Tavimo.Parents;
 using Tavimo.Platform.Localization;
 using Tavimo.Tasks;
@@ -79,14 +80,14 @@ public sealed class ParentsScreenTests
 
         g.Host.Click("MenuButton");
         g.Host.Frames(3);
-        Assert.Equal(1, g.App.Scenes.ActiveScene);
+        Assert.Equal(SceneNumber.Menu, g.App.Scenes.ActiveScene);
         Assert.Equal(phonic, g.Game.PhonicMode);
 
         g.Host.Click("StartButton");
         g.Host.Seconds(0.8);
         g.Host.Click("MediumButton");
         g.Host.Frames(3);
-        Assert.Equal(2, g.App.Scenes.ActiveScene);
+        Assert.Equal(SceneNumber.Game, g.App.Scenes.ActiveScene);
         Assert.Equal(phonicWordTasks, g.Tasks.Count(t => t.GetTaskType() == TaskType.PhonicWhatWordTask));
     }
 
@@ -138,7 +139,7 @@ public sealed class ParentsScreenTests
 
             g.Host.Click("MenuButton");
             g.Host.Frames(3);
-            Assert.Equal(1, g.App.Scenes.ActiveScene);
+            Assert.Equal(SceneNumber.Menu, g.App.Scenes.ActiveScene);
             g.Host.LoadScene(ParentsScreenHost.SCENE);
         }
     }
@@ -227,7 +228,7 @@ public sealed class ParentsScreenTests
     public void The_lock_screen_unlocks_the_parents_area_and_is_the_instance_while_the_page_is_open()
     {
         using var g = ScreenHost.Create();
-        g.Host.LoadScene(1);
+        g.Host.LoadScene(SceneNumber.Menu);
         Assert.False(g.Run(() => GameData.IsParentUnlocked));
         Assert.Null(g.Run(() => LockScreen.Instance));
 

@@ -1,3 +1,4 @@
+using Tavimo.Core;
 using Tavimo.Parents;
 using Tavimo.Platform.Localization;
 using Tavimo.Tests.Screens;
@@ -15,7 +16,7 @@ public sealed class ParentsScreenWalkTests
     {
         using var g = ScreenHost.Create();
         g.SwitchLanguage(language);
-        g.Host.LoadScene(1);
+        g.Host.LoadScene(SceneNumber.Menu);
         Assert.True(g.Shows("MainMenuObjects"));
 
         g.Host.Click("ParentsButton");
@@ -31,7 +32,7 @@ public sealed class ParentsScreenWalkTests
         Assert.True(g.Shows(ParentsButtons.VORN));
         g.Host.Click("MenuButton");
         g.Host.Frames(3);
-        Assert.Equal(1, g.App.Scenes.ActiveScene);
+        Assert.Equal(SceneNumber.Menu, g.App.Scenes.ActiveScene);
         Assert.True(g.Shows("MainMenuObjects"));
         Assert.Equal(g.Sheet("PARENTS"), g.ChildText("ParentsButton", "Label"));
     }
@@ -40,11 +41,11 @@ public sealed class ParentsScreenWalkTests
     public void A_closed_gate_leaves_the_menu_where_it_is()
     {
         using var g = ScreenHost.Create();
-        g.Host.LoadScene(1);
+        g.Host.LoadScene(SceneNumber.Menu);
         g.Host.Click("ParentsButton");
         g.Host.Click("Close");
         g.Host.Seconds(2);
-        Assert.Equal(1, g.App.Scenes.ActiveScene);
+        Assert.Equal(SceneNumber.Menu, g.App.Scenes.ActiveScene);
         Assert.False(g.IsShown("ParentsGate"));
     }
 }

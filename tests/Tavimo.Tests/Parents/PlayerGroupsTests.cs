@@ -1,3 +1,4 @@
+using Tavimo.Core;
 using Tavimo.Parents;
 using Tavimo.Platform.Input;
 using Tavimo.Platform.Localization;
@@ -165,7 +166,7 @@ public sealed class PlayerGroupsTests
         g.Host.PressKey(Key.Escape);
         g.Host.Seconds(1);
 
-        Assert.Equal(1, g.App.Scenes.ActiveScene);
+        Assert.Equal(SceneNumber.Menu, g.App.Scenes.ActiveScene);
     }
 
     [Fact]
@@ -193,7 +194,7 @@ public sealed class PlayerGroupsTests
         g.AddGroup("B");
         Assert.Equal("B", g.Stored(Selected));
 
-        g.Host.LoadScene(1);
+        g.Host.LoadScene(SceneNumber.Menu);
         g.Host.LoadScene(ParentsScreenHost.SCENE);
 
         Assert.Equal("B", g.Stored(Selected));

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Xml.Linq;
 using Tavimo.Core;
 using Tavimo.Platform.Headless;
@@ -60,7 +61,7 @@ public sealed class PlayerProgressTests
             g.Host.Seconds(30);
 
             // Otto is picked on the parents' page mid-session: Anna's figures, play time and letters are saved first.
-            g.Host.LoadScene(3);
+            g.Host.LoadScene(SceneNumber.Parents);
             g.Pick(2);
             Assert.Equal(2, Completed(data, anna.Id));
             Assert.True(Playtime(data, anna.Id) >= 30);
@@ -86,7 +87,7 @@ public sealed class PlayerProgressTests
     {
         using var data = new TempFolder();
         using var g = new GameHost(new HeadlessOptions { DataDirectory = data.Path });
-        g.Host.LoadScene(1);
+        g.Host.LoadScene(SceneNumber.Menu);
         Play(g, tasks: 2);
         g.Host.Seconds(5);
         g.Run(() => g.App.NotifyPause(true));
@@ -114,7 +115,7 @@ public sealed class PlayerProgressTests
         g.AddGroup("Otto");
         var (anna, otto) = (Player(g, "Anna"), Player(g, "Otto"));
         Play(g, tasks: 2);
-        g.Host.LoadScene(3);
+        g.Host.LoadScene(SceneNumber.Parents);
 
         g.DeleteSelected();
 
@@ -166,7 +167,7 @@ public sealed class PlayerProgressTests
         Assert.Equal(new[] { "Tavimoconfig.xml", "Tavimoletters.json" }, Directory.GetFiles(folder).Select(Path.GetFileName).Order());
         Assert.All(Directory.GetFileSystemEntries(Path.Combine(data.Path, "data", GameManager.PlayersFolder)), e => Assert.True(PlayerRoster.IsId(Path.GetFileName(e)), e));
 
-        g.Host.LoadScene(1);
+        g.Host.LoadScene(SceneNumber.Menu);
         var shown = g.TextOf("PlayerBadgeName");
         Assert.True(shown.Length <= PlayerPicker.NameLength * 12, $"a shown name of {shown.Length} characters");
         Assert.DoesNotContain(shown, c => char.IsControl(c) || c is '\u202E' or '\u200F' or '\u061C');
@@ -230,7 +231,7 @@ public sealed class PlayerProgressTests
 
     private static void Play(GameHost g, int tasks)
     {
-        g.Host.LoadScene(1);
+        g.Host.LoadScene(SceneNumber.Menu);
         g.StartGame(GameDifficulty.Easy);
         for (var i = 0; i < tasks; i++)
         {
@@ -240,14 +241,14 @@ public sealed class PlayerProgressTests
 
     private static (string Name, string Tasks) Tracker(GameHost g)
     {
-        g.Host.LoadScene(4);
+        g.Host.LoadScene(SceneNumber.Tracker);
         g.Host.Frames(2);
         return (g.TextOf("TrackerPlayerName"), g.TextOf("TasksCleared"));
     }
 
     private static void PickInMenu(GameHost g, string name)
     {
-        g.Host.LoadScene(1);
+        g.Host.LoadScene(SceneNumber.Menu);
         g.Host.Frames(2);
         g.Host.Click("PlayerBadgeButton");
         var index = g.Run(() => PlayerRoster.All(g.App.Settings)).ToList().FindIndex(p => p.Name == name);

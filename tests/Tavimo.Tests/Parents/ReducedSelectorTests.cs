@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tavimo.Core;
 using Tavimo.Parents;
 using Tavimo.Platform.Core;
 using Tavimo.Platform.Headless;
@@ -34,7 +35,7 @@ public sealed class ReducedSelectorTests
             selector.groupInput = field.TextComponent;
             panel.SetActive(false);
         }), new HeadlessOptions { DataDirectory = data.Path });
-        host.LoadScene(0);
+        host.LoadScene(SceneNumber.Start);
         string Stored(string key) => host.App.Settings.GetString(key);
 
         Assert.Equal("A", Stored("selected_group"));

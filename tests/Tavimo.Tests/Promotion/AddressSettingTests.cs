@@ -46,7 +46,7 @@ public class AddressSettingTests
         Assert.Equal(used, AnalyticsClient.Check(analytics, out _) == Tavimo.Promotion.DependencyStatus.Available);
 
         using var g = ScreenHost.Create(settings: new Dictionary<string, string?> { ["RemoteLogEndpoint"] = address + "zunalog.php" });
-        g.Host.LoadScene(0);
+        g.Host.LoadScene(SceneNumber.Start);
         g.Host.Frames(2);
         Assert.Equal(used, g.Get<RemoteLogger>().IsListening);
         Assert.Equal(!used, g.App.Log.Lines.Any(l => l.StartsWith("Warning: RemoteLogger: the remote log stays off", StringComparison.Ordinal)));
@@ -62,7 +62,7 @@ public class AddressSettingTests
     public void Posted_traces_name_source_files_without_the_build_machines_folders(string trace, string posted)
     {
         using var g = ScreenHost.Create();
-        g.Host.LoadScene(0);
+        g.Host.LoadScene(SceneNumber.Start);
         var logger = g.Get<RemoteLogger>();
         logger.HomeFolder = "/home/ann";
 

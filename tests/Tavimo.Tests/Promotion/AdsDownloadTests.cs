@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text;
+using Tavimo.Core;
 using Tavimo.Platform.Core;
 using Tavimo.Platform.Headless;
 using Tavimo.Platform.Localization;
@@ -27,7 +28,7 @@ public sealed class AdsDownloadTests(ITestOutputHelper output)
             ["ContentServer"] = server.BaseUrl + "dynads/",
         });
         g.SwitchLanguage(language);
-        g.Host.LoadScene(0);
+        g.Host.LoadScene(SceneNumber.Start);
         return g;
     }
 
@@ -176,7 +177,7 @@ public sealed class AdsDownloadTests(ITestOutputHelper output)
         Assert.Same(picture, downloader.AdImage!.Sprite);
         Assert.Equal(parsed, g.Run(() => DynamicAdDownloader.AdsByOS) is not null);
         Assert.False(g.Shows("LoadingPaw"));
-        Assert.Equal(0, g.App.Scenes.ActiveScene);
+        Assert.Equal(SceneNumber.Start, g.App.Scenes.ActiveScene);
     }
 
     [Fact]
@@ -203,7 +204,7 @@ public sealed class AdsDownloadTests(ITestOutputHelper output)
     {
         using var g = ScreenHost.Create(settings: new Dictionary<string, string?> { ["PromotionLink"] = "https://promotion.example/p" });
         g.SwitchLanguage(LanguageCode.DA);
-        g.Host.LoadScene(0);
+        g.Host.LoadScene(SceneNumber.Start);
         var downloader = g.Get<DynamicAdDownloader>();
         var run = g.Run(() => downloader.StartCoroutine(downloader.GetAdsFile(DynamicAdType.A)));
 
@@ -235,7 +236,7 @@ public sealed class AdsDownloadTests(ITestOutputHelper output)
         var held = new DynamicAd("old", new Platform.Sprites.Texture("old", 1, 1));
         g.Run(() => g.Game.DynamicAd = held);
         g.SwitchLanguage(LanguageCode.FI);
-        g.Host.LoadScene(0);
+        g.Host.LoadScene(SceneNumber.Start);
         var downloader = g.Get<DynamicAdDownloader>();
         var shown = downloader.AdImage!.Sprite;
         UntilDownloaded(g, downloader);

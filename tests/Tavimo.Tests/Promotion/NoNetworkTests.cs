@@ -1,4 +1,5 @@
 using System.Diagnostics.Tracing;
+using Tavimo.Core;
 using Tavimo.Platform.Headless;
 using Tavimo.Platform.Localization;
 using Tavimo.Tests.TestSupport;
@@ -26,9 +27,9 @@ public sealed class NoNetworkTests
         using (var g = new GameHost(new HeadlessOptions { RandomSeed = 7, FrameStep = Tavimo.Tests.Game.BotGame.FRAME_STEP }, testTasks: false))
         {
             g.SwitchLanguage(language);
-            g.Host.LoadScene(0);
+            g.Host.LoadScene(SceneNumber.Start);
             g.Host.Frames(3);
-            Assert.Equal(1, g.App.Scenes.ActiveScene);
+            Assert.Equal(SceneNumber.Menu, g.App.Scenes.ActiveScene);
 
             var bot = new GameBot(g.Host, 7);
             bot.StartFromMenu(GameDifficulty.Easy);

@@ -1,3 +1,4 @@
+using Tavimo.Core;
 using Tavimo.Platform.Core;
 using Tavimo.Platform.Headless;
 using Tavimo.Platform.Sprites;
@@ -27,7 +28,7 @@ public sealed class PromotionPictureTests
             g.Run(() => g.Game.DynamicAd = new DynamicAd("old", new Texture("old", 1, 1)));
         }
 
-        g.Host.LoadScene(1);
+        g.Host.LoadScene(SceneNumber.Menu);
         return g;
     }
 

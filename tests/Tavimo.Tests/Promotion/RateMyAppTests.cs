@@ -1,3 +1,5 @@
+using System.Globalization;
+using Tavimo.Core;
 using Tavimo.Parents;
 using Tavimo.Platform.Input;
 using Tavimo.Platform.Localization;
@@ -80,7 +82,7 @@ public sealed class RateMyAppTests
         g.Host.PressKey(Key.Escape);
         g.Host.Frames(2);
         Assert.False(g.App.QuitRequested);
-        Assert.Equal(1, g.App.Scenes.ActiveScene);
+        Assert.Equal(SceneNumber.Menu, g.App.Scenes.ActiveScene);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Net;
+using Tavimo.Core;
 using Tavimo.Platform.Headless;
 using Tavimo.Promotion;
 using Tavimo.Tests.Screens;
@@ -15,7 +16,7 @@ public sealed class RemoteLoggerTests
     private static GameHost Started(LocalHttpServer server, string home = "/home/ann", double step = 1.0 / 60)
     {
         var g = ScreenHost.Create(step: step, settings: new Dictionary<string, string?> { ["RemoteLogEndpoint"] = server.BaseUrl + "log/zunalog.php" });
-        g.Host.LoadScene(0);
+        g.Host.LoadScene(SceneNumber.Start);
         g.Host.Frames(2);
         g.Get<RemoteLogger>().HomeFolder = home;
         return g;
@@ -32,7 +33,7 @@ public sealed class RemoteLoggerTests
     {
         using var server = new LocalHttpServer(_ => CannedResponse.Empty(200));
         using var g = Started(server);
-        Assert.Equal(1, g.App.Scenes.ActiveScene);
+        Assert.Equal(SceneNumber.Menu, g.App.Scenes.ActiveScene);
         g.App.Log.Write("file /home/ann/tavimo.log missing", "at Load() in /home/ann/src/A.cs:line 3", Platform.Logging.LogType.Error);
         g.App.Log.Warning("a warning");
         g.App.Log.Log("a line");
@@ -122,7 +123,7 @@ public sealed class RemoteLoggerTests
     public void Without_the_setting_nothing_listens()
     {
         using var g = ScreenHost.Create();
-        g.Host.LoadScene(0);
+        g.Host.LoadScene(SceneNumber.Start);
         g.App.Log.Error("nobody hears this");
         g.Host.Frames(3);
 

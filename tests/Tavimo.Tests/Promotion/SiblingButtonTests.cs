@@ -29,7 +29,7 @@ public sealed class SiblingButtonTests
             g.Host.Shell.InstalledApps.Add("com.vornoy." + id);
         }
 
-        g.Host.LoadScene(1);
+        g.Host.LoadScene(SceneNumber.Menu);
         return g;
     }
 

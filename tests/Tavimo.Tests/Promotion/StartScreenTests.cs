@@ -1,3 +1,4 @@
+using Tavimo.Core;
 using Tavimo.Platform.Headless;
 using Tavimo.Platform.Localization;
 using Tavimo.Promotion;
@@ -25,7 +26,7 @@ public sealed class StartScreenTests
 
         var g = ScreenHost.Create(dataDirectory: dataDirectory, settings: settings);
         g.SwitchLanguage(language);
-        g.Host.LoadScene(0);
+        g.Host.LoadScene(SceneNumber.Start);
         return g;
     }
 
@@ -40,7 +41,7 @@ public sealed class StartScreenTests
         using var g = Start(language, link);
         g.Host.Seconds(3);
 
-        Assert.Equal(waits ? 0 : 1, g.App.Scenes.ActiveScene);
+        Assert.Equal(waits ? SceneNumber.Start : SceneNumber.Menu, g.App.Scenes.ActiveScene);
         Assert.Equal(waits, g.Shows("AdBorder"));
         Assert.Equal(waits, g.Run(Tavimo.Core.GameManager.ShowQuibBanner));
         Assert.Empty(g.Host.Shell.OpenedUrls); // the link opens only after the gate
@@ -82,7 +83,7 @@ public sealed class StartScreenTests
         g.Host.Click("ContinueButton");
         g.Host.Frames(2);
 
-        Assert.Equal(1, g.App.Scenes.ActiveScene);
+        Assert.Equal(SceneNumber.Menu, g.App.Scenes.ActiveScene);
         Assert.Empty(g.Host.Shell.OpenedUrls);
     }
 
@@ -100,7 +101,7 @@ public sealed class StartScreenTests
 
         Assert.Equal(["start_dynAd_press"], logged);
         Assert.Equal([Link], g.Host.Shell.OpenedUrls);
-        Assert.Equal(1, g.App.Scenes.ActiveScene);
+        Assert.Equal(SceneNumber.Menu, g.App.Scenes.ActiveScene);
     }
 
     [Fact]
@@ -135,7 +136,7 @@ public sealed class StartScreenTests
     {
         using var g = ScreenHost.Create(settings: new Dictionary<string, string?> { ["MoreGamesPage"] = "https://games.example/moregames/index.html" });
         g.SwitchLanguage(language);
-        g.Host.LoadScene(1);
+        g.Host.LoadScene(SceneNumber.Menu);
         var gate = g.Get<MainMenu>().MoreGamesGate!;
         g.Host.Click("MoreGamesButton");
         g.Answer(gate);
@@ -152,7 +153,7 @@ public sealed class StartScreenTests
     public void Without_the_more_games_page_its_button_is_hidden_and_nothing_opens()
     {
         using var g = ScreenHost.Create();
-        g.Host.LoadScene(1);
+        g.Host.LoadScene(SceneNumber.Menu);
         g.Host.Seconds(2.5);
 
         Assert.False(g.Shows("MoreGamesButton"));

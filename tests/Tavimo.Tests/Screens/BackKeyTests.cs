@@ -1,3 +1,4 @@
+using Tavimo.Core;
 using Tavimo.Parents;
 using Tavimo.Platform.Input;
 using Tavimo.Screens;
@@ -12,7 +13,7 @@ public sealed class BackKeyTests
     private static GameHost Menu()
     {
         var g = ScreenHost.Create();
-        g.Host.LoadScene(1);
+        g.Host.LoadScene(SceneNumber.Menu);
         g.Host.Frames(2);
         return g;
     }
@@ -42,7 +43,7 @@ public sealed class BackKeyTests
 
         // Nothing of the menu open: the key leaves the menu as it is.
         g.Host.PressKey(Key.Escape);
-        Assert.Equal(1, g.App.Scenes.ActiveScene);
+        Assert.Equal(SceneNumber.Menu, g.App.Scenes.ActiveScene);
         Assert.True(g.Run(() => menu.MainMenuObjects!.ActiveSelf));
     }
 
@@ -74,7 +75,7 @@ public sealed class BackKeyTests
         g.Host.Frames(2);
         g.Host.PressKey(Key.Escape);
         g.Host.Frames(2);
-        Assert.Equal(1, g.App.Scenes.ActiveScene);
+        Assert.Equal(SceneNumber.Menu, g.App.Scenes.ActiveScene);
     }
 
     [Fact]
@@ -88,7 +89,7 @@ public sealed class BackKeyTests
         g.Host.PressKey(Key.Escape);
         g.Host.Seconds(0.5);
         Assert.False(pause.IsShown);
-        Assert.Equal(2, g.App.Scenes.ActiveScene);
+        Assert.Equal(SceneNumber.Game, g.App.Scenes.ActiveScene);
     }
 
     [Fact]

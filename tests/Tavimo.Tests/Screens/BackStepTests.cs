@@ -58,7 +58,7 @@ public sealed class BackStepTests
                 g.Host.LoadScene(ParentsScreenHost.SCENE);
                 break;
             case Screen.Tracker:
-                g.Host.LoadScene(4);
+                g.Host.LoadScene(SceneNumber.Tracker);
                 break;
         }
 

@@ -52,7 +52,7 @@ public sealed class HudLayoutTests
             g.App.Device.ScreenWidth = width;
             g.App.Device.ScreenHeight = height;
             g.SwitchLanguage(language);
-            g.Host.LoadScene(1);
+            g.Host.LoadScene(SceneNumber.Menu);
             g.StartGame(GameDifficulty.Medium);
             g.Host.Seconds(0.5);
             var shape = $"{width}x{height}";
@@ -126,7 +126,7 @@ public sealed class HudLayoutTests
     public void The_title_the_intro_bubble_and_the_mascot_leave_the_sun_free(int width, int height)
     {
         using var g = ScreenHost.Create(width, height);
-        g.Host.LoadScene(1);
+        g.Host.LoadScene(SceneNumber.Menu);
         g.Host.Frames(2);
         g.Run(() => g.Get<IntroScreen>().ChangeActiveState(true));
         g.Host.Frames(2);
@@ -153,7 +153,7 @@ public sealed class HudLayoutTests
     {
         using var g = ScreenHost.Create(1024, 768);
         g.SwitchLanguage(LanguageCode.JA);
-        g.Host.LoadScene(1);
+        g.Host.LoadScene(SceneNumber.Menu);
         g.Host.Click("FlagButton");
         g.Host.Frames(2);
         g.Run(() =>

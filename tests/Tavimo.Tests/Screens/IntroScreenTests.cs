@@ -1,3 +1,4 @@
+using Tavimo.Core;
 using Tavimo.Platform.Localization;
 using Tavimo.Screens;
 using Tavimo.Tests.TestSupport;
@@ -22,7 +23,7 @@ public sealed class IntroScreenTests
     public void The_introduction_voice_follows_half_a_second_after_the_screen_opens()
     {
         using var g = ScreenHost.Create();
-        g.Host.LoadScene(1);
+        g.Host.LoadScene(SceneNumber.Menu);
         var opened = OpenIntro(g);
         g.Host.Seconds(0.4);
         Assert.DoesNotContain("LevelIntro_EN", g.Host.PlayedClips);
@@ -37,7 +38,7 @@ public sealed class IntroScreenTests
     {
         using var g = ScreenHost.Create();
         g.SwitchLanguage(LanguageCode.JA);
-        g.Host.LoadScene(1);
+        g.Host.LoadScene(SceneNumber.Menu);
         var opened = OpenIntro(g);
         var audio = g.Game.AudioManager;
         var lengths = g.Run(() => new[] { "LevelIntro1", "LevelIntro2" }.Select(n => audio.GetLanguageDependantAudioClip(n)!.Length).ToArray());
@@ -57,7 +58,7 @@ public sealed class IntroScreenTests
     public void Home_before_the_voice_keeps_it_silent_and_shows_the_menu()
     {
         using var g = ScreenHost.Create();
-        g.Host.LoadScene(1);
+        g.Host.LoadScene(SceneNumber.Menu);
         OpenIntro(g);
         g.Host.Click("HomeButton");
         g.Host.Seconds(1);
@@ -73,11 +74,11 @@ public sealed class IntroScreenTests
     public void A_difficulty_button_starts_the_game_at_that_difficulty(string button, GameDifficulty difficulty)
     {
         using var g = ScreenHost.Create();
-        g.Host.LoadScene(1);
+        g.Host.LoadScene(SceneNumber.Menu);
         OpenIntro(g);
         g.Host.Click(button);
         g.Host.Frames(3);
-        Assert.Equal(2, g.App.Scenes.ActiveScene);
+        Assert.Equal(SceneNumber.Game, g.App.Scenes.ActiveScene);
         Assert.Equal(difficulty, g.Game.GameDifficulty);
     }
 
@@ -87,7 +88,7 @@ public sealed class IntroScreenTests
     public void On_very_wide_screens_the_home_button_moves_to_a_twentieth_from_the_left(int width, int height, bool moves)
     {
         using var g = ScreenHost.Create(width, height);
-        g.Host.LoadScene(1);
+        g.Host.LoadScene(SceneNumber.Menu);
         OpenIntro(g);
         var x = g.Host.Find("HomeButton").Transform.Position.X;
         var fromLeft = x + g.App.Canvas.Width / 2;

@@ -1,3 +1,4 @@
+using Tavimo.Core;
 using Tavimo.Parents;
 using Tavimo.Platform.Localization;
 using Tavimo.Screens;
@@ -22,7 +23,7 @@ public sealed class LanguageMenuTests
     public void Every_language_with_texts_has_a_flag()
     {
         using var g = ScreenHost.Create();
-        g.Host.LoadScene(1);
+        g.Host.LoadScene(SceneNumber.Menu);
         OpenLanguageMenu(g);
         LanguageCode[] required =
         [
@@ -40,7 +41,7 @@ public sealed class LanguageMenuTests
     {
         using var g = ScreenHost.Create();
         g.SwitchLanguage(LanguageCode.FI);
-        g.Host.LoadScene(1);
+        g.Host.LoadScene(SceneNumber.Menu);
         OpenLanguageMenu(g);
         var panel = g.Get<LanguageMenu>();
         Assert.Equal([LanguageCode.FI], g.Run(() => panel.MarkedLanguages.ToList()));
@@ -55,7 +56,7 @@ public sealed class LanguageMenuTests
     public void Switching_to_Finnish_refreshes_captions_and_voices_without_reloading_the_scene()
     {
         using var g = ScreenHost.Create(settings: new Dictionary<string, string?> { ["MoreGamesPage"] = "https://games.example/more" });
-        g.Host.LoadScene(1);
+        g.Host.LoadScene(SceneNumber.Menu);
         var menu = g.Get<MainMenu>();
         OpenLanguageMenu(g);
         g.Host.Click("FlagFI");
@@ -84,13 +85,13 @@ public sealed class LanguageMenuTests
         {
             using (var first = ScreenHost.Create(dataDirectory: folder))
             {
-                first.Host.LoadScene(1);
+                first.Host.LoadScene(SceneNumber.Menu);
                 OpenLanguageMenu(first);
                 first.Host.Click("FlagSV");
             }
 
             using var second = ScreenHost.Create(dataDirectory: folder);
-            second.Host.LoadScene(1);
+            second.Host.LoadScene(SceneNumber.Menu);
             Assert.Equal(LanguageCode.SV, second.Run(Language.CurrentLanguage));
             Assert.Equal(Text(second, LanguageCode.SV, "PARENTS"), second.ChildText("ParentsButton", "Label"));
             Assert.Equal(LanguageCode.SV, second.Game.AudioManager.LoadedLanguage);
@@ -105,7 +106,7 @@ public sealed class LanguageMenuTests
     public void A_Japanese_switch_queues_the_three_introduction_clips()
     {
         using var g = ScreenHost.Create();
-        g.Host.LoadScene(1);
+        g.Host.LoadScene(SceneNumber.Menu);
         OpenLanguageMenu(g);
         g.Host.Click("FlagJA");
         g.Host.Click("StartButton");

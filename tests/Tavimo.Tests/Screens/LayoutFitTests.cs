@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tavimo.Core;
 using Tavimo.Platform.Core;
 using Tavimo.Platform.Localization;
 using Tavimo.Platform.UI;
@@ -40,7 +41,7 @@ public sealed class LayoutFitTests
 
         var game = new GameHost(testTasks: false);
         game.SwitchLanguage(language);
-        game.Host.LoadScene(1);
+        game.Host.LoadScene(SceneNumber.Menu);
         game.StartGame(GameDifficulty.Medium);
         game.Host.Seconds(1);
         yield return (2, game);

@@ -69,7 +69,7 @@ public sealed class LettersPageTests
         g.Host.PressKey(Key.Escape);
         g.Host.Frames(2);
         Assert.False(g.Get<LettersPage>().IsOpen);
-        Assert.Equal(4, g.App.Scenes.ActiveScene);
+        Assert.Equal(SceneNumber.Tracker, g.App.Scenes.ActiveScene);
     }
 
     [Fact]
@@ -177,7 +177,7 @@ public sealed class LettersPageTests
         }
 
         using var g = PlayersHost.Open(dataDirectory: data.Path, storedJson: """{ "stored_groups": "Anna\u202E;Otto", "selected_group": "Anna\u202E" }""");
-        g.Host.LoadScene(4);
+        g.Host.LoadScene(SceneNumber.Tracker);
         g.Host.Frames(2);
         Assert.Equal("Anna", g.TextOf("TrackerPlayerName"));
     }
@@ -212,7 +212,7 @@ public sealed class LettersPageTests
 
         using var g = PlayersHost.Open(LanguageCode.FI, dataDirectory: data.Path, width: width, height: height,
             storedJson: """{ "stored_groups": "Maximilian Alexander", "selected_group": "Maximilian Alexander" }""");
-        g.Host.LoadScene(4);
+        g.Host.LoadScene(SceneNumber.Tracker);
         g.Host.Frames(2);
         g.Run(() =>
         {
@@ -239,7 +239,7 @@ public sealed class LettersPageTests
         var g = ScreenHost.Create(width, height, dataDirectory);
         g.SwitchLanguage(language);
         g.Run(() => teach(g.Game.Letters));
-        g.Host.LoadScene(4);
+        g.Host.LoadScene(SceneNumber.Tracker);
         g.Host.Frames(2);
         return g;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tavimo.Core;
 using Tavimo.Parents;
 using Tavimo.Platform.Input;
 using Tavimo.Platform.Storage;
@@ -14,11 +15,11 @@ public sealed class MainMenuTests
     public void Every_start_counts_one_opening_and_saves_it_at_once()
     {
         using var g = ScreenHost.Create();
-        g.Host.LoadScene(1);
+        g.Host.LoadScene(SceneNumber.Menu);
         Assert.Equal(1, g.App.Settings.GetInt(MainMenu.OpenTimesKey));
         Assert.Equal(1, new StoredSettings(g.App.Paths.ConfigPath, g.App.Log).GetInt(MainMenu.OpenTimesKey));
 
-        g.Host.LoadScene(1);
+        g.Host.LoadScene(SceneNumber.Menu);
         Assert.Equal(2, g.App.Settings.GetInt(MainMenu.OpenTimesKey));
 
         g.StartGame(GameDifficulty.Easy);
@@ -31,7 +32,7 @@ public sealed class MainMenuTests
     public void The_start_button_shows_the_intro_screen_after_its_sound_and_hides_the_menu_in_the_same_frame()
     {
         using var g = ScreenHost.Create();
-        g.Host.LoadScene(1);
+        g.Host.LoadScene(SceneNumber.Menu);
         var intro = g.Get<IntroScreen>();
         g.Host.Click("StartButton");
         var pressed = g.Now();
@@ -50,7 +51,7 @@ public sealed class MainMenuTests
     public void The_music_toggle_shows_the_other_face_and_the_mute_survives_a_game()
     {
         using var g = ScreenHost.Create();
-        g.Host.LoadScene(1);
+        g.Host.LoadScene(SceneNumber.Menu);
         Assert.True(g.Shows("MuteMusicButton"));
         Assert.False(g.Shows("UnmuteMusicButton"));
 
@@ -78,14 +79,14 @@ public sealed class MainMenuTests
     {
         using (var off = ScreenHost.Create())
         {
-            off.Host.LoadScene(1);
+            off.Host.LoadScene(SceneNumber.Menu);
             Assert.False(off.Shows("MoreGamesButton"));
             Assert.True(off.Shows("ParentsButton"));
             Assert.Equal(0f, off.Host.Find("ParentsButton").Transform.LocalPosition.X);
         }
 
         using var on = ScreenHost.Create(settings: MoreGamesPage);
-        on.Host.LoadScene(1);
+        on.Host.LoadScene(SceneNumber.Menu);
         Assert.True(on.Shows("MoreGamesButton"));
         Assert.True(on.Host.Find("ParentsButton").Transform.LocalPosition.X < on.Host.Find("MoreGamesButton").Transform.LocalPosition.X);
     }
@@ -98,20 +99,20 @@ public sealed class MainMenuTests
         {
             using (var first = ScreenHost.Create(dataDirectory: data))
             {
-                first.Host.LoadScene(1);
+                first.Host.LoadScene(SceneNumber.Menu);
                 first.Host.Click("MuteMusicButton");
             }
 
             using (var second = ScreenHost.Create(dataDirectory: data))
             {
-                second.Host.LoadScene(1);
+                second.Host.LoadScene(SceneNumber.Menu);
                 Assert.True(second.Game.AudioManager.BGMMuted);
                 Assert.True(second.Shows("UnmuteMusicButton"));
                 second.Host.Click("UnmuteMusicButton");
             }
 
             using var third = ScreenHost.Create(dataDirectory: data);
-            third.Host.LoadScene(1);
+            third.Host.LoadScene(SceneNumber.Menu);
             Assert.False(third.Game.AudioManager.BGMMuted);
             Assert.True(third.Shows("MuteMusicButton"));
         }
@@ -132,7 +133,7 @@ public sealed class MainMenuTests
     public void The_layout_fits_narrow_and_wide_screens(int width, int height, bool lightMoves, bool buttonsMove)
     {
         using var g = ScreenHost.Create(width, height);
-        g.Host.LoadScene(1);
+        g.Host.LoadScene(SceneNumber.Menu);
         var light = g.Host.Find("Light").Transform;
         var background = g.Host.Find("Background").Transform.Size;
         var expectedLight = new Vector2(background.X / -6f * 2.1f, background.Y / -10f * 2f);
@@ -161,7 +162,7 @@ public sealed class MainMenuTests
     public void Without_a_promotion_picture_nothing_is_requested_and_the_spinner_stays_hidden()
     {
         using var g = ScreenHost.Create();
-        g.Host.LoadScene(1);
+        g.Host.LoadScene(SceneNumber.Menu);
         g.Host.Frames(10);
         Assert.Equal(0, g.App.Web.PendingCount);
         Assert.False(g.Shows("Spinner"));
@@ -171,13 +172,13 @@ public sealed class MainMenuTests
     public void The_progress_tracker_button_leads_through_its_gate_to_scene_4()
     {
         using var g = ScreenHost.Create();
-        g.Host.LoadScene(1);
+        g.Host.LoadScene(SceneNumber.Menu);
         g.Host.Click("ProgressTrackerButton");
         var gate = g.Host.Get<ParentalCalculator>("ProgressTrackerGate");
         Assert.True(gate.IsOpen);
         g.Answer(gate);
         g.Host.Seconds(2);
-        Assert.Equal(4, g.App.Scenes.ActiveScene);
+        Assert.Equal(SceneNumber.Tracker, g.App.Scenes.ActiveScene);
     }
 
     [Theory]
@@ -186,7 +187,7 @@ public sealed class MainMenuTests
     public void A_gate_closed_without_an_answer_leaves_the_next_press_to_quit(bool byItsButton)
     {
         using var g = ScreenHost.Create();
-        g.Host.LoadScene(1);
+        g.Host.LoadScene(SceneNumber.Menu);
         g.Host.Click("ParentsButton");
         var gate = g.Host.Get<ParentalCalculator>("ParentsGate");
         Assert.True(gate.IsOpen);
@@ -212,7 +213,7 @@ public sealed class MainMenuTests
     public void The_flag_buttons_gate_opens_the_language_menu()
     {
         using var g = ScreenHost.Create();
-        g.Host.LoadScene(1);
+        g.Host.LoadScene(SceneNumber.Menu);
         Assert.False(g.Shows("LanguageMenu"));
         g.Host.Click("FlagButton");
         var gate = g.Host.Get<ParentalCalculator>("FlagGate");
@@ -223,14 +224,14 @@ public sealed class MainMenuTests
         g.Answer(gate);
         g.Host.Seconds(2);
         Assert.True(g.Shows("LanguageMenu"));
-        Assert.Equal(1, g.App.Scenes.ActiveScene);
+        Assert.Equal(SceneNumber.Menu, g.App.Scenes.ActiveScene);
     }
 
     [Fact]
     public void The_grown_up_buttons_are_small_and_the_start_button_is_big()
     {
         using var g = ScreenHost.Create(settings: MoreGamesPage);
-        g.Host.LoadScene(1);
+        g.Host.LoadScene(SceneNumber.Menu);
         var start = g.Host.Find("StartButton").Transform.Size.X;
         foreach (var name in new[] { "FlagButton", "ParentsButton", "MoreGamesButton", "ProgressTrackerButton" })
         {

@@ -1,3 +1,4 @@
+using Tavimo.Core;
 using Tavimo.Platform.UI;
 using Tavimo.Screens;
 using Tavimo.Tests.TestSupport;
@@ -66,7 +67,7 @@ public sealed class PauseAndRepeatTests
     public void The_music_face_agrees_with_the_main_menus()
     {
         using var g = ScreenHost.Create();
-        g.Host.LoadScene(1);
+        g.Host.LoadScene(SceneNumber.Menu);
         g.Host.Click("MuteMusicButton");
         g.StartGame(GameDifficulty.Easy);
         var face = g.Get<PauseMenu>().MusicButtonGraphic!;
@@ -82,7 +83,7 @@ public sealed class PauseAndRepeatTests
 
         g.Host.Click("HomeButton");
         g.Host.Frames(3);
-        Assert.Equal(1, g.App.Scenes.ActiveScene);
+        Assert.Equal(SceneNumber.Menu, g.App.Scenes.ActiveScene);
         Assert.True(g.Shows("UnmuteMusicButton"));
         Assert.False(g.Shows("MuteMusicButton"));
     }

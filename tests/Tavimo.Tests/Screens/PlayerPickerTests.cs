@@ -40,7 +40,7 @@ public sealed class PlayerPickerTests
         g.Host.Frames(2);
         Assert.False(g.Get<PlayerPicker>().IsOpen);
         Assert.Equal("Anna", g.Game.CurrentPlayer?.Name);
-        Assert.Equal(1, g.App.Scenes.ActiveScene);
+        Assert.Equal(SceneNumber.Menu, g.App.Scenes.ActiveScene);
 
         g.Host.Click("PlayerBadgeButton");
         g.Host.Click("PlayerBadge2");
@@ -108,7 +108,7 @@ public sealed class PlayerPickerTests
             g.App.Settings.SetInt(Tavimo.Parents.MailchimpSubscriber.ShowAtStartupKey, 0);
             g.Game.UseStoredPlayer();
         });
-        g.Host.LoadScene(1);
+        g.Host.LoadScene(SceneNumber.Menu);
         g.Host.Frames(2);
         return g;
     }

@@ -1,3 +1,4 @@
+using Tavimo.Core;
 using Tavimo.Screens;
 using Tavimo.Tests.TestSupport;
 
@@ -40,7 +41,7 @@ public sealed class ProgressFiguresTests
             gm.CompletedTaskAmount = -7;
             gm.AdditionalPlaytime = int.MinValue;
         });
-        g.Host.LoadScene(4);
+        g.Host.LoadScene(SceneNumber.Tracker);
         g.Host.Seconds(1.5);
 
         Assert.Equal("75%", g.TextOf("SuccessPercent"));

@@ -1,3 +1,4 @@
+using Tavimo.Core;
 using Tavimo.Screens;
 using Tavimo.Tests.TestSupport;
 
@@ -26,7 +27,7 @@ public sealed class ProgressTrackerTests
         });
         g.Host.Seconds(countedSinceStart);
         g.Run(() => g.Game.TimeAtStart = 0);
-        g.Host.LoadScene(4);
+        g.Host.LoadScene(SceneNumber.Tracker);
         return g;
     }
 
@@ -131,7 +132,7 @@ public sealed class ProgressTrackerTests
 
         g.Host.Frames(2);
         Assert.False(g.Shows("ResetQuestion"));
-        Assert.Equal(4, g.App.Scenes.ActiveScene);
+        Assert.Equal(SceneNumber.Tracker, g.App.Scenes.ActiveScene);
         Assert.Equal(8, g.Game.LetterRecognitionCorrectAnswerCount);
         Assert.Equal("12", g.TextOf("TasksCleared"));
     }
@@ -142,6 +143,6 @@ public sealed class ProgressTrackerTests
         using var g = Tracker(new int[7]);
         g.Host.Click("BackButton");
         g.Host.Frames(2);
-        Assert.Equal(1, g.App.Scenes.ActiveScene);
+        Assert.Equal(SceneNumber.Menu, g.App.Scenes.ActiveScene);
     }
 }

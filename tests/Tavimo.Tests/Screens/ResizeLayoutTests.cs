@@ -173,24 +173,24 @@ public sealed class ResizeLayoutTests
         yield return ("the progress tracker of a player", LanguageCode.FI, 3, g =>
         {
             AddThreePlayers(g);
-            g.Host.LoadScene(4);
+            g.Host.LoadScene(SceneNumber.Tracker);
         });
         yield return ("the main menu with its player badge", LanguageCode.RU, 3, g =>
         {
             AddThreePlayers(g);
-            g.Host.LoadScene(1);
+            g.Host.LoadScene(SceneNumber.Menu);
         });
         yield return ("the player picker", LanguageCode.JA, 3, g =>
         {
             AddThreePlayers(g);
-            g.Host.LoadScene(1);
+            g.Host.LoadScene(SceneNumber.Menu);
             g.Host.Frames(2);
             g.Host.Click("PlayerBadgeButton");
         });
         yield return ("the letters page of a player", LanguageCode.FI, 3, g =>
         {
             AddThreePlayers(g);
-            g.Host.LoadScene(4);
+            g.Host.LoadScene(SceneNumber.Tracker);
             g.Host.Frames(2);
             g.Host.Click("LettersButton");
         });

@@ -1,3 +1,4 @@
+using Tavimo.Core;
 using Tavimo.Platform.Localization;
 using Tavimo.Screens;
 using Tavimo.Tests.TestSupport;
@@ -20,16 +21,16 @@ public sealed class SceneWalkTests
     public void From_the_start_screen_through_six_rounds_back_to_the_menu()
     {
         using var g = ScreenHost.Create();
-        g.Host.LoadScene(0);
+        g.Host.LoadScene(SceneNumber.Start);
         g.Host.Frames(2);
-        Assert.Equal(1, g.App.Scenes.ActiveScene);
+        Assert.Equal(SceneNumber.Menu, g.App.Scenes.ActiveScene);
 
         g.Host.Click("StartButton");
         g.Host.Seconds(0.8);
         Assert.True(g.Get<IntroScreen>().IsShown);
         g.Host.Click("HardButton");
         g.Host.Frames(3);
-        Assert.Equal(2, g.App.Scenes.ActiveScene);
+        Assert.Equal(SceneNumber.Game, g.App.Scenes.ActiveScene);
         Assert.Equal(GameDifficulty.Hard, g.Game.GameDifficulty);
 
         for (var round = 1; round <= 5; round++)
@@ -59,7 +60,7 @@ public sealed class SceneWalkTests
         Assert.True(g.Shows("WinScreen"));
         g.Host.Click("ReplayButton");
         g.Host.Frames(3);
-        Assert.Equal(1, g.App.Scenes.ActiveScene);
+        Assert.Equal(SceneNumber.Menu, g.App.Scenes.ActiveScene);
         Assert.True(g.Shows("MainMenuObjects"));
         Assert.Equal(0, g.Game.HeldGifts);
     }
@@ -68,7 +69,7 @@ public sealed class SceneWalkTests
     public void A_real_hard_round_played_by_the_bot_is_rated_from_its_score_and_mistakes()
     {
         using var g = new GameHost(testTasks: false);
-        g.Host.LoadScene(1);
+        g.Host.LoadScene(SceneNumber.Menu);
         g.Host.Click("StartButton");
         g.Host.Seconds(0.8);
         g.Host.Click("HardButton");
@@ -99,7 +100,7 @@ public sealed class SceneWalkTests
     public void The_pause_menus_home_leaves_the_game_for_the_menu()
     {
         using var g = ScreenHost.Create();
-        g.Host.LoadScene(1);
+        g.Host.LoadScene(SceneNumber.Menu);
         g.Host.Click("StartButton");
         g.Host.Seconds(0.8);
         g.Host.Click("EasyButton");
@@ -107,7 +108,7 @@ public sealed class SceneWalkTests
         g.Host.Click("PauseButton");
         g.Host.Click("HomeButton");
         g.Host.Frames(3);
-        Assert.Equal(1, g.App.Scenes.ActiveScene);
+        Assert.Equal(SceneNumber.Menu, g.App.Scenes.ActiveScene);
         Assert.Equal("bgmusic", g.Game.AudioManager.MusicSource!.Clip!.Name);
     }
 
@@ -115,14 +116,14 @@ public sealed class SceneWalkTests
     public void The_progress_tracker_is_reached_through_its_gate_and_left_by_its_back_button()
     {
         using var g = ScreenHost.Create();
-        g.Host.LoadScene(1);
+        g.Host.LoadScene(SceneNumber.Menu);
         g.Host.Click("ProgressTrackerButton");
         g.Answer(g.Host.Get<Tavimo.Parents.ParentalCalculator>("ProgressTrackerGate"));
         g.Host.Seconds(2);
-        Assert.Equal(4, g.App.Scenes.ActiveScene);
+        Assert.Equal(SceneNumber.Tracker, g.App.Scenes.ActiveScene);
         Assert.Equal(g.Run(() => Language.Get("PROGRESS_TRACKER_TITLE", "Tavimo")), g.TextOf("Header"));
         g.Host.Click("BackButton");
         g.Host.Frames(3);
-        Assert.Equal(1, g.App.Scenes.ActiveScene);
+        Assert.Equal(SceneNumber.Menu, g.App.Scenes.ActiveScene);
     }
 }

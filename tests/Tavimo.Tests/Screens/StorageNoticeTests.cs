@@ -1,3 +1,4 @@
+using Tavimo.Core;
 using Tavimo.Platform.Headless;
 using Tavimo.Platform.Input;
 using Tavimo.Platform.Localization;
@@ -21,7 +22,7 @@ public class StorageNoticeTests
         using var g = new GameHost(new HeadlessOptions { DataDirectory = data.Path });
         g.Run(() => Language.SwitchLanguage(language));
 
-        g.Host.LoadScene(1);
+        g.Host.LoadScene(SceneNumber.Menu);
         var notice = g.Run(() => g.App.Objects.FindObjectOfType<StorageNotice>())!;
         Assert.True(notice.IsShown);
         Assert.Contains(expected, notice.MessageText!.Value);
@@ -31,7 +32,7 @@ public class StorageNoticeTests
         g.Host.Frames(2);
         Assert.False(notice.IsShown);
 
-        g.Host.LoadScene(1);
+        g.Host.LoadScene(SceneNumber.Menu);
         Assert.False(g.Run(() => g.App.Objects.FindObjectOfType<StorageNotice>())!.IsShown);
     }
 
@@ -40,7 +41,7 @@ public class StorageNoticeTests
     {
         using var g = new GameHost();
         g.App.Storage.ReportWriteFailure("/somewhere/Tavimoconfig.xml", "disk full");
-        g.Host.LoadScene(1);
+        g.Host.LoadScene(SceneNumber.Menu);
         var notice = g.Run(() => g.App.Objects.FindObjectOfType<StorageNotice>())!;
         Assert.True(notice.IsShown);
 
@@ -58,11 +59,11 @@ public class StorageNoticeTests
     public void A_healthy_data_folder_shows_nothing_and_a_failed_save_later_is_told()
     {
         using var g = new GameHost();
-        g.Host.LoadScene(1);
+        g.Host.LoadScene(SceneNumber.Menu);
         Assert.False(g.Run(() => g.App.Objects.FindObjectOfType<StorageNotice>())!.IsShown);
 
         g.App.Storage.ReportWriteFailure("/somewhere/Tavimoconfig.xml", "disk full");
-        g.Host.LoadScene(1);
+        g.Host.LoadScene(SceneNumber.Menu);
         Assert.True(g.Run(() => g.App.Objects.FindObjectOfType<StorageNotice>())!.IsShown);
     }
 }

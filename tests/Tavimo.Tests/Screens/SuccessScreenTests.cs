@@ -202,7 +202,7 @@ public sealed class SuccessScreenTests
         g.Host.Seconds(2);
         g.Host.Click("ReplayButton");
         g.Host.Frames(2);
-        Assert.Equal(1, g.App.Scenes.ActiveScene);
+        Assert.Equal(SceneNumber.Menu, g.App.Scenes.ActiveScene);
         Assert.Equal(0, g.Game.HeldGifts);
     }
 

@@ -42,7 +42,7 @@ public class UnreadableFileTests
 
         using (var g = new GameHost(options))
         {
-            g.Host.LoadScene(1);
+            g.Host.LoadScene(SceneNumber.Menu);
             var notice = g.Run(() => g.App.Objects.FindObjectOfType<StorageNotice>())!;
             Assert.True(notice.IsShown);
             g.Host.Click("OkButton");
@@ -59,7 +59,7 @@ public class UnreadableFileTests
             g.App.NotifyFocus(false);
             g.App.Settings.SetInt("openTimes", 99);
             Assert.Equal(!settingsRefused, g.App.Settings.Save());
-            g.Host.LoadScene(1);
+            g.Host.LoadScene(SceneNumber.Menu);
             Assert.False(g.Run(() => g.App.Objects.FindObjectOfType<StorageNotice>())!.IsShown, "told once");
             Assert.Contains(g.App.Storage.Problems, p => p.Contains("cannot read", StringComparison.Ordinal));
             g.App.Quit();

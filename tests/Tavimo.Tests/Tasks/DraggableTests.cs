@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tavimo.Core;
 using Tavimo.Platform.Core;
 using Tavimo.Platform.Headless;
 using Tavimo.Platform.UI;
@@ -16,7 +17,7 @@ public sealed class DraggableTests : IDisposable
     public DraggableTests()
     {
         _host = new HeadlessHost(app => app.Scenes.Register(0, _ => Build()));
-        _host.LoadScene(0);
+        _host.LoadScene(SceneNumber.Start);
         _host.App.WithCurrent(() =>
         {
             Draggable.Initialize();

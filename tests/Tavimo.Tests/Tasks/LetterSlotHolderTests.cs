@@ -1,3 +1,4 @@
+using Tavimo.Core;
 using Tavimo.Platform.Core;
 using Tavimo.Platform.Headless;
 using Tavimo.Tasks;
@@ -14,7 +15,7 @@ public sealed class LetterSlotHolderTests : IDisposable
     public LetterSlotHolderTests()
     {
         _host = new HeadlessHost(app => app.Scenes.Register(0, _ => Build()));
-        _host.LoadScene(0);
+        _host.LoadScene(SceneNumber.Start);
     }
 
     public void Dispose() => _host.Dispose();
