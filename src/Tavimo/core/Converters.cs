@@ -1,5 +1,4 @@
 using System.Globalization;
-using Tavimo.Platform.Localization;
 
 namespace Tavimo.Core;
 

@@ -1,5 +1,3 @@
-using Tavimo.Platform.Localization;
-
 namespace Tavimo.Core;
 
 /// <summary>

@@ -1,4 +1,3 @@
-using Tavimo.Platform.Localization;
 using Tavimo.Platform.Storage;
 
 namespace Tavimo.Core;

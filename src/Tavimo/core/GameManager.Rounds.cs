@@ -1,6 +1,3 @@
-using System.Numerics;
-using Tavimo.Platform.Core;
-using Tavimo.Platform.Localization;
 using Tavimo.Platform.Time;
 using Tavimo.Tasks;
 using Vorn.Enums;

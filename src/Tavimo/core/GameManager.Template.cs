@@ -1,7 +1,4 @@
-using System.Numerics;
 using Tavimo.Platform.Audio;
-using Tavimo.Platform.Core;
-using Tavimo.Platform.Rendering;
 using Tavimo.Platform.Sprites;
 using Tavimo.Promotion;
 using Tavimo.Screens;

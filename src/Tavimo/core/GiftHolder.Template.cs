@@ -1,8 +1,3 @@
-using System.Numerics;
-using Tavimo.Platform.Core;
-using Tavimo.Platform.Rendering;
-using Tavimo.Scenes;
-
 namespace Tavimo.Core;
 
 /// <summary>A gift car's object tree, at the train's scale.</summary>

@@ -1,6 +1,4 @@
 using System.Globalization;
-using Tavimo.Platform.Core;
-using Tavimo.Platform.UI;
 
 namespace Tavimo.Core;
 

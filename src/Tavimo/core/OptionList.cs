@@ -1,6 +1,4 @@
 using System.Globalization;
-using Tavimo.Platform.Core;
-using Tavimo.Platform.Localization;
 using Vorn.Enums;
 
 namespace Tavimo.Core;

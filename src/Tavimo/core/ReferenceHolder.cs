@@ -1,6 +1,3 @@
-using Tavimo.Platform.Core;
-using Tavimo.Platform.Localization;
-using Tavimo.Platform.UI;
 using Tavimo.Screens;
 
 namespace Tavimo.Core;

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Tavimo.Platform.Core;
 using Tavimo.Tasks;
 
 namespace Tavimo.Core;

@@ -1,4 +1,3 @@
-using Tavimo.Platform.Localization;
 using Vorn.Enums;
 
 namespace Tavimo.Core;

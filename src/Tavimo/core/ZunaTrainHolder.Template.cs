@@ -1,8 +1,4 @@
-using System.Numerics;
 using Tavimo.Platform.Animation;
-using Tavimo.Platform.Core;
-using Tavimo.Platform.UI;
-using Tavimo.Scenes;
 
 namespace Tavimo.Core;
 

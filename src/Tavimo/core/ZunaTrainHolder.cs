@@ -1,6 +1,5 @@
 using Tavimo.Platform.Animation;
 using Tavimo.Platform.Audio;
-using Tavimo.Platform.Core;
 using Tavimo.Tasks;
 using Vorn.Enums;
 

@@ -1,7 +1,3 @@
-using Tavimo.Platform.Core;
-using Tavimo.Platform.Localization;
-using Tavimo.Platform.UI;
-
 namespace Tavimo.Parents;
 
 /// <summary>Fills the parental gate's description line, in the current language, every time the pop-up shows.</summary>

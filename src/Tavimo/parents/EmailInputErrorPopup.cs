@@ -1,6 +1,3 @@
-using Tavimo.Platform.Core;
-using Tavimo.Platform.UI;
-
 namespace Tavimo.Parents;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using Tavimo.Platform.Core;
-using Tavimo.Platform.UI;
-
 namespace Tavimo.Parents;
 
 /// <summary>The thank-you notice after a successful sign-up, with its "GOT_IT" button.</summary>

@@ -1,4 +1,3 @@
-using Tavimo.Platform.Core;
 using Tavimo.Platform.Input;
 
 namespace Tavimo.Parents;

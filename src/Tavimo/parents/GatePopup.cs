@@ -1,10 +1,3 @@
-using System.Numerics;
-using Tavimo.Platform.Core;
-using Tavimo.Platform.Localization;
-using Tavimo.Platform.Rendering;
-using Tavimo.Platform.UI;
-using Tavimo.Scenes;
-
 namespace Tavimo.Parents;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Tavimo.Platform.Core;
-using Tavimo.Platform.Rendering;
-
 namespace Tavimo.Parents;
 
 public sealed partial class GroupDeleteButton

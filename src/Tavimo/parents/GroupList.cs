@@ -1,5 +1,3 @@
-using Tavimo.Platform.UI;
-
 namespace Tavimo.Parents;
 
 /// <summary>

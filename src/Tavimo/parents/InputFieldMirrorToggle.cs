@@ -1,7 +1,3 @@
-using Tavimo.Platform.Core;
-using Tavimo.Platform.Localization;
-using Tavimo.Platform.UI;
-
 namespace Tavimo.Parents;
 
 /// <summary>

@@ -1,7 +1,4 @@
-using Tavimo.Platform.Core;
-using Tavimo.Platform.Localization;
 using Tavimo.Platform.Time;
-using Tavimo.Platform.UI;
 using Tavimo.Platform.Web;
 
 namespace Tavimo.Parents;

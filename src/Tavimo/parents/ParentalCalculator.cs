@@ -1,5 +1,3 @@
-using Tavimo.Platform.Core;
-using Tavimo.Platform.UI;
 using Tavimo.Promotion;
 
 namespace Tavimo.Parents;

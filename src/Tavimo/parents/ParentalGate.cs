@@ -1,8 +1,6 @@
 using Tavimo.Platform.Animation;
-using Tavimo.Platform.Core;
 using Tavimo.Platform.Input;
 using Tavimo.Platform.Time;
-using Tavimo.Platform.UI;
 
 namespace Tavimo.Parents;
 

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Tavimo.Platform.Core;
-using Tavimo.Platform.UI;
 using Tavimo.Screens;
 
 namespace Tavimo.Parents;

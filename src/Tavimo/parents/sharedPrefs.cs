@@ -1,4 +1,3 @@
-using Tavimo.Platform.Core;
 using Tavimo.Promotion;
 
 namespace Tavimo.Parents;

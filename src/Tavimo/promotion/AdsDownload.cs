@@ -1,5 +1,3 @@
-using Tavimo.Platform.Core;
-using Tavimo.Platform.Localization;
 using Tavimo.Platform.Sprites;
 using Tavimo.Platform.Time;
 

@@ -1,5 +1,4 @@
 using System.Text;
-using Tavimo.Platform.Localization;
 using Tavimo.Platform.Web;
 
 namespace Tavimo.Promotion;

@@ -1,10 +1,8 @@
-using Tavimo.Core;
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using Tavimo.Platform.Config;
-using Tavimo.Platform.Core;
 using Tavimo.Platform.Web;
 
 namespace Tavimo.Promotion;

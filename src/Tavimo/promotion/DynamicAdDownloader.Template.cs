@@ -1,11 +1,5 @@
-using Tavimo.Core;
-using System.Numerics;
 using Tavimo.Parents;
 using Tavimo.Platform.Config;
-using Tavimo.Platform.Core;
-using Tavimo.Platform.Localization;
-using Tavimo.Platform.UI;
-using Tavimo.Scenes;
 
 namespace Tavimo.Promotion;
 

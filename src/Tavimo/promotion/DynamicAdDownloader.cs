@@ -1,11 +1,7 @@
-using Tavimo.Core;
 using Tavimo.Parents;
 using Tavimo.Platform.Config;
-using Tavimo.Platform.Core;
-using Tavimo.Platform.Localization;
 using Tavimo.Platform.Sprites;
 using Tavimo.Platform.Time;
-using Tavimo.Platform.UI;
 
 namespace Tavimo.Promotion;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using Tavimo.Platform.Core;
 
 namespace Tavimo.Promotion;
 

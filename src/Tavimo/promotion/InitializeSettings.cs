@@ -1,7 +1,5 @@
-using Tavimo.Core;
 using System.Globalization;
 using Tavimo.Platform.Config;
-using Tavimo.Platform.Core;
 using Tavimo.Screens;
 
 namespace Tavimo.Promotion;

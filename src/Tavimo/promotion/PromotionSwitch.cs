@@ -1,7 +1,4 @@
-using Tavimo.Core;
 using Tavimo.Platform.Config;
-using Tavimo.Platform.Core;
-using Tavimo.Platform.Localization;
 
 namespace Tavimo.Promotion;
 

@@ -1,10 +1,4 @@
-using Tavimo.Core;
-using System.Numerics;
 using Tavimo.Platform.Config;
-using Tavimo.Platform.Core;
-using Tavimo.Platform.Rendering;
-using Tavimo.Platform.UI;
-using Tavimo.Scenes;
 
 namespace Tavimo.Promotion;
 

@@ -1,10 +1,6 @@
-using Tavimo.Core;
 using System.Globalization;
 using Tavimo.Parents;
 using Tavimo.Platform.Config;
-using Tavimo.Platform.Core;
-using Tavimo.Platform.Localization;
-using Tavimo.Platform.UI;
 using Tavimo.Screens;
 
 namespace Tavimo.Promotion;

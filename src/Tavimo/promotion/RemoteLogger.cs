@@ -1,7 +1,5 @@
-using Tavimo.Core;
 using System.Text.RegularExpressions;
 using Tavimo.Platform.Config;
-using Tavimo.Platform.Core;
 using Tavimo.Platform.Logging;
 using Tavimo.Platform.Storage;
 using Tavimo.Platform.Web;

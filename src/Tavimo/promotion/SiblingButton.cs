@@ -1,8 +1,5 @@
 using Tavimo.Parents;
-using Tavimo.Platform.Core;
-using Tavimo.Platform.Localization;
 using Tavimo.Platform.Time;
-using Tavimo.Platform.UI;
 
 namespace Tavimo.Promotion;
 

@@ -1,9 +1,3 @@
-using System.Numerics;
-using Tavimo.Platform.Core;
-using Tavimo.Platform.Rendering;
-using Tavimo.Platform.UI;
-using Tavimo.Scenes;
-
 namespace Tavimo.Promotion;
 
 public static partial class SiblingRow

@@ -1,4 +1,3 @@
-using Tavimo.Core;
 using Tavimo.Platform.Config;
 
 namespace Tavimo.Promotion;

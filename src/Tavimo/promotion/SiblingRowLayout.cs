@@ -1,6 +1,3 @@
-using System.Numerics;
-using Tavimo.Platform.Core;
-
 namespace Tavimo.Promotion;
 
 /// <summary>Keeps the shown sibling buttons side by side from the row's right end, so a hidden one leaves no gap.</summary>

@@ -1,5 +1,3 @@
-using Tavimo.Platform.Core;
-
 namespace Tavimo.Promotion;
 
 /// <summary>A sibling-game button for one game id (see <see cref="SiblingButton"/>); its press starts the game or opens its store page.</summary>

@@ -1,6 +1,3 @@
-using Tavimo.Core;
-using Tavimo.Platform.Core;
-
 namespace Tavimo.Scenes;
 
 /// <summary>

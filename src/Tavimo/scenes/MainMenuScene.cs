@@ -1,5 +1,3 @@
-using Tavimo.Core;
-using Tavimo.Platform.Core;
 using Tavimo.Screens;
 
 namespace Tavimo.Scenes;

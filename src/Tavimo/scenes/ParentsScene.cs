@@ -1,8 +1,4 @@
-using System.Numerics;
-using Tavimo.Core;
 using Tavimo.Parents;
-using Tavimo.Platform.Core;
-using Tavimo.Platform.UI;
 using Tavimo.Promotion;
 
 namespace Tavimo.Scenes;

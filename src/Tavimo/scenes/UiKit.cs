@@ -1,9 +1,5 @@
-using System.Numerics;
 using Tavimo.Platform.Audio;
-using Tavimo.Platform.Core;
-using Tavimo.Platform.Rendering;
 using Tavimo.Platform.Sprites;
-using Tavimo.Platform.UI;
 
 namespace Tavimo.Scenes;
 

@@ -1,5 +1,3 @@
-using Tavimo.Platform.Core;
-
 namespace Tavimo.Screens;
 
 /// <summary>Shows a dimming backdrop while its own object is shown, and hides it when its object is hidden.</summary>

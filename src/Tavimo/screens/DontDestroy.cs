@@ -1,5 +1,3 @@
-using Tavimo.Platform.Core;
-
 namespace Tavimo.Screens;
 
 /// <summary>Keeps its (root) object alive across scene loads, from before its first frame.</summary>

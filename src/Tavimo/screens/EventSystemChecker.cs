@@ -1,5 +1,3 @@
-using Tavimo.Platform.Core;
-
 namespace Tavimo.Screens;
 
 /// <summary>

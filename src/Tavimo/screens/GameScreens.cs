@@ -1,7 +1,3 @@
-using Tavimo.Platform.Core;
-using Tavimo.Platform.UI;
-using Tavimo.Scenes;
-
 namespace Tavimo.Screens;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Tavimo.Core;
-using Tavimo.Platform.Core;
-using Tavimo.Platform.UI;
 using Tavimo.Tasks;
 
 namespace Tavimo.Screens;

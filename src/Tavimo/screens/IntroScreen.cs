@@ -1,11 +1,6 @@
 using Tavimo.Parents;
-using System.Numerics;
-using Tavimo.Core;
 using Tavimo.Platform.Audio;
-using Tavimo.Platform.Core;
-using Tavimo.Platform.Localization;
 using Tavimo.Platform.Time;
-using Tavimo.Platform.UI;
 using Vorn.Enums;
 
 namespace Tavimo.Screens;

@@ -1,9 +1,4 @@
-using System.Numerics;
 using Tavimo.Platform.Audio;
-using Tavimo.Platform.Core;
-using Tavimo.Platform.Localization;
-using Tavimo.Platform.UI;
-using Tavimo.Scenes;
 
 namespace Tavimo.Screens;
 

@@ -1,9 +1,5 @@
 using Tavimo.Parents;
-using Tavimo.Core;
 using Tavimo.Platform.Audio;
-using Tavimo.Platform.Core;
-using Tavimo.Platform.Localization;
-using Tavimo.Platform.UI;
 
 namespace Tavimo.Screens;
 

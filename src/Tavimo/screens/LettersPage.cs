@@ -1,11 +1,5 @@
 using System.Globalization;
-using Tavimo.Core;
 using Tavimo.Platform.Audio;
-using Tavimo.Platform.Core;
-using Tavimo.Platform.Localization;
-using Tavimo.Platform.Rendering;
-using Tavimo.Platform.UI;
-using Tavimo.Scenes;
 using Vorn.Enums;
 
 namespace Tavimo.Screens;

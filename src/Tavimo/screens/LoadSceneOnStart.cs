@@ -1,5 +1,3 @@
-using Tavimo.Platform.Core;
-
 namespace Tavimo.Screens;
 
 /// <summary>Loads another scene before its own first frame (a start screen that leads straight on).</summary>

@@ -1,5 +1,3 @@
-using Tavimo.Platform.Core;
-
 namespace Tavimo.Screens;
 
 /// <summary>A loading spinner: turns its picture counter-clockwise about the view axis at a steady speed.</summary>

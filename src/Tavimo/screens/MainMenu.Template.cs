@@ -1,10 +1,5 @@
-using System.Numerics;
 using Tavimo.Parents;
-using Tavimo.Platform.Core;
-using Tavimo.Platform.Rendering;
-using Tavimo.Platform.UI;
 using Tavimo.Promotion;
-using Tavimo.Scenes;
 
 namespace Tavimo.Screens;
 

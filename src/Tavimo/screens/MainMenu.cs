@@ -1,12 +1,7 @@
-using System.Numerics;
-using Tavimo.Core;
 using Tavimo.Parents;
 using Tavimo.Platform.Audio;
-using Tavimo.Platform.Core;
-using Tavimo.Platform.Localization;
 using Tavimo.Platform.Sprites;
 using Tavimo.Platform.Time;
-using Tavimo.Platform.UI;
 using Tavimo.Promotion;
 
 namespace Tavimo.Screens;

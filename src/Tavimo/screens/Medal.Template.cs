@@ -1,7 +1,4 @@
-using System.Numerics;
 using Tavimo.Platform.Animation;
-using Tavimo.Platform.Core;
-using Tavimo.Scenes;
 
 namespace Tavimo.Screens;
 

@@ -1,5 +1,4 @@
 using Tavimo.Platform.Audio;
-using Tavimo.Platform.Core;
 
 namespace Tavimo.Screens;
 

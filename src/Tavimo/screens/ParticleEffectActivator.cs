@@ -1,6 +1,4 @@
-using System.Numerics;
 using Tavimo.Platform.Audio;
-using Tavimo.Platform.Core;
 
 namespace Tavimo.Screens;
 

@@ -1,5 +1,3 @@
-using Tavimo.Platform.Rendering;
-
 namespace Tavimo.Screens;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Tavimo.Platform.Core;
-using Tavimo.Scenes;
-
 namespace Tavimo.Screens;
 
 public sealed partial class PauseButtonBehavior

@@ -1,6 +1,4 @@
-using Tavimo.Core;
 using Tavimo.Platform.Audio;
-using Tavimo.Platform.Core;
 
 namespace Tavimo.Screens;
 

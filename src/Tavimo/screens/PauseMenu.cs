@@ -1,8 +1,5 @@
-using Tavimo.Core;
 using Tavimo.Platform.Animation;
-using Tavimo.Platform.Core;
 using Tavimo.Platform.Sprites;
-using Tavimo.Platform.UI;
 
 namespace Tavimo.Screens;
 

@@ -1,8 +1,4 @@
 using System.Globalization;
-using Tavimo.Core;
-using Tavimo.Platform.Core;
-using Tavimo.Platform.Localization;
-using Tavimo.Platform.UI;
 
 namespace Tavimo.Screens;
 

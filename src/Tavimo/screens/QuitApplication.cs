@@ -1,5 +1,3 @@
-using Tavimo.Platform.Core;
-
 namespace Tavimo.Screens;
 
 /// <summary>An empty quit action for a button: the game is left through the system, not from inside.</summary>

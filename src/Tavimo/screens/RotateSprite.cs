@@ -1,6 +1,3 @@
-using System.Numerics;
-using Tavimo.Platform.Core;
-
 namespace Tavimo.Screens;
 
 /// <summary>Spins its picture about the view axis, forward (counter-clockwise) or backward, at a steady speed.</summary>

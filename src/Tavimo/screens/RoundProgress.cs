@@ -1,8 +1,3 @@
-using System.Numerics;
-using Tavimo.Core;
-using Tavimo.Platform.Core;
-using Tavimo.Platform.Rendering;
-using Tavimo.Platform.UI;
 using Vorn.Enums;
 
 namespace Tavimo.Screens;

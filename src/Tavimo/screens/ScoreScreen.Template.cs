@@ -1,9 +1,5 @@
-using System.Numerics;
 using Tavimo.Parents;
 using Tavimo.Platform.Animation;
-using Tavimo.Platform.Core;
-using Tavimo.Platform.UI;
-using Tavimo.Scenes;
 
 namespace Tavimo.Screens;
 

@@ -1,4 +1,3 @@
-using Tavimo.Core;
 using Tavimo.Platform.Animation;
 
 namespace Tavimo.Screens;

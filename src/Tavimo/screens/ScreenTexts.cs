@@ -1,6 +1,3 @@
-using Tavimo.Platform.Localization;
-using Tavimo.Platform.UI;
-
 namespace Tavimo.Screens;
 
 /// <summary>Puts the current language's texts into the screens' labels.</summary>

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Tavimo.Platform.Core;
-using Tavimo.Platform.UI;
-using Tavimo.Scenes;
-
 namespace Tavimo.Screens;
 
 /// <summary>The notice's object tree: a dimming backdrop, a panel with the message and an OK button.</summary>

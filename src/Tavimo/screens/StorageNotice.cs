@@ -1,6 +1,4 @@
 using Tavimo.Parents;
-using Tavimo.Platform.Core;
-using Tavimo.Platform.UI;
 
 namespace Tavimo.Screens;
 

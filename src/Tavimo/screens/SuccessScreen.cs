@@ -1,11 +1,8 @@
 using System.Globalization;
-using Tavimo.Core;
 using Tavimo.Parents;
 using Tavimo.Platform.Animation;
 using Tavimo.Platform.Config;
-using Tavimo.Platform.Core;
 using Tavimo.Platform.Time;
-using Tavimo.Platform.UI;
 using Vorn.Enums;
 
 namespace Tavimo.Screens;

@@ -1,8 +1,5 @@
-using System.Numerics;
-using Tavimo.Platform.Core;
 using Tavimo.Platform.Sprites;
 using Tavimo.Platform.Time;
-using Tavimo.Platform.UI;
 
 namespace Tavimo.Screens;
 

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Tavimo.Platform.Core;
-
 namespace Tavimo.Tasks;
 
 /// <summary>The animated picture's object tree.</summary>

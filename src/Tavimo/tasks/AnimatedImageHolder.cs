@@ -1,5 +1,3 @@
-using Tavimo.Platform.Core;
-
 namespace Tavimo.Tasks;
 
 /// <summary>The ordered word pictures of a layout, filled in the template; a task uses the first n for its n options.</summary>

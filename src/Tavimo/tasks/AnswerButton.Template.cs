@@ -1,8 +1,3 @@
-using System.Numerics;
-using Tavimo.Platform.Core;
-using Tavimo.Platform.UI;
-using Tavimo.Scenes;
-
 namespace Tavimo.Tasks;
 
 /// <summary>The answer buttons' object trees: a round one with a letter, a wide one with a word.</summary>

@@ -1,7 +1,4 @@
-using Tavimo.Core;
 using Tavimo.Platform.Audio;
-using Tavimo.Platform.Core;
-using Tavimo.Platform.UI;
 
 namespace Tavimo.Tasks;
 

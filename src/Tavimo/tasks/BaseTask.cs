@@ -1,8 +1,5 @@
-using Tavimo.Core;
 using Tavimo.Platform.Audio;
-using Tavimo.Platform.Core;
 using Tavimo.Platform.Time;
-using Tavimo.Platform.UI;
 using Vorn.Enums;
 
 namespace Tavimo.Tasks;

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Tavimo.Core;
-using Tavimo.Platform.Core;
-
 namespace Tavimo.Tasks;
 
 /// <summary>

@@ -1,7 +1,4 @@
-using System.Numerics;
 using Tavimo.Platform.Audio;
-using Tavimo.Platform.Core;
-using Tavimo.Platform.UI;
 
 namespace Tavimo.Tasks;
 

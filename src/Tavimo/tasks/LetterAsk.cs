@@ -1,6 +1,3 @@
-using Tavimo.Core;
-using Tavimo.Platform.Localization;
-
 namespace Tavimo.Tasks;
 
 /// <summary>

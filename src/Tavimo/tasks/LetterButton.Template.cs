@@ -1,8 +1,3 @@
-using System.Numerics;
-using Tavimo.Platform.Core;
-using Tavimo.Platform.UI;
-using Tavimo.Scenes;
-
 namespace Tavimo.Tasks;
 
 /// <summary>The letter button's object tree: a tappable letter picture with its explosion.</summary>

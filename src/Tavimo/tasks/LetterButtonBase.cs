@@ -1,7 +1,5 @@
 using Tavimo.Platform.Animation;
 using Tavimo.Platform.Audio;
-using Tavimo.Platform.Core;
-using Tavimo.Platform.UI;
 
 namespace Tavimo.Tasks;
 

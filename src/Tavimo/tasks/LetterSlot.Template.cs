@@ -1,7 +1,3 @@
-using System.Numerics;
-using Tavimo.Platform.Core;
-using Tavimo.Scenes;
-
 namespace Tavimo.Tasks;
 
 /// <summary>The letter slot's object tree.</summary>

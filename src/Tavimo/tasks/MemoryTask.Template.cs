@@ -1,6 +1,3 @@
-using System.Numerics;
-using Tavimo.Platform.Core;
-using Tavimo.Scenes;
 using Vorn.Enums;
 
 namespace Tavimo.Tasks;

@@ -1,10 +1,7 @@
-using Tavimo.Core;
 using Tavimo.Platform.Animation;
 using Tavimo.Platform.Audio;
-using Tavimo.Platform.Core;
 using Tavimo.Platform.Sprites;
 using Tavimo.Platform.Time;
-using Tavimo.Platform.UI;
 
 namespace Tavimo.Tasks;
 

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Tavimo.Core;
-using Tavimo.Platform.Core;
-using Tavimo.Scenes;
-
 namespace Tavimo.Tasks;
 
 /// <summary>A phonic word choice's object tree.</summary>

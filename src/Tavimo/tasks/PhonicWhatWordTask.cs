@@ -1,4 +1,3 @@
-using Tavimo.Core;
 using Tavimo.Platform.Audio;
 using Vorn.Enums;
 

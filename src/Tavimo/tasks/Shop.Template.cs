@@ -1,9 +1,4 @@
-using System.Numerics;
 using Tavimo.Platform.Animation;
-using Tavimo.Platform.Core;
-using Tavimo.Platform.Rendering;
-using Tavimo.Platform.UI;
-using Tavimo.Scenes;
 using Vorn.Enums;
 
 namespace Tavimo.Tasks;

@@ -1,8 +1,5 @@
-using System.Numerics;
-using Tavimo.Core;
 using Tavimo.Platform.Animation;
 using Tavimo.Platform.Audio;
-using Tavimo.Platform.Core;
 using Tavimo.Platform.Time;
 using Vorn.Enums;
 

@@ -1,6 +1,3 @@
-using Tavimo.Core;
-using Tavimo.Platform.Core;
-using Tavimo.Platform.UI;
 using Vorn.Enums;
 
 namespace Tavimo.Tasks;

@@ -1,11 +1,6 @@
-using System.Numerics;
-using Tavimo.Core;
 using Tavimo.Platform.Animation;
 using Tavimo.Platform.Audio;
-using Tavimo.Platform.Core;
-using Tavimo.Platform.Localization;
 using Tavimo.Platform.Sprites;
-using Tavimo.Platform.UI;
 using Vorn.Enums;
 
 namespace Tavimo.Tasks;

@@ -1,5 +1,4 @@
 using Tavimo.Platform.Animation;
-using Tavimo.Platform.Core;
 
 namespace Tavimo.Tasks;
 

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Tavimo.Platform.Core;
-using Tavimo.Platform.Rendering;
-using Tavimo.Platform.UI;
-using Tavimo.Scenes;
 using Vorn.Enums;
 
 namespace Tavimo.Tasks;

@@ -1,7 +1,3 @@
-using Tavimo.Platform.Core;
-using Tavimo.Platform.Rendering;
-using Tavimo.Platform.UI;
-
 namespace Tavimo.Tasks;
 
 /// <summary>

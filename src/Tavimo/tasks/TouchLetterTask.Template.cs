@@ -1,7 +1,3 @@
-using System.Numerics;
-using Tavimo.Platform.Core;
-using Tavimo.Platform.UI;
-
 namespace Tavimo.Tasks;
 
 /// <summary>

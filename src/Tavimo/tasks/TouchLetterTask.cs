@@ -1,6 +1,3 @@
-using System.Numerics;
-using Tavimo.Core;
-using Tavimo.Platform.UI;
 using Vorn.Enums;
 
 namespace Tavimo.Tasks;

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Tavimo.Platform.Core;
-
 namespace Tavimo.Tasks;
 
 /// <summary>

@@ -1,4 +1,3 @@
-using Tavimo.Core;
 using Vorn.Enums;
 
 namespace Tavimo.Tasks;

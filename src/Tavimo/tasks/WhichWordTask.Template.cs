@@ -1,6 +1,3 @@
-using System.Numerics;
-using Tavimo.Platform.Core;
-
 namespace Tavimo.Tasks;
 
 /// <summary>The which-word template: a row of four picture buttons, two rows of two in a portrait window.</summary>

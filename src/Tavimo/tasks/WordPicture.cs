@@ -1,6 +1,4 @@
 using Tavimo.Platform.Animation;
-using Tavimo.Platform.Core;
-using Tavimo.Platform.UI;
 
 namespace Tavimo.Tasks;
 
