@@ -140,4 +140,33 @@ internal static class ParentsKit
             plain.Color = color;
         }
     }
+
+    /// <summary>
+    /// A content of the parents' page made of an explanation and a switch: a holder that stays shown and carries the
+    /// component <typeparamref name="T"/> (so its texts are filled when the page is created, like the page's other
+    /// texts), the hidden content <paramref name="name"/> under it, the explanation "<paramref name="name"/>About" at
+    /// the top and the switch's two faces "<paramref name="name"/>Off" and "<paramref name="name"/>On" (their captions
+    /// with "Text" added) at <paramref name="facesY"/>; each face runs the component's <paramref name="toggle"/>.
+    /// </summary>
+    public static (T Panel, GameObject Content, Button Off, Button On) SwitchContent<T>(Transform contentPanel, Vector2 size, string name,
+        (float Height, float FontSize) about, float facesY, Func<T, Action> toggle)
+        where T : Component, new()
+    {
+        var holder = UiKit.Node(contentPanel, name + "Holder", size);
+        var panel = holder.AddComponent<T>();
+        var content = UiKit.Node(holder.Transform, name, size);
+        var c = content.Transform;
+        var width = size.X - 100;
+        var text = UiKit.Label(c, name + "About", "", new Vector2(width, about.Height), about.FontSize,
+            new Vector2(0, (size.Y / 2) - 50 - (about.Height / 2)), UiKit.Ink, TextAlignment.MiddleLeft);
+        text.Bold = false;
+        var off = SwitchFace(c, name + "Off", name + "OffText", width, on: false, toggle(panel));
+        var on = SwitchFace(c, name + "On", name + "OnText", width, on: true, toggle(panel));
+        foreach (var face in new[] { off, on })
+        {
+            face.Transform.LocalPosition = new Vector3(0, facesY, 0);
+        }
+
+        return (panel, content, off, on);
+    }
 }

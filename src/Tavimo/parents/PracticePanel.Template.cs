@@ -9,20 +9,10 @@ public sealed partial class PracticePanel
     /// </summary>
     internal static PracticePanel Build(Transform contentPanel, Vector2 size)
     {
-        var holder = UiKit.Node(contentPanel, ContentName + "Holder", size);
-        var panel = holder.AddComponent<PracticePanel>();
-        var root = UiKit.Node(holder.Transform, ContentName, size);
-        var r = root.Transform;
-        var width = size.X - 100;
-        var about = UiKit.Label(r, "PracticeAbout", "", new Vector2(width, 400), 36, new Vector2(0, (size.Y / 2) - 250), UiKit.Ink, TextAlignment.MiddleLeft);
-        about.Bold = false;
-        panel._offFace = ParentsKit.SwitchFace(r, "PracticeOff", "PracticeOffText", width, on: false, panel.Toggle);
-        panel._onFace = ParentsKit.SwitchFace(r, "PracticeOn", "PracticeOnText", width, on: true, panel.Toggle);
-        foreach (var face in new[] { panel._offFace, panel._onFace })
-        {
-            face.Transform.LocalPosition = new Vector3(0, (-size.Y / 2) + 130, 0);
-        }
-
+        var (panel, root, off, on) = ParentsKit.SwitchContent<PracticePanel>(contentPanel, size, ContentName, (400, 36), (-size.Y / 2) + 130,
+            practice => practice.Toggle);
+        panel._offFace = off;
+        panel._onFace = on;
         panel._content = root;
         root.SetActive(false);
         return panel;

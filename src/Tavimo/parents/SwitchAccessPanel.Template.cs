@@ -9,20 +9,12 @@ public sealed partial class SwitchAccessPanel
     /// </summary>
     internal static SwitchAccessPanel Build(Transform contentPanel, Vector2 size)
     {
-        var holder = UiKit.Node(contentPanel, ContentName + "Holder", size);
-        var panel = holder.AddComponent<SwitchAccessPanel>();
-        var root = UiKit.Node(holder.Transform, ContentName, size);
+        var (panel, root, off, on) = ParentsKit.SwitchContent<SwitchAccessPanel>(contentPanel, size, ContentName, (250, 38), -20,
+            switchAccess => switchAccess.Toggle);
+        panel._offFace = off;
+        panel._onFace = on;
         var r = root.Transform;
         var width = size.X - 100;
-        var about = UiKit.Label(r, "SwitchAccessAbout", "", new Vector2(width, 250), 38, new Vector2(0, (size.Y / 2) - 175), UiKit.Ink, TextAlignment.MiddleLeft);
-        about.Bold = false;
-        panel._offFace = ParentsKit.SwitchFace(r, "SwitchAccessOff", "SwitchAccessOffText", width, on: false, panel.Toggle);
-        panel._onFace = ParentsKit.SwitchFace(r, "SwitchAccessOn", "SwitchAccessOnText", width, on: true, panel.Toggle);
-        foreach (var face in new[] { panel._offFace, panel._onFace })
-        {
-            face.Transform.LocalPosition = new Vector3(0, -20, 0);
-        }
-
         var row = UiKit.Node(r, "ScanSpeed", new Vector2(width, 210), new Vector2(0, (-size.Y / 2) + 150));
         UiKit.Label(row.Transform, "ScanSpeedText", "", new Vector2(width, 64), 38, new Vector2(0, 60), UiKit.Ink);
         const float buttonWidth = 140f;
