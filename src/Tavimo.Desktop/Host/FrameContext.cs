@@ -33,6 +33,9 @@ internal sealed class FrameContext
     /// <summary>After a frame with <see cref="ScreenshotPath"/>: whether the picture was written.</summary>
     public bool? ScreenshotSaved { get; internal set; }
 
+    /// <summary>Set by a script: the longest sleep before the next frame (else the pacer's own).</summary>
+    public double? LongestWaitSeconds { get; set; }
+
     /// <summary>The renderer's counts, for reports.</summary>
     public Func<string>? DescribeAssets { get; internal set; }
 

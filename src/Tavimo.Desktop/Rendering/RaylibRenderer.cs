@@ -62,6 +62,9 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>The next frame is drawn even when its list is the same (the window was resized, exposed or shown again).</summary>
     public void Invalidate() => _onScreen.Invalidate();
 
+    /// <summary>The fonts and pictures loaded, for reports.</summary>
+    public string Describe() => $"fonts: {_fonts.Describe()}; textures: {_textures.Count} ({_textures.UploadedBytes / 1024} KiB)";
+
     /// <summary>Draws the last frame's list into the window (between BeginDrawing and EndDrawing).</summary>
     public void DrawPending()
     {

@@ -39,6 +39,7 @@ public sealed class App : IDisposable
         Objects = new ObjectRegistry();
         Lifecycle = new Lifecycle(this);
         Sequences = new SequenceScheduler(this);
+        Forecast = new ChangeForecast(this);
         Scenes = new SceneManager(this);
         Templates = new TemplateRegistry(this);
         Config = new AppConfig(
@@ -82,6 +83,10 @@ public sealed class App : IDisposable
     public ObjectRegistry Objects { get; }
     public Lifecycle Lifecycle { get; }
     public SequenceScheduler Sequences { get; }
+
+    /// <summary>When the app changes by itself next (for a host that sleeps while nothing changes).</summary>
+    public ChangeForecast Forecast { get; }
+
     public SceneManager Scenes { get; }
     public TemplateRegistry Templates { get; }
     public AppConfig Config { get; }
