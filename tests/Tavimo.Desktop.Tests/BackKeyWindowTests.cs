@@ -90,7 +90,7 @@ public sealed class BackKeyWindowTests
         return condition();
     }
 
-    private static int OpenTimes(string data)
+    internal static int OpenTimes(string data)
     {
         var file = Directory.Exists(data)
             ? Directory.EnumerateFiles(data, "settings.json", SearchOption.AllDirectories).FirstOrDefault()
