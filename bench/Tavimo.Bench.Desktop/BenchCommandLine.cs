@@ -17,6 +17,8 @@ internal sealed class BenchCommandLine
         Runs a measured scenario of the real game in its window at 1920x1080 (unless --size) and prints its numbers:
           scroll-fireworks  the game scrolling from task to task with fireworks (--bench-frames N: frames measured)
           scene-switch      menu to game and back: time until the next scene shows (--repeat N: round trips, default 10)
+          play-minute       play in real time, a right answer every 4 s, marked on the output for a CPU watcher
+                            (--repeat N: seconds, default 60)
         --play LEVEL picks the difficulty (default Easy); the other options are the game's (--size, --mute, --data-dir, ...).
         """;
 

@@ -1,9 +1,7 @@
 using System.Globalization;
-using System.Numerics;
 using Tavimo.Core;
 using Tavimo.Desktop.Host;
 using Tavimo.Platform.Core;
-using Tavimo.Tasks;
 using Vorn.Enums;
 
 namespace Tavimo.Bench.Desktop;
@@ -166,52 +164,18 @@ internal sealed class ScrollFireworksScenario : FrameScript
     /// <summary>The hand-over to the next task and the fireworks; false when a scroll still runs (tried again next frame).</summary>
     private bool Trigger(App app)
     {
-        var started = false;
-        app.WithCurrent(() =>
+        if (TaskHandOver.Next(app) is not { } newRound)
         {
-            var mover = app.Objects.FindObjectOfType<BackgroundMover>();
-            if (mover is { IsMoving: true })
-            {
-                return;
-            }
-
-            var game = GameManager.Instance;
-            if (CurrentTask(app) is Shop shop)
-            {
-                // the round is over: scenery back to its start and the shop at the front, then the next round
-                mover?.ResetPositions();
-                shop.Transform.LocalPosition = Vector3.Zero;
-                game.StartNextRound();
-                _rounds++;
-            }
-            else
-            {
-                game.StartMinigameMove();
-            }
-
-            game.IgniteFireworks();
-            _scrolls++;
-            started = true;
-        });
-        return started;
-    }
-
-    /// <summary>The task in the middle of the screen (where a finished scroll leaves the current one).</summary>
-    private static BaseTask? CurrentTask(App app)
-    {
-        BaseTask? nearest = null;
-        var best = float.MaxValue;
-        foreach (var task in app.Objects.FindObjectsOfType<BaseTask>())
-        {
-            var x = MathF.Abs(task.Transform.Position.X);
-            if (x < best)
-            {
-                best = x;
-                nearest = task;
-            }
+            return false;
         }
 
-        return nearest;
+        _scrolls++;
+        if (newRound)
+        {
+            _rounds++;
+        }
+
+        return true;
     }
 
     private void Record(App app, in FrameTiming timing)
