@@ -165,6 +165,7 @@ internal sealed class DesktopHost
             WindowOpenMs = windowMs,
             DescribeWindow = () => $"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, scene {app.Scenes.ActiveScene}, {renderer.LastCommandCount} draw commands, audio {(audio.IsReady ? "on" : "off")}",
             DescribeAssets = renderer.Describe,
+            ReleasePicturesNotDrawn = renderer.ReleasePicturesNotDrawn,
         };
         var window = new WindowWatch(app, renderer);
         var inputWhileWaiting = false;

@@ -36,6 +36,9 @@ internal sealed class FrameContext
     /// <summary>Set by a script: the longest sleep before the next frame (else the pacer's own).</summary>
     public double? LongestWaitSeconds { get; set; }
 
+    /// <summary>Gives back the pictures the last frame drawn did not draw (after a scene's first frame); the bytes given back.</summary>
+    public Func<long>? ReleasePicturesNotDrawn { get; internal set; }
+
     /// <summary>The renderer's counts, for reports.</summary>
     public Func<string>? DescribeAssets { get; internal set; }
 

@@ -14,6 +14,8 @@ internal static partial class ProcessMemory
     /// </summary>
     public static void TrimFreed()
     {
+        // the garbage of building the scene, and the managed heap's free parts given back
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         if (_trimUnavailable || !OperatingSystem.IsLinux())
         {
             return;

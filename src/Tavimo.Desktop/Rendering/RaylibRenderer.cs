@@ -62,6 +62,9 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>The next frame is drawn even when its list is the same (the window was resized, exposed or shown again).</summary>
     public void Invalidate() => _onScreen.Invalidate();
 
+    /// <summary>Gives back the pictures that the last frame drawn did not draw (see <see cref="TextureStore.ReleaseNotDrawnLastFrame"/>).</summary>
+    public long ReleasePicturesNotDrawn() => _textures.ReleaseNotDrawnLastFrame();
+
     /// <summary>The fonts and pictures loaded, for reports.</summary>
     public string Describe() => $"fonts: {_fonts.Describe()}; textures: {_textures.Count} ({_textures.UploadedBytes / 1024} KiB)";
 
@@ -132,6 +135,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     /// </summary>
     private void ChooseFilters(DrawList list)
     {
+        _textures.NextFrame();
         _shrink.Clear();
         var commands = list.Commands;
         _unloaded.Clear();
@@ -179,6 +183,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
             }
 
             _textures.UseMipmaps(texture, shrink > FullSizeLevelUpTo);
+            _textures.MarkDrawn(texture);
         }
     }
 

@@ -19,6 +19,8 @@ internal sealed unsafe class TextureStore : IDisposable
 {
     private readonly Action<string, string> _warnOnce;
     private readonly List<Texture2D> _loaded = new();
+    private readonly List<PlatformTexture> _attached = new();
+    private long _frame;
 
     public TextureStore(Action<string, string> warnOnce) => _warnOnce = warnOnce;
 
@@ -71,7 +73,7 @@ internal sealed unsafe class TextureStore : IDisposable
             }
 
             _loaded.Remove(h.Texture);
-            UploadedBytes -= (long)h.Texture.Width * h.Texture.Height * 4;
+            UploadedBytes -= Bytes(h.Texture);
             Raylib.UnloadTexture(h.Texture);
             Attach(texture, again, h.Coverage);
             return;
@@ -110,14 +112,72 @@ internal sealed unsafe class TextureStore : IDisposable
         }
     }
 
+    /// <summary>Notes that the frame being drawn (<see cref="NextFrame"/>) draws the picture.</summary>
+    public void MarkDrawn(PlatformTexture texture)
+    {
+        if (texture.BackendHandle is Handle h)
+        {
+            h.LastDrawn = _frame;
+        }
+    }
+
+    /// <summary>A new frame is being drawn (for <see cref="MarkDrawn"/>).</summary>
+    public void NextFrame() => _frame++;
+
+    /// <summary>
+    /// Gives back every picture that the last frame drawn did not draw (they are loaded again when drawn again):
+    /// called after a scene's first frame, so that the pictures of the scenes left do not stay in memory.
+    /// Returns the bytes given back.
+    /// </summary>
+    public long ReleaseNotDrawnLastFrame()
+    {
+        long released = 0;
+        for (var i = _attached.Count - 1; i >= 0; i--)
+        {
+            var texture = _attached[i];
+            if (texture.BackendHandle is not Handle h)
+            {
+                _attached.RemoveAt(i);
+                continue;
+            }
+
+            if (h.LastDrawn == _frame)
+            {
+                continue;
+            }
+
+            _attached.RemoveAt(i);
+            texture.BackendHandle = null;
+            if (h.Valid)
+            {
+                var bytes = Bytes(h.Texture);
+                released += bytes;
+                UploadedBytes -= bytes;
+                _loaded.Remove(h.Texture);
+                Raylib.UnloadTexture(h.Texture);
+            }
+        }
+
+        return released;
+    }
+
     /// <summary>Where an uploaded picture has anything to draw, and whether it is filtered from its full-size level only now.</summary>
     public static (PictureCoverage Coverage, bool FullSizeOnly) CoverageOf(PlatformTexture texture) =>
         texture.BackendHandle is Handle { Valid: true } h ? (h.Coverage, !h.Mipmapped) : (PictureCoverage.Whole, false);
 
-    private static void Attach(PlatformTexture texture, Texture2D? loaded, PictureCoverage? coverage) =>
+    private void Attach(PlatformTexture texture, Texture2D? loaded, PictureCoverage? coverage)
+    {
+        if (texture.BackendHandle is null)
+        {
+            _attached.Add(texture);
+        }
+
         texture.BackendHandle = loaded is { } t
-            ? new Handle(t, true) { Mipmapped = t.Mipmaps > 1, Coverage = coverage ?? PictureCoverage.Whole }
-            : new Handle(default, false);
+            ? new Handle(t, true) { Mipmapped = t.Mipmaps > 1, Coverage = coverage ?? PictureCoverage.Whole, LastDrawn = _frame }
+            : new Handle(default, false) { LastDrawn = _frame };
+    }
+
+    private static long Bytes(Texture2D t) => (long)t.Width * t.Height * 4 * (t.Mipmaps > 1 ? 4 : 3) / 3;
 
     /// <summary>Reads and decodes a picture, with its mipmaps when asked, premultiplied (no window needed; any thread).</summary>
     private static Decoded Decode(PlatformTexture texture, bool mipmaps, bool measure = true)
@@ -182,7 +242,7 @@ internal sealed unsafe class TextureStore : IDisposable
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear); // with mipmaps: nearest level, bilinear within it
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         _loaded.Add(tex);
-        UploadedBytes += (long)tex.Width * tex.Height * 4 * (tex.Mipmaps > 1 ? 4 : 3) / 3;
+        UploadedBytes += Bytes(tex);
         return tex;
     }
 
@@ -218,6 +278,7 @@ internal sealed unsafe class TextureStore : IDisposable
         }
 
         _loaded.Clear();
+        _attached.Clear();
     }
 
     // more decodes side by side hardly shorten a scene's first frame but hold more pictures in memory at once
@@ -237,5 +298,8 @@ internal sealed unsafe class TextureStore : IDisposable
 
         /// <summary>Whether the minifying filter uses the mipmaps now.</summary>
         public bool Mipmapped { get; set; }
+
+        /// <summary>The last frame (<see cref="NextFrame"/>) that drew the picture.</summary>
+        public long LastDrawn { get; set; }
     }
 }
