@@ -120,6 +120,49 @@ internal sealed class PictureCoverage
         return new PictureCoverage(false, rectangles.ToArray());
     }
 
+    /// <summary>
+    /// The part of a picture worth keeping in a texture: the rectangle (x, y, width, height in texels) around its
+    /// visible pixels with <see cref="CropMargin"/> fully transparent texels around them, its edges on multiples of
+    /// <see cref="CropAlign"/> (so that mipmap levels keep their texel grid), or null when that leaves out less than
+    /// <see cref="WorthSkipping"/> of the picture. What lies outside is transparent and need not be stored or drawn.
+    /// </summary>
+    public static unsafe Vector4? Crop(byte* rgba, int width, int height)
+    {
+        int left = width, top = height, right = -1, bottom = -1;
+        for (var y = 0; y < height; y++)
+        {
+            var row = rgba + ((long)y * width * 4) + 3;
+            for (var x = 0; x < width; x++, row += 4)
+            {
+                if (*row != 0)
+                {
+                    left = Math.Min(left, x);
+                    right = Math.Max(right, x);
+                    top = Math.Min(top, y);
+                    bottom = Math.Max(bottom, y);
+                }
+            }
+        }
+
+        if (right < 0)
+        {
+            return null; // nothing visible: kept whole, it is drawn as nothing anyway
+        }
+
+        var x0 = Math.Max(0, (left - CropMargin) / CropAlign * CropAlign);
+        var y0 = Math.Max(0, (top - CropMargin) / CropAlign * CropAlign);
+        var x1 = Math.Min(width, (right + 1 + CropMargin + CropAlign - 1) / CropAlign * CropAlign);
+        var y1 = Math.Min(height, (bottom + 1 + CropMargin + CropAlign - 1) / CropAlign * CropAlign);
+        var kept = (long)(x1 - x0) * (y1 - y0);
+        return kept > (1 - WorthSkipping) * width * height ? null : new Vector4(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    /// <summary>Fully transparent texels kept around a cropped picture's visible pixels (bilinear and mipmap filtering reach them).</summary>
+    public const int CropMargin = 8;
+
+    /// <summary>A cropped picture's edges lie on multiples of this many texels.</summary>
+    public const int CropAlign = 16;
+
     private static unsafe bool AnyVisible(byte* rgba, int width, int height, int x0, int y0, int x1, int y1)
     {
         x0 = Math.Max(0, x0);

@@ -23,6 +23,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly TextureStore _textures;
     private readonly FontLibrary _fonts;
     private readonly Vector2[] _fan = new Vector2[7];
+    private readonly Vector4[] _keptOnly = new Vector4[1];
     private readonly Dictionary<Texture, float> _shrink = new(ReferenceEqualityComparer.Instance);
     private readonly List<Texture> _unloaded = new();
     private readonly CoveredParts _covered = new();
@@ -204,6 +205,8 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         uint id;
         Vector4 uv;
         Vector4 src;
+        Vector4 kept = default;
+        var cropped = false;
         Vector4[]? parts = null;
         if (c.Texture is null)
         {
@@ -219,8 +222,12 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
             }
 
             id = tex.Id;
-            src = c.Source.Z > 0 && c.Source.W > 0 ? c.Source : new Vector4(0, 0, tex.Width, tex.Height);
-            uv = new Vector4(src.X / tex.Width, src.Y / tex.Height, (src.X + src.Z) / tex.Width, (src.Y + src.W) / tex.Height);
+            (kept, var full) = TextureStore.PlacementOf(c.Texture, tex);
+            src = c.Source.Z > 0 && c.Source.W > 0 ? c.Source : new Vector4(0, 0, full.X, full.Y);
+
+            // texture coordinates within the part of the picture the texture holds (its transparent margins cropped)
+            uv = new Vector4((src.X - kept.X) / kept.Z, (src.Y - kept.Y) / kept.W, (src.X + src.Z - kept.X) / kept.Z, (src.Y + src.W - kept.Y) / kept.W);
+            cropped = kept.X > 0 || kept.Y > 0 || kept.Z < full.X || kept.W < full.Y;
             var (coverage, fullSizeOnly) = TextureStore.CoverageOf(c.Texture);
             if (fullSizeOnly)
             {
@@ -266,19 +273,21 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
 
         if (c.Fill >= 1f)
         {
-            if (parts is null)
+            if (parts is null && !cropped)
             {
                 Part(-0.5f, -0.5f, 0.5f, 0.5f);
                 return;
             }
 
-            // the picture's rectangles with visible pixels, inside the source rectangle, as parts of the unit square
-            foreach (var r in parts)
+            // the picture's rectangles with visible pixels (or the part its texture holds), inside the source
+            // rectangle and that part, as parts of the unit square
+            _keptOnly[0] = kept;
+            foreach (var r in parts ?? _keptOnly)
             {
-                var left = MathF.Max(r.X, src.X);
-                var right = MathF.Min(r.X + r.Z, src.X + src.Z);
-                var top = MathF.Max(r.Y, src.Y);
-                var bottom = MathF.Min(r.Y + r.W, src.Y + src.W);
+                var left = MathF.Max(MathF.Max(r.X, src.X), kept.X);
+                var right = MathF.Min(MathF.Min(r.X + r.Z, src.X + src.Z), kept.X + kept.Z);
+                var top = MathF.Max(MathF.Max(r.Y, src.Y), kept.Y);
+                var bottom = MathF.Min(MathF.Min(r.Y + r.W, src.Y + src.W), kept.Y + kept.W);
                 if (right > left && bottom > top)
                 {
                     Part(((left - src.X) / src.Z) - 0.5f, 0.5f - ((bottom - src.Y) / src.W), ((right - src.X) / src.Z) - 0.5f, 0.5f - ((top - src.Y) / src.W));

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using PlatformTexture = Tavimo.Platform.Sprites.Texture;
 
@@ -8,7 +9,9 @@ namespace Tavimo.Desktop.Rendering;
 /// Pictures come from their file or, for downloaded ones, from their encoded bytes (PNG or JPG). They are stored with
 /// premultiplied alpha (so filtering never darkens edges), with mipmaps once a frame draws them shrunk (so shrunken
 /// pictures stay smooth; pictures drawn at about their size, most of them, do without the third more memory and
-/// the time to make them) and clamped at the border. A missing or corrupt picture draws nothing, with a warning once.
+/// the time to make them) and clamped at the border. A picture with wide transparent margins keeps only the part
+/// around its visible pixels (<see cref="PictureCoverage.Crop"/>; <see cref="PlacementOf"/> says where it lies):
+/// the margins take no memory and are not drawn. A missing or corrupt picture draws nothing, with a warning once.
 /// Filtering is bilinear, chosen per frame (<see cref="UseMipmaps"/>): a picture that the frame draws nowhere shrunk
 /// so much that a smaller mipmap level would be chosen is filtered from its full-size level only (it looks exactly
 /// the same), the others bilinearly in the mipmap level nearest their drawn size. Software renderers (llvmpipe under
@@ -42,7 +45,7 @@ internal sealed unsafe class TextureStore : IDisposable
 
         var decoded = Decode(texture, mipmaps);
         var loaded = Upload(texture, decoded);
-        Attach(texture, loaded, decoded.Coverage);
+        Attach(texture, loaded, decoded);
         return loaded;
     }
 
@@ -75,7 +78,7 @@ internal sealed unsafe class TextureStore : IDisposable
             _loaded.Remove(h.Texture);
             UploadedBytes -= Bytes(h.Texture);
             Raylib.UnloadTexture(h.Texture);
-            Attach(texture, again, h.Coverage);
+            Attach(texture, again, decoded with { Coverage = h.Coverage });
             return;
         }
 
@@ -108,7 +111,7 @@ internal sealed unsafe class TextureStore : IDisposable
         Parallel.For(0, pending.Count, new ParallelOptions { MaxDegreeOfParallelism = ParallelDecodes }, i => decoded[i] = Decode(pending[i], mipmaps(pending[i])));
         for (var i = 0; i < pending.Count; i++)
         {
-            Attach(pending[i], Upload(pending[i], decoded[i]), decoded[i].Coverage);
+            Attach(pending[i], Upload(pending[i], decoded[i]), decoded[i]);
         }
     }
 
@@ -161,11 +164,20 @@ internal sealed unsafe class TextureStore : IDisposable
         return released;
     }
 
+    /// <summary>
+    /// Where an uploaded picture's texture lies in the picture: the rectangle kept (x, y, width, height in the
+    /// picture's texels; the rest was transparent and cropped away) and the picture's whole size.
+    /// </summary>
+    public static (Vector4 Kept, Vector2 FullSize) PlacementOf(PlatformTexture texture, Texture2D uploaded) =>
+        texture.BackendHandle is Handle { Valid: true } h && h.FullSize.X > 0
+            ? (h.Kept, h.FullSize)
+            : (new Vector4(0, 0, uploaded.Width, uploaded.Height), new Vector2(uploaded.Width, uploaded.Height));
+
     /// <summary>Where an uploaded picture has anything to draw, and whether it is filtered from its full-size level only now.</summary>
     public static (PictureCoverage Coverage, bool FullSizeOnly) CoverageOf(PlatformTexture texture) =>
         texture.BackendHandle is Handle { Valid: true } h ? (h.Coverage, !h.Mipmapped) : (PictureCoverage.Whole, false);
 
-    private void Attach(PlatformTexture texture, Texture2D? loaded, PictureCoverage? coverage)
+    private void Attach(PlatformTexture texture, Texture2D? loaded, Decoded decoded)
     {
         if (texture.BackendHandle is null)
         {
@@ -173,7 +185,7 @@ internal sealed unsafe class TextureStore : IDisposable
         }
 
         texture.BackendHandle = loaded is { } t
-            ? new Handle(t, true) { Mipmapped = t.Mipmaps > 1, Coverage = coverage ?? PictureCoverage.Whole, LastDrawn = _frame }
+            ? new Handle(t, true) { Mipmapped = t.Mipmaps > 1, Coverage = decoded.Coverage ?? PictureCoverage.Whole, LastDrawn = _frame, Kept = decoded.Kept, FullSize = decoded.FullSize }
             : new Handle(default, false) { LastDrawn = _frame };
     }
 
@@ -209,6 +221,12 @@ internal sealed unsafe class TextureStore : IDisposable
         }
 
         var coverage = measure ? PictureCoverage.Measure((byte*)image.Data, image.Width, image.Height) : null;
+        var full = new Vector2(image.Width, image.Height);
+        var crop = PictureCoverage.Crop((byte*)image.Data, image.Width, image.Height);
+        if (crop is { } c)
+        {
+            Raylib.ImageCrop(ref image, new Rectangle(c.X, c.Y, c.Z, c.W)); // its transparent margins are not kept
+        }
 
         // mipmaps on the CPU (the GPU's mipmap generation costs a shader compile, 150 ms, on software renderers),
         // made from straight alpha (the resizer weights by alpha), then every level is premultiplied
@@ -218,7 +236,7 @@ internal sealed unsafe class TextureStore : IDisposable
         }
 
         PremultiplyAllLevels(image);
-        return new Decoded(image, null, coverage);
+        return new Decoded(image, null, coverage, crop ?? new Vector4(0, 0, full.X, full.Y), full);
     }
 
     /// <summary>Uploads a decoded picture (on the window's thread) and frees the decoded pixels.</summary>
@@ -289,7 +307,7 @@ internal sealed unsafe class TextureStore : IDisposable
     private const int GlLinearMipmapNearest = 0x2701;
 
     /// <summary>A decoded picture, or why there is none.</summary>
-    private readonly record struct Decoded(Image Image, string? Error, PictureCoverage? Coverage = null);
+    private readonly record struct Decoded(Image Image, string? Error, PictureCoverage? Coverage = null, Vector4 Kept = default, Vector2 FullSize = default);
 
     private sealed record Handle(Texture2D Texture, bool Valid)
     {
@@ -298,6 +316,12 @@ internal sealed unsafe class TextureStore : IDisposable
 
         /// <summary>Whether the minifying filter uses the mipmaps now.</summary>
         public bool Mipmapped { get; set; }
+
+        /// <summary>The rectangle of the picture (in its texels) that the texture holds.</summary>
+        public Vector4 Kept { get; init; }
+
+        /// <summary>The picture's size before cropping.</summary>
+        public Vector2 FullSize { get; init; }
 
         /// <summary>The last frame (<see cref="NextFrame"/>) that drew the picture.</summary>
         public long LastDrawn { get; set; }
