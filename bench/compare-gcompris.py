@@ -346,7 +346,7 @@ def table(results, names):
     for key, label, unit, fmt in FIGURES:
         cells = []
         g = median(results, "GCompris", key)
-        floor = median(results, "bare window", key)
+        floor = median(results, "bare window", "rss" if key == "task_rss" else key)
         for name in names:
             v = median(results, name, key)
             if v is None:

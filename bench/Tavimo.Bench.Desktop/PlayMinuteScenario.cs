@@ -13,7 +13,7 @@ namespace Tavimo.Bench.Desktop;
 /// fireworks every <see cref="AnswerEverySeconds"/> (a right answer every few seconds; see <see cref="TaskHandOver"/>).
 /// It prints "play-minute: playing" when the measured time starts and "play-minute: done" when it ends, so that a
 /// watcher outside (bench/compare-gcompris.py) can read the process's CPU time over exactly that minute; it reports
-/// the frames run and drawn itself.
+/// the frames run and drawn and its own CPU time (all threads, the software renderer's included) itself.
 /// </summary>
 internal sealed class PlayMinuteScenario : FrameScript
 {
@@ -32,6 +32,8 @@ internal sealed class PlayMinuteScenario : FrameScript
     private int _firstDrawn;
     private int _frames;
     private int _drawn;
+    private TimeSpan _cpuAtStart;
+    private double _cpuShare;
 
     public PlayMinuteScenario(GameDifficulty difficulty, double seconds, TextWriter output)
     {
@@ -82,12 +84,14 @@ internal sealed class PlayMinuteScenario : FrameScript
                 _firstFrame = frame.Frame;
                 _firstDrawn = frame.FramesDrawn;
                 _lastAnswer = 0;
+                _cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
                 _output.WriteLine("play-minute: playing");
                 _output.Flush();
                 break;
             case Stage.Playing when InStage >= _seconds:
                 _frames = frame.Frame - _firstFrame;
                 _drawn = frame.FramesDrawn - _firstDrawn;
+                _cpuShare = (Process.GetCurrentProcess().TotalProcessorTime - _cpuAtStart).TotalSeconds / InStage * 100;
                 Enter(Stage.Finished);
                 _output.WriteLine("play-minute: done");
                 _output.Flush();
@@ -97,7 +101,7 @@ internal sealed class PlayMinuteScenario : FrameScript
 
     public override void Finish(FrameContext frame, TextWriter output) => output.WriteLine(string.Create(
         CultureInfo.InvariantCulture,
-        $"{BenchScenarios.PlayMinute}: {_seconds:0} s of play ({_difficulty}): {_answers} answers, {_frames} frames run, {_drawn} drawn"));
+        $"{BenchScenarios.PlayMinute}: {_seconds:0} s of play ({_difficulty}): {_answers} answers, {_frames} frames run, {_drawn} drawn, {_cpuShare:0.0} % of a core (all threads)"));
 
     private void Enter(Stage stage)
     {

@@ -83,6 +83,11 @@ internal sealed class DesktopHost
             Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
             Raylib.SetWindowMinSize(320, 240);
             Rlgl.DisableBackfaceCulling(); // mirrored pictures wind the other way round
+            if (!_scripts.Any(s => s.FixedStep))
+            {
+                FirstPicture.Show(assets); // scripted runs picture their frames from the first one on
+            }
+
             audio.Open(enabled: !_options.Mute);
         }
 

@@ -14,6 +14,7 @@ internal sealed class CoveredParts
     private const float Overlap = 1f;
 
     private readonly List<(float Bottom, float Top)?> _rows = new();
+    private readonly List<bool> _isOpaque = new();
     private readonly List<(int Index, float Left, float Right, float Bottom, float Top)> _opaque = new();
 
     /// <summary>
@@ -22,18 +23,30 @@ internal sealed class CoveredParts
     /// </summary>
     public (float Bottom, float Top)? Visible(int index) => index < _rows.Count ? _rows[index] : (-0.5f, 0.5f);
 
+    /// <summary>Whether command <paramref name="index"/> paints all of its rectangle fully opaque (it needs no blending).</summary>
+    public bool IsOpaque(int index) => index < _isOpaque.Count && _isOpaque[index];
+
+    /// <summary>Whether an opaque command covers the whole canvas (what was there before it, the clear included, never shows).</summary>
+    public bool CanvasCovered { get; private set; }
+
     /// <summary>Works out, for every command of the list, which of its rows later opaque commands cover.</summary>
     public void Cut(DrawList list, TextureStore textures)
     {
         var commands = list.Commands;
         _rows.Clear();
         _opaque.Clear();
+        _isOpaque.Clear();
+        CanvasCovered = false;
+        var (w, h) = (list.CanvasWidth / 2, list.CanvasHeight / 2);
         for (var i = 0; i < commands.Count; i++)
         {
             _rows.Add((-0.5f, 0.5f));
-            if (OpaqueRectangle(commands[i], textures) is { } o)
+            var o = OpaqueRectangle(commands[i], textures);
+            _isOpaque.Add(o is not null);
+            if (o is { } r)
             {
-                _opaque.Add((i, o.Left, o.Right, o.Bottom, o.Top));
+                _opaque.Add((i, r.Left, r.Right, r.Bottom, r.Top));
+                CanvasCovered |= r.Left <= -w && r.Right >= w && r.Bottom <= -h && r.Top >= h;
             }
         }
 

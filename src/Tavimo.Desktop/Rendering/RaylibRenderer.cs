@@ -99,24 +99,33 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
             Raylib.BeginScissorMode(x0, y0, x1 - x0, y1 - y0);
         }
 
-        Raylib.ClearBackground(clear); // only the canvas rectangle while the scissor is on
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         var commands = list.Commands;
         _covered.Cut(list, _textures);
+        if (!_covered.CanvasCovered)
+        {
+            Raylib.ClearBackground(clear); // only the canvas rectangle while the scissor is on
+        }
+
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         _drawnArea = 0;
+        var blending = true;
         for (var i = 0; i < commands.Count; i++)
         {
             var c = commands[i];
             if (c.Kind == DrawKind.Text)
             {
+                Blend(ref blending, true);
                 DrawText(list, c);
             }
             else if (_covered.Visible(i) is { } rows)
             {
+                // an opaque picture or colour replaces what is under it: no blending, so nothing under it is read
+                Blend(ref blending, !_covered.IsOpaque(i));
                 DrawSprite(list, c, rows);
             }
         }
 
+        Blend(ref blending, true);
         Raylib.EndBlendMode();
         if (clip)
         {
@@ -126,6 +135,27 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         LastCommandCount = commands.Count;
         LastDrawnCanvases = list.CanvasWidth * list.CanvasHeight > 0 ? _drawnArea / (list.CanvasWidth * list.CanvasHeight) : 0;
         LastRenderMs = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+    }
+
+    /// <summary>Switches blending on or off between two commands (what is batched so far is drawn first).</summary>
+    private static void Blend(ref bool blending, bool on)
+    {
+        if (blending == on)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        if (on)
+        {
+            Rlgl.EnableColorBlend();
+        }
+        else
+        {
+            Rlgl.DisableColorBlend();
+        }
+
+        blending = on;
     }
 
     /// <summary>
