@@ -19,10 +19,11 @@ internal sealed class PictureCoverage
     /// <summary>Below this share of the picture's area left out, it is drawn whole (one quad).</summary>
     private const double WorthSkipping = 0.1;
 
-    private PictureCoverage(bool opaque, Vector4[]? rectangles)
+    private PictureCoverage(bool opaque, Vector4[]? rectangles, (int Top, int Bottom)? opaqueRows = null)
     {
         Opaque = opaque;
         Rectangles = rectangles;
+        OpaqueRows = opaqueRows;
     }
 
     /// <summary>A picture with nothing measured: drawn whole, not counted as opaque.</summary>
@@ -33,6 +34,13 @@ internal sealed class PictureCoverage
 
     /// <summary>The rectangles (x, y, width, height in texels from the top left) to draw; null to draw the whole picture.</summary>
     public Vector4[]? Rectangles { get; }
+
+    /// <summary>
+    /// The tallest band of rows (from the top row, to the bottom row exclusive) whose texels are all fully opaque
+    /// (the solid lower part of a hill strip), if it is at least <see cref="Cell"/> rows tall; what is drawn under
+    /// it does not show.
+    /// </summary>
+    public (int Top, int Bottom)? OpaqueRows { get; }
 
     /// <summary>Measures straight or premultiplied RGBA pixels (only alpha is read).</summary>
     public static unsafe PictureCoverage Measure(byte* rgba, int width, int height)
@@ -53,6 +61,8 @@ internal sealed class PictureCoverage
             return new PictureCoverage(true, null);
         }
 
+        var band = OpaqueBand(rgba, width, height);
+
         var columns = (width + Cell - 1) / Cell;
         var rows = (height + Cell - 1) / Cell;
         var used = new bool[rows, columns];
@@ -71,7 +81,7 @@ internal sealed class PictureCoverage
 
         if (usedArea > (1 - WorthSkipping) * width * height)
         {
-            return new PictureCoverage(false, null);
+            return new PictureCoverage(false, null, band);
         }
 
         // runs of used cells per row; rows with the same runs as the one above extend its rectangles downwards
@@ -117,7 +127,37 @@ internal sealed class PictureCoverage
             bandStart = cy;
         }
 
-        return new PictureCoverage(false, rectangles.ToArray());
+        return new PictureCoverage(false, rectangles.ToArray(), band);
+    }
+
+    private static unsafe (int Top, int Bottom)? OpaqueBand(byte* rgba, int width, int height)
+    {
+        (int Top, int Bottom)? best = null;
+        var start = -1;
+        for (var y = 0; y <= height; y++)
+        {
+            var solid = y < height;
+            for (var x = 0; solid && x < width; x++)
+            {
+                solid = rgba[((((long)y * width) + x) * 4) + 3] == 255;
+            }
+
+            if (solid && start < 0)
+            {
+                start = y;
+            }
+            else if (!solid && start >= 0)
+            {
+                if (y - start >= Cell && (best is not { } b || y - start > b.Bottom - b.Top))
+                {
+                    best = (start, y);
+                }
+
+                start = -1;
+            }
+        }
+
+        return best;
     }
 
     /// <summary>

@@ -301,6 +301,35 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
             Primitives.Quad(id, Screen(tl), Uv(tl), Screen(bl), Uv(bl), Screen(br), Uv(br), Screen(tr), Uv(tr), tint);
         }
 
+        if (c.Fill >= 1f && c.Texture is { } picture && TextureStore.GradientOf(picture) is { } gradient && !(c.Source.Z > 0 && c.Source.W > 0))
+        {
+            // a picture of one-coloured rows: bands blended between its colour stops, no texture sampled
+            var height = src.W;
+            var stops = gradient.Stops;
+            for (var i = -1; i < stops.Length; i++)
+            {
+                var upper = MathF.Min(0.5f, 0.5f - ((i < 0 ? 0 : stops[i].Row) / height));
+                var lower = MathF.Max(-0.5f, 0.5f - ((i + 1 < stops.Length ? stops[i + 1].Row : height) / height));
+                upper = MathF.Min(upper, rows.Top);
+                lower = MathF.Max(lower, rows.Bottom);
+                if (upper <= lower)
+                {
+                    continue;
+                }
+
+                if (CountDrawnArea)
+                {
+                    CountArea(list, size, center, rotation, -0.5f, lower, 0.5f, upper);
+                }
+
+                var top = Tinted(c.Color, gradient.At((0.5f - upper) * height));
+                var bottom = Tinted(c.Color, gradient.At((0.5f - lower) * height));
+                Primitives.Band(Screen(new Vector2(-0.5f, upper)), Screen(new Vector2(-0.5f, lower)), Screen(new Vector2(0.5f, lower)), Screen(new Vector2(0.5f, upper)), top, bottom);
+            }
+
+            return;
+        }
+
         if (c.Fill >= 1f)
         {
             if (parts is null && !cropped)
@@ -376,6 +405,10 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         var center = list.CanvasToScreen(c.Center);
         _fonts.DrawLine(c.Text, c.Font, c.FontSize * list.Scale, center, -c.Rotation, tint);
     }
+
+    /// <summary>A tint times a picture's straight colour, as premultiplied bytes.</summary>
+    private static RColor Tinted(PColor tint, Vector4 colour) =>
+        Premultiply(new PColor(tint.R * colour.X, tint.G * colour.Y, tint.B * colour.Z, tint.A * colour.W));
 
     /// <summary>A colour as premultiplied bytes.</summary>
     public static RColor Premultiply(PColor c)

@@ -78,7 +78,7 @@ internal sealed unsafe class TextureStore : IDisposable
             _loaded.Remove(h.Texture);
             UploadedBytes -= Bytes(h.Texture);
             Raylib.UnloadTexture(h.Texture);
-            Attach(texture, again, decoded with { Coverage = h.Coverage });
+            Attach(texture, again, decoded with { Coverage = h.Coverage, Gradient = h.Gradient });
             return;
         }
 
@@ -173,6 +173,9 @@ internal sealed unsafe class TextureStore : IDisposable
             ? (h.Kept, h.FullSize)
             : (new Vector4(0, 0, uploaded.Width, uploaded.Height), new Vector2(uploaded.Width, uploaded.Height));
 
+    /// <summary>An uploaded picture's rows as colour stops, when each of its rows is one colour (see <see cref="RowGradient"/>).</summary>
+    public static RowGradient? GradientOf(PlatformTexture texture) => texture.BackendHandle is Handle { Valid: true } h ? h.Gradient : null;
+
     /// <summary>Where an uploaded picture has anything to draw, and whether it is filtered from its full-size level only now.</summary>
     public static (PictureCoverage Coverage, bool FullSizeOnly) CoverageOf(PlatformTexture texture) =>
         texture.BackendHandle is Handle { Valid: true } h ? (h.Coverage, !h.Mipmapped) : (PictureCoverage.Whole, false);
@@ -185,7 +188,7 @@ internal sealed unsafe class TextureStore : IDisposable
         }
 
         texture.BackendHandle = loaded is { } t
-            ? new Handle(t, true) { Mipmapped = t.Mipmaps > 1, Coverage = decoded.Coverage ?? PictureCoverage.Whole, LastDrawn = _frame, Kept = decoded.Kept, FullSize = decoded.FullSize }
+            ? new Handle(t, true) { Mipmapped = t.Mipmaps > 1, Coverage = decoded.Coverage ?? PictureCoverage.Whole, LastDrawn = _frame, Kept = decoded.Kept, FullSize = decoded.FullSize, Gradient = decoded.Gradient }
             : new Handle(default, false) { LastDrawn = _frame };
     }
 
@@ -221,6 +224,7 @@ internal sealed unsafe class TextureStore : IDisposable
         }
 
         var coverage = measure ? PictureCoverage.Measure((byte*)image.Data, image.Width, image.Height) : null;
+        var gradient = measure ? RowGradient.Measure((byte*)image.Data, image.Width, image.Height) : null;
         var full = new Vector2(image.Width, image.Height);
         var crop = PictureCoverage.Crop((byte*)image.Data, image.Width, image.Height);
         if (crop is { } c)
@@ -236,7 +240,7 @@ internal sealed unsafe class TextureStore : IDisposable
         }
 
         PremultiplyAllLevels(image);
-        return new Decoded(image, null, coverage, crop ?? new Vector4(0, 0, full.X, full.Y), full);
+        return new Decoded(image, null, coverage, crop ?? new Vector4(0, 0, full.X, full.Y), full, gradient);
     }
 
     /// <summary>Uploads a decoded picture (on the window's thread) and frees the decoded pixels.</summary>
@@ -307,7 +311,7 @@ internal sealed unsafe class TextureStore : IDisposable
     private const int GlLinearMipmapNearest = 0x2701;
 
     /// <summary>A decoded picture, or why there is none.</summary>
-    private readonly record struct Decoded(Image Image, string? Error, PictureCoverage? Coverage = null, Vector4 Kept = default, Vector2 FullSize = default);
+    private readonly record struct Decoded(Image Image, string? Error, PictureCoverage? Coverage = null, Vector4 Kept = default, Vector2 FullSize = default, RowGradient? Gradient = null);
 
     private sealed record Handle(Texture2D Texture, bool Valid)
     {
@@ -316,6 +320,9 @@ internal sealed unsafe class TextureStore : IDisposable
 
         /// <summary>Whether the minifying filter uses the mipmaps now.</summary>
         public bool Mipmapped { get; set; }
+
+        /// <summary>The picture's rows as colour stops when each row is one colour.</summary>
+        public RowGradient? Gradient { get; init; }
 
         /// <summary>The rectangle of the picture (in its texels) that the texture holds.</summary>
         public Vector4 Kept { get; init; }
