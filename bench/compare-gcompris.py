@@ -176,21 +176,40 @@ def tree(pid):
     return out
 
 
-def cpu_and_switches(pid):
-    """CPU seconds and context switches of every thread of every process in the tree."""
-    seconds, switches = 0.0, 0
+def sample(pid):
+    """Per thread of every process in the tree: CPU nanoseconds and context switches; and the processes' CPU ticks
+    (which include the threads that have ended)."""
+    threads, ticks = {}, 0
     for p in tree(pid):
         try:
+            with open(f"/proc/{p}/stat") as f:
+                fields = f.read().rsplit(")", 1)[1].split()
+            ticks += int(fields[11]) + int(fields[12]) + int(fields[13]) + int(fields[14])  # with ended children
             for task in os.listdir(f"/proc/{p}/task"):
                 with open(f"/proc/{p}/task/{task}/schedstat") as f:
-                    seconds += int(f.read().split()[0]) / 1e9
+                    ns = int(f.read().split()[0])
+                switches = 0
                 with open(f"/proc/{p}/task/{task}/status") as f:
                     for line in f:
                         if line.startswith(("voluntary_ctxt_switches", "nonvoluntary_ctxt_switches")):
                             switches += int(line.split()[1])
-        except OSError:
+                threads[(p, task)] = (ns, switches)
+        except (OSError, ValueError, IndexError):
             pass
-    return seconds, switches
+    return threads, ticks
+
+
+def cpu_between(a, b):
+    """CPU seconds and context switches between two samples: threads alive in both to the nanosecond, new ones from
+    their start; the processes' ticks (10 ms each) when they show clearly more (threads that ended in between)."""
+    (ta, ka), (tb, kb) = a, b
+    seconds, switches = 0.0, 0
+    for key, (ns, sw) in tb.items():
+        ns0, sw0 = ta.get(key, (0, 0))
+        seconds += (ns - ns0) / 1e9
+        switches += sw - sw0
+    ticked = (kb - ka) / CLK_TCK
+    return (ticked if ticked > seconds + 2 / CLK_TCK else seconds), switches
 
 
 def largest_rss_mib(pid):
@@ -207,12 +226,12 @@ def largest_rss_mib(pid):
 
 
 def share(pid, seconds):
-    cpu0, sw0 = cpu_and_switches(pid)
+    first = sample(pid)
     t0 = time.monotonic()
     time.sleep(seconds)
-    cpu1, sw1 = cpu_and_switches(pid)
+    cpu, switches = cpu_between(first, sample(pid))
     elapsed = time.monotonic() - t0
-    return (cpu1 - cpu0) / elapsed * 100, (sw1 - sw0) / elapsed
+    return cpu / elapsed * 100, switches / elapsed
 
 
 # ---- the phases ----------------------------------------------------------------------------------------------
@@ -290,7 +309,7 @@ def measure_played(name, command, tmp, home, seconds):
             program = start(command, screen, home)
             time.sleep(8)  # the activity is shown and asks for its first letter
             env = dict(os.environ, DISPLAY=screen.display)
-            cpu0, _ = cpu_and_switches(program.pid)
+            first = sample(program.pid)
             t0 = time.monotonic()
             spots = [(700, 256), (700, 490), (700, 724)]  # its three letters, top to bottom
             i = 0
@@ -300,20 +319,21 @@ def measure_played(name, command, tmp, home, seconds):
                                stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
                 i += 1
                 time.sleep(max(0.0, min(4.0, seconds - (time.monotonic() - t0))))
-            cpu1, _ = cpu_and_switches(program.pid)
+            cpu, _ = cpu_between(first, sample(program.pid))
+            elapsed = time.monotonic() - t0
             stop(program)
-            return {"played": (cpu1 - cpu0) / (time.monotonic() - t0) * 100}
+            return {"played": cpu / elapsed * 100}
         program = start(command, screen, home, stdout=subprocess.PIPE)
-        cpu0 = t0 = None
+        first = t0 = None
         for line in program.stdout:
             if line.startswith("play-minute: playing"):
-                cpu0, _ = cpu_and_switches(program.pid)
+                first = sample(program.pid)
                 t0 = time.monotonic()
             elif line.startswith("play-minute: done") and t0 is not None:
-                cpu1, _ = cpu_and_switches(program.pid)
+                cpu, _ = cpu_between(first, sample(program.pid))
                 elapsed = time.monotonic() - t0
                 stop(program)
-                return {"played": (cpu1 - cpu0) / elapsed * 100}
+                return {"played": cpu / elapsed * 100}
         stop(program)
         return {"played": float("nan")}
     finally:

@@ -79,7 +79,7 @@ public sealed class BackKeyWindowTests
         }
     }
 
-    private static bool WaitFor(Func<bool> condition, Process game)
+    internal static bool WaitFor(Func<bool> condition, Process game)
     {
         var until = Stopwatch.StartNew();
         while (!condition() && until.Elapsed < TimeSpan.FromSeconds(20) && !game.HasExited)

@@ -237,22 +237,22 @@ public sealed unsafe class DrawingLessTests
 
     private static PictureCoverage Measure(int width, int height, Func<int, int, int> alpha)
     {
-        var pixels = new byte[width * height * 4];
-        for (var y = 0; y < height; y++)
-        {
-            for (var x = 0; x < width; x++)
-            {
-                pixels[(((y * width) + x) * 4) + 3] = (byte)alpha(x, y);
-            }
-        }
-
-        fixed (byte* p = pixels)
+        fixed (byte* p = Pixels(width, height, alpha))
         {
             return PictureCoverage.Measure(p, width, height);
         }
     }
 
     private static Vector4? Crop(int width, int height, Func<int, int, int> alpha)
+    {
+        fixed (byte* p = Pixels(width, height, alpha))
+        {
+            return PictureCoverage.Crop(p, width, height);
+        }
+    }
+
+    /// <summary>RGBA pixels whose alpha comes from the function of (x, y) (colour channels zero).</summary>
+    private static byte[] Pixels(int width, int height, Func<int, int, int> alpha)
     {
         var pixels = new byte[width * height * 4];
         for (var y = 0; y < height; y++)
@@ -263,10 +263,7 @@ public sealed unsafe class DrawingLessTests
             }
         }
 
-        fixed (byte* p = pixels)
-        {
-            return PictureCoverage.Crop(p, width, height);
-        }
+        return pixels;
     }
 
     private static DrawList List(params DrawCommand[] commands)

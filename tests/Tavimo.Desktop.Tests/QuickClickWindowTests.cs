@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text;
 using System.Text.RegularExpressions;
 
@@ -36,7 +35,7 @@ public sealed class QuickClickWindowTests
         try
         {
             var window = XDoTool.WaitForWindow("Tavimo", () => !game.HasExited, TimeSpan.FromSeconds(30));
-            Assert.True(WaitFor(() => BackKeyWindowTests.OpenTimes(data) == 1, game), "the menu did not start\n" + error);
+            Assert.True(BackKeyWindowTests.WaitFor(() => BackKeyWindowTests.OpenTimes(data) == 1, game), "the menu did not start\n" + error);
             Thread.Sleep(500);
             ClickAt(window, quick, 0, -150); // Play
             Thread.Sleep(1500); // the intro shows after the button's sound
@@ -48,7 +47,7 @@ public sealed class QuickClickWindowTests
             XDoTool.Run("key", "--window", window, "Escape");
             Thread.Sleep(800);
             XDoTool.Click(window, 480 - 145, 270); // the pause menu's home button at (-290, 0)
-            Assert.True(WaitFor(() => BackKeyWindowTests.OpenTimes(data) == 2, game), $"the clicks did not start a game (quick: {quick})\n{error}");
+            Assert.True(BackKeyWindowTests.WaitFor(() => BackKeyWindowTests.OpenTimes(data) == 2, game), $"the clicks did not start a game (quick: {quick})\n{error}");
         }
         finally
         {
@@ -92,16 +91,5 @@ public sealed class QuickClickWindowTests
 
         var counts = Regex.Matches(error.ToString(), @"Showcase: button clicked (\d+) time\(s\)\.").Select(m => int.Parse(m.Groups[1].Value)).ToList();
         Assert.True(counts.Count > 0 && counts[^1] == 6, $"quick: {quick}; counted {string.Join(", ", counts)}\n{error}");
-    }
-
-    private static bool WaitFor(Func<bool> condition, Process game)
-    {
-        var until = Stopwatch.StartNew();
-        while (!condition() && until.Elapsed < TimeSpan.FromSeconds(20) && !game.HasExited)
-        {
-            Thread.Sleep(100);
-        }
-
-        return condition();
     }
 }

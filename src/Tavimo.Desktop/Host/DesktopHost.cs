@@ -61,6 +61,7 @@ internal sealed class DesktopHost
             return 1;
         }
 
+        ProcessMemory.MapLargeAllocations();
         using var signals = new QuitSignals();
         var clock = Stopwatch.StartNew();
         var audio = new RaylibAudioDevice();
@@ -173,18 +174,7 @@ internal sealed class DesktopHost
             ReleasePicturesNotDrawn = renderer.ReleasePicturesNotDrawn,
         };
         var window = new WindowWatch(app, renderer);
-        var inputWhileWaiting = false;
-        bool Look(bool readEvents)
-        {
-            if (readEvents)
-            {
-                Raylib.PollInputEvents();
-            }
-
-            var got = input.Read(); // queued for the next frame: a click shorter than a frame still has its press and release
-            inputWhileWaiting |= got;
-            return got || signals.Signalled || app.QuitRequested || Raylib.WindowShouldClose() || window.Differs();
-        }
+        bool Look(bool readEvents) => input.Look(readEvents) || signals.Signalled || app.QuitRequested || Raylib.WindowShouldClose() || window.Differs();
 
         var last = Stopwatch.GetTimestamp();
         var lastDrawnFrame = 0;
@@ -203,13 +193,8 @@ internal sealed class DesktopHost
             var dt = fixedStep || n == 1 ? ScriptedStep : Math.Min(elapsed, MaxFrameSeconds + pacer.PlannedSeconds);
             last = start;
             var visible = window.Apply();
-            var hadInput = input.Read() | inputWhileWaiting;
-            inputWhileWaiting = false;
-
-            frame.Frame = n;
-            frame.Drawn = false;
-            frame.ScreenshotPath = null;
-            frame.ScreenshotSaved = null;
+            var hadInput = input.Read() | input.TakeInputWhileWaiting();
+            frame.Begin(n);
             foreach (var script in _scripts)
             {
                 script.BeforeFrame(frame);
@@ -222,33 +207,9 @@ internal sealed class DesktopHost
 
             // a frame is drawn when its picture differs from the one on screen; a hidden or minimised window
             // draws nothing (the game and its music go on); scripted runs draw every frame
-            var swapMs = 0.0;
-            var renderMs = 0.0;
-            if (fixedStep || (visible && renderer.HasChanged))
-            {
-                Raylib.BeginDrawing();
-                renderer.DrawPending();
-                renderMs = renderer.LastRenderMs;
-                engineMs += renderMs;
-                if (frame.ScreenshotPath is { } path)
-                {
-                    frame.ScreenshotSaved = WindowScreenshot.Save(path, _out, _err);
-                }
-
-                // the batches drawn and the buffers swapped; not raylib's EndDrawing, which would also read the
-                // events before the sleep to the next frame (and save a screenshot file on F12)
-                var swapStart = Stopwatch.GetTimestamp();
-                Rlgl.DrawRenderBatchActive();
-                Raylib.SwapScreenBuffer();
-                swapMs = Stopwatch.GetElapsedTime(swapStart).TotalMilliseconds;
-                frame.Drawn = true;
-                frame.FramesDrawn++;
-                lastDrawnFrame = n;
-                if (frame.FramesDrawn == 1)
-                {
-                    frame.FirstFrameMs = clock.Elapsed.TotalMilliseconds;
-                }
-            }
+            var (renderMs, swapMs) = fixedStep || (visible && renderer.HasChanged) ? FramePresenter.Show(frame, renderer, clock, _out, _err) : (0, 0);
+            engineMs += renderMs;
+            lastDrawnFrame = frame.Drawn ? n : lastDrawnFrame;
 
             frame.Timing = new FrameTiming(Stopwatch.GetElapsedTime(start).TotalMilliseconds, engineMs, renderMs, swapMs, scene, renderer.LastCommandCount, frame.Drawn ? renderer.LastDrawnCanvases : 0);
             foreach (var script in _scripts)

@@ -32,6 +32,7 @@ internal sealed unsafe class DesktopInput
     private Vector2 _lastMouse = new(float.NaN);
     private bool _buttonsByCallback;
     private bool _callbackInput;
+    private bool _inputWhileWaiting;
 
     public DesktopInput(App app) => _app = app;
 
@@ -67,6 +68,31 @@ internal sealed unsafe class DesktopInput
         _callbackTarget = null;
         _previousCallback = 0;
         _buttonsByCallback = false;
+    }
+
+    /// <summary>
+    /// A look at the window's events while the loop sleeps (after reading them itself when <paramref name="readEvents"/>;
+    /// the window library's wait has read them already): their input is queued for the next frame, so a click
+    /// shorter than a frame still has its press and its release. True when there was any.
+    /// </summary>
+    public bool Look(bool readEvents)
+    {
+        if (readEvents)
+        {
+            Raylib.PollInputEvents();
+        }
+
+        var got = Read();
+        _inputWhileWaiting |= got;
+        return got;
+    }
+
+    /// <summary>Whether a look while sleeping found input since this was last asked.</summary>
+    public bool TakeInputWhileWaiting()
+    {
+        var got = _inputWhileWaiting;
+        _inputWhileWaiting = false;
+        return got;
     }
 
     /// <summary>True once after a frame in which Escape was pressed.</summary>

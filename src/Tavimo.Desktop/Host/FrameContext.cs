@@ -9,6 +9,15 @@ internal sealed class FrameContext
 
     public App App { get; }
 
+    /// <summary>A new frame, not drawn yet, with no screenshot asked for.</summary>
+    public void Begin(int frame)
+    {
+        Frame = frame;
+        Drawn = false;
+        ScreenshotPath = null;
+        ScreenshotSaved = null;
+    }
+
     /// <summary>The frame's number, from 1.</summary>
     public int Frame { get; internal set; }
 
