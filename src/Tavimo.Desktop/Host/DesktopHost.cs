@@ -177,6 +177,7 @@ internal sealed class DesktopHost
         bool Look(bool readEvents) => input.Look(readEvents) || signals.Signalled || app.QuitRequested || Raylib.WindowShouldClose() || window.Differs();
 
         var last = Stopwatch.GetTimestamp();
+        var lastChange = last;
         var lastDrawnFrame = 0;
         for (var n = 1; ; n++)
         {
@@ -231,7 +232,8 @@ internal sealed class DesktopHost
             if (!fixedStep)
             {
                 var changed = frame.Drawn || hadInput;
-                var next = FramePacer.NextFrameIn(changed, app.Device.TargetFrameRate, changed ? 0 : app.Forecast.SecondsUntilChange(), frame.LongestWaitSeconds);
+                lastChange = changed ? start : lastChange;
+                var next = FramePacer.NextFrameIn(changed, app.Device.TargetFrameRate, changed ? 0 : app.Forecast.SecondsUntilChange(), Stopwatch.GetElapsedTime(lastChange).TotalSeconds, frame.LongestWaitSeconds);
                 pacer.Wait(start, next, Look, () => audio.HasStreams, audio.Update);
             }
         }

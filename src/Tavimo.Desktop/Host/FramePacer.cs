@@ -6,7 +6,9 @@ namespace Tavimo.Desktop.Host;
 /// Decides when the next frame starts and sleeps until then. While the picture changes (or input came) frames
 /// start at most at the app's target frame rate; after a frame that changed nothing, the next one starts when the
 /// app says something changes by itself (<c>App.Forecast</c>), but after <see cref="LongestSleepSeconds"/> at the
-/// latest (per-frame code the forecast cannot see) and never sooner than the target frame rate allows. The sleep is
+/// latest (per-frame code the forecast cannot see), within <see cref="SettleSeconds"/> of the last change after
+/// <see cref="SettlingSleepSeconds"/> at the latest (a count-up that changes its text every few frames stays smooth),
+/// and never sooner than the target frame rate allows. The sleep is
 /// spent inside the window library's wait for events (<see cref="GlfwFunctions.WaitEventsTimeout"/>), so an idle
 /// window costs one wake-up per due time instead of one every few milliseconds; <see cref="Wake"/> ends it from any
 /// thread. Without those functions it sleeps in steps of <see cref="PollEvery"/> and looks at the events between
@@ -17,6 +19,12 @@ internal sealed class FramePacer
 {
     /// <summary>Longest sleep between two frames while nothing is due (per-frame code of the app that the forecast does not see).</summary>
     public const double LongestSleepSeconds = 1.0;
+
+    /// <summary>Seconds after the last change during which sleeps last at most <see cref="SettlingSleepSeconds"/>.</summary>
+    public const double SettleSeconds = 0.5;
+
+    /// <summary>Longest sleep while the picture has changed within <see cref="SettleSeconds"/>.</summary>
+    public const double SettlingSleepSeconds = 1.0 / 30;
 
     /// <summary>Longest sleep between two looks at the window's events when the window library's wait is not available.</summary>
     public static readonly TimeSpan PollEvery = TimeSpan.FromMilliseconds(16);
@@ -42,9 +50,10 @@ internal sealed class FramePacer
     /// <summary>
     /// Seconds after the start of the frame just run until the next one should start: the target frame rate's
     /// frame time while the picture changes or input came, else the app's next change (at most
-    /// <see cref="LongestSleepSeconds"/> or <paramref name="longest"/>), but no sooner than the target frame rate.
+    /// <see cref="LongestSleepSeconds"/> or <paramref name="longest"/>, and <see cref="SettlingSleepSeconds"/> within
+    /// <see cref="SettleSeconds"/> of the last change), but no sooner than the target frame rate.
     /// </summary>
-    public static double NextFrameIn(bool changed, int targetFrameRate, double secondsUntilChange, double? longest = null)
+    public static double NextFrameIn(bool changed, int targetFrameRate, double secondsUntilChange, double secondsSinceChange, double? longest = null)
     {
         var frame = targetFrameRate > 0 ? 1.0 / targetFrameRate : 0;
         if (changed)
@@ -53,7 +62,8 @@ internal sealed class FramePacer
         }
 
         var due = double.IsNaN(secondsUntilChange) ? 0 : secondsUntilChange;
-        return Math.Min(Math.Max(due, frame), longest ?? LongestSleepSeconds);
+        var cap = Math.Min(longest ?? LongestSleepSeconds, secondsSinceChange < SettleSeconds ? SettlingSleepSeconds : double.PositiveInfinity);
+        return Math.Min(Math.Max(due, frame), Math.Max(cap, frame));
     }
 
     /// <summary>Lets <see cref="Wake"/> reach the window library (from when the window is open until it closes).</summary>
