@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Installs Tavimo for the current user like a desktop application, or removes it again:
-#   tools/install.sh              publishes the game (self-contained, ReadyToRun, linux-x64) and installs it
+#   tools/install.sh              publishes the game (self-contained, compiled ahead of time, linux-x64) and installs it
 #   tools/install.sh --uninstall  removes everything it installed (the child's progress and settings stay)
 #   --prefix DIR                  installs under DIR instead of ~/.local
 #   --from DIR                    installs a publish already made (dotnet publish src/Tavimo.Desktop -c Release -r RID -o DIR)
@@ -9,7 +9,8 @@
 #   DIR/bin/tavimo                               a link to the program
 #   DIR/share/applications/com.vornoy.tavimo.desktop, DIR/share/metainfo/com.vornoy.tavimo.metainfo.xml
 #   DIR/share/icons/hicolor/SIZExSIZE/apps/com.vornoy.tavimo.png
-# Publishing needs the .NET 10 SDK; the installed game needs no .NET at all.
+# Publishing needs the .NET 10 SDK and, for the native (NativeAOT) build, a C compiler's linker (cc, gcc or clang);
+# without one the ReadyToRun build is installed instead. The installed game needs no .NET at all.
 set -euo pipefail
 repo="$(cd "$(dirname "$0")/.." && pwd)"
 prefix="${HOME}/.local"
@@ -20,7 +21,7 @@ while [ $# -gt 0 ]; do
         --prefix) prefix="$2"; shift 2 ;;
         --from) from="$2"; shift 2 ;;
         --uninstall) uninstall=1; shift ;;
-        -h|--help) sed -n '2,14p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
+        -h|--help) sed -n '2,13p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
         *) echo "install.sh: unknown option '$1' (see --help)" >&2; exit 2 ;;
     esac
 done
@@ -56,8 +57,13 @@ staging=""
 if [ -z "$from" ]; then
     staging="$(mktemp -d "${TMPDIR:-/tmp}/tavimo-publish.XXXXXX")"
     trap 'rm -rf "$staging"' EXIT
-    echo "Publishing Tavimo for $rid (self-contained, ReadyToRun)..."
-    dotnet publish "$repo/src/Tavimo.Desktop" -c Release -r "$rid" -o "$staging" -nologo -v quiet
+    if command -v cc >/dev/null 2>&1 || command -v gcc >/dev/null 2>&1 || command -v clang >/dev/null 2>&1; then
+        echo "Publishing Tavimo for $rid (self-contained, native code)..."
+        dotnet publish "$repo/src/Tavimo.Desktop" -c Release -r "$rid" -o "$staging" -nologo -v quiet
+    else
+        echo "Publishing Tavimo for $rid (self-contained, ReadyToRun: no C linker for the native build)..."
+        dotnet publish "$repo/src/Tavimo.Desktop" -c Release -r "$rid" -p:PublishAot=false -o "$staging" -nologo -v quiet
+    fi
     from="$staging"
 fi
 if [ ! -x "$from/Tavimo.Desktop" ] || [ ! -f "$from/assets/settings.json" ]; then
@@ -69,6 +75,7 @@ fi
 mkdir -p "$prefix/lib" "$prefix/bin" "$apps" "$meta"
 rm -rf "$lib.new"
 cp -a "$from" "$lib.new"
+rm -f "$lib.new"/*.dbg # the native build's separate debugging symbols (20 MB) are not needed to play
 rm -rf "$lib"
 mv "$lib.new" "$lib"
 ln -sfn "$lib/Tavimo.Desktop" "$bin"

@@ -19,6 +19,8 @@ internal sealed class BenchCommandLine
           scene-switch      menu to game and back: time until the next scene shows (--repeat N: round trips, default 10)
           soak              random play in real time, resident memory once a minute (--minutes N, default 30;
                             --repeat N: the random seed, default 1)
+          play-minute       play in real time, a right answer every 4 s, marked on the output for a CPU watcher
+                            (--repeat N: seconds, default 60)
         --play LEVEL picks the difficulty (default Easy); the other options are the game's (--size, --mute, --data-dir, ...).
         """;
 

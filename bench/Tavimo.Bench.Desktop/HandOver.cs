@@ -35,6 +35,21 @@ internal static class HandOver
         return false;
     }
 
+    /// <summary>A right answer as the child gives it: the hand-over with fireworks, run with the app current.</summary>
+    public static bool? NextWithFireworks(App app)
+    {
+        bool? result = null;
+        app.WithCurrent(() =>
+        {
+            result = Next(app);
+            if (result is not null)
+            {
+                GameManager.Instance.IgniteFireworks();
+            }
+        });
+        return result;
+    }
+
     /// <summary>The task in the middle of the screen (where a finished scroll leaves the current one).</summary>
     public static BaseTask? CurrentTask(App app) =>
         app.Objects.FindObjectsOfType<BaseTask>().MinBy(t => MathF.Abs(t.Transform.Position.X));

@@ -164,24 +164,18 @@ internal sealed class ScrollFireworksScenario : FrameScript
     /// <summary>The hand-over to the next task and the fireworks; false when a scroll still runs (tried again next frame).</summary>
     private bool Trigger(App app)
     {
-        var started = false;
-        app.WithCurrent(() =>
+        if (HandOver.NextWithFireworks(app) is not { } newRound)
         {
-            if (HandOver.Next(app) is not { } newRound)
-            {
-                return;
-            }
+            return false;
+        }
 
-            if (newRound)
-            {
-                _rounds++;
-            }
+        _scrolls++;
+        if (newRound)
+        {
+            _rounds++;
+        }
 
-            GameManager.Instance.IgniteFireworks();
-            _scrolls++;
-            started = true;
-        });
-        return started;
+        return true;
     }
 
     private void Record(App app, in FrameTiming timing)

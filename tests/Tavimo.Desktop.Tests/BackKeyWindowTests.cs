@@ -81,7 +81,7 @@ public sealed class BackKeyWindowTests
         }
     }
 
-    private static bool WaitFor(Func<bool> condition, Process game)
+    internal static bool WaitFor(Func<bool> condition, Process game)
     {
         var until = Stopwatch.StartNew();
         while (!condition() && until.Elapsed < TimeSpan.FromSeconds(20) && !game.HasExited)
@@ -92,7 +92,7 @@ public sealed class BackKeyWindowTests
         return condition();
     }
 
-    private static int OpenTimes(string data)
+    internal static int OpenTimes(string data)
     {
         var file = Directory.Exists(data)
             ? Directory.EnumerateFiles(data, "settings.json", SearchOption.AllDirectories).FirstOrDefault()

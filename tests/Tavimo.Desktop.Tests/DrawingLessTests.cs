@@ -8,7 +8,8 @@ namespace Tavimo.Desktop.Tests;
 
 /// <summary>
 /// What the window leaves undrawn without changing the picture: a frame whose draw list equals the one on screen,
-/// the empty cells of a picture, and the rows of a quad that a later opaque rectangle paints over.
+/// the empty cells of a picture and its transparent margins, the rows of a quad that a later opaque rectangle (or a
+/// strip of them, or a picture's solid band) paints over, and the texels of a picture of one-coloured rows.
 /// </summary>
 public sealed unsafe class DrawingLessTests
 {
@@ -141,9 +142,117 @@ public sealed unsafe class DrawingLessTests
         Assert.Equal((-0.5f, 0.5f), parts.Visible(2));
     }
 
+    [Fact]
+    public void Tiles_side_by_side_cover_like_one_and_a_cut_that_reaches_the_quad_only_after_another_counts()
+    {
+        // the sky; then two half-width tiles of a band reaching into the ground; then the ground across the width
+        var list = List(
+            Plain(new Vector2(0, 0), new Vector2(1920, 1080), 1f, 0f),
+            Plain(new Vector2(-480, -210), new Vector2(961, 200), 1f, 0f),
+            Plain(new Vector2(480, -210), new Vector2(961, 200), 1f, 0f),
+            Plain(new Vector2(0, -420), new Vector2(1920, 240), 1f, 0f));
+        var parts = new CoveredParts();
+
+        parts.Cut(list, new TextureStore((_, _) => { }));
+
+        // the ground cuts the sky up to -300, then the joined tiles up to -110 (less the overlap of one unit)
+        var rows = parts.Visible(0)!.Value;
+        Assert.Equal((-110f - 1f) / 1080f, rows.Bottom, 3);
+        Assert.Equal(0.5f, rows.Top, 3);
+        Assert.True(parts.CanvasCovered);
+        Assert.True(parts.IsOpaque(0) && parts.IsOpaque(3));
+    }
+
+    [Theory]
+    // visible pixels' box -> the part kept (a margin of 8 and edges on multiples of 16), or the whole picture
+    [InlineData(10, 20, 30, 40, 0f, 0f, 48f, 64f)]
+    [InlineData(100, 100, 120, 110, 80f, 80f, 64f, 48f)]
+    [InlineData(0, 0, 255, 255, -1f, 0f, 0f, 0f)] // all of it visible: kept whole
+    [InlineData(5, 5, 240, 240, -1f, 0f, 0f, 0f)] // less than a tenth left out: kept whole
+    public void A_picture_keeps_the_aligned_part_around_its_visible_pixels(int x0, int y0, int x1, int y1, float kx, float ky, float kw, float kh)
+    {
+        var crop = Crop(256, 256, (x, y) => x >= x0 && x <= x1 && y >= y0 && y <= y1 ? 128 : 0);
+
+        if (kx < 0)
+        {
+            Assert.Null(crop);
+            return;
+        }
+
+        Assert.Equal(new Vector4(kx, ky, kw, kh), crop);
+        var kept = crop!.Value;
+        Assert.True(kept.X <= x0 - PictureCoverage.CropMargin || kept.X == 0);
+        Assert.True(kept.X + kept.Z >= x1 + 1 + PictureCoverage.CropMargin || kept.X + kept.Z == 256);
+    }
+
+    [Fact]
+    public void The_tallest_solid_band_of_rows_is_found_and_a_thin_one_is_not_counted()
+    {
+        // rows 0-9 clear, 10-19 solid (too thin), 20-39 with a hole, 40-99 solid, 100-127 clear
+        var coverage = Measure(64, 128, (x, y) => y is >= 10 and < 20 or >= 40 and < 100 ? 255 : y is >= 20 and < 40 && x != 7 ? 255 : 0);
+
+        Assert.False(coverage.Opaque);
+        Assert.Equal((40, 100), coverage.OpaqueRows);
+        Assert.Null(Measure(64, 128, (_, y) => y is >= 10 and < 20 ? 255 : 0).OpaqueRows);
+    }
+
+    [Fact]
+    public void A_picture_of_one_coloured_rows_becomes_stops_that_give_back_every_row()
+    {
+        // a sky: a straight blend over the top half, then a flat colour, then a sharp step
+        const int width = 4, height = 200;
+        var pixels = new byte[width * height * 4];
+        byte[] Row(int y) => y < 100 ? [(byte)(60 + (y * 0.3)), (byte)(170 + (y * 0.1)), 245, 255] : y < 150 ? [90, 180, 250, 255] : [20, 120, 40, 255];
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                Row(y).CopyTo(pixels, ((y * width) + x) * 4);
+            }
+        }
+
+        RowGradient? gradient;
+        fixed (byte* p = pixels)
+        {
+            gradient = RowGradient.Measure(p, width, height);
+        }
+
+        Assert.NotNull(gradient);
+        Assert.True(gradient.Stops.Length < 12, $"{gradient.Stops.Length} stops");
+        for (var y = 0; y < height; y++)
+        {
+            var c = gradient.At(y + 0.5f) * 255;
+            var want = Row(y);
+            Assert.True(Math.Abs(c.X - want[0]) <= 1.01f && Math.Abs(c.Y - want[1]) <= 1.01f && Math.Abs(c.Z - want[2]) <= 1.01f, $"row {y}: {c} for {string.Join(",", want)}");
+        }
+
+        pixels[(50 * width * 4) + 4] = 0; // one texel of a row differs: not a picture of one-coloured rows
+        fixed (byte* p = pixels)
+        {
+            Assert.Null(RowGradient.Measure(p, width, height));
+        }
+    }
+
     private static bool Inside(Vector4 r, int x, int y) => x >= r.X && x < r.X + r.Z && y >= r.Y && y < r.Y + r.W;
 
     private static PictureCoverage Measure(int width, int height, Func<int, int, int> alpha)
+    {
+        fixed (byte* p = Pixels(width, height, alpha))
+        {
+            return PictureCoverage.Measure(p, width, height);
+        }
+    }
+
+    private static Vector4? Crop(int width, int height, Func<int, int, int> alpha)
+    {
+        fixed (byte* p = Pixels(width, height, alpha))
+        {
+            return PictureCoverage.Crop(p, width, height);
+        }
+    }
+
+    /// <summary>RGBA pixels whose alpha comes from the function of (x, y) (colour channels zero).</summary>
+    private static byte[] Pixels(int width, int height, Func<int, int, int> alpha)
     {
         var pixels = new byte[width * height * 4];
         for (var y = 0; y < height; y++)
@@ -154,10 +263,7 @@ public sealed unsafe class DrawingLessTests
             }
         }
 
-        fixed (byte* p = pixels)
-        {
-            return PictureCoverage.Measure(p, width, height);
-        }
+        return pixels;
     }
 
     private static DrawList List(params DrawCommand[] commands)

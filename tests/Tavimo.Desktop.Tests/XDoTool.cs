@@ -69,6 +69,16 @@ public static class XDoTool
         Thread.Sleep(120);
     }
 
+    /// <summary>
+    /// Moves to a point of the window and presses and releases the left button at once, in one xdotool command
+    /// (the press and the release reach the window together, as a touchpad's tap does).
+    /// </summary>
+    public static void QuickClick(string window, int x, int y)
+    {
+        Run("mousemove", "--window", window, $"{x}", $"{y}", "mousedown", "1", "mouseup", "1");
+        Thread.Sleep(150);
+    }
+
     /// <summary>Drags with the left button from one point of the window to another in small steps.</summary>
     public static void Drag(string window, (int X, int Y) from, (int X, int Y) to)
     {

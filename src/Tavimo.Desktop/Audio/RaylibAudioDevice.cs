@@ -17,6 +17,12 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     /// <summary>Clips longer than this (seconds) stream instead of being decoded into memory.</summary>
     public const float StreamLongerThan = 8f;
 
+    /// <summary>
+    /// Frames in each of a stream's two buffers: about 0.17 s at 48 kHz, so streams fed every tenth of a second
+    /// (while the window sleeps between frames) never run dry.
+    /// </summary>
+    public const int StreamBufferFrames = 8192;
+
     /// <summary>Start offsets below this (seconds) are played from the start.</summary>
     public const float IgnoredOffset = 0.05f;
 
@@ -40,6 +46,7 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             IsReady = AlsaQuiet.Around(() =>
             {
                 Raylib.InitAudioDevice();
+                Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
                 return Raylib.IsAudioDeviceReady();
             });
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -150,6 +157,23 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             {
                 Raylib.SetSoundVolume(v.Alias, volume);
             }
+        }
+    }
+
+    /// <summary>Whether a stream plays (it has to be fed, <see cref="Update"/>, several times a second).</summary>
+    public bool HasStreams
+    {
+        get
+        {
+            foreach (var v in _voices.Values)
+            {
+                if (v.IsMusic)
+                {
+                    return true;
+                }
+            }
+
+            return false;
         }
     }
 

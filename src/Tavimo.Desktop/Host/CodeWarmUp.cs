@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -6,13 +7,19 @@ namespace Tavimo.Desktop.Host;
 /// <summary>
 /// Compiles the game's code on a background thread while the first scene runs, so that the first visit of another
 /// scene (the game scene has most of the code) does not wait for the JIT compiler: that visit is 40-70 ms shorter.
-/// Methods of generic types and generic methods are left out (their instances are only known when used).
+/// Methods of generic types and generic methods are left out (their instances are only known when used). An
+/// ahead-of-time compiled build has nothing to compile and does nothing.
 /// </summary>
 internal static class CodeWarmUp
 {
     /// <summary>Starts compiling the methods of the assemblies at a low priority; returns at once.</summary>
     public static void Start(params Assembly[] assemblies)
     {
+        if (!RuntimeFeature.IsDynamicCodeCompiled)
+        {
+            return;
+        }
+
         var thread = new Thread(() => Compile(assemblies))
         {
             IsBackground = true,
@@ -22,6 +29,9 @@ internal static class CodeWarmUp
         thread.Start();
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Only a compiling (not trimmed) runtime gets here; a type it cannot load is skipped.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Only a compiling (not trimmed) runtime gets here.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2065", Justification = "Only a compiling (not trimmed) runtime gets here.")]
     private static void Compile(Assembly[] assemblies)
     {
         const BindingFlags all = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;

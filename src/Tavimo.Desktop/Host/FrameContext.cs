@@ -9,6 +9,15 @@ internal sealed class FrameContext
 
     public App App { get; }
 
+    /// <summary>A new frame, not drawn yet, with no screenshot asked for.</summary>
+    public void Begin(int frame)
+    {
+        Frame = frame;
+        Drawn = false;
+        ScreenshotPath = null;
+        ScreenshotSaved = null;
+    }
+
     /// <summary>The frame's number, from 1.</summary>
     public int Frame { get; internal set; }
 
@@ -32,6 +41,12 @@ internal sealed class FrameContext
 
     /// <summary>After a frame with <see cref="ScreenshotPath"/>: whether the picture was written.</summary>
     public bool? ScreenshotSaved { get; internal set; }
+
+    /// <summary>Set by a script: the longest sleep before the next frame (else the pacer's own).</summary>
+    public double? LongestWaitSeconds { get; set; }
+
+    /// <summary>Gives back the pictures the last frame drawn did not draw (after a scene's first frame); the bytes given back.</summary>
+    public Func<long>? ReleasePicturesNotDrawn { get; internal set; }
 
     /// <summary>The renderer's counts, for reports.</summary>
     public Func<string>? DescribeAssets { get; internal set; }

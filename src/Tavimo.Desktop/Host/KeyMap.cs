@@ -3,7 +3,10 @@ using Tavimo.Platform.Input;
 
 namespace Tavimo.Desktop.Host;
 
-/// <summary>Raylib keys to the engine's keys (digits from both the number row and the keypad).</summary>
+/// <summary>
+/// Raylib keys to the engine's keys (digits from both the number row and the keypad). Modifier and lock keys are
+/// none of the engine's keys; any other key is <see cref="Key.Other"/> (a switch interface may send any key).
+/// </summary>
 internal static class KeyMap
 {
     public static Key ToKey(KeyboardKey key) => key switch
@@ -23,7 +26,11 @@ internal static class KeyMap
         KeyboardKey.End => Key.End,
         >= KeyboardKey.Zero and <= KeyboardKey.Nine => Key.Digit0 + (key - KeyboardKey.Zero),
         >= KeyboardKey.Kp0 and <= KeyboardKey.Kp9 => Key.Digit0 + (key - KeyboardKey.Kp0),
-        _ => Key.None,
+        KeyboardKey.LeftShift or KeyboardKey.RightShift or KeyboardKey.LeftControl or KeyboardKey.RightControl
+            or KeyboardKey.LeftAlt or KeyboardKey.RightAlt or KeyboardKey.LeftSuper or KeyboardKey.RightSuper
+            or KeyboardKey.CapsLock or KeyboardKey.NumLock or KeyboardKey.ScrollLock or KeyboardKey.KeyboardMenu
+            or KeyboardKey.Null => Key.None,
+        _ => Key.Other,
     };
 
     /// <summary>

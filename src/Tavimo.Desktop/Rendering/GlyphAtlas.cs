@@ -5,11 +5,13 @@ namespace Tavimo.Desktop.Rendering;
 /// <summary>
 /// Texture pages that rasterised glyphs are packed into as they are first drawn (shelf packing). Pages are
 /// grey+alpha with premultiplied alpha (grey = alpha), bilinear, clamped, and keep a transparent border of
-/// <see cref="Padding"/> pixels around every glyph so that filtering never bleeds between glyphs.
+/// <see cref="Padding"/> pixels around every glyph so that filtering never bleeds between glyphs. The first page is
+/// <see cref="FirstPageSize"/> pixels square (a menu's few glyphs fit in it), later ones <see cref="PageSize"/>.
 /// </summary>
 internal sealed unsafe class GlyphAtlas : IDisposable
 {
     public const int PageSize = 1024;
+    public const int FirstPageSize = 512;
     public const int Padding = 2;
 
     private readonly List<Page> _pages = new();
@@ -41,7 +43,8 @@ internal sealed unsafe class GlyphAtlas : IDisposable
             }
         }
 
-        var fresh = new Page(CreatePageTexture());
+        var size = _pages.Count == 0 && w <= FirstPageSize && h <= FirstPageSize ? FirstPageSize : PageSize;
+        var fresh = new Page(CreatePageTexture(size), size);
         _pages.Add(fresh);
         fresh.TryPlace(w, h, out var nx, out var ny);
         page = _pages.Count - 1;
@@ -73,17 +76,17 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         return true;
     }
 
-    private static Texture2D CreatePageTexture()
+    private static Texture2D CreatePageTexture(int size)
     {
-        var bytes = PageSize * PageSize * 2;
+        var bytes = size * size * 2;
         var data = System.Runtime.InteropServices.NativeMemory.AllocZeroed((nuint)bytes);
         try
         {
             var image = new Image
             {
                 Data = data,
-                Width = PageSize,
-                Height = PageSize,
+                Width = size,
+                Height = size,
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedGrayAlpha,
             };
@@ -108,7 +111,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         _pages.Clear();
     }
 
-    private sealed class Page(Texture2D texture)
+    private sealed class Page(Texture2D texture, int size)
     {
         private readonly List<Shelf> _shelves = new();
         private int _nextY;
@@ -120,7 +123,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
             foreach (var s in _shelves)
             {
                 // a shelf takes glyphs up to its height and not much lower, so that rows stay dense
-                if (h <= s.Height && h * 4 >= s.Height * 3 && s.Used + w <= PageSize)
+                if (h <= s.Height && h * 4 >= s.Height * 3 && s.Used + w <= size)
                 {
                     x = s.Used;
                     y = s.Y;
@@ -129,12 +132,12 @@ internal sealed unsafe class GlyphAtlas : IDisposable
                 }
             }
 
-            if (_nextY + h > PageSize)
+            if (_nextY + h > size || w > size)
             {
                 // last resort: any shelf that is tall enough
                 foreach (var s in _shelves)
                 {
-                    if (h <= s.Height && s.Used + w <= PageSize)
+                    if (h <= s.Height && s.Used + w <= size)
                     {
                         x = s.Used;
                         y = s.Y;

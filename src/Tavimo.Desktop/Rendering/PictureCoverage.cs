@@ -19,10 +19,11 @@ internal sealed class PictureCoverage
     /// <summary>Below this share of the picture's area left out, it is drawn whole (one quad).</summary>
     private const double WorthSkipping = 0.1;
 
-    private PictureCoverage(bool opaque, Vector4[]? rectangles)
+    private PictureCoverage(bool opaque, Vector4[]? rectangles, (int Top, int Bottom)? opaqueRows = null)
     {
         Opaque = opaque;
         Rectangles = rectangles;
+        OpaqueRows = opaqueRows;
     }
 
     /// <summary>A picture with nothing measured: drawn whole, not counted as opaque.</summary>
@@ -33,6 +34,13 @@ internal sealed class PictureCoverage
 
     /// <summary>The rectangles (x, y, width, height in texels from the top left) to draw; null to draw the whole picture.</summary>
     public Vector4[]? Rectangles { get; }
+
+    /// <summary>
+    /// The tallest band of rows (from the top row, to the bottom row exclusive) whose texels are all fully opaque
+    /// (the solid lower part of a hill strip), if it is at least <see cref="Cell"/> rows tall; what is drawn under
+    /// it does not show.
+    /// </summary>
+    public (int Top, int Bottom)? OpaqueRows { get; }
 
     /// <summary>Measures straight or premultiplied RGBA pixels (only alpha is read).</summary>
     public static unsafe PictureCoverage Measure(byte* rgba, int width, int height)
@@ -53,6 +61,8 @@ internal sealed class PictureCoverage
             return new PictureCoverage(true, null);
         }
 
+        var band = OpaqueBand(rgba, width, height);
+
         var columns = (width + Cell - 1) / Cell;
         var rows = (height + Cell - 1) / Cell;
         var used = new bool[rows, columns];
@@ -71,7 +81,7 @@ internal sealed class PictureCoverage
 
         if (usedArea > (1 - WorthSkipping) * width * height)
         {
-            return new PictureCoverage(false, null);
+            return new PictureCoverage(false, null, band);
         }
 
         // runs of used cells per row; rows with the same runs as the one above extend its rectangles downwards
@@ -117,8 +127,81 @@ internal sealed class PictureCoverage
             bandStart = cy;
         }
 
-        return new PictureCoverage(false, rectangles.ToArray());
+        return new PictureCoverage(false, rectangles.ToArray(), band);
     }
+
+    private static unsafe (int Top, int Bottom)? OpaqueBand(byte* rgba, int width, int height)
+    {
+        (int Top, int Bottom)? best = null;
+        var start = -1;
+        for (var y = 0; y <= height; y++)
+        {
+            var solid = y < height;
+            for (var x = 0; solid && x < width; x++)
+            {
+                solid = rgba[((((long)y * width) + x) * 4) + 3] == 255;
+            }
+
+            if (solid && start < 0)
+            {
+                start = y;
+            }
+            else if (!solid && start >= 0)
+            {
+                if (y - start >= Cell && (best is not { } b || y - start > b.Bottom - b.Top))
+                {
+                    best = (start, y);
+                }
+
+                start = -1;
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>
+    /// The part of a picture worth keeping in a texture: the rectangle (x, y, width, height in texels) around its
+    /// visible pixels with <see cref="CropMargin"/> fully transparent texels around them, its edges on multiples of
+    /// <see cref="CropAlign"/> (so that mipmap levels keep their texel grid), or null when that leaves out less than
+    /// <see cref="WorthSkipping"/> of the picture. What lies outside is transparent and need not be stored or drawn.
+    /// </summary>
+    public static unsafe Vector4? Crop(byte* rgba, int width, int height)
+    {
+        int left = width, top = height, right = -1, bottom = -1;
+        for (var y = 0; y < height; y++)
+        {
+            var row = rgba + ((long)y * width * 4) + 3;
+            for (var x = 0; x < width; x++, row += 4)
+            {
+                if (*row != 0)
+                {
+                    left = Math.Min(left, x);
+                    right = Math.Max(right, x);
+                    top = Math.Min(top, y);
+                    bottom = Math.Max(bottom, y);
+                }
+            }
+        }
+
+        if (right < 0)
+        {
+            return null; // nothing visible: kept whole, it is drawn as nothing anyway
+        }
+
+        var x0 = Math.Max(0, (left - CropMargin) / CropAlign * CropAlign);
+        var y0 = Math.Max(0, (top - CropMargin) / CropAlign * CropAlign);
+        var x1 = Math.Min(width, (right + 1 + CropMargin + CropAlign - 1) / CropAlign * CropAlign);
+        var y1 = Math.Min(height, (bottom + 1 + CropMargin + CropAlign - 1) / CropAlign * CropAlign);
+        var kept = (long)(x1 - x0) * (y1 - y0);
+        return kept > (1 - WorthSkipping) * width * height ? null : new Vector4(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    /// <summary>Fully transparent texels kept around a cropped picture's visible pixels (bilinear and mipmap filtering reach them).</summary>
+    public const int CropMargin = 8;
+
+    /// <summary>A cropped picture's edges lie on multiples of this many texels.</summary>
+    public const int CropAlign = 16;
 
     private static unsafe bool AnyVisible(byte* rgba, int width, int height, int x0, int y0, int x1, int y1)
     {

@@ -40,6 +40,28 @@ internal static class Primitives
         Rlgl.SetTexture(0);
     }
 
+    /// <summary>A quad of the white texture whose colour goes from <paramref name="top"/> at a and d to <paramref name="bottom"/> at b and c.</summary>
+    public static void Band(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Color top, Color bottom)
+    {
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(WhiteTexture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Normal3f(0, 0, 1);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.TexCoord2f(0, 0);
+        Rlgl.Vertex2f(a.X, a.Y);
+        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, bottom.A);
+        Rlgl.TexCoord2f(0, 1);
+        Rlgl.Vertex2f(b.X, b.Y);
+        Rlgl.TexCoord2f(1, 1);
+        Rlgl.Vertex2f(c.X, c.Y);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.TexCoord2f(1, 0);
+        Rlgl.Vertex2f(d.X, d.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
     /// <summary>A textured triangle (drawn as a quad whose last corner repeats the third).</summary>
     public static void Triangle(uint textureId, Vector2 a, Vector2 uvA, Vector2 b, Vector2 uvB, Vector2 c, Vector2 uvC, Color tint) =>
         Quad(textureId, a, uvA, b, uvB, c, uvC, c, uvC, tint);

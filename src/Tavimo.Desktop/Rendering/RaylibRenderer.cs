@@ -23,6 +23,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly TextureStore _textures;
     private readonly FontLibrary _fonts;
     private readonly Vector2[] _fan = new Vector2[7];
+    private readonly Vector4[] _keptOnly = new Vector4[1];
     private readonly Dictionary<Texture, float> _shrink = new(ReferenceEqualityComparer.Instance);
     private readonly List<Texture> _unloaded = new();
     private readonly CoveredParts _covered = new();
@@ -62,6 +63,12 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>The next frame is drawn even when its list is the same (the window was resized, exposed or shown again).</summary>
     public void Invalidate() => _onScreen.Invalidate();
 
+    /// <summary>Gives back the pictures that the last frame drawn did not draw (see <see cref="TextureStore.ReleaseNotDrawnLastFrame"/>).</summary>
+    public long ReleasePicturesNotDrawn() => _textures.ReleaseNotDrawnLastFrame();
+
+    /// <summary>The fonts and pictures loaded, for reports.</summary>
+    public string Describe() => $"fonts: {_fonts.Describe()}; textures: {_textures.Count} ({_textures.UploadedBytes / 1024} KiB)";
+
     /// <summary>Draws the last frame's list into the window (between BeginDrawing and EndDrawing).</summary>
     public void DrawPending()
     {
@@ -98,16 +105,22 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
             Raylib.BeginScissorMode(x0, y0, x1 - x0, y1 - y0);
         }
 
-        Raylib.ClearBackground(clear); // only the canvas rectangle while the scissor is on
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         var commands = list.Commands;
         _covered.Cut(list, _textures);
+        if (!_covered.CanvasCovered)
+        {
+            Raylib.ClearBackground(clear); // only the canvas rectangle while the scissor is on
+        }
+
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         _drawnArea = 0;
+        var blending = true;
         for (var i = 0; i < commands.Count; i++)
         {
             var c = commands[i];
             if (c.Kind == DrawKind.Text)
             {
+                Blend(ref blending, true);
                 DrawText(list, c);
             }
             else if (c.Kind == DrawKind.Outline)
@@ -116,10 +129,13 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
             }
             else if (_covered.Visible(i) is { } rows)
             {
+                // an opaque picture or colour replaces what is under it: no blending, so nothing under it is read
+                Blend(ref blending, !_covered.IsOpaque(i));
                 DrawSprite(list, c, rows);
             }
         }
 
+        Blend(ref blending, true);
         Raylib.EndBlendMode();
         if (clip)
         {
@@ -131,6 +147,27 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         LastRenderMs = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
 
+    /// <summary>Switches blending on or off between two commands (what is batched so far is drawn first).</summary>
+    private static void Blend(ref bool blending, bool on)
+    {
+        if (blending == on)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        if (on)
+        {
+            Rlgl.EnableColorBlend();
+        }
+        else
+        {
+            Rlgl.DisableColorBlend();
+        }
+
+        blending = on;
+    }
+
     /// <summary>
     /// Before drawing: a picture that this frame draws nowhere shrunk to less than 1/sqrt(2) of its pixels is
     /// filtered without its mipmaps, the others with them (<see cref="TextureStore.UseMipmaps"/>). Below that
@@ -139,6 +176,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     /// </summary>
     private void ChooseFilters(DrawList list)
     {
+        _textures.NextFrame();
         _shrink.Clear();
         var commands = list.Commands;
         _unloaded.Clear();
@@ -207,6 +245,8 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         uint id;
         Vector4 uv;
         Vector4 src;
+        Vector4 kept = default;
+        var cropped = false;
         Vector4[]? parts = null;
         if (c.Texture is null)
         {
@@ -222,8 +262,12 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
             }
 
             id = tex.Id;
-            src = c.Source.Z > 0 && c.Source.W > 0 ? c.Source : new Vector4(0, 0, tex.Width, tex.Height);
-            uv = new Vector4(src.X / tex.Width, src.Y / tex.Height, (src.X + src.Z) / tex.Width, (src.Y + src.W) / tex.Height);
+            (kept, var full) = TextureStore.PlacementOf(c.Texture, tex);
+            src = c.Source.Z > 0 && c.Source.W > 0 ? c.Source : new Vector4(0, 0, full.X, full.Y);
+
+            // texture coordinates within the part of the picture the texture holds (its transparent margins cropped)
+            uv = new Vector4((src.X - kept.X) / kept.Z, (src.Y - kept.Y) / kept.W, (src.X + src.Z - kept.X) / kept.Z, (src.Y + src.W - kept.Y) / kept.W);
+            cropped = kept.X > 0 || kept.Y > 0 || kept.Z < full.X || kept.W < full.Y;
             var (coverage, fullSizeOnly) = TextureStore.CoverageOf(c.Texture);
             if (fullSizeOnly)
             {
@@ -267,21 +311,52 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
             Primitives.Quad(id, Screen(tl), Uv(tl), Screen(bl), Uv(bl), Screen(br), Uv(br), Screen(tr), Uv(tr), tint);
         }
 
+        if (c.Fill >= 1f && c.Texture is { } picture && TextureStore.GradientOf(picture) is { } gradient && !(c.Source.Z > 0 && c.Source.W > 0))
+        {
+            // a picture of one-coloured rows: bands blended between its colour stops, no texture sampled
+            var height = src.W;
+            var stops = gradient.Stops;
+            for (var i = -1; i < stops.Length; i++)
+            {
+                var upper = MathF.Min(0.5f, 0.5f - ((i < 0 ? 0 : stops[i].Row) / height));
+                var lower = MathF.Max(-0.5f, 0.5f - ((i + 1 < stops.Length ? stops[i + 1].Row : height) / height));
+                upper = MathF.Min(upper, rows.Top);
+                lower = MathF.Max(lower, rows.Bottom);
+                if (upper <= lower)
+                {
+                    continue;
+                }
+
+                if (CountDrawnArea)
+                {
+                    CountArea(list, size, center, rotation, -0.5f, lower, 0.5f, upper);
+                }
+
+                var top = Tinted(c.Color, gradient.At((0.5f - upper) * height));
+                var bottom = Tinted(c.Color, gradient.At((0.5f - lower) * height));
+                Primitives.Band(Screen(new Vector2(-0.5f, upper)), Screen(new Vector2(-0.5f, lower)), Screen(new Vector2(0.5f, lower)), Screen(new Vector2(0.5f, upper)), top, bottom);
+            }
+
+            return;
+        }
+
         if (c.Fill >= 1f)
         {
-            if (parts is null)
+            if (parts is null && !cropped)
             {
                 Part(-0.5f, -0.5f, 0.5f, 0.5f);
                 return;
             }
 
-            // the picture's rectangles with visible pixels, inside the source rectangle, as parts of the unit square
-            foreach (var r in parts)
+            // the picture's rectangles with visible pixels (or the part its texture holds), inside the source
+            // rectangle and that part, as parts of the unit square
+            _keptOnly[0] = kept;
+            foreach (var r in parts ?? _keptOnly)
             {
-                var left = MathF.Max(r.X, src.X);
-                var right = MathF.Min(r.X + r.Z, src.X + src.Z);
-                var top = MathF.Max(r.Y, src.Y);
-                var bottom = MathF.Min(r.Y + r.W, src.Y + src.W);
+                var left = MathF.Max(MathF.Max(r.X, src.X), kept.X);
+                var right = MathF.Min(MathF.Min(r.X + r.Z, src.X + src.Z), kept.X + kept.Z);
+                var top = MathF.Max(MathF.Max(r.Y, src.Y), kept.Y);
+                var bottom = MathF.Min(MathF.Min(r.Y + r.W, src.Y + src.W), kept.Y + kept.W);
                 if (right > left && bottom > top)
                 {
                     Part(((left - src.X) / src.Z) - 0.5f, 0.5f - ((bottom - src.Y) / src.W), ((right - src.X) / src.Z) - 0.5f, 0.5f - ((top - src.Y) / src.W));
@@ -359,6 +434,10 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         var center = list.CanvasToScreen(c.Center);
         _fonts.DrawLine(c.Text, c.Font, c.FontSize * list.Scale, center, -c.Rotation, tint);
     }
+
+    /// <summary>A tint times a picture's straight colour, as premultiplied bytes.</summary>
+    private static RColor Tinted(PColor tint, Vector4 colour) =>
+        Premultiply(new PColor(tint.R * colour.X, tint.G * colour.Y, tint.B * colour.Z, tint.A * colour.W));
 
     /// <summary>A colour as premultiplied bytes.</summary>
     public static RColor Premultiply(PColor c)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using PlatformTexture = Tavimo.Platform.Sprites.Texture;
 
@@ -8,7 +9,9 @@ namespace Tavimo.Desktop.Rendering;
 /// Pictures come from their file or, for downloaded ones, from their encoded bytes (PNG or JPG). They are stored with
 /// premultiplied alpha (so filtering never darkens edges), with mipmaps once a frame draws them shrunk (so shrunken
 /// pictures stay smooth; pictures drawn at about their size, most of them, do without the third more memory and
-/// the time to make them) and clamped at the border. A missing or corrupt picture draws nothing, with a warning once.
+/// the time to make them) and clamped at the border. A picture with wide transparent margins keeps only the part
+/// around its visible pixels (<see cref="PictureCoverage.Crop"/>; <see cref="PlacementOf"/> says where it lies):
+/// the margins take no memory and are not drawn. A missing or corrupt picture draws nothing, with a warning once.
 /// Filtering is bilinear, chosen per frame (<see cref="UseMipmaps"/>): a picture that the frame draws nowhere shrunk
 /// so much that a smaller mipmap level would be chosen is filtered from its full-size level only (it looks exactly
 /// the same), the others bilinearly in the mipmap level nearest their drawn size. Software renderers (llvmpipe under
@@ -31,56 +34,15 @@ internal sealed unsafe class TextureStore : IDisposable
 
     private readonly Action<string, string> _warnOnce;
     private readonly List<Texture2D> _loaded = new();
-    private readonly List<PlatformTexture> _owners = new();
+    private readonly List<PlatformTexture> _attached = new();
     private long _frame;
 
     public TextureStore(Action<string, string> warnOnce) => _warnOnce = warnOnce;
 
-    /// <summary>Bytes of picture data uploaded now (with mipmaps).</summary>
+    /// <summary>Bytes of picture data uploaded so far (with mipmaps).</summary>
     public long UploadedBytes { get; private set; }
 
     public int Count => _loaded.Count;
-
-    /// <summary>Pictures unloaded so far to keep within the budget.</summary>
-    public int Evicted { get; private set; }
-
-    /// <summary>Notes that the frame being drawn uses the picture.</summary>
-    public void MarkDrawn(PlatformTexture texture)
-    {
-        if (texture.BackendHandle is Handle h)
-        {
-            h.LastDrawn = _frame;
-        }
-    }
-
-    /// <summary>After a drawn frame: unloads the longest unused pictures while more than the budget is uploaded.</summary>
-    public void EndFrame()
-    {
-        _frame++;
-        if (UploadedBytes <= BudgetBytes)
-        {
-            return;
-        }
-
-        var idle = _owners
-            .Where(t => t.BackendHandle is Handle { Valid: true } h && _frame - h.LastDrawn > IdleFrames)
-            .OrderBy(t => ((Handle)t.BackendHandle!).LastDrawn)
-            .ToList();
-        foreach (var texture in idle)
-        {
-            if (UploadedBytes <= BudgetBytes)
-            {
-                break;
-            }
-
-            var h = (Handle)texture.BackendHandle!;
-            Forget(h.Texture);
-            Raylib.UnloadTexture(h.Texture);
-            texture.BackendHandle = null;
-            _owners.Remove(texture);
-            Evicted++;
-        }
-    }
 
     /// <summary>The uploaded texture, or null when the picture could not be loaded (loaded without mipmaps when new).</summary>
     public Texture2D? Get(PlatformTexture texture) => Get(texture, mipmaps: false);
@@ -95,7 +57,7 @@ internal sealed unsafe class TextureStore : IDisposable
 
         var decoded = Decode(texture, mipmaps);
         var loaded = Upload(texture, decoded);
-        Attach(texture, loaded, decoded.Coverage);
+        Attach(texture, loaded, decoded);
         return loaded;
     }
 
@@ -125,9 +87,10 @@ internal sealed unsafe class TextureStore : IDisposable
                 return;
             }
 
-            Forget(h.Texture);
+            _loaded.Remove(h.Texture);
+            UploadedBytes -= Bytes(h.Texture);
             Raylib.UnloadTexture(h.Texture);
-            Attach(texture, again, h.Coverage);
+            Attach(texture, again, decoded with { Coverage = h.Coverage, Gradient = h.Gradient });
             return;
         }
 
@@ -160,34 +123,120 @@ internal sealed unsafe class TextureStore : IDisposable
         Parallel.For(0, pending.Count, new ParallelOptions { MaxDegreeOfParallelism = ParallelDecodes }, i => decoded[i] = Decode(pending[i], mipmaps(pending[i])));
         for (var i = 0; i < pending.Count; i++)
         {
-            Attach(pending[i], Upload(pending[i], decoded[i]), decoded[i].Coverage);
+            Attach(pending[i], Upload(pending[i], decoded[i]), decoded[i]);
         }
     }
+
+    /// <summary>Notes that the frame being drawn (<see cref="NextFrame"/>) draws the picture.</summary>
+    public void MarkDrawn(PlatformTexture texture)
+    {
+        if (texture.BackendHandle is Handle h)
+        {
+            h.LastDrawn = _frame;
+        }
+    }
+
+    /// <summary>A new frame is being drawn (for <see cref="MarkDrawn"/>).</summary>
+    public void NextFrame() => _frame++;
+
+    /// <summary>Pictures unloaded so far to keep within the budget.</summary>
+    public int Evicted { get; private set; }
+
+    /// <summary>After a drawn frame: unloads the longest unused pictures while more than the budget is uploaded.</summary>
+    public void EndFrame()
+    {
+        if (UploadedBytes <= BudgetBytes)
+        {
+            return;
+        }
+
+        var idle = _attached
+            .Where(t => t.BackendHandle is Handle { Valid: true } h && _frame - h.LastDrawn > IdleFrames)
+            .OrderBy(t => ((Handle)t.BackendHandle!).LastDrawn)
+            .ToList();
+        foreach (var texture in idle)
+        {
+            if (UploadedBytes <= BudgetBytes)
+            {
+                break;
+            }
+
+            var h = (Handle)texture.BackendHandle!;
+            _loaded.Remove(h.Texture);
+            UploadedBytes -= Bytes(h.Texture);
+            Raylib.UnloadTexture(h.Texture);
+            texture.BackendHandle = null;
+            _attached.Remove(texture);
+            Evicted++;
+        }
+    }
+
+    /// <summary>
+    /// Gives back every picture that the last frame drawn did not draw (they are loaded again when drawn again):
+    /// called after a scene's first frame, so that the pictures of the scenes left do not stay in memory.
+    /// Returns the bytes given back.
+    /// </summary>
+    public long ReleaseNotDrawnLastFrame()
+    {
+        long released = 0;
+        for (var i = _attached.Count - 1; i >= 0; i--)
+        {
+            var texture = _attached[i];
+            if (texture.BackendHandle is not Handle h)
+            {
+                _attached.RemoveAt(i);
+                continue;
+            }
+
+            if (h.LastDrawn == _frame)
+            {
+                continue;
+            }
+
+            _attached.RemoveAt(i);
+            texture.BackendHandle = null;
+            if (h.Valid)
+            {
+                var bytes = Bytes(h.Texture);
+                released += bytes;
+                UploadedBytes -= bytes;
+                _loaded.Remove(h.Texture);
+                Raylib.UnloadTexture(h.Texture);
+            }
+        }
+
+        return released;
+    }
+
+    /// <summary>
+    /// Where an uploaded picture's texture lies in the picture: the rectangle kept (x, y, width, height in the
+    /// picture's texels; the rest was transparent and cropped away) and the picture's whole size.
+    /// </summary>
+    public static (Vector4 Kept, Vector2 FullSize) PlacementOf(PlatformTexture texture, Texture2D uploaded) =>
+        texture.BackendHandle is Handle { Valid: true } h && h.FullSize.X > 0
+            ? (h.Kept, h.FullSize)
+            : (new Vector4(0, 0, uploaded.Width, uploaded.Height), new Vector2(uploaded.Width, uploaded.Height));
+
+    /// <summary>An uploaded picture's rows as colour stops, when each of its rows is one colour (see <see cref="RowGradient"/>).</summary>
+    public static RowGradient? GradientOf(PlatformTexture texture) => texture.BackendHandle is Handle { Valid: true } h ? h.Gradient : null;
 
     /// <summary>Where an uploaded picture has anything to draw, and whether it is filtered from its full-size level only now.</summary>
     public static (PictureCoverage Coverage, bool FullSizeOnly) CoverageOf(PlatformTexture texture) =>
         texture.BackendHandle is Handle { Valid: true } h ? (h.Coverage, !h.Mipmapped) : (PictureCoverage.Whole, false);
 
-    private void Attach(PlatformTexture texture, Texture2D? loaded, PictureCoverage? coverage)
+    private void Attach(PlatformTexture texture, Texture2D? loaded, Decoded decoded)
     {
+        if (texture.BackendHandle is null)
+        {
+            _attached.Add(texture);
+        }
+
         texture.BackendHandle = loaded is { } t
-            ? new Handle(t, true) { Mipmapped = t.Mipmaps > 1, Coverage = coverage ?? PictureCoverage.Whole, LastDrawn = _frame }
-            : new Handle(default, false);
-        if (loaded is not null && !_owners.Contains(texture))
-        {
-            _owners.Add(texture);
-        }
+            ? new Handle(t, true) { Mipmapped = t.Mipmaps > 1, Coverage = decoded.Coverage ?? PictureCoverage.Whole, LastDrawn = _frame, Kept = decoded.Kept, FullSize = decoded.FullSize, Gradient = decoded.Gradient }
+            : new Handle(default, false) { LastDrawn = _frame };
     }
 
-    private static long BytesOf(Texture2D tex) => (long)tex.Width * tex.Height * 4 * (tex.Mipmaps > 1 ? 4 : 3) / 3;
-
-    private void Forget(Texture2D tex)
-    {
-        if (_loaded.Remove(tex))
-        {
-            UploadedBytes -= BytesOf(tex);
-        }
-    }
+    private static long Bytes(Texture2D t) => (long)t.Width * t.Height * 4 * (t.Mipmaps > 1 ? 4 : 3) / 3;
 
     /// <summary>Reads and decodes a picture, with its mipmaps when asked, premultiplied (no window needed; any thread).</summary>
     private static Decoded Decode(PlatformTexture texture, bool mipmaps, bool measure = true)
@@ -219,6 +268,13 @@ internal sealed unsafe class TextureStore : IDisposable
         }
 
         var coverage = measure ? PictureCoverage.Measure((byte*)image.Data, image.Width, image.Height) : null;
+        var gradient = measure ? RowGradient.Measure((byte*)image.Data, image.Width, image.Height) : null;
+        var full = new Vector2(image.Width, image.Height);
+        var crop = PictureCoverage.Crop((byte*)image.Data, image.Width, image.Height);
+        if (crop is { } c)
+        {
+            Raylib.ImageCrop(ref image, new Rectangle(c.X, c.Y, c.Z, c.W)); // its transparent margins are not kept
+        }
 
         // mipmaps on the CPU (the GPU's mipmap generation costs a shader compile, 150 ms, on software renderers),
         // made from straight alpha (the resizer weights by alpha), then every level is premultiplied
@@ -228,7 +284,7 @@ internal sealed unsafe class TextureStore : IDisposable
         }
 
         PremultiplyAllLevels(image);
-        return new Decoded(image, null, coverage);
+        return new Decoded(image, null, coverage, crop ?? new Vector4(0, 0, full.X, full.Y), full, gradient);
     }
 
     /// <summary>Uploads a decoded picture (on the window's thread) and frees the decoded pixels.</summary>
@@ -252,7 +308,7 @@ internal sealed unsafe class TextureStore : IDisposable
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear); // with mipmaps: nearest level, bilinear within it
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         _loaded.Add(tex);
-        UploadedBytes += BytesOf(tex);
+        UploadedBytes += Bytes(tex);
         return tex;
     }
 
@@ -288,7 +344,7 @@ internal sealed unsafe class TextureStore : IDisposable
         }
 
         _loaded.Clear();
-        _owners.Clear();
+        _attached.Clear();
     }
 
     // more decodes side by side hardly shorten a scene's first frame but hold more pictures in memory at once
@@ -299,7 +355,7 @@ internal sealed unsafe class TextureStore : IDisposable
     private const int GlLinearMipmapNearest = 0x2701;
 
     /// <summary>A decoded picture, or why there is none.</summary>
-    private readonly record struct Decoded(Image Image, string? Error, PictureCoverage? Coverage = null);
+    private readonly record struct Decoded(Image Image, string? Error, PictureCoverage? Coverage = null, Vector4 Kept = default, Vector2 FullSize = default, RowGradient? Gradient = null);
 
     private sealed record Handle(Texture2D Texture, bool Valid)
     {
@@ -309,7 +365,16 @@ internal sealed unsafe class TextureStore : IDisposable
         /// <summary>Whether the minifying filter uses the mipmaps now.</summary>
         public bool Mipmapped { get; set; }
 
-        /// <summary>The store's count of drawn frames when a frame last drew the picture.</summary>
+        /// <summary>The picture's rows as colour stops when each row is one colour.</summary>
+        public RowGradient? Gradient { get; init; }
+
+        /// <summary>The rectangle of the picture (in its texels) that the texture holds.</summary>
+        public Vector4 Kept { get; init; }
+
+        /// <summary>The picture's size before cropping.</summary>
+        public Vector2 FullSize { get; init; }
+
+        /// <summary>The last frame (<see cref="NextFrame"/>) that drew the picture.</summary>
         public long LastDrawn { get; set; }
     }
 }

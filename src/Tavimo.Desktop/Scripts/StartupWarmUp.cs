@@ -7,7 +7,8 @@ namespace Tavimo.Desktop.Scripts;
 /// <summary>
 /// Keeps the first visits of scenes short: once the first frame is on screen, the game's code is compiled on a
 /// background thread (<see cref="CodeWarmUp"/>; not for the widget showcase, which runs no game code), and after
-/// a scene's first frame, which decodes its pictures and glyphs, the freed decoding buffers go back to the system.
+/// a scene's first frame, which decodes its pictures and glyphs, the pictures of the scenes left (those that frame
+/// does not draw) and the freed decoding buffers go back to the system.
 /// </summary>
 internal sealed class StartupWarmUp : FrameScript
 {
@@ -26,6 +27,7 @@ internal sealed class StartupWarmUp : FrameScript
         if (frame.Drawn && frame.Timing.DrawnScene != _scene)
         {
             _scene = frame.Timing.DrawnScene;
+            frame.ReleasePicturesNotDrawn?.Invoke();
             ProcessMemory.TrimFreed();
         }
     }

@@ -151,6 +151,25 @@ public sealed class Animator : Component
         }
     }
 
+    /// <summary>
+    /// Whether further updates change nothing until a trigger, a boolean or <see cref="Play"/> does: the current
+    /// state's clip has ended (it does not loop and leads nowhere) or it plays at speed 0, and no transition is due.
+    /// </summary>
+    internal bool IsAtRest
+    {
+        get
+        {
+            if (_current is not { } state)
+            {
+                return _states.Count == 0;
+            }
+
+            var speed = (double)state.Speed * Speed;
+            var ended = _time >= state.Length - Clock.DueTolerance && state.Clip is not { Loop: true } && state.Next is null;
+            return (speed <= 0 || ended) && PendingTransition() is null;
+        }
+    }
+
     protected internal override void Update() => Advance(Time.DeltaTime);
 
     /// <summary>One step of the state machine by <paramref name="deltaSeconds"/> of engine time.</summary>

@@ -20,6 +20,9 @@ internal sealed class TweenRunner : Component
         _tweens.Add(tween);
     }
 
+    /// <summary>Whether a tween is still running (it changes its target in every frame).</summary>
+    internal bool HasTweens => _tweens.Count > 0;
+
     protected internal override void Update()
     {
         var now = Time.NowPrecise;

@@ -41,6 +41,7 @@ public sealed class App : IDisposable
         Lifecycle = new Lifecycle(this);
         Sequences = new SequenceScheduler(this);
         Work = new BackgroundWork(Log);
+        Forecast = new ChangeForecast(this);
         Scenes = new SceneManager(this);
         Templates = new TemplateRegistry(this);
         Config = new AppConfig(
@@ -91,6 +92,9 @@ public sealed class App : IDisposable
 
     /// <summary>Work handed off the frame (reading, decoding), waited for by timed sequences.</summary>
     public BackgroundWork Work { get; }
+    /// <summary>When the app changes by itself next (for a host that sleeps while nothing changes).</summary>
+    public ChangeForecast Forecast { get; }
+
     public SceneManager Scenes { get; }
     public TemplateRegistry Templates { get; }
     public AppConfig Config { get; }

@@ -273,6 +273,28 @@ public sealed class Lifecycle
         return _snapshot;
     }
 
+    /// <summary>Whether components wait for their Awake, OnEnable or Start (they run in the next frame).</summary>
+    internal bool HasPendingStarts()
+    {
+        if (_pendingAwake.Count > 0)
+        {
+            return true;
+        }
+
+        foreach (var c in Snapshot())
+        {
+            if (!c.Started && c.Awoken && c.IsActiveAndEnabled)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Every component alive, in the order they were added (a snapshot: do not keep it).</summary>
+    internal IReadOnlyList<Component> Components => Snapshot();
+
     /// <summary>Frame phase 3.</summary>
     internal void RunStarts()
     {

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Tavimo.Platform.Core;
@@ -7,7 +8,8 @@ namespace Tavimo.Platform.Core;
 /// Calls a method by name on the components of an object, as animation events do. A method with one parameter
 /// gets the argument (converted when needed, the default value when there is none); with an argument a
 /// one-parameter overload is preferred, without one a parameterless one. An argument that cannot be converted and
-/// an exception thrown by the method are written to the log; the other components are still called.
+/// an exception thrown by the method are written to the log; the other components are still called. Methods are
+/// found by reflection: a trimmed (ahead-of-time) publish keeps the assemblies that hold components whole.
 /// </summary>
 internal static class MessageDispatch
 {
@@ -60,6 +62,8 @@ internal static class MessageDispatch
         return calls;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "The assemblies with components are kept whole in a trimmed publish (TrimmerRootAssembly).")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The assemblies with components are kept whole in a trimmed publish (TrimmerRootAssembly).")]
     private static MethodInfo? Lookup(Type type, string name, bool withArgument)
     {
         MethodInfo? fallback = null;
@@ -85,6 +89,7 @@ internal static class MessageDispatch
         return fallback;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "Parameter types of methods in the kept assemblies are kept with them.")]
     private static object? Convert(object? value, Type type)
     {
         if (value is null)

@@ -44,6 +44,34 @@ public sealed class SequenceScheduler
         }
     }
 
+    /// <summary>
+    /// Seconds from this frame's clock until a running sequence is due: 0 for one waiting for the next frame (or the
+    /// end of one), the time left for one waiting seconds, <paramref name="conditionPoll"/> for one waiting until a
+    /// condition holds (it is checked again then); infinity when none runs.
+    /// </summary>
+    internal double SecondsUntilDue(double conditionPoll)
+    {
+        var now = _app.Time.NowPrecise;
+        var soonest = double.PositiveInfinity;
+        foreach (var co in _running)
+        {
+            if (!co.IsRunning)
+            {
+                continue;
+            }
+
+            var due = co.State switch
+            {
+                Coroutine.WaitState.Seconds => Math.Max(0, co.ResumeAt - now),
+                Coroutine.WaitState.Until => conditionPoll,
+                _ => 0,
+            };
+            soonest = Math.Min(soonest, due);
+        }
+
+        return soonest;
+    }
+
     /// <summary>Frame phase 5.</summary>
     internal void ResumeTimed() => Resume(endOfFrame: false);
 

@@ -114,6 +114,17 @@ public sealed class FocusNavigator
     /// <summary>Engine time of the next scan step (for hosts that sleep until something is due).</summary>
     public double NextScanStep => _scanning ? _nextStep : double.PositiveInfinity;
 
+    /// <summary>Seconds from <paramref name="now"/> until the focus changes the picture by itself: 0 while its ring breathes, the next scan step.</summary>
+    internal double SecondsUntilChange(double now)
+    {
+        if (RingShown && now - _changedAt < PulseSeconds)
+        {
+            return 0;
+        }
+
+        return _scanning ? Math.Max(0, _nextStep - now) : double.PositiveInfinity;
+    }
+
     /// <summary>The stops in Tab order (computed at most once a frame).</summary>
     public IReadOnlyList<GameObject> Stops()
     {

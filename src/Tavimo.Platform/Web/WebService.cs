@@ -25,7 +25,10 @@ public sealed class WebService : IDisposable
     /// <summary>The default response size limit: 10 MB.</summary>
     public const long DefaultMaxResponseBytes = 10L * 1024 * 1024;
 
-    private readonly HttpClient _client;
+    private readonly HttpMessageHandler _handler;
+    private readonly ProductInfo _product;
+    private readonly Lock _clientLock = new();
+    private HttpClient? _client;
     private readonly AppLog _log;
     private readonly ConcurrentQueue<(WebRequest Request, WebResult Result)> _finished = new();
     private readonly ConcurrentDictionary<WebRequest, byte> _running = new();
@@ -63,9 +66,26 @@ public sealed class WebService : IDisposable
                 client.AllowAutoRedirect = false;
                 break;
         }
-        _client = new HttpClient(handler, disposeHandler: true) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
-        product ??= ProductInfo.Unnamed;
-        _client.DefaultRequestHeaders.UserAgent.Add(new ProductInfoHeaderValue(product.Name, product.Version));
+        _product = product ?? ProductInfo.Unnamed;
+        _handler = handler;
+    }
+
+    /// <summary>The client, made with the first request (an app whose web features are off never makes one).</summary>
+    private HttpClient Client
+    {
+        get
+        {
+            lock (_clientLock)
+            {
+                if (_client is null)
+                {
+                    _client = new HttpClient(_handler, disposeHandler: true) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
+                    _client.DefaultRequestHeaders.UserAgent.Add(new ProductInfoHeaderValue(_product.Name, _product.Version));
+                }
+
+                return _client;
+            }
+        }
     }
 
     /// <summary>How long a request may take in all (connect, send, receive) before it fails. Applies to later requests.</summary>
@@ -149,7 +169,17 @@ public sealed class WebService : IDisposable
             request.Dispose();
         }
 
-        _client.Dispose();
+        lock (_clientLock)
+        {
+            if (_client is not null)
+            {
+                _client.Dispose();
+            }
+            else
+            {
+                _handler.Dispose();
+            }
+        }
     }
 
     private static bool IsHttpUrl(string? url, out Uri? uri) =>
@@ -250,7 +280,7 @@ public sealed class WebService : IDisposable
                     message.Content = new StringContent(json, Encoding.UTF8, "application/json");
                 }
 
-                using var response = await _client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, timer.Token).ConfigureAwait(false);
+                using var response = await Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, timer.Token).ConfigureAwait(false);
                 var code = (long)response.StatusCode;
                 if (code is >= 300 and < 400 && response.Headers.Location is { } location)
                 {

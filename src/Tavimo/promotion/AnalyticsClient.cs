@@ -175,7 +175,7 @@ public sealed class AnalyticsClient
                 events.Add(_queued.Dequeue());
             }
 
-            body = "{\"app_instance_id\":" + JsonSerializer.Serialize(InstanceId) + ",\"events\":[" + string.Join(",", events) + "]}";
+            body = "{\"app_instance_id\":\"" + JsonEncodedText.Encode(InstanceId) + "\",\"events\":[" + string.Join(",", events) + "]}";
         }
 
         _inFlight = _app.Web.PostJson(_url, body);

@@ -130,5 +130,10 @@ public sealed partial class ProgressTracker : Component
             _shownSecond = second;
             _playTime.Value = FormatPlayTime(seconds);
         }
+
+        if (second >= 0)
+        {
+            App.Forecast.FrameIn(second + 1 - seconds); // a host that sleeps wakes when the clock shows the next second
+        }
     }
 }

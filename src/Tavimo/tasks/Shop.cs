@@ -174,6 +174,7 @@ public sealed partial class Shop : BaseTask
         if (_tutorialRepeatCounter >= 0)
         {
             _tutorialRepeatCounter -= Time.DeltaTime;
+            App.Forecast.FrameIn(Math.Max(0, _tutorialRepeatCounter)); // a host that sleeps wakes for the next demonstration
             return;
         }
 
