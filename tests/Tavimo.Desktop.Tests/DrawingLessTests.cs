@@ -37,6 +37,18 @@ public sealed unsafe class DrawingLessTests
     }
 
     [Fact]
+    public void A_frame_with_a_value_that_is_not_a_number_is_the_same_picture_again_so_a_still_screen_stays_still()
+    {
+        var texture = new Texture("a.png", 8, 8);
+        var odd = Sprite(new Vector2(float.NaN, 20), texture) with { Rotation = float.NaN };
+        var snapshot = new DrawListSnapshot();
+        snapshot.Take(List(odd));
+
+        Assert.False(snapshot.Differs(List(odd)));
+        Assert.True(snapshot.Differs(List(odd with { Rotation = 0 })));
+    }
+
+    [Fact]
     public void An_opaque_picture_is_known_as_opaque_and_drawn_whole()
     {
         var coverage = Measure(64, 64, (_, _) => 255);

@@ -37,7 +37,7 @@ internal sealed class DrawListSnapshot
 
         for (var i = 0; i < commands.Count; i++)
         {
-            if (!Same(commands[i], _commands[i]))
+            if (commands[i] != _commands[i])
             {
                 return true;
             }
@@ -61,10 +61,4 @@ internal sealed class DrawListSnapshot
             _commands.Add(commands[i]);
         }
     }
-
-    private static bool Same(in DrawCommand a, in DrawCommand b) =>
-        a.Kind == b.Kind && a.Center == b.Center && a.Size == b.Size && a.Rotation == b.Rotation && a.Color == b.Color
-        && ReferenceEquals(a.Texture, b.Texture) && a.Source == b.Source && a.Fill == b.Fill && a.FontSize == b.FontSize
-        && string.Equals(a.Text, b.Text, StringComparison.Ordinal) && string.Equals(a.Font, b.Font, StringComparison.Ordinal)
-        && a.Thickness == b.Thickness && a.Radius == b.Radius;
 }

@@ -16,9 +16,11 @@ public enum DrawKind
 
 /// <summary>
 /// One primitive of a frame, in canvas units (1080 high, origin at the canvas centre, y up).
-/// The renderer maps canvas units to window pixels with <see cref="DrawList.CanvasToScreen"/>.
+/// The renderer maps canvas units to window pixels with <see cref="DrawList.CanvasToScreen"/>. Two commands are
+/// equal when every value is (the texture by reference, texts ordinally, a NaN equal to a NaN), which is how a
+/// renderer tells that a frame's picture has not changed.
 /// </summary>
-public readonly struct DrawCommand
+public readonly record struct DrawCommand
 {
     public DrawKind Kind { get; init; }
     /// <summary>Centre of the quad (sprites) or of the text line's box (text), canvas units.</summary>
