@@ -297,4 +297,23 @@ public sealed unsafe class DrawingLessTests
 
     private static DrawCommand Plain(Vector2 center, Vector2 size, float alpha, float turn) =>
         new() { Kind = DrawKind.Sprite, Center = center, Size = size, Color = new PColor(0.4f, 0.7f, 0.3f, alpha), Rotation = turn, Fill = 1f };
+
+    [Fact]
+    public void A_picture_that_arrived_decoded_is_uploaded_from_its_pixels_and_not_decoded_again()
+    {
+        var pixels = new byte[3 * 2 * 4];
+        Array.Fill(pixels, (byte)200);
+        var texture = new Texture("https://example.test/ad.png", 3, 2) { EncodedBytes = [1, 2, 3], Pixels = pixels };
+
+        var decoded = TextureStore.Decode(texture, mipmaps: false);
+        try
+        {
+            Assert.Null(decoded.Error); // the three bytes would not decode
+            Assert.Equal((3, 2), (decoded.Image.Width, decoded.Image.Height));
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(decoded.Image);
+        }
+    }
 }

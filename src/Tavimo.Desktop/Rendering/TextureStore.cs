@@ -239,10 +239,14 @@ internal sealed unsafe class TextureStore : IDisposable
     private static long Bytes(Texture2D t) => (long)t.Width * t.Height * 4 * (t.Mipmaps > 1 ? 4 : 3) / 3;
 
     /// <summary>Reads and decodes a picture, with its mipmaps when asked, premultiplied (no window needed; any thread).</summary>
-    private static Decoded Decode(PlatformTexture texture, bool mipmaps, bool measure = true)
+    internal static Decoded Decode(PlatformTexture texture, bool mipmaps, bool measure = true)
     {
         Image image;
-        if (texture.EncodedBytes is { Length: > 0 } bytes)
+        if (texture.Pixels is { Length: > 0 } pixels && pixels.Length == (long)texture.Width * texture.Height * 4)
+        {
+            image = FromPixels(pixels, texture.Width, texture.Height); // decoded once already, when it arrived
+        }
+        else if (texture.EncodedBytes is { Length: > 0 } bytes)
         {
             var ext = bytes.Length >= 3 && bytes[0] == 0xFF && bytes[1] == 0xD8 && bytes[2] == 0xFF ? ".jpg" : ".png";
             image = Raylib.LoadImageFromMemory(ext, bytes);
@@ -285,6 +289,14 @@ internal sealed unsafe class TextureStore : IDisposable
 
         PremultiplyAllLevels(image);
         return new Decoded(image, null, coverage, crop ?? new Vector4(0, 0, full.X, full.Y), full, gradient);
+    }
+
+    /// <summary>An image in the window library's memory holding a copy of decoded RGBA pixels.</summary>
+    private static Image FromPixels(byte[] pixels, int width, int height)
+    {
+        var data = Raylib.MemAlloc((uint)pixels.Length);
+        System.Runtime.InteropServices.Marshal.Copy(pixels, 0, (nint)data, pixels.Length);
+        return new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
     /// <summary>Uploads a decoded picture (on the window's thread) and frees the decoded pixels.</summary>
@@ -355,7 +367,7 @@ internal sealed unsafe class TextureStore : IDisposable
     private const int GlLinearMipmapNearest = 0x2701;
 
     /// <summary>A decoded picture, or why there is none.</summary>
-    private readonly record struct Decoded(Image Image, string? Error, PictureCoverage? Coverage = null, Vector4 Kept = default, Vector2 FullSize = default, RowGradient? Gradient = null);
+    internal readonly record struct Decoded(Image Image, string? Error, PictureCoverage? Coverage = null, Vector4 Kept = default, Vector2 FullSize = default, RowGradient? Gradient = null);
 
     private sealed record Handle(Texture2D Texture, bool Valid)
     {

@@ -14,6 +14,13 @@ public sealed class Texture(string path, int width, int height)
     /// <summary>Raw encoded image bytes for textures that do not come from a file (downloaded pictures).</summary>
     public byte[]? EncodedBytes { get; init; }
 
+    /// <summary>
+    /// The picture already decoded (8-bit RGBA, rows top to bottom, <see cref="Width"/> × <see cref="Height"/> × 4
+    /// bytes), for a picture decoded off the frame when it arrived: the renderer uploads these pixels and does not
+    /// decode the picture again.
+    /// </summary>
+    public byte[]? Pixels { get; init; }
+
     /// <summary>Owned by the renderer backend.</summary>
     public object? BackendHandle { get; set; }
 }

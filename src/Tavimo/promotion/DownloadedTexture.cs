@@ -21,6 +21,6 @@ public static class DownloadedTexture
             return null;
         }
 
-        return new Texture(url, picture.Width, picture.Height) { EncodedBytes = picture.Encoded };
+        return new Texture(url, picture.Width, picture.Height) { EncodedBytes = picture.Encoded, Pixels = picture.Pixels };
     }
 }
