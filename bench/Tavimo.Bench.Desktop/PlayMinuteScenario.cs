@@ -15,7 +15,7 @@ namespace Tavimo.Bench.Desktop;
 /// watcher outside (bench/compare-gcompris.py) can read the process's CPU time over exactly that minute; it reports
 /// the frames run and drawn and its own CPU time (all threads, the software renderer's included) itself.
 /// </summary>
-internal sealed class PlayMinuteScenario : FrameScript
+internal sealed class PlayMinuteScenario : StagedScenario<PlayMinuteScenario.Step>
 {
     public const double SettleSeconds = 5;
 
@@ -24,8 +24,6 @@ internal sealed class PlayMinuteScenario : FrameScript
     private readonly GameDifficulty _difficulty;
     private readonly double _seconds;
     private readonly TextWriter _output;
-    private Stage _stage = Stage.WaitingForMenu;
-    private long _stageStart = Stopwatch.GetTimestamp();
     private long _lastAnswer;
     private int _answers;
     private int _firstFrame;
@@ -36,13 +34,14 @@ internal sealed class PlayMinuteScenario : FrameScript
     private double _cpuShare;
 
     public PlayMinuteScenario(GameDifficulty difficulty, double seconds, TextWriter output)
+        : base(BenchScenarios.PlayMinute, Step.WaitingForMenu, Step.Finished)
     {
         _difficulty = difficulty;
         _seconds = seconds;
         _output = output;
     }
 
-    private enum Stage
+    internal enum Step
     {
         WaitingForMenu,
         WaitingForGame,
@@ -51,36 +50,33 @@ internal sealed class PlayMinuteScenario : FrameScript
         Finished,
     }
 
-    public override bool Done => _stage == Stage.Finished;
-
-    private double InStage => Stopwatch.GetElapsedTime(_stageStart).TotalSeconds;
-
     public override void BeforeFrame(FrameContext frame)
     {
         var app = frame.App;
-        if (_stage == Stage.Playing && Stopwatch.GetElapsedTime(_lastAnswer).TotalSeconds >= AnswerEverySeconds && HandOver.NextWithFireworks(app) is not null)
+        if (Stage == Step.Playing && Stopwatch.GetElapsedTime(_lastAnswer).TotalSeconds >= AnswerEverySeconds && HandOver.NextWithFireworks(app) is not null)
         {
             _lastAnswer = Stopwatch.GetTimestamp();
             _answers++;
         }
 
         // between answers the loop may sleep: the next answer is a frame it must not sleep through
-        frame.LongestWaitSeconds = _stage == Stage.Playing ? Math.Max(0.001, AnswerEverySeconds - Stopwatch.GetElapsedTime(_lastAnswer).TotalSeconds) : null;
+        frame.LongestWaitSeconds = Stage == Step.Playing ? Math.Max(0.001, AnswerEverySeconds - Stopwatch.GetElapsedTime(_lastAnswer).TotalSeconds) : null;
     }
 
     public override void AfterFrame(FrameContext frame)
     {
-        switch (_stage)
+        CountFrame(frame);
+        switch (Stage)
         {
-            case Stage.WaitingForMenu when frame.Timing.DrawnScene == GameManager.MenuScene:
-                frame.App.WithCurrent(() => GameManager.Instance.StartGame(_difficulty));
-                Enter(Stage.WaitingForGame);
+            case Step.WaitingForMenu when Shown(frame, GameManager.MenuScene, "the main menu did not show"):
+                StartGame(frame, _difficulty);
+                Enter(Step.WaitingForGame);
                 break;
-            case Stage.WaitingForGame when frame.Timing.DrawnScene == GameManager.GameScene:
-                Enter(Stage.Settling);
+            case Step.WaitingForGame when Shown(frame, GameManager.GameScene, "the game scene did not show after the game was started"):
+                Enter(Step.Settling);
                 break;
-            case Stage.Settling when InStage >= SettleSeconds:
-                Enter(Stage.Playing);
+            case Step.Settling when StageSeconds >= SettleSeconds:
+                Enter(Step.Playing);
                 _firstFrame = frame.Frame;
                 _firstDrawn = frame.FramesDrawn;
                 _lastAnswer = 0;
@@ -88,24 +84,18 @@ internal sealed class PlayMinuteScenario : FrameScript
                 _output.WriteLine("play-minute: playing");
                 _output.Flush();
                 break;
-            case Stage.Playing when InStage >= _seconds:
+            case Step.Playing when StageSeconds >= _seconds:
                 _frames = frame.Frame - _firstFrame;
                 _drawn = frame.FramesDrawn - _firstDrawn;
-                _cpuShare = (Process.GetCurrentProcess().TotalProcessorTime - _cpuAtStart).TotalSeconds / InStage * 100;
-                Enter(Stage.Finished);
+                _cpuShare = (Process.GetCurrentProcess().TotalProcessorTime - _cpuAtStart).TotalSeconds / StageSeconds * 100;
+                Enter(Step.Finished);
                 _output.WriteLine("play-minute: done");
                 _output.Flush();
                 break;
         }
     }
 
-    public override void Finish(FrameContext frame, TextWriter output) => output.WriteLine(string.Create(
+    protected override void Report(FrameContext frame, TextWriter output) => output.WriteLine(string.Create(
         CultureInfo.InvariantCulture,
         $"{BenchScenarios.PlayMinute}: {_seconds:0} s of play ({_difficulty}): {_answers} answers, {_frames} frames run, {_drawn} drawn, {_cpuShare:0.0} % of a core (all threads)"));
-
-    private void Enter(Stage stage)
-    {
-        _stage = stage;
-        _stageStart = Stopwatch.GetTimestamp();
-    }
 }

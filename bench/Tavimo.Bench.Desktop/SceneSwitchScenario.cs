@@ -15,15 +15,13 @@ namespace Tavimo.Bench.Desktop;
 /// shows the new scene (the buffer swapped). Each scene is left running for a second between switches. Prints
 /// every time, the median and the maximum of each direction, and the peak working set.
 /// </summary>
-internal sealed class SceneSwitchScenario : FrameScript
+internal sealed class SceneSwitchScenario : StagedScenario<SceneSwitchScenario.Step>
 {
     /// <summary>Round trips (menu to game and back) when --repeat is not given.</summary>
     public const int DefaultRepeats = 10;
 
     /// <summary>Frames a scene runs before the next switch is asked for (one second of game time).</summary>
     public const int SettleFrames = 60;
-
-    private const int TimeoutFrames = 1200;
 
     private readonly GameDifficulty _difficulty;
     private readonly int _repeats;
@@ -35,20 +33,16 @@ internal sealed class SceneSwitchScenario : FrameScript
     private double _switchEngine;
     private double _switchRender;
     private double _switchSwap;
-    private Stage _stage = Stage.WaitingForMenu;
-    private int _stageFrames;
     private long _requestedAt;
-    private string? _failure;
-    private int _windowWidth;
-    private int _windowHeight;
 
     public SceneSwitchScenario(GameDifficulty difficulty, int repeats)
+        : base(BenchScenarios.SceneSwitch, Step.WaitingForMenu, Step.Finished)
     {
         _difficulty = difficulty;
         _repeats = repeats;
     }
 
-    private enum Stage
+    internal enum Step
     {
         WaitingForMenu,
         InMenu,
@@ -60,43 +54,32 @@ internal sealed class SceneSwitchScenario : FrameScript
 
     public override bool FixedStep => true;
 
-    public override bool Done => _stage == Stage.Finished;
-
-    public override int ExitCode => _failure is null ? 0 : 1;
-
-    public override void BeforeFrame(FrameContext frame) => BeforeFrame(frame.App);
-
-    public override void AfterFrame(FrameContext frame) => AfterFrame(frame.App, frame.Timing);
-
-    public override void Finish(FrameContext frame, TextWriter output) => Report(output);
-
-    private void BeforeFrame(App app)
+    public override void BeforeFrame(FrameContext frame)
     {
-        if (_stageFrames < SettleFrames)
+        if (StageFrames < SettleFrames)
         {
             return;
         }
 
-        if (_stage == Stage.InMenu)
+        if (Stage == Step.InMenu)
         {
             _requestedAt = Stopwatch.GetTimestamp();
-            app.WithCurrent(() => GameManager.Instance.StartGame(_difficulty));
-            Enter(Stage.SwitchingToGame);
+            StartGame(frame, _difficulty);
+            Enter(Step.SwitchingToGame);
         }
-        else if (_stage == Stage.InGame)
+        else if (Stage == Step.InGame)
         {
             _requestedAt = Stopwatch.GetTimestamp();
-            app.WithCurrent(() => GameManager.Instance.RestartGame());
-            Enter(Stage.SwitchingToMenu);
+            frame.App.WithCurrent(() => GameManager.Instance.RestartGame());
+            Enter(Step.SwitchingToMenu);
         }
     }
 
-    private void AfterFrame(App app, in FrameTiming timing)
+    public override void AfterFrame(FrameContext frame)
     {
-        _stageFrames++;
-        _windowWidth = app.Device.ScreenWidth;
-        _windowHeight = app.Device.ScreenHeight;
-        if (_stage is Stage.SwitchingToGame or Stage.SwitchingToMenu)
+        CountFrame(frame);
+        var timing = frame.Timing;
+        if (Stage is Step.SwitchingToGame or Step.SwitchingToMenu)
         {
             _switchFrames++;
             _switchEngine += timing.EngineMs;
@@ -104,40 +87,25 @@ internal sealed class SceneSwitchScenario : FrameScript
             _switchSwap += timing.SwapMs;
         }
 
-        switch (_stage)
+        switch (Stage)
         {
-            case Stage.WaitingForMenu when timing.DrawnScene == GameManager.MenuScene:
-                Enter(Stage.InMenu);
+            case Step.WaitingForMenu when Shown(frame, GameManager.MenuScene, "the main menu did not show"):
+                Enter(Step.InMenu);
                 break;
-            case Stage.SwitchingToGame when timing.DrawnScene == GameManager.GameScene:
+            case Step.SwitchingToGame when Shown(frame, GameManager.GameScene, "the game scene did not show after the game was started"):
                 Switched(_toGame, 0);
-                Enter(Stage.InGame);
+                Enter(Step.InGame);
                 break;
-            case Stage.SwitchingToMenu when timing.DrawnScene == GameManager.MenuScene:
+            case Step.SwitchingToMenu when Shown(frame, GameManager.MenuScene, "the main menu did not show after the game was left"):
                 Switched(_toMenu, 1);
-                Enter(_toMenu.Count >= _repeats ? Stage.Finished : Stage.InMenu);
-                break;
-            case Stage.WaitingForMenu or Stage.SwitchingToGame or Stage.SwitchingToMenu when _stageFrames > TimeoutFrames:
-                _failure = _stage switch
-                {
-                    Stage.WaitingForMenu => "the main menu did not show",
-                    Stage.SwitchingToGame => "the game scene did not show after the game was started",
-                    _ => "the main menu did not show after the game was left",
-                };
-                Enter(Stage.Finished);
+                Enter(_toMenu.Count >= _repeats ? Step.Finished : Step.InMenu);
                 break;
         }
     }
 
-    private void Report(TextWriter output)
+    protected override void Report(FrameContext frame, TextWriter output)
     {
-        if (_failure is not null)
-        {
-            output.WriteLine($"{BenchScenarios.SceneSwitch}: not measured: {_failure}.");
-            return;
-        }
-
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{BenchScenarios.SceneSwitch}: window {_windowWidth}x{_windowHeight}, {_toMenu.Count} round trips ({_difficulty}); from the request to the first frame of the next scene on screen:"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{BenchScenarios.SceneSwitch}: window {WindowWidth}x{WindowHeight}, {_toMenu.Count} round trips ({_difficulty}); from the request to the first frame of the next scene on screen:"));
         output.WriteLine(Line("menu to game", _toGame));
         output.WriteLine("    slowest: " + _slowest[0]);
         output.WriteLine(Line("game to menu", _toMenu));
@@ -156,10 +124,8 @@ internal sealed class SceneSwitchScenario : FrameScript
         return string.Create(inv, $"  {what}: median {median:0.0} ms, max {(sorted.Length == 0 ? 0 : sorted[^1]):0.0} ms (each: {all} ms)");
     }
 
-    private void Enter(Stage stage)
+    protected override void OnEnter(Step stage)
     {
-        _stage = stage;
-        _stageFrames = 0;
         _switchFrames = 0;
         _switchEngine = _switchRender = _switchSwap = 0;
     }

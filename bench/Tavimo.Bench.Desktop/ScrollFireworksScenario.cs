@@ -15,7 +15,7 @@ namespace Tavimo.Bench.Desktop;
 /// screen's continue does (the scenery put back first, as the end of a round does). Prints the frame-time
 /// percentiles with their parts and the peak working set.
 /// </summary>
-internal sealed class ScrollFireworksScenario : FrameScript
+internal sealed class ScrollFireworksScenario : StagedScenario<ScrollFireworksScenario.Step>
 {
     /// <summary>Frames measured when --bench-frames is not given (ten seconds of game time).</summary>
     public const int DefaultFrames = 600;
@@ -25,8 +25,6 @@ internal sealed class ScrollFireworksScenario : FrameScript
 
     /// <summary>Frames in the game scene before measuring (its pictures loaded, the first task started).</summary>
     public const int WarmUpFrames = 120;
-
-    private const int TimeoutFrames = 1200;
 
     private readonly GameDifficulty _difficulty;
     private readonly int _framesToMeasure;
@@ -38,8 +36,6 @@ internal sealed class ScrollFireworksScenario : FrameScript
     private readonly FrameStats _triggerFrames = new();
     private readonly FrameStats _triggerCalls = new();
     private bool _triggeredThisFrame;
-    private Stage _stage = Stage.WaitingForMenu;
-    private int _stageFrames;
     private int _sinceTrigger;
     private int _scrolls;
     private int _rounds;
@@ -47,17 +43,15 @@ internal sealed class ScrollFireworksScenario : FrameScript
     private long _drawCommands;
     private double _drawnCanvases;
     private int _maxDrawCommands;
-    private string? _failure;
-    private int _windowWidth;
-    private int _windowHeight;
 
     public ScrollFireworksScenario(GameDifficulty difficulty, int framesToMeasure)
+        : base(BenchScenarios.ScrollFireworks, Step.WaitingForMenu, Step.Finished)
     {
         _difficulty = difficulty;
         _framesToMeasure = framesToMeasure;
     }
 
-    private enum Stage
+    internal enum Step
     {
         WaitingForMenu,
         StartingGame,
@@ -69,27 +63,17 @@ internal sealed class ScrollFireworksScenario : FrameScript
 
     public override bool FixedStep => true;
 
-    public override bool Done => _stage == Stage.Finished;
-
-    public override int ExitCode => _failure is null ? 0 : 1;
-
-    public override void BeforeFrame(FrameContext frame) => BeforeFrame(frame.App);
-
-    public override void AfterFrame(FrameContext frame) => AfterFrame(frame.App, frame.Timing);
-
-    public override void Finish(FrameContext frame, TextWriter output) => Report(output);
-
-    private void BeforeFrame(App app)
+    public override void BeforeFrame(FrameContext frame)
     {
-        switch (_stage)
+        switch (Stage)
         {
-            case Stage.StartingGame:
-                app.WithCurrent(() => GameManager.Instance.StartGame(_difficulty));
-                Enter(Stage.WaitingForGame);
+            case Step.StartingGame:
+                StartGame(frame, _difficulty);
+                Enter(Step.WaitingForGame);
                 break;
-            case Stage.Measuring when _sinceTrigger >= TriggerEveryFrames || _total.Count == 0:
+            case Step.Measuring when _sinceTrigger >= TriggerEveryFrames || _total.Count == 0:
                 var started = System.Diagnostics.Stopwatch.GetTimestamp();
-                if (Trigger(app))
+                if (Trigger(frame.App))
                 {
                     _sinceTrigger = 0;
                     _triggeredThisFrame = true;
@@ -102,43 +86,31 @@ internal sealed class ScrollFireworksScenario : FrameScript
         _sinceTrigger++;
     }
 
-    private void AfterFrame(App app, in FrameTiming timing)
+    public override void AfterFrame(FrameContext frame)
     {
-        _stageFrames++;
-        switch (_stage)
+        CountFrame(frame);
+        switch (Stage)
         {
-            case Stage.WaitingForMenu when timing.DrawnScene == GameManager.MenuScene:
-                Enter(Stage.StartingGame);
+            case Step.WaitingForMenu when Shown(frame, GameManager.MenuScene, "the main menu did not show"):
+                Enter(Step.StartingGame);
                 break;
-            case Stage.WaitingForGame when timing.DrawnScene == GameManager.GameScene:
-                Enter(Stage.WarmingUp);
+            case Step.WaitingForGame when Shown(frame, GameManager.GameScene, "the game scene did not show after the game was started"):
+                Enter(Step.WarmingUp);
                 break;
-            case Stage.WaitingForMenu or Stage.WaitingForGame when _stageFrames > TimeoutFrames:
-                _failure = _stage == Stage.WaitingForMenu
-                    ? "the main menu did not show"
-                    : "the game scene did not show after the game was started";
-                Enter(Stage.Finished);
+            case Step.WarmingUp when StageFrames >= WarmUpFrames:
+                Enter(Step.Measuring);
                 break;
-            case Stage.WarmingUp when _stageFrames >= WarmUpFrames:
-                Enter(Stage.Measuring);
-                break;
-            case Stage.Measuring:
-                Record(app, timing);
+            case Step.Measuring:
+                Record(frame.App, frame.Timing);
                 break;
         }
     }
 
-    private void Report(TextWriter output)
+    protected override void Report(FrameContext frame, TextWriter output)
     {
         var inv = CultureInfo.InvariantCulture;
-        if (_failure is not null)
-        {
-            output.WriteLine($"{BenchScenarios.ScrollFireworks}: not measured: {_failure}.");
-            return;
-        }
-
         var frames = Math.Max(1, _total.Count);
-        output.WriteLine(string.Create(inv, $"{BenchScenarios.ScrollFireworks}: game scene ({_difficulty}), window {_windowWidth}x{_windowHeight}; {_total.Count} frames measured after {WarmUpFrames} frames in the game"));
+        output.WriteLine(string.Create(inv, $"{BenchScenarios.ScrollFireworks}: game scene ({_difficulty}), window {WindowWidth}x{WindowHeight}; {_total.Count} frames measured after {WarmUpFrames} frames in the game"));
         output.WriteLine(string.Create(inv, $"scroll to the next task with fireworks every {TriggerEveryFrames} frames (1.2 s of game time): {_scrolls} times, {_rounds} new rounds; scrolling in {100.0 * _scrollingFrames / frames:0}% of the frames; {_drawCommands / (double)frames:0} draw commands a frame (max {_maxDrawCommands})"));
         output.WriteLine("area in the draw lists: " + _coverage.Describe());
         output.WriteLine(string.Create(inv, $"area drawn (transparent and covered parts left out): {_drawnCanvases / frames:0.00} canvases a frame"));
@@ -154,12 +126,6 @@ internal sealed class ScrollFireworksScenario : FrameScript
     private static string Parts(string what, FrameStats stats) => string.Create(
         CultureInfo.InvariantCulture,
         $"  {what}: p50 {stats.Percentile(50):0.00} ms, p95 {stats.Percentile(95):0.00} ms, p99 {stats.Percentile(99):0.00} ms, max {stats.Max:0.00} ms");
-
-    private void Enter(Stage stage)
-    {
-        _stage = stage;
-        _stageFrames = 0;
-    }
 
     /// <summary>The hand-over to the next task and the fireworks; false when a scroll still runs (tried again next frame).</summary>
     private bool Trigger(App app)
@@ -194,8 +160,6 @@ internal sealed class ScrollFireworksScenario : FrameScript
         _coverage.Add(app.Renderer.List);
         _drawnCanvases += timing.DrawnCanvases;
         _maxDrawCommands = Math.Max(_maxDrawCommands, timing.DrawCommands);
-        _windowWidth = app.Device.ScreenWidth;
-        _windowHeight = app.Device.ScreenHeight;
         var moving = false;
         app.WithCurrent(() => moving = app.Objects.FindObjectOfType<BackgroundMover>() is { IsMoving: true });
         if (moving)
@@ -205,7 +169,7 @@ internal sealed class ScrollFireworksScenario : FrameScript
 
         if (_total.Count >= _framesToMeasure)
         {
-            Enter(Stage.Finished);
+            Enter(Step.Finished);
         }
     }
 }
