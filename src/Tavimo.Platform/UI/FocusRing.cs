@@ -17,11 +17,11 @@ internal static class FocusRing
     public static readonly Color Edge = new(0.07f, 0.09f, 0.28f, 1f);
     public static readonly Color HeldColor = new(0.2f, 0.85f, 0.45f, 1f);
 
-    private const float Gap = 10f;
-    private const float Line = 13f;
-    private const float ScanLine = 18f;
-    private const float EdgeLine = 5f;
-    private const float Breath = 6f;
+    private const float Gap = 6f;
+    private const float Line = 11f;
+    private const float ScanLine = 15f;
+    private const float EdgeLine = 4f;
+    private const float Breath = 5f;
 
     public static void AddTo(DrawList list, App app)
     {
